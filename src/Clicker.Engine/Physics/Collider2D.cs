@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Clicker.Engine.Physics;
+
+public enum ColliderShape { Circle, Box }
+
+/// <summary>
+/// A trigger area on a node, tagged by the node's tag ("Tap", "Enemy", "Coin" …). Two active
+/// colliders that begin to overlap send each node's components one enter event per contact.
+/// </summary>
+public sealed class Collider2D : Component
+{
+    public ColliderShape shape = ColliderShape.Circle;
+    /// <summary>Radius in local units (scaled by the node's world scale).</summary>
+    public float radius = 0.5f;
+    /// <summary>Box size in local units.</summary>
+    public Vector2 size = Vector2.One;
+    public Vector2 offset;
+
+    public string tag => Node.Tag;
+
+    protected override void OnEnable() => World.Triggers.Add(this);
+    protected override void OnDisable() => World.Triggers.Remove(this);
+
+    internal void Bounds(out Vector2 center, out Vector2 half, out float worldRadius)
+    {
+        var s = Node.LossyScale;
+        float sx = MathF.Abs(s.X), sy = MathF.Abs(s.Y);
+        center = Node.TransformPoint(offset);
+        half = new Vector2(size.X * sx / 2f, size.Y * sy / 2f);
+        worldRadius = radius * MathF.Max(sx, sy);
+        if (shape == ColliderShape.Circle) half = new Vector2(worldRadius, worldRadius);
+    }
+}

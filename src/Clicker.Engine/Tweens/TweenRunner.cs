@@ -1,0 +1,62 @@
+namespace Clicker.Engine.Tweens;
+
+/// <summary>Evaluates every live tween once per frame at the World's current time.</summary>
+public sealed class TweenRunner
+{
+    private readonly World world;
+    private readonly List<Tween> tweens = new();
+    private readonly List<Tween> added = new();
+    private bool ticking;
+
+    internal TweenRunner(World world) { this.world = world; }
+
+    internal double Now => world.Time.Now;
+    internal double RealNow => world.Time.RealNow;
+    public int Count => tweens.Count + added.Count;
+
+    /// <summary>Registers a tween on a target node; it starts counting now.</summary>
+    public T Add<T>(T tween, Node target, object id = null) where T : Tween
+    {
+        tween.Runner = this;
+        tween.Target = target;
+        tween.Id = id ?? target;
+        tween.CreatedAt = tween.Unscaled ? RealNow : Now;
+        if (ticking) added.Add(tween); else tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>A callback after a number of seconds, tied to a node's life (or none).</summary>
+    public Tween DelayedCall(float seconds, Action action, Node target = null) =>
+        Add(new DelayTween(seconds), target).OnComplete(action);
+
+    internal void Tick()
+    {
+        ticking = true;
+        double now = Now, real = RealNow;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsActive) continue;
+            if (t.Target != null && t.Target.IsDestroyed) { t.IsActive = false; continue; }
+            t.Evaluate(t.Unscaled ? real : now);
+        }
+        ticking = false;
+        tweens.RemoveAll(static t => !t.IsActive);
+        if (added.Count > 0) { tweens.AddRange(added); added.Clear(); }
+    }
+
+    /// <summary>Kills every tween whose id (by default its node) is the given object.</summary>
+    public int Kill(object id, bool complete = false)
+    {
+        int n = 0;
+        for (int i = 0; i < tweens.Count; i++) if (tweens[i].IsActive && Equals(tweens[i].Id, id)) { tweens[i].Kill(complete); n++; }
+        for (int i = 0; i < added.Count; i++) if (added[i].IsActive && Equals(added[i].Id, id)) { added[i].Kill(complete); n++; }
+        return n;
+    }
+
+    internal void KillTarget(Node node)
+    {
+        for (int i = 0; i < tweens.Count; i++) if (tweens[i].Target == node) tweens[i].IsActive = false;
+        for (int i = 0; i < added.Count; i++) if (added[i].Target == node) added[i].IsActive = false;
+    }
+}
