@@ -1,0 +1,34 @@
+using Clicker.Engine;
+
+namespace Clicker.Game.Framework;
+
+/// <summary>
+/// Base of the platform-bridge components: <c>Instance</c> finds one in the loaded scenes or makes
+/// a holder object "[Singleton]" + type name for it.
+/// </summary>
+public abstract class ComponentSingleton<T> : Component, ISingleton where T : ComponentSingleton<T>, new()
+{
+    [ThreadStatic] private static T mInstance;
+    [ThreadStatic] private static World mWorld;
+
+    public static T Instance
+    {
+        get
+        {
+            var world = GameWorld.Current;
+            if (mInstance == null || mInstance.IsDestroyed || mWorld != world)
+            {
+                mInstance = SingletonCreator.CreateComponentSingleton<T>(world);
+                mWorld = world;
+            }
+            return mInstance;
+        }
+    }
+
+    public virtual void OnSingletonInit() { }
+
+    protected override void OnDestroy()
+    {
+        if (mInstance == this) mInstance = null;
+    }
+}

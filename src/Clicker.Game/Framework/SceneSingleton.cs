@@ -1,0 +1,64 @@
+using Clicker.Engine;
+
+namespace Clicker.Game.Framework;
+
+/// <summary>
+/// Base of the scene managers: <c>Instance</c> only looks the manager up in the loaded scenes,
+/// never creates it. A manager that is not the instance removes itself when created; the instance
+/// survives scene changes.
+/// </summary>
+public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
+{
+    [ThreadStatic] private static T instance;
+    [ThreadStatic] private static World instanceWorld;
+
+    public static T Instance
+    {
+        get
+        {
+            var world = GameWorld.Current;
+            if (instance != null && !instance.IsDestroyed && instanceWorld == world) return instance;
+            instance = world?.FindObjectOfType<T>();
+            instanceWorld = world;
+            if (instance == null) world?.Log.Error(typeof(T).Name + "is nothing");
+            return instance;
+        }
+    }
+
+    /// <summary>True when an instance exists, without writing the error line.</summary>
+    public static bool Exists
+    {
+        get
+        {
+            var world = GameWorld.Current;
+            if (instance != null && !instance.IsDestroyed && instanceWorld == world) return true;
+            var found = world?.FindObjectOfType<T>();
+            if (found == null) return false;
+            instance = found; instanceWorld = world;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The duplicate rule every manager applies when created: false (and the component is
+    /// destroyed) when another instance already exists; otherwise its object survives scene changes.
+    /// </summary>
+    protected bool ClaimInstance()
+    {
+        var world = World;
+        if (instance != null && !instance.IsDestroyed && instanceWorld == world && instance != this)
+        {
+            DestroyComponent();
+            return false;
+        }
+        instance = (T)this;
+        instanceWorld = world;
+        world.DontDestroyOnLoad(Node);
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}
