@@ -1,0 +1,56 @@
+using Clicker.Engine;
+using Clicker.Engine.Services;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game;
+
+/// <summary>
+/// The game as a host sees it: builds the World with its scenes and forwards the application's
+/// pause, focus and quit reports. The desktop window, the headless sim and tests all start here.
+/// </summary>
+public sealed class GameApp
+{
+    public World World { get; }
+
+    /// <summary>Options a host may set before the first frame.</summary>
+    public sealed class Options
+    {
+        /// <summary>Start a fresh save at this floor (0 = as saved).</summary>
+        public int StartFloor;
+        /// <summary>Skip the title and go straight to play.</summary>
+        public bool SkipTitle;
+    }
+
+    private GameApp(World world) { World = world; }
+
+    /// <summary>Builds the World and loads the first scene.</summary>
+    public static GameApp Create(WorldServices services, Options options = null)
+    {
+        options ??= new Options();
+        var world = new World(services);
+        GameWorld.Current = world;
+        var app = new GameApp(world);
+        Screens.GameScenes.Register(world, options);
+        world.LoadScene(options.SkipTitle ? Screens.GameScenes.Play : Screens.GameScenes.Title);
+        return app;
+    }
+
+    /// <summary>Advances the game by one frame of the given real duration.</summary>
+    public void Step(float dt)
+    {
+        GameWorld.Current = World;
+        World.Step(dt);
+    }
+
+    /// <summary>The application went to the background (minimised, or about to close): save now.</summary>
+    public void OnPause() => Lifecycle.Pause(World);
+
+    /// <summary>The application came back from the background.</summary>
+    public void OnResume() => Lifecycle.Resume(World);
+
+    /// <summary>The window gained or lost the input focus.</summary>
+    public void OnFocus(bool focused) => Lifecycle.Focus(World, focused);
+
+    /// <summary>The back key / Esc: closes the top popup; false when nothing was closed.</summary>
+    public bool OnBack() => Lifecycle.Back(World);
+}
