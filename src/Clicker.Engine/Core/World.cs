@@ -7,7 +7,7 @@ namespace Clicker.Engine;
 ///
 /// Order of one frame (<see cref="Step"/>):
 ///   1. clock advances (scaled and real time)
-///   2. pointer input queued by the host is dispatched
+///   2. pointer and keyboard input queued by the host is dispatched
 ///   3. tweens are evaluated at the new time
 ///   4. routines whose waits are over take their next step
 ///   5. components: Start for newcomers, then Update
@@ -30,6 +30,7 @@ public sealed class World
     public Tweens.TweenRunner Tweens { get; }
     public Physics.TriggerSystem Triggers { get; }
     public Input.PointerInput Pointer { get; }
+    public Input.KeyboardInput Keyboard { get; } = new();
     public Resources.ResourceRegistry Resources { get; } = new();
     public Services.WorldServices Services { get; }
     public Graphics.Camera MainCamera { get; } = new();
@@ -173,6 +174,7 @@ public sealed class World
         Time.Advance(realDt);
         float dt = Time.DeltaTime;
         Pointer.Dispatch();
+        Keyboard.Dispatch();
         Tweens.Tick();
         Routines.Tick();
 

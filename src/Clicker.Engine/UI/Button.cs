@@ -1,0 +1,54 @@
+using Clicker.Engine.Input;
+
+namespace Clicker.Engine.UI;
+
+/// <summary>A pressable element: <see cref="onClick"/> runs when a press is released on it.</summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public bool interactable = true;
+    /// <summary>The graphic dimmed while pressed (the node's own image when not set).</summary>
+    public Graphic targetGraphic;
+    public event Action onClick;
+    public bool IsPressed { get; private set; }
+    private float restBrightness = 1f;
+
+    protected override void Awake() => targetGraphic ??= Node.GetComponent<Graphic>();
+
+    private bool CanPress()
+    {
+        if (!interactable) return false;
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            var cg = n.GetComponent<CanvasGroup>();
+            if (cg != null && !cg.interactable) return false;
+        }
+        return true;
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (!CanPress()) return;
+        IsPressed = true;
+        if (targetGraphic != null) { restBrightness = targetGraphic.brightness; targetGraphic.brightness = restBrightness * 0.8f; }
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        if (targetGraphic != null) targetGraphic.brightness = restBrightness;
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (CanPress()) onClick?.Invoke();
+    }
+
+    /// <summary>Runs the press action as if clicked (tests and scripted play).</summary>
+    public void Press()
+    {
+        if (CanPress()) onClick?.Invoke();
+    }
+
+    public void RemoveAllListeners() => onClick = null;
+}

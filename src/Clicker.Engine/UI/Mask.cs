@@ -1,0 +1,6 @@
+namespace Clicker.Engine.UI;
+
+/// <summary>Clips the drawing of the node's descendants to its rectangle (axis-aligned).</summary>
+public sealed class Mask : Component
+{
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Clicker.Engine.Input;
+
+namespace Clicker.Engine.UI;
+
+/// <summary>
+/// A vertical scroll area: <see cref="content"/> (a child whose pivot is its top edge) slides
+/// inside the node's rectangle by drag or wheel; the node should carry a <see cref="Mask"/>.
+/// </summary>
+public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IScrollHandler
+{
+    public Node content;
+    /// <summary>Reference pixels per wheel step.</summary>
+    public float scrollSensitivity = 120f;
+    private float offset;
+
+    /// <summary>How far the content can move: its height beyond the viewport.</summary>
+    public float Range => content == null ? 0 : MathF.Max(0, content.Size.Y - Node.Size.Y);
+
+    /// <summary>1 at the top, 0 at the bottom.</summary>
+    public float verticalNormalizedPosition
+    {
+        get => Range <= 0 ? 1f : 1f - offset / Range;
+        set { offset = (1f - Math.Clamp(value, 0f, 1f)) * Range; Apply(); }
+    }
+
+    private void Apply()
+    {
+        if (content == null) return;
+        offset = Math.Clamp(offset, 0, Range);
+        float top = (1f - Node.Pivot.Y) * Node.Size.Y;
+        content.Pivot = new Vector2(content.Pivot.X, 1f);
+        content.LocalPosition = new Vector3(content.LocalPosition.X, top + offset, 0);
+    }
+
+    protected internal override void LateUpdate(float dt) => Apply();
+
+    public void OnBeginDrag(PointerEvent e) { }
+
+    public void OnDrag(PointerEvent e)
+    {
+        // Delta is in reference pixels; content moves in the node's local units.
+        var s = Node.LossyScale.Y * World.MainCamera.PixelsPerUnit;
+        offset += s == 0 ? 0 : e.Delta.Y / s;
+        Apply();
+    }
+
+    public void OnScroll(PointerEvent e, float delta)
+    {
+        var s = Node.LossyScale.Y * World.MainCamera.PixelsPerUnit;
+        offset -= s == 0 ? 0 : delta * scrollSensitivity / s;
+        Apply();
+    }
+}
