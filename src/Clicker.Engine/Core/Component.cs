@@ -38,11 +38,15 @@ public abstract class Component
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void Start() { }
-    protected internal virtual void Update(float dt) { }
-    protected internal virtual void LateUpdate(float dt) { }
+    protected virtual void Update(float dt) { }
+    protected virtual void LateUpdate(float dt) { }
     protected virtual void OnDestroy() { }
     /// <summary>A trigger collider on this node began touching another.</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider2D other) { }
+    protected virtual void OnTriggerEnter(Physics.Collider2D other) { }
+
+    internal void CallUpdate(float dt) => Update(dt);
+    internal void CallLateUpdate(float dt) => LateUpdate(dt);
+    internal void CallTriggerEnter(Physics.Collider2D other) => OnTriggerEnter(other);
 
     internal void InternalAwake()
     {

@@ -193,13 +193,13 @@ public sealed class World
         for (int i = 0; i < n; i++)
         {
             var c = active[i];
-            if (c != null && c.started && c.isEnabledNow) c.Update(dt);
+            if (c != null && c.started && c.isEnabledNow) c.CallUpdate(dt);
         }
         n = active.Count;
         for (int i = 0; i < n; i++)
         {
             var c = active[i];
-            if (c != null && c.started && c.isEnabledNow) c.LateUpdate(dt);
+            if (c != null && c.started && c.isEnabledNow) c.CallLateUpdate(dt);
         }
         Triggers.Tick();
 

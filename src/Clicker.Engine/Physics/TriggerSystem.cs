@@ -86,6 +86,6 @@ public sealed class TriggerSystem
     {
         var comps = n.Components;
         for (int k = 0; k < comps.Count; k++)
-            if (comps[k].IsActiveAndEnabled) comps[k].OnTriggerEnter(other);
+            if (comps[k].IsActiveAndEnabled) comps[k].CallTriggerEnter(other);
     }
 }

@@ -33,7 +33,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, ISc
         content.LocalPosition = new Vector3(content.LocalPosition.X, top + offset, 0);
     }
 
-    protected internal override void LateUpdate(float dt) => Apply();
+    protected override void LateUpdate(float dt) => Apply();
 
     public void OnBeginDrag(PointerEvent e) { }
 

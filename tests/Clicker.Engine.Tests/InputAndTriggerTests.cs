@@ -1,0 +1,147 @@
+using System.Numerics;
+using Clicker.Engine.Input;
+using Clicker.Engine.Physics;
+using Clicker.Engine.UI;
+
+namespace Clicker.Engine.Tests;
+
+public class InputAndTriggerTests
+{
+    private sealed class Pad : Component, IPointerDownHandler, IDragHandler, IEndDragHandler
+    {
+        public int Downs, Drags, Ends;
+        public void OnPointerDown(PointerEvent e) => Downs++;
+        public void OnDrag(PointerEvent e) => Drags++;
+        public void OnEndDrag(PointerEvent e) => Ends++;
+    }
+
+    private static Node Rect(World w, string name, Vector2 size, Node parent = null)
+    {
+        var n = w.CreateNode(name, parent);
+        n.Size = size;
+        n.AddComponent<Image>();
+        return n;
+    }
+
+    [Fact]
+    public void Every_press_of_a_frame_reaches_the_topmost_target()
+    {
+        var w = TestWorld.Make();
+        var back = Rect(w, "back", new Vector2(10, 10));
+        var pad = back.AddComponent<Pad>();
+        var front = Rect(w, "front", new Vector2(1, 1));
+        var clicks = 0;
+        front.AddComponent<Button>().onClick += () => clicks++;
+
+        var centre = new Vector2(540, 960);
+        for (int i = 0; i < 5; i++) w.Pointer.Tap(centre + new Vector2(300, 0));  // beside the button
+        w.Pointer.Tap(centre);                                                 // on the button
+        w.Step(1f / 60);
+        Assert.Equal(5, pad.Downs);
+        Assert.Equal(1, clicks);
+        Assert.Equal(6, w.Pointer.PressesThisFrame.Count);
+        w.Step(1f / 60);
+        Assert.Empty(w.Pointer.PressesThisFrame);
+    }
+
+    [Fact]
+    public void Drags_start_past_the_threshold_and_end_on_release()
+    {
+        var w = TestWorld.Make();
+        var pad = Rect(w, "pad", new Vector2(10, 10)).AddComponent<Pad>();
+        w.Pointer.Press(new Vector2(500, 900));
+        w.Pointer.Move(new Vector2(503, 900));
+        w.Step(1f / 60);
+        Assert.Equal(0, pad.Drags);
+        w.Pointer.Move(new Vector2(600, 900));
+        w.Pointer.Release(new Vector2(600, 900));
+        w.Step(1f / 60);
+        Assert.Equal(1, pad.Drags);
+        Assert.Equal(1, pad.Ends);
+    }
+
+    [Fact]
+    public void Non_interactable_groups_block_buttons_and_hidden_groups_let_presses_through()
+    {
+        var w = TestWorld.Make();
+        var pad = Rect(w, "pad", new Vector2(10, 10)).AddComponent<Pad>();
+        var panel = Rect(w, "panel", new Vector2(10, 10));
+        var group = panel.AddComponent<CanvasGroup>();
+        int clicks = 0;
+        panel.AddComponent<Button>().onClick += () => clicks++;
+        group.interactable = false;
+        w.Pointer.Tap(new Vector2(540, 960));
+        w.Step(1f / 60);
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, pad.Downs);
+        group.blocksRaycasts = false;
+        w.Pointer.Tap(new Vector2(540, 960));
+        w.Step(1f / 60);
+        Assert.Equal(1, pad.Downs);
+    }
+
+    [Fact]
+    public void Canvas_sorting_orders_layers()
+    {
+        var w = TestWorld.Make();
+        var high = w.CreateNode("high"); high.AddComponent<Canvas>().sortingOrder = 10;
+        Rect(w, "top", new Vector2(1, 1), high);
+        var low = w.CreateNode("low"); low.AddComponent<Canvas>().sortingOrder = -5;
+        Rect(w, "bottom", new Vector2(1, 1), low);
+        var list = new List<Graphic>();
+        DrawOrder.Collect(w, list);
+        Assert.Equal(new[] { "bottom", "top" }, list.Select(g => g.Node.Name));
+        Assert.Equal("top", w.Pointer.RaycastTop(Vector2.Zero).Name);
+    }
+
+    [Fact]
+    public void Trigger_enter_fires_once_per_contact()
+    {
+        var w = TestWorld.Make();
+        var a = w.CreateNode("a"); a.Tag = "Tap";
+        a.AddComponent<Collider2D>().radius = 0.5f;
+        var b = w.CreateNode("b"); b.Tag = "Coin";
+        b.AddComponent<Collider2D>().radius = 0.5f;
+        var probe = b.AddComponent<Probe>();
+        b.LocalPosition = new Vector3(3, 0, 0);
+        w.Step(1f / 60);
+        Assert.DoesNotContain("Enter:Tap", probe.Calls);
+
+        b.LocalPosition = new Vector3(0.8f, 0, 0);
+        w.Frames(3);
+        Assert.Single(probe.Calls, "Enter:Tap");
+
+        b.LocalPosition = new Vector3(3, 0, 0);
+        w.Step(1f / 60);
+        b.LocalPosition = Vector3.Zero;
+        w.Step(1f / 60);
+        Assert.Equal(2, probe.Calls.Count(c => c == "Enter:Tap"));
+
+        var box = w.CreateNode("box"); box.Tag = "Enemy";
+        var bc = box.AddComponent<Collider2D>(); bc.shape = ColliderShape.Box; bc.size = new Vector2(2, 0.2f);
+        box.LocalPosition = new Vector3(0, 0.6f, 0);   // circle radius 0.5 at origin, box edge at 0.5
+        w.Step(1f / 60);
+        Assert.Contains("Enter:Enemy", probe.Calls);
+    }
+
+    [Fact]
+    public void Typing_and_pasting_reach_the_focused_input_only()
+    {
+        var w = TestWorld.Make();
+        var a = w.CreateNode("a").AddComponent<TextInput>();
+        var b = w.CreateNode("b").AddComponent<TextInput>();
+        b.characterLimit = 4;
+        string ended = null;
+        b.onEndEdit += s => ended = s;
+        b.Focus();
+        w.Keyboard.Type("ab");
+        w.Keyboard.Paste("中文字\n");
+        w.Keyboard.Backspace();
+        w.Keyboard.Enter();
+        w.Step(1f / 60);
+        Assert.Equal("", a.text);
+        Assert.Equal("ab中", b.text);
+        Assert.Equal("ab中", ended);
+        Assert.False(b.IsFocused);
+    }
+}
