@@ -1,7 +1,7 @@
 namespace Clicker.Engine;
 
 /// <summary>
-/// Behaviour attached to a node. Lifecycle: Awake when added, OnEnable/OnDisable as the node's
+/// Behaviour attached to a node. Lifecycle: Awake when added to an active node (or when the node first becomes active), OnEnable/OnDisable as the node's
 /// effective activity changes, Start before the first Update while active, Update and LateUpdate
 /// every frame while active and enabled, OnDestroy when the node or component is destroyed.
 /// </summary>
@@ -11,6 +11,7 @@ public abstract class Component
     internal bool started;
     internal bool registered;
     internal bool isEnabledNow;
+    internal bool awoken;
 
     public Node Node { get; internal set; }
     public World World => Node?.World;
@@ -50,6 +51,8 @@ public abstract class Component
 
     internal void InternalAwake()
     {
+        if (awoken) return;
+        awoken = true;
         Awake();
     }
 

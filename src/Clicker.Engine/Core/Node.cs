@@ -59,6 +59,8 @@ public sealed class Node
         activeInHierarchy = should;
         if (should)
         {
+            if (components.Exists(static c => !c.awoken))
+                foreach (var c in components.ToArray()) c.InternalAwake();   // Awake may remove a component
             for (int i = 0; i < components.Count; i++) components[i].InternalEnable();
             for (int i = 0; i < children.Count; i++) children[i].RefreshActivity();
         }
@@ -160,8 +162,13 @@ public sealed class Node
         if (IsDestroyed) throw new InvalidOperationException("Node is destroyed: " + Name);
         c.Node = this;
         components.Add(c);
-        c.InternalAwake();
-        if (activeInHierarchy && !c.IsDestroyed) c.InternalEnable();
+        // Awake runs when the node is first active, so a builder can fill references on an
+        // inactive node before the component wakes.
+        if (activeInHierarchy)
+        {
+            c.InternalAwake();
+            if (!c.IsDestroyed) c.InternalEnable();
+        }
         return c;
     }
 

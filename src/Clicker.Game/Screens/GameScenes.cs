@@ -1,4 +1,6 @@
 using Clicker.Engine;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
 
 namespace Clicker.Game.Screens;
 
@@ -10,7 +12,12 @@ public static class GameScenes
 
     public static void Register(World world, GameApp.Options options)
     {
-        world.RegisterScene(Title, s => { });
-        world.RegisterScene(Play, s => { });
+        world.RegisterScene(Title, s => TitleScene.Build(s, options));
+        world.RegisterScene(Play, s =>
+        {
+            // Started straight into play (sim, tests): the managers of the first scene come here.
+            if (!DataManager.Exists) Managers.Build(s, options);
+            PlayScene.Build(s);
+        });
     }
 }

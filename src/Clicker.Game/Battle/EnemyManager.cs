@@ -1,0 +1,72 @@
+using System.Numerics;
+using Clicker.Engine.Graphics;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// The monster being fought: its hit points, the ordinary and boss picture lists, and the draws
+/// that pick a picture for each floor.
+/// </summary>
+public sealed class EnemyManager : SceneSingleton<EnemyManager>
+{
+    public const int RARE_MAX = 6;
+
+    public BigInteger hp;
+    public BigInteger max_hp;
+    public Sprite[] enemy_list = Array.Empty<Sprite>();
+    public List<Sprite> sprite_list = new();
+    public int pre_no = -1;
+    public int boss_no = -1;
+    public List<int> rare_list = new();
+    public int card_all_count;
+    public int card_count;
+    public int card_percent;
+
+    protected override void Awake()
+    {
+        enemy_list = World.Resources.LoadAll<Sprite>("Image/Enemy").ToArray();
+        for (int t = 1; t <= RARE_MAX; t++)
+        {
+            sprite_list.AddRange(World.Resources.LoadAll<Sprite>("Image/Boss/" + t));
+            rare_list.Add(sprite_list.Count - 1);
+        }
+        ClaimInstance();
+    }
+
+    /// <summary>Hit points of a new monster of floor f.</summary>
+    public static BigInteger GetHpOfFloor(int f)
+    {
+        BigInteger hp = new BigInteger(f * 10) + new BigInteger(Math.Pow(1.02, f) * 20.0);
+        if (f % 100 == 0) hp *= 50;
+        else if (f % 10 == 0) hp *= 10;
+        return hp;
+    }
+
+    public void SetData(int f)
+    {
+        hp = GetHpOfFloor(f);
+        max_hp = hp;
+    }
+
+    public void Damage(BigInteger damage) => hp -= damage;
+    public void SetHp(BigInteger val) => hp = val;
+    public BigInteger GetHp() => hp;
+    public BigInteger GetMaxHp() => max_hp;
+
+    /// <summary>An ordinary monster picture; a negative number draws a new one, never the previous.</summary>
+    public Sprite GetSprite(int no)
+    {
+        if (enemy_list.Length == 0) return null;
+        if (no < 0 || no >= enemy_list.Length)
+        {
+            // A saved number outside the current list (the pictures changed between versions)
+            // draws a fresh picture instead of failing.
+            no = CommonRandom.Range(World, 0, enemy_list.Length - 1, pre_no);
+            DataManager.Instance?.SetSavedInt("ENEMYNO", no);
+            pre_no = no;
+        }
+        return enemy_list[no];
+    }
+}

@@ -1,0 +1,20 @@
+using Clicker.Engine;
+using Clicker.Engine.Input;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>The invisible area behind the play screen that turns presses into taps and drags into pick-ups.</summary>
+public sealed class PlayArea : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public void OnPointerDown(PointerEvent e)
+    {
+        var pm = PlayManager.Instance;
+        if (pm == null) return;
+        pm.OnTap();
+        pm.OnDrag(e.WorldPosition);
+    }
+
+    public void OnDrag(PointerEvent e) => PlayManager.Instance?.OnDrag(e.WorldPosition);
+
+    public void OnPointerUp(PointerEvent e) => PlayManager.Instance?.OnDragExit();
+}

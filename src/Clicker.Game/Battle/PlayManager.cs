@@ -1,0 +1,591 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Tweens;
+using Clicker.Engine.UI;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// The hub of the play screen: the monster on display, whether damage is accepted, the coin and
+/// gem counters, the tap and DPS read-outs, the five footer tabs and the popups opened from play.
+/// </summary>
+public sealed class PlayManager : SceneSingleton<PlayManager>
+{
+    public const float ENEMY_CREATE_TIME = 0.2f;
+    public const float ENEMY_DELETE_TIME = 0.2f;
+    public const float UPDATE_TIME = 3f;
+    public const int COMBO_UNIT = 100;
+    public const int USE_GACHA_DIA = 10;
+    public const int TAB_NONE = -1, TAB_SKILL = 0, TAB_CHARA = 1, TAB_GACHA = 2, TAB_TENSEI = 3, TAB_OTHER = 4;
+
+    /// <summary>Heights of the skill and companion panels' two rectangles, tall and short.</summary>
+    private static readonly float[] TallHeights = { 1490f, 1260f }, ShortHeights = { 670f, 460f };
+    private const float GachaHeight = 490f, TenseiHeight = 1060f, OtherHeight = 1490f;
+
+    public eGameType game_type = eGameType.GAME_PLAY;
+    public int tab_type = TAB_NONE;
+    public float update_rest;
+    public Vector2 enemy_pos;
+    private Tween enemy_shake, hp_back_tween, coin_pulse, dia_pulse, combo_tween;
+    public BigInteger real_dps;
+    public BigInteger real_dps_twitter;
+    public int tap_count;
+    public int tap_count_color;
+    public int bullet_color;
+    public bool skill_scale;
+    public bool chara_scale;
+    public List<Node> chara_list = new();
+    public Routine enemy_damage_routine;
+
+    public Node status, option, ranking, help, review, other_get;
+
+    /// <summary>The screen objects, filled by the scene builder before this component wakes.</summary>
+    public PlayView view;
+
+    /// <summary>Tap attack until the skill roster supplies it.</summary>
+    public static Func<BigInteger> TapAttack = () => BigInteger.One;
+
+    /// <summary>Hooks the panels of other subsystems fill in; each is optional.</summary>
+    public Action RefreshSkillRows;
+    public Action<bool> RefreshChara, RefreshOther;
+    public Action RefreshGacha, RefreshTensei, OnCloseOtherPanel;
+    public Action<int> OpenStatus;
+
+    private int lastDia = int.MinValue;
+    private readonly char[] diaChars = new char[12];
+
+    public Node GetCanvas() => view.canvas;
+    public Node GetFWCanvas() => view.fw_canvas;
+    public Node GetFRCanvas() => view.fr_canvas;
+
+    protected override void Awake()
+    {
+        FillPool?.Invoke(this);
+        Init();
+        ClaimInstance();
+    }
+
+    /// <summary>Fills the object pool ahead of play; set by the pool once it exists.</summary>
+    public static Action<PlayManager> FillPool;
+
+    public void Init()
+    {
+        view.image_back.sprite = StageManager.Instance?.GetSprite(0);
+        if (view.card_big != null)
+            view.card_big.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
+        UpdateOther(true);
+        UpdateChara(true);
+        Sfx.Bgm("bgm_play");
+        UpdateGold();
+        UpdateDia(0, 0f);
+        UpdateCombo();
+        view.image_enemy.Node.DOScaleY(0.985f, 1f).SetLoops(-1, LoopType.Yoyo);
+        var lp = view.image_enemy.Node.LocalPosition;
+        enemy_pos = new Vector2(lp.X, lp.Y);
+        UpdateTap();
+        CreateEnemy(true, false);
+        StartRoutine(RealDps());
+    }
+
+    public void SetGameType(eGameType type) => game_type = type;
+
+    protected override void Update(float dt)
+    {
+        var d = DataManager.Instance;
+        if (d.dia != lastDia) { lastDia = d.dia; view.text_dia.text = d.dia.ToString(); }
+        tap_count = 0;
+        update_rest -= dt;
+        if (update_rest < 0f)
+        {
+            if (IsOpen(TAB_SKILL)) RefreshSkillRows?.Invoke();
+            else if (IsOpen(TAB_CHARA)) UpdateChara(false);
+            else if (IsOpen(TAB_GACHA)) UpdateGacha();
+            update_rest = UPDATE_TIME;
+        }
+    }
+
+    private bool IsOpen(int tab) => view.panels[tab] != null && view.panels[tab].IsOpen;
+
+    // ---- counters ----
+    public void UpdateGold() => UpdateGold(BigInteger.Zero, 0f);
+
+    public void UpdateGold(BigInteger val, float time)
+    {
+        if (time != 0f) StartRoutine(GoldRoutine(val, time));
+        else ApplyGold(val);
+    }
+
+    private IEnumerator<Wait> GoldRoutine(BigInteger val, float time)
+    {
+        yield return Wait.Seconds(time);
+        coin_pulse = Pulse(view.icon_gold, coin_pulse);
+        if (DataManager.Instance.effect_coin == 1) Effects.Spawn(World, "Energy5", view.icon_gold.Position, 0.2f);
+        ApplyGold(val);
+    }
+
+    private void ApplyGold(BigInteger val)
+    {
+        DataManager.Instance.AddGold(val);
+        TextExtension.SetTextGold(view.text_gold, DataManager.Instance.gold);
+    }
+
+    public void UpdateDia(int val, float time)
+    {
+        if (time != 0f) StartRoutine(DiaRoutine(val, time));
+        else ApplyDia(val);
+    }
+
+    private IEnumerator<Wait> DiaRoutine(int val, float time)
+    {
+        yield return Wait.Seconds(time);
+        dia_pulse = Pulse(view.icon_dia, dia_pulse);
+        if (DataManager.Instance.effect_coin == 1) Effects.Spawn(World, "Energy7", view.icon_dia.Position, 1f);
+        ApplyDia(val);
+    }
+
+    private void ApplyDia(int val)
+    {
+        var d = DataManager.Instance;
+        d.AddDia(val);
+        view.text_dia.text = d.dia.ToString();
+        lastDia = d.dia;
+    }
+
+    /// <summary>Stops a running pulse, resets the icon and pulses it: 1.2 over 0.1 s and back.</summary>
+    private static Tween Pulse(Node icon, Tween running)
+    {
+        running?.Kill();
+        icon.LocalScale = Vector3.One;
+        return icon.DOScale(1.2f, 0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private IEnumerator<Wait> RealDps()
+    {
+        while (true)
+        {
+            TextExtension.SetText(view.text_real_dps, real_dps, "实际DPS：", "");
+            real_dps_twitter = real_dps;
+            real_dps = BigInteger.Zero;
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    // ---- read-outs ----
+    public void UpdateTap()
+    {
+        TextExtension.SetText(view.text_tap, TapAttack(), "点击：", "");
+        UpdateComboAtk();
+    }
+
+    public void UpdateComboAtk() => view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+
+    /// <summary>The combo attack's multiplier in hundredths: every companion and skill level adds one.</summary>
+    public int GetComboAtk() => ComboLevels() + 1000;
+
+    /// <summary>Companion plus skill levels owned, supplied by those rosters once they exist.</summary>
+    public static Func<int> ComboLevels = () => 0;
+
+    public string GetComboAtkString()
+    {
+        int a = GetComboAtk();
+        return (a / 100) + "." + (a % 100).ToString("00") + "倍";
+    }
+
+    public int GetComboLimit() => COMBO_UNIT;
+
+    /// <summary>Redraws the combo group from the running combo.</summary>
+    public void UpdateCombo()
+    {
+        int combo = DataManager.Instance.combo;
+        var group = view.combo_group;
+        if (group == null) return;
+        if (combo <= 0) { group.SetActive(false); return; }
+        if (!group.ActiveSelf)
+        {
+            group.SetActive(true);
+            var p = group.LocalPosition;
+            group.LocalPosition = new Vector3(p.X + 20f, p.Y, 0);
+            group.DOLocalMoveX(p.X, 0.2f);
+        }
+        view.combo_text.text = combo + "%";
+        if (view.combo_text_rich != null) view.combo_text_rich.text = view.combo_text.text;
+        combo_tween?.Complete();
+        if (combo % COMBO_UNIT != 0)
+        {
+            view.combo_text.color = Color.white;
+            combo_tween = view.combo_mask.DOScale(new Vector3(1f - (combo % COMBO_UNIT) / 100f, 1f, 0f), 0.1f);
+        }
+        else
+        {
+            view.combo_text.color = Color.yellow;
+            combo_tween = view.combo_mask.DOScale(new Vector3(0f, 0f, 0f), 0.1f);
+        }
+    }
+
+    // ---- the monster cycle ----
+    /// <summary>Makes the monster of the current floor; <paramref name="first"/> restores the saved one.</summary>
+    public void CreateEnemy(bool first, bool tensei)
+    {
+        var d = DataManager.Instance;
+        var em = EnemyManager.Instance;
+        int f = d.floor;
+        StartRoutine(ReadyAfter(ENEMY_CREATE_TIME));
+        Effects.Spawn(World, "Heal3", new Vector3(-1.5f, -1.2f, 0), 3f);
+        view.floor_text.text = f.ToString();
+
+        em.SetData(f);
+        if (first && BigInteger.TryParse(d.GetSavedString("ENEMYHP"), out var saved) && saved > 0)
+            em.hp = saved;
+
+        var pic = view.image_enemy;
+        pic.Node.LocalScale = new Vector3(0, pic.Node.LocalScale.Y, 0);
+        pic.Node.DOScaleX(1f, 0.2f);
+        pic.color = Color.white.WithAlpha(0);
+        pic.DOFade(1f, 0.2f);
+        view.hp_group.DOFade(1f, 0.2f);
+
+        bool boss = f % 10 == 0;
+        Sprite sprite;
+        if (!boss)
+        {
+            if (view.rare_badge != null) view.rare_badge.Node.SetActive(false);
+            if (view.name_plate != null) view.name_plate.SetActive(false);
+            if (view.name_text != null) view.name_text.text = "";
+            sprite = em.GetSprite(first ? d.GetSavedInt("ENEMYNO") : -1);
+            SizeMonster(sprite, 500f, 0.5f);
+        }
+        else
+        {
+            sprite = BossSprite(first);
+            if (view.rare_badge != null) view.rare_badge.Node.SetActive(true);
+            if (view.name_plate != null) view.name_plate.SetActive(true);
+            if (view.name_text != null) view.name_text.text = sprite?.Name ?? "";
+            SizeMonster(sprite, 600f, 0f);
+        }
+        pic.sprite = sprite;
+
+        TextExtension.SetText(view.text_hp, em.hp, "", "");
+        hp_back_tween?.Kill();
+        float r = HpRatio(em);
+        view.hp_bar.LocalScale = new Vector3(r, 1, 0);
+        view.hp_bar_back.LocalScale = new Vector3(r, 1, 0);
+
+        d.SaveCreateEnemy(em.hp, crush: !(first || tensei));
+    }
+
+    /// <summary>A boss picture of an allowed tier, never the previous one.</summary>
+    private Sprite BossSprite(bool first)
+    {
+        var em = EnemyManager.Instance;
+        var d = DataManager.Instance;
+        if (em.sprite_list.Count == 0) return null;
+        int no = first ? d.GetSavedInt("ENEMYNO") : -1;
+        if (no < 0 || no >= em.sprite_list.Count)
+        {
+            int t = Math.Min((d.floor - 1) / 200, 5);
+            no = CommonRandom.Range(World, 0, Math.Max(0, em.rare_list[t]), em.boss_no);
+            d.SetSavedInt("ENEMYNO", no);
+        }
+        em.boss_no = no;
+        return em.sprite_list[no];
+    }
+
+    private void SizeMonster(Sprite sprite, float height, float shadowAlpha)
+    {
+        float w = sprite == null ? height : height / sprite.Height * sprite.Width;
+        view.image_enemy.Node.Size = new Vector2(w, height);
+        if (view.image_shadow != null)
+        {
+            view.image_shadow.color.a = shadowAlpha;
+            view.image_shadow.Node.Size = new Vector2(w * 0.9f, view.image_shadow.Node.Size.Y);
+        }
+    }
+
+    private static float HpRatio(EnemyManager em)
+    {
+        if (em.max_hp.IsZero) return 0f;
+        double r = (double)em.hp / (double)em.max_hp;
+        return r < 0 ? 0f : (float)Math.Min(r, 1.0);
+    }
+
+    private IEnumerator<Wait> ReadyAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        game_type = eGameType.GAME_PLAY;
+    }
+
+    /// <summary>The one entry for damage from every source.</summary>
+    public void DamageEnemy(BigInteger damage, float x, float y, bool cri, bool tap, int font, bool combo)
+    {
+        if (game_type != eGameType.GAME_PLAY) return;
+        real_dps += damage;
+
+        // Hit reaction: restart the shake from the resting position, brighten, nudge left.
+        var pic = view.image_enemy;
+        enemy_shake?.Kill();
+        var lp = pic.Node.LocalPosition;
+        pic.Node.LocalPosition = new Vector3(enemy_pos.X, lp.Y, 0);
+        pic.brightness = 1.5f;
+        float dx = World.Random.Range(-0.2f, -0.05f);
+        enemy_shake = pic.Node.DOMoveX(pic.Node.Position.X + dx, 0.1f).OnComplete(EnemyDamageEnd);
+
+        var em = EnemyManager.Instance;
+        em.Damage(damage);
+        var g = DataManager.Instance.GetGetGold();
+        if (em.hp <= 0)
+        {
+            view.text_hp.text = "0";
+            game_type = eGameType.GAME_READY;
+            EnemyDefeated(g);
+        }
+        else
+        {
+            DropCoins(1, g, new Vector3(x, y, 0));
+            TextExtension.SetText(view.text_hp, em.hp, "", "");
+        }
+        if (combo) DropCoins(CommonRandom.Range(World, 20, 30, -1), g, new Vector3(x, y, 0));
+
+        float r = HpRatio(em);
+        view.hp_bar.LocalScale = new Vector3(r, 1, 0);
+        hp_back_tween?.Kill();
+        hp_back_tween = view.hp_bar_back.DOScaleX(r, 0.5f);
+    }
+
+    public void EnemyDamageEnd()
+    {
+        var pic = view.image_enemy;
+        var lp = pic.Node.LocalPosition;
+        pic.Node.LocalPosition = new Vector3(enemy_pos.X, lp.Y, 0);
+        pic.brightness = 1f;
+    }
+
+    /// <summary>Defeat of the monster on display: pay, advance the floor, bring the next one.</summary>
+    private void EnemyDefeated(BigInteger g)
+    {
+        DropCoins(CommonRandom.Range(World, 5, 10, -1), g, new Vector3(-1.5f, 0, 0));
+        if (CommonRandom.Chance(World, 1, 30))
+        {
+            Sfx.SE("se_dia_out");
+            DropDia(1, new Vector3(-1.5f, 0, 0));
+        }
+        Sfx.SE("se_enemy_break");
+        Effects.Spawn(World, "Energy10", new Vector3(-1.5f, 0, 0), 3f);
+        view.image_enemy.color = Color.white.WithAlpha(0);
+        view.hp_group.DOFade(0f, 0.2f);
+        DataManager.Instance.AddFloor(1);
+        StartRoutine(NextEnemyAfter(ENEMY_DELETE_TIME));
+    }
+
+    private IEnumerator<Wait> NextEnemyAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        CreateEnemy(false, false);
+    }
+
+    /// <summary>Coins from a point, each worth <paramref name="value"/>; paid at once until coins fly.</summary>
+    public void DropCoins(int count, BigInteger value, Vector3 from)
+    {
+        if (count <= 0) return;
+        UpdateGold(value * count, 0f);
+    }
+
+    /// <summary>Gems from a point, each worth one; paid at once until gems fly.</summary>
+    public void DropDia(int count, Vector3 from) => UpdateDia(count, 0f);
+
+    /// <summary>Reward shower of coins worth the current pick-up value.</summary>
+    public void CoinDrop(int count) => DropCoins(count, DataManager.Instance.GetGetGold(), new Vector3(-1.5f, 0, 0));
+
+    /// <summary>Reward shower of gems.</summary>
+    public void DiaDrop(int count) => DropDia(count, new Vector3(-1.5f, 0, 0));
+
+    // ---- input ----
+    /// <summary>A press on the play area: at most one tap per frame.</summary>
+    public void OnTap()
+    {
+        if (tap_count > 0) return;
+        var d = DataManager.Instance;
+        float x = World.Random.Range(LeftEdge() + 0.4f, -1.5f);
+        float y = World.Random.Range(-1f, 1f);
+        int c = d.combo;
+        bool comboAttack = c != 0 && c % COMBO_UNIT == 0 && game_type == eGameType.GAME_PLAY;
+        bool cri = !comboAttack && CommonRandom.Chance(World, 3, 100);
+
+        BigInteger atk = TapAttack();
+        if (comboAttack)
+        {
+            var damage = atk * GetComboAtk() / 100;
+            Sfx.SE("se_attack_combo");
+            DamageEnemy(damage, x, y, false, true, 120, true);
+            d.ResetCombo(false);
+            c = 0;
+        }
+        else if (cri)
+        {
+            Sfx.SE("se_attack_cri");
+            DamageEnemy(atk * 3, x, y, true, true, 0, false);
+        }
+        else
+        {
+            Sfx.SE("se_tap");
+            DamageEnemy(atk, x, y, false, true, 0, false);
+        }
+        tap_count += 1;
+        tap_count_color += 1;
+        if (c <= 99) d.AddCombo(1);
+        UpdateCombo();
+    }
+
+    /// <summary>The left edge of the visible world, where tap hits may begin.</summary>
+    private float LeftEdge() => World.MainCamera.Center.X - World.MainCamera.HalfWidth;
+
+    public void OnDrag(Vector2 worldPoint)
+    {
+        if (view.trigger_tap != null) view.trigger_tap.Position = new Vector3(worldPoint, 0);
+    }
+
+    public void OnDragExit()
+    {
+        if (view.trigger_tap != null) view.trigger_tap.Position = new Vector3(10000, 10000, 0);
+    }
+
+    // ---- panels refreshed by other subsystems ----
+    public void UpdateOther(bool create) => RefreshOther?.Invoke(create);
+    public void UpdateChara(bool create) => RefreshChara?.Invoke(create);
+    public void UpdateGacha() => RefreshGacha?.Invoke();
+    public void UpdateTensei() => RefreshTensei?.Invoke();
+
+    // ---- tabs ----
+    public void OnTab(int val)
+    {
+        int open = tab_type;
+        CloseTabAll();
+        if (val == open)
+        {
+            var b = view.footer_list[val];
+            var label = Label(b);
+            if (label != null) label.color = Color.white;
+            b.Node.DOScale(1f, 0.1f);
+            Sfx.SE("se_close");
+            ShowAd?.Invoke();
+            return;
+        }
+        OpenPanel(val);
+        tab_type = val;
+        var btn = view.footer_list[val];
+        var text = Label(btn);
+        if (text != null)
+        {
+            text.color = Color.yellow;
+            text.Node.DOScale(1.3f, 0.1f);
+        }
+        btn.Node.DOScale(1.1f, 0.1f);
+        Sfx.SE("se_ok");
+    }
+
+    /// <summary>The interstitial advert check run when a tab is closed by its own button.</summary>
+    public Action ShowAd;
+
+    private static Text Label(Button b) => b?.Node.Find("Text")?.GetComponent<Text>();
+
+    private void OpenPanel(int val)
+    {
+        var p = view.panels[val];
+        if (p == null) return;
+        p.canvas_group.alpha = 1f;
+        foreach (var r in p.rects) r.Size = new Vector2(r.Size.X, 0);
+        switch (val)
+        {
+            case TAB_SKILL: OnSkillUpDown(false); RefreshSkillRows?.Invoke(); break;
+            case TAB_CHARA: OnCharaUpDown(false); UpdateChara(false); break;
+            case TAB_GACHA: Grow(p, GachaHeight); UpdateGacha(); break;
+            case TAB_TENSEI: Grow(p, TenseiHeight); UpdateTensei(); break;
+            case TAB_OTHER: Grow(p, OtherHeight); UpdateOther(false); break;
+        }
+    }
+
+    private static void Grow(TabPanel p, float height)
+    {
+        foreach (var r in p.rects) r.DOHeight(height, 0.2f);
+    }
+
+    public void OnSkillUpDown(bool change)
+    {
+        if (change) skill_scale = !skill_scale;
+        Layout(view.panels[TAB_SKILL], skill_scale);
+    }
+
+    public void OnCharaUpDown(bool change)
+    {
+        if (change) chara_scale = !chara_scale;
+        Layout(view.panels[TAB_CHARA], chara_scale);
+    }
+
+    private static void Layout(TabPanel p, bool tall)
+    {
+        if (p == null) return;
+        if (p.arrow != null) p.arrow.text = tall ? "↓" : "↑";
+        var heights = tall ? TallHeights : ShortHeights;
+        for (int i = 0; i < p.rects.Length && i < heights.Length; i++) p.rects[i].DOHeight(heights[i], 0.2f);
+    }
+
+    public void CloseTabAll()
+    {
+        for (int i = 0; i < view.panels.Length; i++)
+        {
+            var p = view.panels[i];
+            if (p == null || !p.IsOpen) continue;
+            var cg = p.canvas_group;
+            for (int k = 0; k < p.rects.Length; k++)
+            {
+                var t = p.rects[k].DOHeight(0f, 0.1f);
+                if (k == 0) t.OnComplete(() => cg.alpha = 0f);
+            }
+            if (p.rects.Length == 0) cg.alpha = 0f;
+            var b = view.footer_list[i];
+            var label = Label(b);
+            if (label != null) { label.color = Color.white; label.Node.DOScale(1f, 0.1f); }
+            b?.Node.DOScale(1f, 0.1f);
+            if (i == TAB_OTHER) OnCloseOtherPanel?.Invoke();
+        }
+        tab_type = TAB_NONE;
+    }
+
+    // ---- popups ----
+    public void OnRanking() { if (!Popup.IsShown(ranking)) ranking = Popup.Open(World, "Prefab/Ranking", view.fr_canvas); }
+    public void OnReview() { if (!Popup.IsShown(review)) review = Popup.Open(World, "Prefab/Review", view.fr_canvas); }
+    public void OnOption() { if (!Popup.IsShown(option)) option = Popup.Open(World, "Prefab/Option", view.fr_canvas); }
+    public void OnCode() { if (!Popup.IsShown(option)) option = Popup.Open(World, "Prefab/Option", view.fr_canvas); }
+    public void OnHelp() { if (!Popup.IsShown(help)) help = Popup.Open(World, "Prefab/Help", view.fr_canvas); }
+
+    public void Status(int no)
+    {
+        if (Popup.IsShown(status))
+        {
+            var old = status;
+            old.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(() => World.Destroy(old));
+        }
+        status = Popup.Open(World, "Prefab/Status", view.fr_canvas);
+        if (status != null) OpenStatus?.Invoke(no);
+    }
+
+    public void StatusClose() => Popup.Close(status);
+
+    public void onclickOpen() => view.obg?.SetActive(true);
+
+    /// <summary>Asks the platform to open the game's community chat group.</summary>
+    public void OnTwitter() => World.Services.Get<Platform.IPlatformLinks>()?.OpenChatGroup();
+
+    /// <summary>Closes the top popup (the back key); false when none was open.</summary>
+    public bool CloseTopPopup()
+    {
+        foreach (var p in new[] { status, option, ranking, help, review, other_get })
+        {
+            if (Popup.IsShown(p)) { Popup.Close(p); return true; }
+        }
+        if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
+        return false;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Core;
+
+/// <summary>
+/// The player's progress in memory: floor, best floor, reincarnations, coins, gems, lifetime
+/// counters, play time, name, effect switches and the running tap combo; derives the coin value
+/// of the current floor. Loaded once per run; the save follows through the writes below.
+/// </summary>
+public sealed class DataManager : SceneSingleton<DataManager>
+{
+    public int floor;
+    public int best_floor;
+    public int tensei;
+    public BigInteger gold;
+    public BigInteger default_gold;
+    public BigInteger base_gold;
+    public int dia;
+    public int total_enemy;
+    public int total_dia;
+    public int login_count;
+    public int play_time;
+    public int tutorial;
+    public int review;
+    public string name = "";
+    public string cloud_id = "";
+    public int effect_attack;
+    public int effect_coin;
+    public int effect_heal;
+    public int effect_damage;
+    public int combo;
+
+    /// <summary>Where the record is read from and written to.</summary>
+    private ProvisionalMain store;
+
+    /// <summary>Card bonus in percent, supplied by the card collection once it exists.</summary>
+    public static Func<int> CardPercent = () => 0;
+
+    protected override void Awake()
+    {
+        Init();
+        ClaimInstance();
+    }
+
+    public void Init()
+    {
+        store = World.Services.Get<ProvisionalMain>();
+        if (store == null) { store = new ProvisionalMain(); World.Services.Set(store); }
+        floor = store.GetInt("FLOOR");
+        best_floor = store.GetInt("BEST_FLOOR");
+        tensei = store.GetInt("TENSEI");
+        gold = ParseGold(store.GetString("COIN"));
+        dia = store.GetInt("DIA");
+        total_enemy = store.GetInt("TOTAL_ENEMY");
+        total_dia = store.GetInt("TOTAL_DIA");
+        login_count = store.GetInt("LOGINCOUNT");
+        play_time = store.GetInt("PLAYTIME");
+        tutorial = store.GetInt("TUTORIAL");
+        review = store.GetInt("REVIEW");
+        name = store.GetString("NAME");
+        cloud_id = store.GetString("NCMB_ID");
+        effect_attack = store.GetInt("EFFECTATTACK");
+        effect_coin = store.GetInt("EFFECTCOIN");
+        effect_heal = store.GetInt("EFFECTHEAL");
+        effect_damage = store.GetInt("EFFECTDAMAGE");
+        combo = 0;
+        CalcBaseGold();
+        StartRoutine(PlayTimeCounter());
+    }
+
+    private static BigInteger ParseGold(string s) => BigInteger.TryParse(s, out var v) ? v : BigInteger.Zero;
+
+    private IEnumerator<Wait> PlayTimeCounter()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            play_time += 1;
+        }
+    }
+
+    // ---- getters ----
+    public int GetFloor() => floor;
+    public int GetBestFloor() => best_floor;
+    public int GetTensei() => tensei;
+    public BigInteger GetGold() => gold;
+    public BigInteger GetDefaultGold() => default_gold;
+    public BigInteger GetBaseGold() => base_gold;
+    public int GetDia() => dia;
+    public int GetTotalEnemy() => total_enemy;
+    public int GetTotalDia() => total_dia;
+    public int GetLoginCount() => login_count;
+    public int GetPlayTime() => play_time;
+    public int GetTutorial() => tutorial;
+    public int GetReview() => review;
+    public string GetName() => name;
+    public string GetCloudId() => cloud_id;
+    public int GetEffectAttack() => effect_attack;
+    public int GetEffectCoin() => effect_coin;
+    public int GetEffectHeal() => effect_heal;
+    public int GetEffectDamage() => effect_damage;
+    public int GetCombo() => combo;
+
+    // ---- operations ----
+    public void AddFloor(int val)
+    {
+        floor += val;
+        CalcBaseGold();
+    }
+
+    /// <summary>Coin value of one monster on this floor, before and after the card bonus.</summary>
+    public void CalcBaseGold()
+    {
+        var a = new BigInteger((floor - 1) / 5);
+        var b = FloorGold(floor);
+        default_gold = a + b;
+        int p = CardPercent();
+        base_gold = default_gold + default_gold * p / 100;
+    }
+
+    /// <summary>trunc(1.02^(f / 1.2)).</summary>
+    public static BigInteger FloorGold(int f) => new(Math.Pow(1.02, f / 1.2));
+
+    /// <summary>Coins paid for one coin pick-up now.</summary>
+    public BigInteger GetGetGold()
+    {
+        var g = base_gold;
+        // Skill 6 (coin value bonus) joins here once skills exist; until then it is never in effect.
+        return g;
+    }
+
+    public void AddGold(BigInteger val) => gold += val;
+
+    public void ResetGold()
+    {
+        gold = BigInteger.Zero;
+        CalcBaseGold();
+        store.SetData("COIN", gold);
+    }
+
+    public void AddDia(int val)
+    {
+        dia += val;
+        if (val > 0) total_dia += val;
+        store.SetDia(dia, total_dia);
+    }
+
+    public void AddCombo(int val) => combo += val;
+
+    public void ResetCombo(bool update)
+    {
+        combo = 0;
+        if (update && Battle.PlayManager.Exists) Battle.PlayManager.Instance.UpdateCombo();
+    }
+
+    public void SetEffectAttack(int val) { effect_attack = val; store.SetData("EFFECTATTACK", val); }
+    public void SetEffectCoin(int val) { effect_coin = val; store.SetData("EFFECTCOIN", val); }
+    public void SetEffectHeal(int val) { effect_heal = val; store.SetData("EFFECTHEAL", val); }
+    public void SetEffectDamage(int val) { effect_damage = val; store.SetData("EFFECTDAMAGE", val); }
+    public void SetName(string val) { name = val ?? ""; store.SetData("NAME", name); }
+    public void SetCloudId(string val) { cloud_id = val ?? ""; store.SetData("NCMB_ID", cloud_id); }
+    public void SetLoginCount(int val) { login_count = val; store.SetData("LOGINCOUNT", val); }
+    public void SetReview() { review = 1; store.SetData("REVIEW", 1); }
+
+    /// <summary>Reincarnation reset: back to floor 1, one more reincarnation.</summary>
+    public void Tensei()
+    {
+        floor = 1;
+        tensei += 1;
+        CalcBaseGold();
+        // Companion and skill resets join here once those rosters exist.
+        store.SetData("TENSEI", tensei);
+    }
+
+    /// <summary>Writes the monster-creation save: floor, best floor, hit points, defeat count.</summary>
+    public void SaveCreateEnemy(BigInteger hp, bool crush)
+    {
+        store.SetData("FLOOR", floor);
+        store.SetData("ENEMYHP", hp);
+        if (floor > best_floor)
+        {
+            best_floor = floor;
+            store.SetData("BEST_FLOOR", best_floor);
+        }
+        if (crush)
+        {
+            total_enemy += 1;
+            store.SetData("TOTAL_ENEMY", total_enemy);
+        }
+    }
+
+    /// <summary>The periodic save: coins, monster hit points, play time.</summary>
+    public void SaveSet(BigInteger enemyHp)
+    {
+        store.SetData("COIN", gold);
+        store.SetData("ENEMYHP", enemyHp);
+        store.SetData("PLAYTIME", play_time);
+    }
+
+    public int GetSavedInt(string column) => store.GetInt(column);
+    public string GetSavedString(string column) => store.GetString(column);
+    public void SetSavedInt(string column, int value) => store.SetData(column, value);
+}

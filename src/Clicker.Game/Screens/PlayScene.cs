@@ -1,0 +1,206 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Physics;
+using Clicker.Engine.UI;
+using Clicker.Game.Battle;
+
+namespace Clicker.Game.Screens;
+
+/// <summary>
+/// Builds the play screen: background, the monster with its HP group, counters and read-outs,
+/// the combo gauge, the footer tabs with their panels, and the layers for effects and popups.
+/// </summary>
+public static class PlayScene
+{
+    private static readonly string[] TabLabels = { "技能", "伙伴", "召唤", "转生", "卡片" };
+
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        var v = new PlayView();
+
+        var back = Ui.Layer(scene, "back_canvas", -10);
+        v.image_back = Ui.Image(back, "Background", null, 0, 0, 1080, 1920, Color.white);
+        v.image_back.color = Palette.Meadow;
+
+        v.canvas = Ui.Layer(scene, "canvas", 0);
+        v.fw_canvas = Ui.Layer(scene, "fw_canvas", 10);
+        v.fr_canvas = Ui.Layer(scene, "fr_canvas", 20);
+
+        // The play area sits first so every other element is in front of it.
+        var area = Ui.Image(v.canvas, "PlayArea", null, 0, 0, 1080, 1920, Color.clear);
+        area.raycastTarget = true;
+        area.Node.AddComponent<PlayArea>();
+        v.play_area = area.Node;
+
+        BuildMonster(v);
+        BuildTopBar(v);
+        BuildReadouts(v);
+        BuildCombo(v);
+        BuildBanners(v);
+        BuildPanels(v);
+        BuildFooter(v);
+
+        v.trigger_tap = world.CreateNode("trigger_tap", null, scene);
+        v.trigger_tap.Tag = "Tap";
+        v.trigger_tap.AddComponent<Collider2D>().radius = 0.35f;
+        v.trigger_tap.Position = new Vector3(10000, 10000, 0);
+
+        v.obg = Ui.Rect(v.fr_canvas, "obg", 0, 0, 1080, 1920);
+        v.obg.SetActive(false);
+
+        var managers = scene.CreateNode("PlayManager");
+        managers.SetActive(false);
+        var pm = managers.AddComponent<PlayManager>();
+        pm.view = v;
+        managers.SetActive(true);
+    }
+
+    private static void BuildMonster(PlayView v)
+    {
+        var c = v.canvas;
+        const float x = -288f;   // world x −1.5, where hits land
+        v.image_shadow = Ui.Image(c, "Shadow", "Image/UI/shadow", x, -255, 450, 60, new Color(0, 0, 0, 0.5f));
+        v.image_enemy = Ui.Image(c, "Enemy", null, x, -250, 500, 500, Color.white, 0.5f, 0f);
+        v.magic_circle[0] = Ui.Image(c, "MagicCircleBig", "Image/UI/magic_circle_red", x, -250, 700, 260, Color.white).Node;
+        v.magic_circle[1] = Ui.Image(c, "MagicCircle", "Image/UI/magic_circle", x, -250, 600, 220, Color.white).Node;
+        v.magic_circle[0].SetActive(false);
+        v.magic_circle[1].SetActive(false);
+        // Circles go behind the monster.
+        v.magic_circle[0].SiblingIndex = v.image_shadow.Node.SiblingIndex;
+        v.magic_circle[1].SiblingIndex = v.image_shadow.Node.SiblingIndex;
+
+        var hp = Ui.Rect(c, "HpGroup", x, 330, 460, 90);
+        v.hp_group = hp.AddComponent<CanvasGroup>();
+        Ui.Image(hp, "HpFrame", "Image/UI/hp_frame", 0, 0, 460, 44, Palette.Bar);
+        v.hp_bar_back = Ui.Image(hp, "HpBarBack", "Image/UI/hp_bar_back", -222, 0, 444, 30, Palette.HpBack, 0f, 0.5f).Node;
+        v.hp_bar = Ui.Image(hp, "HpBar", "Image/UI/hp_bar", -222, 0, 444, 30, Palette.Hp, 0f, 0.5f).Node;
+        v.text_hp = Ui.Text(hp, "HpText", "", 0, 2, 460, 44, 34);
+
+        var plate = Ui.Image(hp, "NamePlate", "Image/UI/name_plate", 30, 62, 360, 56, Palette.Panel);
+        v.name_plate = plate.Node;
+        v.name_text = Ui.Text(plate.Node, "Name", "", 0, 0, 360, 56, 34, color: new Color(1f, 0.95f, 0.7f));
+        v.rare_badge = Ui.Image(hp, "Rare", "Image/Card/rare_1", -190, 62, 80, 80, Palette.Gold);
+        v.rare_text = Ui.Text(v.rare_badge.Node, "RareText", "", 0, 0, 80, 80, 30);
+        v.name_plate.SetActive(false);
+        v.rare_badge.Node.SetActive(false);
+    }
+
+    private static void BuildTopBar(PlayView v)
+    {
+        var c = v.canvas;
+        Ui.Image(c, "TopBar", "Image/UI/top_bar", 0, 900, 1080, 120, Palette.Bar);
+        v.icon_gold = Ui.Image(c, "IconGold", "Image/icon_Coin", -480, 900, 76, 76, Palette.Gold).Node;
+        v.text_gold = Ui.Text(c, "TextGold", "0", -430, 900, 560, 80, 42, TextAnchor.MiddleLeft, Palette.Gold);
+        v.text_gold.Node.Pivot = new Vector2(0f, 0.5f);
+        v.icon_dia = Ui.Image(c, "IconDia", "Image/icon_Gem", 250, 900, 70, 70, Palette.Gem).Node;
+        v.text_dia = Ui.Text(c, "TextDia", "0", 300, 900, 220, 80, 42, TextAnchor.MiddleLeft, Palette.Gem);
+        v.text_dia.Node.Pivot = new Vector2(0f, 0.5f);
+
+        v.floor_plate = Ui.Image(c, "FloorPlate", "Image/UI/floor_plate", 0, 770, 300, 100, Palette.Panel);
+        Ui.Text(v.floor_plate.Node, "FloorLabel", "层", 100, 0, 80, 80, 36, color: new Color(1f, 0.95f, 0.75f));
+        v.floor_text = Ui.Text(v.floor_plate.Node, "FloorText", "1", -20, 0, 200, 90, 60, color: Color.white);
+    }
+
+    private static void BuildReadouts(PlayView v)
+    {
+        var c = v.canvas;
+        var left = TextAnchor.MiddleLeft;
+        v.text_tap = Ui.Text(c, "TextTap", "", -510, 690, 600, 50, 34, left);
+        v.text_dps = Ui.Text(c, "TextDps", "DPS：0", -510, 645, 600, 50, 34, left);
+        v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
+        v.text_combo_atk = Ui.Text(c, "TextComboAtk", "", -510, 555, 600, 50, 34, left, new Color(1f, 0.9f, 0.5f));
+        foreach (var t in new[] { v.text_tap, v.text_dps, v.text_real_dps, v.text_combo_atk }) t.Node.Pivot = new Vector2(0f, 0.5f);
+    }
+
+    private static void BuildCombo(PlayView v)
+    {
+        var g = Ui.Rect(v.canvas, "ComboGroup", 250, 470, 420, 70);
+        v.combo_group = g;
+        Ui.Image(g, "GaugeBack", "Image/UI/gauge_back", 0, 0, 400, 36, Palette.Bar);
+        Ui.Image(g, "GaugeFill", "Image/UI/gauge_fill", 0, 0, 392, 28, new Color(1f, 0.55f, 0.2f));
+        // The mask covers the unfilled right part of the gauge and shrinks from the right edge.
+        v.combo_mask = Ui.Image(g, "GaugeMask", null, 196, 0, 392, 28, new Color(0.1f, 0.06f, 0.2f, 1f), 1f, 0.5f).Node;
+        v.combo_text = Ui.Text(g, "ComboText", "0%", 0, 40, 300, 60, 40);
+        v.combo_text_rich = Ui.Text(g, "ComboRich", "", 0, 40, 300, 60, 40);
+        v.combo_text_rich.richText = true;
+        v.combo_text_rich.color = v.combo_text_rich.color.WithAlpha(0);
+        g.SetActive(false);
+    }
+
+    private static void BuildBanners(PlayView v)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var b = Ui.Image(v.fw_canvas, "Banner" + i, "Image/UI/banner", 0, 120 - i * 140, 1400, 110, Color.yellow);
+            b.color.a = 0;
+            Ui.Text(b.Node, "Text", "", 0, 0, 1400, 110, 64);
+            b.Node.SetActive(false);
+            v.banner_list[i] = b.Node;
+        }
+        var splash = Ui.Rect(v.fw_canvas, "BigBossSplash", 0, 0, 1080, 1920);
+        v.big_boss_image = Ui.Image(splash, "Picture", null, 0, 100, 800, 800, Color.white);
+        v.big_boss_text = Ui.Text(splash, "Text", "DANGER", 0, -400, 1000, 200, 120, color: new Color(1f, 0.3f, 0.3f));
+        v.big_boss_text.richText = true;
+        splash.AddComponent<CanvasGroup>();
+        splash.SetActive(false);
+        v.big_boss_splash = splash;
+    }
+
+    private static void BuildPanels(PlayView v)
+    {
+        const float baseY = -820f;
+        for (int i = 0; i < 5; i++)
+        {
+            var group = Ui.Rect(v.canvas, "Panel" + i, 0, baseY, 1065, 0, 0.5f, 0f);
+            var cg = group.AddComponent<CanvasGroup>();
+            cg.alpha = 0f;
+            var p = new TabPanel { group = group, canvas_group = cg };
+            var outer = Ui.Image(group, "Scroll", "Image/UI/panel", 0, 0, 1065, 0, Palette.Panel, 0.5f, 0f);
+            outer.raycastTarget = true;   // an open panel takes the presses over it
+            outer.Node.AddComponent<Mask>();
+            if (i == PlayManager.TAB_SKILL || i == PlayManager.TAB_CHARA)
+            {
+                var view = Ui.Image(outer.Node, "View", "Image/UI/panel_inner", 0, 20, 1025, 0, Palette.PanelLight, 0.5f, 0f);
+                view.Node.AddComponent<Mask>();
+                p.content = Ui.Rect(view.Node, "Content", 0, 0, 1025, 0, 0.5f, 1f);
+                var scroll = view.Node.AddComponent<ScrollView>();
+                scroll.content = p.content;
+                p.rects = new[] { outer.Node, view.Node };
+                var owner = i;
+                var arrow = Ui.Button(group, "Arrow", "Image/UI/button_small", "↑", 470, 40, 90, 70, Palette.Footer,
+                    () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); });
+                p.arrow = arrow.Node.Find("Text").GetComponent<Text>();
+                arrow.Node.SetParent(outer.Node, false);
+                arrow.Node.LocalPosition = new Vector3(470, 0, 0);
+                arrow.Node.Pivot = new Vector2(0.5f, 1f);
+            }
+            else
+            {
+                p.content = Ui.Rect(outer.Node, "Content", 0, 0, 1025, 0, 0.5f, 0f);
+                p.rects = new[] { outer.Node };
+            }
+            v.panels[i] = p;
+        }
+    }
+
+    private static void BuildFooter(PlayView v)
+    {
+        Ui.Image(v.canvas, "FooterBar", "Image/UI/footer", 0, -890, 1080, 150, Palette.Bar);
+        for (int i = 0; i < 5; i++)
+        {
+            int tab = i;
+            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, 200, 128,
+                Palette.Footer, () => PlayManager.Instance.OnTab(tab), 44);
+        }
+        var menu = new (string name, string label, Action act)[]
+        {
+            ("Ranking", "排行", () => PlayManager.Instance.OnRanking()),
+            ("Option", "设置", () => PlayManager.Instance.OnOption()),
+            ("Help", "帮助", () => PlayManager.Instance.OnHelp()),
+        };
+        for (int i = 0; i < menu.Length; i++)
+            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 470, 770 - i * 105, 96, 96, Palette.Footer, menu[i].act, 28);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Clicker.Engine;
+using Clicker.Engine.Services;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
+
+namespace Clicker.Game.Sim;
+
+/// <summary>
+/// Plays the game with no window: 60 steps per game second, scripted taps spread evenly, then
+/// saves as a pause does and reports the state as one line of JSON.
+/// </summary>
+public static class SimRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static string Run(SimOptions o)
+    {
+        var services = new WorldServices
+        {
+            Random = new SeededRandom(o.Seed),
+            Clock = new SystemClock(),
+            DataDirectory = o.DataDir,
+            Log = new MemoryLog(),
+        };
+        var app = GameApp.Create(services, new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = true });
+        var sw = Stopwatch.StartNew();
+        long frames = Play(app, o.Seconds, o.TapsPerSecond);
+        app.OnPause();
+        sw.Stop();
+        return Report(app.World, frames, sw.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>Steps the game for the given seconds with taps at an even rate; returns the frames run.</summary>
+    public static long Play(GameApp app, double seconds, double tapsPerSecond)
+    {
+        long total = (long)Math.Round(seconds * 60);
+        double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
+        double nextTap = 0;
+        for (long f = 0; f < total; f++)
+        {
+            app.Step(FrameTime);
+            double now = (f + 1) * (double)FrameTime;
+            while (nextTap <= now + 1e-9)
+            {
+                if (PlayManager.Exists) PlayManager.Instance.OnTap();
+                nextTap += tapInterval;
+            }
+        }
+        return total;
+    }
+
+    public static string Report(World world, long frames, double wallMs)
+    {
+        var d = DataManager.Instance;
+        var em = EnemyManager.Instance;
+        var pm = PlayManager.Exists ? PlayManager.Instance : null;
+        var fields = new Dictionary<string, object>
+        {
+            ["floor"] = d.floor,
+            ["best_floor"] = d.best_floor,
+            ["tensei"] = d.tensei,
+            ["gold"] = d.gold.ToString(),
+            ["dia"] = d.dia,
+            ["total_enemy"] = d.total_enemy,
+            ["total_dia"] = d.total_dia,
+            ["enemy_hp"] = em.hp.ToString(),
+            ["game_type"] = pm == null ? 0 : (int)pm.game_type,
+            ["play_time"] = d.play_time,
+            ["frames"] = frames,
+            ["wall_ms"] = Math.Round(wallMs, 1),
+        };
+        return JsonSerializer.Serialize(fields);
+    }
+}

@@ -1,0 +1,88 @@
+using Clicker.Game.Battle;
+
+namespace Clicker.Game.Tests.Battle;
+
+public class TabTests
+{
+    private static float Height(TabPanel p, int rect = 0) => p.rects[rect].Size.Y;
+
+    [Fact]
+    public void Pressing_the_open_tab_closes_it_and_another_tab_switches_in_one_step()
+    {
+        var g = new GameFixture();
+        var pm = PlayManager.Instance;
+        var panels = pm.view.panels;
+
+        pm.view.footer_list[PlayManager.TAB_GACHA].Press();
+        Assert.Equal(PlayManager.TAB_GACHA, pm.tab_type);
+        g.Seconds(0.25);
+        Assert.Equal(490f, Height(panels[PlayManager.TAB_GACHA]), 2);
+
+        pm.view.footer_list[PlayManager.TAB_OTHER].Press();
+        Assert.Equal(PlayManager.TAB_OTHER, pm.tab_type);
+        g.Seconds(0.25);
+        Assert.Equal(0f, Height(panels[PlayManager.TAB_GACHA]), 2);
+        Assert.Equal(0f, panels[PlayManager.TAB_GACHA].canvas_group.alpha);
+        Assert.Equal(1490f, Height(panels[PlayManager.TAB_OTHER]), 2);
+
+        pm.view.footer_list[PlayManager.TAB_OTHER].Press();
+        Assert.Equal(PlayManager.TAB_NONE, pm.tab_type);
+        g.Seconds(0.15);
+        Assert.False(panels[PlayManager.TAB_OTHER].IsOpen);
+    }
+
+    [Theory]
+    [InlineData(PlayManager.TAB_TENSEI, 1060f)]
+    [InlineData(PlayManager.TAB_SKILL, 670f)]
+    [InlineData(PlayManager.TAB_CHARA, 670f)]
+    public void Panels_grow_to_their_heights_in_a_fifth_of_a_second(int tab, float height)
+    {
+        var g = new GameFixture();
+        var pm = PlayManager.Instance;
+        pm.OnTab(tab);
+        g.Frame(6);
+        Assert.InRange(Height(pm.view.panels[tab]), 1f, height - 1f);
+        g.Frame(6);
+        Assert.Equal(height, Height(pm.view.panels[tab]), 2);
+    }
+
+    [Fact]
+    public void The_skill_panel_reopens_in_its_tall_layout()
+    {
+        var g = new GameFixture();
+        var pm = PlayManager.Instance;
+        var p = pm.view.panels[PlayManager.TAB_SKILL];
+        pm.OnTab(PlayManager.TAB_SKILL);
+        g.Seconds(0.3);
+        pm.OnSkillUpDown(true);
+        g.Seconds(0.3);
+        Assert.Equal(1490f, Height(p, 0), 2);
+        Assert.Equal(1260f, Height(p, 1), 2);
+        Assert.Equal("↓", p.arrow.text);
+
+        pm.OnTab(PlayManager.TAB_SKILL);
+        g.Seconds(0.3);
+        Assert.Equal(0f, Height(p, 0), 2);
+        pm.OnTab(PlayManager.TAB_SKILL);
+        g.Seconds(0.3);
+        Assert.Equal(1490f, Height(p, 0), 2);
+    }
+
+    [Fact]
+    public void The_three_second_refresh_reaches_only_the_first_open_panel()
+    {
+        var g = new GameFixture();
+        var pm = PlayManager.Instance;
+        int chara = 0, gacha = 0;
+        pm.RefreshChara = create => { if (!create) chara++; };
+        pm.RefreshGacha = () => gacha++;
+        g.Seconds(6.1);
+        Assert.Equal(0, chara + gacha);
+
+        pm.OnTab(PlayManager.TAB_CHARA);
+        chara = 0;
+        g.Seconds(3.05);
+        Assert.Equal(1, chara);
+        Assert.Equal(0, gacha);
+    }
+}
