@@ -17,7 +17,6 @@ public abstract class Component
     public World World => Node?.World;
     public GameTime Time => Node?.World?.Time;
     public bool IsDestroyed { get; private set; }
-    public string name => Node?.Name;
 
     public bool Enabled
     {

@@ -164,9 +164,11 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
 
     private IEnumerator<Wait> RealDps()
     {
+        BigInteger shown = BigInteger.MinusOne;
         while (true)
         {
-            TextExtension.SetText(view.text_real_dps, real_dps, "实际DPS：", "");
+            // The text is only rebuilt when the figure changes, so an idle screen allocates nothing.
+            if (real_dps != shown) { TextExtension.SetText(view.text_real_dps, real_dps, "实际DPS：", ""); shown = real_dps; }
             real_dps_twitter = real_dps;
             real_dps = BigInteger.Zero;
             yield return Wait.Seconds(1);

@@ -37,7 +37,7 @@ public static class SimRunner
     {
         long total = (long)Math.Round(seconds * 60);
         double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
-        double nextTap = 0;
+        double nextTap = tapsPerSecond > 0 ? 0 : double.PositiveInfinity;
         for (long f = 0; f < total; f++)
         {
             app.Step(FrameTime);
