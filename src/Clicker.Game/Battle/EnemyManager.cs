@@ -9,7 +9,7 @@ namespace Clicker.Game.Battle;
 /// The monster being fought: its hit points, the ordinary and boss picture lists, and the draws
 /// that pick a picture for each floor.
 /// </summary>
-public sealed class EnemyManager : SceneSingleton<EnemyManager>
+public sealed partial class EnemyManager : SceneSingleton<EnemyManager>
 {
     public const int RARE_MAX = 6;
 

@@ -12,7 +12,7 @@ namespace Clicker.Game.Battle;
 /// The hub of the play screen: the monster on display, whether damage is accepted, the coin and
 /// gem counters, the tap and DPS read-outs, the five footer tabs and the popups opened from play.
 /// </summary>
-public sealed class PlayManager : SceneSingleton<PlayManager>
+public sealed partial class PlayManager : SceneSingleton<PlayManager>
 {
     public const float ENEMY_CREATE_TIME = 0.2f;
     public const float ENEMY_DELETE_TIME = 0.2f;
