@@ -69,4 +69,44 @@ public sealed partial class EnemyManager : SceneSingleton<EnemyManager>
         }
         return enemy_list[no];
     }
+
+    /// <summary>The tier (1..6) of the boss picture at an index of the boss list.</summary>
+    public int TierOf(int index)
+    {
+        for (int t = 1; t <= RARE_MAX; t++) if (index <= rare_list[t - 1]) return t;
+        return 0;
+    }
+
+    /// <summary>
+    /// A boss of an allowed tier for the current floor, never the previous one; a non-negative
+    /// number restores that boss (a number outside the list draws afresh).
+    /// </summary>
+    public BossEntry GetBoss(int no)
+    {
+        if (sprite_list.Count == 0) return new BossEntry(-1, null, 0);
+        if (no < 0 || no >= sprite_list.Count)
+        {
+            var d = DataManager.Instance;
+            int t = Math.Min((d.floor - 1) / 200, 5);
+            // Tiers with no pictures leave their last index below zero; fall back to the whole list.
+            int last = rare_list[t] >= 0 ? rare_list[t] : sprite_list.Count - 1;
+            no = CommonRandom.Range(World, 0, last, boss_no);
+            d.SetSavedInt("ENEMYNO", no);
+        }
+        boss_no = no;
+        return new BossEntry(no, sprite_list[no], TierOf(no));
+    }
+
+    /// <summary>A uniformly random boss picture of any tier (the title screen).</summary>
+    public Sprite GetBossRandomSprite() =>
+        sprite_list.Count == 0 ? null : sprite_list[World.Random.Range(0, sprite_list.Count)];
+
+    /// <summary>A boss picture for the reincarnation card, from higher tiers the further the player climbed.</summary>
+    public Sprite GetTenseiSprite(int val)
+    {
+        if (sprite_list.Count == 0) return null;
+        int tier = val <= 600 ? 2 : val <= 800 ? 3 : 4;
+        int last = Math.Max(0, rare_list[tier]);
+        return sprite_list[CommonRandom.Range(World, 0, last, -1)];
+    }
 }

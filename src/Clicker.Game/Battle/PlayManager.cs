@@ -213,7 +213,11 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
             group.DOLocalMoveX(p.X, 0.2f);
         }
         view.combo_text.text = combo + "%";
-        if (view.combo_text_rich != null) view.combo_text_rich.text = view.combo_text.text;
+        if (view.combo_text_rich != null)
+        {
+            view.combo_text_rich.text = view.combo_text.text;
+            RichTextExtension.Spread(view.combo_text_rich, 1.3f, 0.3f);
+        }
         combo_tween?.Complete();
         if (combo % COMBO_UNIT != 0)
         {
@@ -225,232 +229,18 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
             view.combo_text.color = Color.yellow;
             combo_tween = view.combo_mask.DOScale(new Vector3(0f, 0f, 0f), 0.1f);
         }
-    }
-
-    // ---- the monster cycle ----
-    /// <summary>Makes the monster of the current floor; <paramref name="first"/> restores the saved one.</summary>
-    public void CreateEnemy(bool first, bool tensei)
-    {
-        var d = DataManager.Instance;
-        var em = EnemyManager.Instance;
-        int f = d.floor;
-        StartRoutine(ReadyAfter(ENEMY_CREATE_TIME));
-        Effects.Spawn(World, "Heal3", new Vector3(-1.5f, -1.2f, 0), 3f);
-        view.floor_text.text = f.ToString();
-
-        em.SetData(f);
-        if (first && BigInteger.TryParse(d.GetSavedString("ENEMYHP"), out var saved) && saved > 0)
-            em.hp = saved;
-
-        var pic = view.image_enemy;
-        pic.Node.LocalScale = new Vector3(0, pic.Node.LocalScale.Y, 0);
-        pic.Node.DOScaleX(1f, 0.2f);
-        pic.color = Color.white.WithAlpha(0);
-        pic.DOFade(1f, 0.2f);
-        view.hp_group.DOFade(1f, 0.2f);
-
-        bool boss = f % 10 == 0;
-        Sprite sprite;
-        if (!boss)
+        // A one-frame flash of the combo text.
+        if (view.combo_text.brightness < 1.3f)
         {
-            if (view.rare_badge != null) view.rare_badge.Node.SetActive(false);
-            if (view.name_plate != null) view.name_plate.SetActive(false);
-            if (view.name_text != null) view.name_text.text = "";
-            sprite = em.GetSprite(first ? d.GetSavedInt("ENEMYNO") : -1);
-            SizeMonster(sprite, 500f, 0.5f);
-        }
-        else
-        {
-            sprite = BossSprite(first);
-            if (view.rare_badge != null) view.rare_badge.Node.SetActive(true);
-            if (view.name_plate != null) view.name_plate.SetActive(true);
-            if (view.name_text != null) view.name_text.text = sprite?.Name ?? "";
-            SizeMonster(sprite, 600f, 0f);
-        }
-        pic.sprite = sprite;
-
-        TextExtension.SetText(view.text_hp, em.hp, "", "");
-        hp_back_tween?.Kill();
-        float r = HpRatio(em);
-        view.hp_bar.LocalScale = new Vector3(r, 1, 0);
-        view.hp_bar_back.LocalScale = new Vector3(r, 1, 0);
-
-        d.SaveCreateEnemy(em.hp, crush: !(first || tensei));
-    }
-
-    /// <summary>A boss picture of an allowed tier, never the previous one.</summary>
-    private Sprite BossSprite(bool first)
-    {
-        var em = EnemyManager.Instance;
-        var d = DataManager.Instance;
-        if (em.sprite_list.Count == 0) return null;
-        int no = first ? d.GetSavedInt("ENEMYNO") : -1;
-        if (no < 0 || no >= em.sprite_list.Count)
-        {
-            int t = Math.Min((d.floor - 1) / 200, 5);
-            no = CommonRandom.Range(World, 0, Math.Max(0, em.rare_list[t]), em.boss_no);
-            d.SetSavedInt("ENEMYNO", no);
-        }
-        em.boss_no = no;
-        return em.sprite_list[no];
-    }
-
-    private void SizeMonster(Sprite sprite, float height, float shadowAlpha)
-    {
-        float w = sprite == null ? height : height / sprite.Height * sprite.Width;
-        view.image_enemy.Node.Size = new Vector2(w, height);
-        if (view.image_shadow != null)
-        {
-            view.image_shadow.color.a = shadowAlpha;
-            view.image_shadow.Node.Size = new Vector2(w * 0.9f, view.image_shadow.Node.Size.Y);
+            view.combo_text.brightness = 1.3f;
+            StartRoutine(ComboFlashEnd());
         }
     }
 
-    private static float HpRatio(EnemyManager em)
+    private IEnumerator<Wait> ComboFlashEnd()
     {
-        if (em.max_hp.IsZero) return 0f;
-        double r = (double)em.hp / (double)em.max_hp;
-        return r < 0 ? 0f : (float)Math.Min(r, 1.0);
-    }
-
-    private IEnumerator<Wait> ReadyAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        game_type = eGameType.GAME_PLAY;
-    }
-
-    /// <summary>The one entry for damage from every source.</summary>
-    public void DamageEnemy(BigInteger damage, float x, float y, bool cri, bool tap, int font, bool combo)
-    {
-        if (game_type != eGameType.GAME_PLAY) return;
-        real_dps += damage;
-
-        // Hit reaction: restart the shake from the resting position, brighten, nudge left.
-        var pic = view.image_enemy;
-        enemy_shake?.Kill();
-        var lp = pic.Node.LocalPosition;
-        pic.Node.LocalPosition = new Vector3(enemy_pos.X, lp.Y, 0);
-        pic.brightness = 1.5f;
-        float dx = World.Random.Range(-0.2f, -0.05f);
-        enemy_shake = pic.Node.DOMoveX(pic.Node.Position.X + dx, 0.1f).OnComplete(EnemyDamageEnd);
-
-        var em = EnemyManager.Instance;
-        em.Damage(damage);
-        var g = DataManager.Instance.GetGetGold();
-        if (em.hp <= 0)
-        {
-            view.text_hp.text = "0";
-            game_type = eGameType.GAME_READY;
-            EnemyDefeated(g);
-        }
-        else
-        {
-            DropCoins(1, g, new Vector3(x, y, 0));
-            TextExtension.SetText(view.text_hp, em.hp, "", "");
-        }
-        if (combo) DropCoins(CommonRandom.Range(World, 20, 30, -1), g, new Vector3(x, y, 0));
-
-        float r = HpRatio(em);
-        view.hp_bar.LocalScale = new Vector3(r, 1, 0);
-        hp_back_tween?.Kill();
-        hp_back_tween = view.hp_bar_back.DOScaleX(r, 0.5f);
-    }
-
-    public void EnemyDamageEnd()
-    {
-        var pic = view.image_enemy;
-        var lp = pic.Node.LocalPosition;
-        pic.Node.LocalPosition = new Vector3(enemy_pos.X, lp.Y, 0);
-        pic.brightness = 1f;
-    }
-
-    /// <summary>Defeat of the monster on display: pay, advance the floor, bring the next one.</summary>
-    private void EnemyDefeated(BigInteger g)
-    {
-        DropCoins(CommonRandom.Range(World, 5, 10, -1), g, new Vector3(-1.5f, 0, 0));
-        if (CommonRandom.Chance(World, 1, 30))
-        {
-            Sfx.SE("se_dia_out");
-            DropDia(1, new Vector3(-1.5f, 0, 0));
-        }
-        Sfx.SE("se_enemy_break");
-        Effects.Spawn(World, "Energy10", new Vector3(-1.5f, 0, 0), 3f);
-        view.image_enemy.color = Color.white.WithAlpha(0);
-        view.hp_group.DOFade(0f, 0.2f);
-        DataManager.Instance.AddFloor(1);
-        StartRoutine(NextEnemyAfter(ENEMY_DELETE_TIME));
-    }
-
-    private IEnumerator<Wait> NextEnemyAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        CreateEnemy(false, false);
-    }
-
-    /// <summary>Coins from a point, each worth <paramref name="value"/>; paid at once until coins fly.</summary>
-    public void DropCoins(int count, BigInteger value, Vector3 from)
-    {
-        if (count <= 0) return;
-        UpdateGold(value * count, 0f);
-    }
-
-    /// <summary>Gems from a point, each worth one; paid at once until gems fly.</summary>
-    public void DropDia(int count, Vector3 from) => UpdateDia(count, 0f);
-
-    /// <summary>Reward shower of coins worth the current pick-up value.</summary>
-    public void CoinDrop(int count) => DropCoins(count, DataManager.Instance.GetGetGold(), new Vector3(-1.5f, 0, 0));
-
-    /// <summary>Reward shower of gems.</summary>
-    public void DiaDrop(int count) => DropDia(count, new Vector3(-1.5f, 0, 0));
-
-    // ---- input ----
-    /// <summary>A press on the play area: at most one tap per frame.</summary>
-    public void OnTap()
-    {
-        if (tap_count > 0) return;
-        var d = DataManager.Instance;
-        float x = World.Random.Range(LeftEdge() + 0.4f, -1.5f);
-        float y = World.Random.Range(-1f, 1f);
-        int c = d.combo;
-        bool comboAttack = c != 0 && c % COMBO_UNIT == 0 && game_type == eGameType.GAME_PLAY;
-        bool cri = !comboAttack && CommonRandom.Chance(World, 3, 100);
-
-        BigInteger atk = TapAttack();
-        if (comboAttack)
-        {
-            var damage = atk * GetComboAtk() / 100;
-            Sfx.SE("se_attack_combo");
-            DamageEnemy(damage, x, y, false, true, 120, true);
-            d.ResetCombo(false);
-            c = 0;
-        }
-        else if (cri)
-        {
-            Sfx.SE("se_attack_cri");
-            DamageEnemy(atk * 3, x, y, true, true, 0, false);
-        }
-        else
-        {
-            Sfx.SE("se_tap");
-            DamageEnemy(atk, x, y, false, true, 0, false);
-        }
-        tap_count += 1;
-        tap_count_color += 1;
-        if (c <= 99) d.AddCombo(1);
-        UpdateCombo();
-    }
-
-    /// <summary>The left edge of the visible world, where tap hits may begin.</summary>
-    private float LeftEdge() => World.MainCamera.Center.X - World.MainCamera.HalfWidth;
-
-    public void OnDrag(Vector2 worldPoint)
-    {
-        if (view.trigger_tap != null) view.trigger_tap.Position = new Vector3(worldPoint, 0);
-    }
-
-    public void OnDragExit()
-    {
-        if (view.trigger_tap != null) view.trigger_tap.Position = new Vector3(10000, 10000, 0);
+        yield return Wait.NextFrame;
+        view.combo_text.brightness = 1f;
     }
 
     // ---- panels refreshed by other subsystems ----

@@ -125,7 +125,6 @@ public static class PlayScene
         v.combo_text = Ui.Text(g, "ComboText", "0%", 0, 40, 300, 60, 40);
         v.combo_text_rich = Ui.Text(g, "ComboRich", "", 0, 40, 300, 60, 40);
         v.combo_text_rich.richText = true;
-        v.combo_text_rich.color = v.combo_text_rich.color.WithAlpha(0);
         g.SetActive(false);
     }
 

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Physics;
+using Clicker.Engine.Tweens;
+using Clicker.Engine.UI;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// A coin on the field: it jumps into the coin strip, flips now and then, and is collected by the
+/// pick-up trigger or by itself after 3 to 5 s; collecting credits it 0.3 s later and flies it home.
+/// </summary>
+public sealed class ScriptCoin : Component
+{
+    public Node trail;
+    public BigInteger coin = BigInteger.One;
+    public float del_time;
+    public float rotate_time;
+    public bool is_get;
+    public Node _transform;
+    private Tween flip;
+    private float flipAngle;
+
+    protected override void Awake()
+    {
+        _transform = Node;
+        trail = Node.Find("Trail");
+    }
+
+    public void SetValue(BigInteger value) => SetValueAndPosition(value, -1.5f, 0f);
+
+    public void SetValueAndPosition(BigInteger value, float x, float y)
+    {
+        trail?.SetActive(false);
+        _transform.LocalScale = Vector3.One;
+        is_get = false;
+        flip?.Kill();
+        flipAngle = 0;
+        del_time = World.Random.Range(3f, 5f);
+        rotate_time = World.Random.Range(0.5f, 2f);
+        coin = value;
+        var fw = PlayManager.Instance.GetFWCanvas();
+        if (_transform.Parent != fw) _transform.SetParent(fw, false);
+        _transform.Position = new Vector3(x, y, 0);
+        var to = RangeManager.Instance.RandomCoinRange();
+        _transform.DOJump(new Vector3(to, 0), 4f, 1, 0.4f);
+    }
+
+    protected override void Update(float dt)
+    {
+        if (is_get) return;
+        del_time -= dt;
+        rotate_time -= dt;
+        if (del_time < 0f)
+        {
+            del_time = 10f;
+            OnGet();
+        }
+        else if (rotate_time < 0f)
+        {
+            rotate_time = World.Random.Range(0.5f, 2f);
+            flip = Flip(_transform, flipAngle, f => flipAngle = f);
+        }
+    }
+
+    /// <summary>A half turn about the vertical axis over 0.3 s, shown as the width folding through zero.</summary>
+    internal static Tween Flip(Node n, float from, Action<float> store) =>
+        n.DOValue(() => from, a =>
+        {
+            store(a);
+            var s = n.LocalScale;
+            n.LocalScale = new Vector3(MathF.Cos(a * MathF.PI / 180f) * MathF.Abs(s.Y), s.Y, 0);
+        }, from + 180f, 0.3f);
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (!is_get && other.tag == "Tap") OnGet();
+    }
+
+    public void OnGet()
+    {
+        if (is_get) return;
+        var pm = PlayManager.Instance;
+        pm.UpdateGold(coin, 0.3f);
+        if (DataManager.Instance.effect_coin != 1)
+        {
+            flip?.Complete();
+            Prefab.FreeInstance(Node);
+        }
+        else
+        {
+            trail?.SetActive(true);
+            var pos = _transform.Position;
+            var label = PrefabsCacheExtensions.GetInstance(Prefab.TextBlack, pos, 0.8f);
+            if (label != null)
+            {
+                var fw = pm.GetFWCanvas();
+                if (label.Parent != fw) label.SetParent(fw, true);
+                label.SetAsLastSibling();
+                label.Position = pos;
+                var text = label.GetComponent<Text>();
+                RichTextExtension.SetText(text, coin, 40, "+", "");
+                RichTextExtension.MoveUp(text, Engine.Graphics.Color.yellow, 40, 0.3f);
+            }
+            PrefabsCacheExtensions.GetInstance(Prefab.Energy21, pos, 0.4f);
+            float dx = pos.X < 0 ? World.Random.Range(-2f, -1f) : World.Random.Range(1f, 2f);
+            float dy = World.Random.Range(-0.5f, 3.5f);
+            var p1 = pos + new Vector3(dx, dy, 0);
+            var p2 = RangeManager.Instance.GetPositionGold();
+            var self = Node;
+            _transform.DOPath(new[] { p1, p2 }, 0.5f).SetEase(Ease.InOutCubic).OnComplete(() => Prefab.FreeInstance(self));
+            _transform.DOScale(0.6f, 0.4f);
+            World.Tweens.DelayedCall(0.33f, () => trail?.SetActive(false), Node);
+        }
+        Sfx.SE("se_coin_get");
+        is_get = true;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Physics;
+using Clicker.Engine.Tweens;
+using Clicker.Engine.UI;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>A gem on the field: like a coin, but it flips once, waits 4 to 6 s and needs two touches.</summary>
+public sealed class ScriptDia : Component
+{
+    public int dia = 1;
+    public int tap;
+    public float del_time;
+    public float rotate_time;
+    public bool is_get;
+    public Node _transform;
+    private float flipAngle;
+
+    private static readonly Color GemBlue = new(0.3f, 0.8f, 1.0f, 1f);
+
+    protected override void Awake() => _transform = Node;
+
+    public void SetValue(int value) => SetValueAndPosition(value, -1.5f, 0f);
+
+    public void SetValueAndPosition(int value, float x, float y)
+    {
+        _transform.LocalScale = Vector3.One;
+        is_get = false;
+        dia = value;
+        tap = 0;
+        flipAngle = 0;
+        del_time = World.Random.Range(4f, 6f);
+        rotate_time = World.Random.Range(1f, 3f);
+        var fw = PlayManager.Instance.GetFWCanvas();
+        if (_transform.Parent != fw) _transform.SetParent(fw, false);
+        _transform.Position = new Vector3(x, y, 0);
+        var to = RangeManager.Instance.RandomCoinRange();
+        _transform.DOJump(new Vector3(to, 0), 5f, 1, 0.5f);
+    }
+
+    protected override void Update(float dt)
+    {
+        if (is_get) return;
+        del_time -= dt;
+        rotate_time -= dt;
+        if (del_time < 0f)
+        {
+            del_time = 10f;
+            OnGet();
+        }
+        else if (rotate_time < 0f)
+        {
+            rotate_time = 10f;
+            ScriptCoin.Flip(_transform, flipAngle, f => flipAngle = f);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (is_get || other.tag != "Tap") return;
+        tap++;
+        if (tap == 1)
+        {
+            PrefabsCacheExtensions.GetInstance(Prefab.Energy5, _transform.Position, 1f);
+            _transform.DoScaleUpDownNow(1.2f);
+        }
+        else OnGet();
+    }
+
+    public void OnGet()
+    {
+        if (is_get) return;
+        var pm = PlayManager.Instance;
+        pm.UpdateDia(dia, 0.3f);
+        var pos = _transform.Position;
+        if (DataManager.Instance.effect_coin == 1)
+        {
+            var label = PrefabsCacheExtensions.GetInstance(Prefab.TextBlack, pos, 0.5f);
+            if (label != null)
+            {
+                var fw = pm.GetFWCanvas();
+                if (label.Parent != fw) label.SetParent(fw, true);
+                label.Position = pos;
+                var text = label.GetComponent<Text>();
+                text.text = "+" + dia;
+                RichTextExtension.MoveUp(text, GemBlue, 60, 0.3f);
+            }
+            PrefabsCacheExtensions.GetInstance(Prefab.Energy7, pos, 1f);
+        }
+        Sfx.SE("se_dia_get");
+        is_get = true;
+        float dx = pos.X < 0 ? World.Random.Range(-2f, -1f) : World.Random.Range(1f, 2f);
+        float dy = World.Random.Range(-0.5f, 2.5f);
+        var self = Node;
+        _transform.DOPath(new[] { pos + new Vector3(dx, dy, 0), RangeManager.Instance.GetPositionDia() }, 0.4f)
+            .SetEase(Ease.InOutCubic).OnComplete(() => Prefab.FreeInstance(self));
+        _transform.DOScale(0.6f, 0.3f);
+    }
+}

@@ -1,0 +1,351 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Tweens;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>The monster cycle: creating the floor's monster, the three defeat sequences and the boss attack loop.</summary>
+public sealed partial class PlayManager
+{
+    private const string WarningText = "WARNING　WARNING　WARNING　WARNING　WARNING";
+    private const string DangerText = "DANGER　DANGER　DANGER　DANGER　DANGER";
+    private static readonly Vector3 EnemySpot = new(-1.5f, 0, 0);
+
+    /// <summary>Makes the monster of the current floor; <paramref name="first"/> restores the saved one.</summary>
+    public void CreateEnemy(bool first, bool tensei)
+    {
+        var d = DataManager.Instance;
+        var em = EnemyManager.Instance;
+        int f = d.floor;
+        StartRoutine(ReadyAfter(ENEMY_CREATE_TIME));
+        PrefabsCacheExtensions.GetInstance(Prefab.Heal3, new Vector3(-1.5f, -1.2f, 0), 3f);
+        if (view.floor_plate != null) view.floor_plate.Spread(1.5f, 0.5f);
+        view.floor_text.text = f.ToString();
+
+        em.SetData(f);
+        if (first && BigInteger.TryParse(d.GetSavedString("ENEMYHP"), out var saved) && saved > 0)
+            em.hp = saved;
+
+        var pic = view.image_enemy;
+        pic.Node.LocalScale = new Vector3(0, pic.Node.LocalScale.Y, 0);
+        pic.Node.DOScaleX(1f, 0.2f);
+        pic.color = Color.white.WithAlpha(0);
+        pic.DOFade(1f, 0.2f);
+        view.hp_group.DOFade(1f, 0.2f);
+
+        if (f % 10 != 0)
+        {
+            view.rare_badge?.Node.SetActive(false);
+            view.name_plate?.SetActive(false);
+            if (view.name_text != null) view.name_text.text = "";
+            var sprite = em.GetSprite(first ? d.GetSavedInt("ENEMYNO") : -1);
+            pic.sprite = sprite;
+            SizeMonster(sprite, 500f, 0.5f);
+        }
+        else
+        {
+            var boss = em.GetBoss(first ? d.GetSavedInt("ENEMYNO") : -1);
+            var sprite = boss.sprite;
+            pic.sprite = sprite;
+            ShowBossPlate(boss);
+            SizeMonster(sprite, 600f, 0f);
+            Announce(f % 100 == 0, sprite);
+            EnemyAttack();
+        }
+
+        TextExtension.SetText(view.text_hp, em.hp, "", "");
+        hp_back_tween?.Kill();
+        float r = HpRatio(em);
+        view.hp_bar.LocalScale = new Vector3(r, 1, 0);
+        view.hp_bar_back.LocalScale = new Vector3(r, 1, 0);
+
+        d.SaveCreateEnemy(em.hp, crush: !(first || tensei));
+    }
+
+    private void ShowBossPlate(BossEntry boss)
+    {
+        if (view.rare_badge != null)
+        {
+            view.rare_badge.Node.SetActive(true);
+            var badge = BossTier.Badge(World, boss.rare);
+            if (badge != null) view.rare_badge.sprite = badge;
+            if (view.rare_text != null) view.rare_text.text = BossTier.Letter(boss.rare);
+        }
+        view.name_plate?.SetActive(true);
+        if (view.name_text != null) view.name_text.text = boss.sprite?.Name ?? "";
+    }
+
+    /// <summary>The boss announcement: two banners sliding across, magic circle, and for a big boss the splash.</summary>
+    private void Announce(bool big, Sprite sprite)
+    {
+        Sfx.SE("se_warning", 0.05f);
+        var colour = big ? Color.red : Color.yellow;
+        var text = big ? DangerText : WarningText;
+        if (big)
+        {
+            BigBossSplash(sprite);
+            view.magic_circle[0]?.SetActive(true);
+            Sfx.SE("se_warning2", 0.05f);
+        }
+        else view.magic_circle[1]?.SetActive(true);
+        SlideBanner(view.banner_list[0], colour, text, -300f, 300f);
+        SlideBanner(view.banner_list[1], colour, text, 300f, -300f);
+    }
+
+    private static void SlideBanner(Node banner, Color colour, string text, float from, float to)
+    {
+        if (banner == null) return;
+        banner.SetActive(true);
+        var img = banner.GetComponent<Engine.UI.Image>();
+        img.color = colour.WithAlpha(0f);
+        var label = banner.Find("Text")?.GetComponent<Engine.UI.Text>();
+        if (label != null) label.text = text;
+        img.DOFade(0.6f, 0.5f).SetLoops(8, LoopType.Yoyo);
+        banner.LocalPosition = new Vector3(from, banner.LocalPosition.Y, 0);
+        banner.DOLocalMoveX(to, 2f).SetEase(Ease.Linear).OnComplete(() => banner.SetActive(false));
+    }
+
+    private void BigBossSplash(Sprite sprite)
+    {
+        var group = view.big_boss_splash;
+        if (group == null) return;
+        group.SetActive(true);
+        group.LocalScale = Vector3.One;
+        var cg = group.GetComponent<Engine.UI.CanvasGroup>();
+        cg.alpha = 1f;
+        var pic = view.big_boss_image;
+        pic.sprite = sprite;
+        if (sprite != null) pic.Node.Size = new Vector2(800f / sprite.Height * sprite.Width, 800f);
+        pic.color = Color.white.WithAlpha(0f);
+        pic.DOFade(1f, 1f);
+        pic.Node.LocalScale = new Vector3(4, 4, 0);
+        pic.Node.DOScale(1.05f, 0.3f).OnComplete(() => pic.Node.DOScale(1f, 1.5f));
+        var txt = view.big_boss_text.Node;
+        txt.LocalScale = new Vector3(4, 4, 0);
+        txt.DOScale(1f, 0.2f).OnComplete(() => txt.DOShakePosition(1.8f, 30f, 100, 90f).SetEase(Ease.Linear));
+        World.Tweens.DelayedCall(1.8f, () =>
+        {
+            txt.DOScale(new Vector3(5, 0, 0), 0.1f);
+            group.DOScale(1.3f, 0.1f);
+            cg.DOFade(0f, 0.2f).OnComplete(() => group.SetActive(false));
+        }, group);
+    }
+
+    private void SizeMonster(Sprite sprite, float height, float shadowAlpha)
+    {
+        float w = sprite == null ? height : height / sprite.Height * sprite.Width;
+        view.image_enemy.Node.Size = new Vector2(w, height);
+        if (view.image_shadow != null)
+        {
+            view.image_shadow.color.a = shadowAlpha;
+            view.image_shadow.Node.Size = new Vector2(w * 0.9f, view.image_shadow.Node.Size.Y);
+        }
+    }
+
+    private static float HpRatio(EnemyManager em)
+    {
+        if (em.max_hp.IsZero) return 0f;
+        double r = (double)em.hp / (double)em.max_hp;
+        return r < 0 ? 0f : (float)Math.Min(r, 1.0);
+    }
+
+    private IEnumerator<Wait> ReadyAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        game_type = eGameType.GAME_PLAY;
+    }
+
+    // ---- defeats ----
+    /// <summary>Entered from the damage entry when the hit points reach 0.</summary>
+    private void EnemyDefeated(BigInteger g)
+    {
+        int f = DataManager.Instance.floor;
+        if (f % 10 == 0) enemy_damage_routine = StartRoutine(BossDefeat(g, f % 100 == 0));
+        else OrdinaryDefeat(g);
+    }
+
+    private void OrdinaryDefeat(BigInteger g)
+    {
+        DropCoins(CommonRandom.Range(World, 5, 10, -1), g, EnemySpot);
+        if (CommonRandom.Chance(World, 1, 30))
+        {
+            Sfx.SE("se_dia_out");
+            DropDia(1, EnemySpot);
+        }
+        Sfx.SE("se_enemy_break");
+        PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
+        VanishMonster();
+        view.hp_group.DOFade(0f, 0.2f);
+        DataManager.Instance.AddFloor(1);
+        StartRoutine(NextEnemyAfter(ENEMY_DELETE_TIME));
+    }
+
+    /// <summary>The picture spreads and becomes invisible.</summary>
+    private void VanishMonster()
+    {
+        var pic = view.image_enemy;
+        pic.Spread(2f, 0.3f);
+        pic.color = Color.white.WithAlpha(0f);
+    }
+
+    private void FlashBackground()
+    {
+        var back = view.image_back;
+        back.DOKill();
+        back.color.a = 1f;
+        back.DOFade(0.2f, 0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void Burst(BigInteger g)
+    {
+        Sfx.SE("se_enemy_break");
+        view.image_enemy.Node.DOShakePosition(0.5f, 20f / 192f, 10, 90f);
+        FlashBackground();
+        float a = World.Random.Range(-0.5f, 0.5f), b = World.Random.Range(-0.5f, 0.5f);
+        PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, new Vector3(-1.5f + a, b, 0), 2f);
+        DropCoins(10, g, EnemySpot);
+    }
+
+    private void Gems(int sure)
+    {
+        Sfx.SE("se_dia_out");
+        int n = sure;
+        if (CommonRandom.Chance(World, 1, 10)) n++;
+        if (CommonRandom.Chance(World, 1, 10)) n++;
+        DropDia(n, EnemySpot);
+    }
+
+    private IEnumerator<Wait> BossDefeat(BigInteger g, bool big)
+    {
+        game_type = eGameType.GAME_STOP;
+        StopCompanions(true);
+        Burst(g);
+        yield return Wait.Seconds(1.2);
+
+        if (!big)
+        {
+            FlashBackground();
+            VanishMonster();
+            Sfx.SE("se_enemy_break");
+            PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
+            PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, EnemySpot, 3f);
+            DropCoins(CommonRandom.Range(World, 10, 20, -1), g, EnemySpot);
+            Gems(1);
+            CardChance(false);
+            view.hp_group.DOFade(0f, 0.2f);
+            DataManager.Instance.AddFloor(1);
+            StartRoutine(NextEnemyAfter(0.4f));
+            view.magic_circle[1]?.SetActive(false);
+            StopCompanions(false);
+            yield break;
+        }
+
+        Burst(g);
+        yield return Wait.Seconds(1.5);
+
+        var picNode = view.image_enemy.Node;
+        picNode.DOShakePosition(4f, 12f / 192f, 30, 90f);
+        Sfx.SE("se_gogogo");
+        view.image_enemy.DOFade(0f, 4f).SetEase(Ease.InQuad);
+        view.hp_group.DOFade(0f, 4f).SetEase(Ease.InQuad);
+        var firework = PrefabsCacheExtensions.GetInstance(Prefab.Firework_02, Vector3.Zero, 4f);
+        var ray = PrefabsCacheExtensions.GetInstance(Prefab.God_ray_03, new Vector3(1.2f, -0.5f, 0), 5f);
+        for (int step = 0; step < 40; step++)
+        {
+            float a = World.Random.Range(-1f, 1f), b = World.Random.Range(-1f, 1f);
+            var p = new Vector3(-1.5f + a, b, 0);
+            if (step % 8 == 0)
+            {
+                Sfx.SE("se_damage");
+                PrefabsCacheExtensions.GetInstance(Prefab._2D_AirExplode_03, p, 2f);
+            }
+            DropCoin(g, 0f, 10f);
+            yield return Wait.Seconds(0.1);
+        }
+        if (firework != null) Prefab.FreeInstance(firework);
+        if (ray != null) Prefab.FreeInstance(ray);
+        view.image_enemy.color = Color.white.WithAlpha(0f);
+        Sfx.SE("se_enemy_break");
+        PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
+        PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, EnemySpot, 3f);
+        DropCoins(CommonRandom.Range(World, 30, 50, -1), g, EnemySpot);
+        Gems(3);
+        CardChance(true);
+        DataManager.Instance.AddFloor(1);
+        StartRoutine(NextEnemyAfter(0.4f));
+        view.image_back.DOFade(0f, 0.2f);
+        yield return Wait.Seconds(0.2);
+        view.image_back.sprite = StageManager.Instance.GetSprite(0);
+        view.image_back.DOFade(1f, 0.2f);
+        view.magic_circle[0]?.SetActive(false);
+        StopCompanions(false);
+    }
+
+    /// <summary>The card drop chance after a boss defeat; the card collection answers it.</summary>
+    partial void CardChance(bool up);
+
+    /// <summary>Companions stop attacking during a boss defeat and resume after it.</summary>
+    partial void StopCompanions(bool stop);
+
+    private IEnumerator<Wait> NextEnemyAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        CreateEnemy(false, false);
+    }
+
+    // ---- boss attack loop ----
+    /// <summary>Starts the boss attack loop for the current floor: a volley every 11.5 s while the boss lives.</summary>
+    public void EnemyAttack() => StartRoutine(EnemyAttackLoop(DataManager.Instance.floor));
+
+    private bool BossGone(int f0) => DataManager.Instance.floor != f0 || game_type == eGameType.GAME_STOP;
+
+    private IEnumerator<Wait> EnemyAttackLoop(int f0)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(10);
+            if (BossGone(f0)) yield break;
+            Sfx.SE("se_charge");
+            PrefabsCacheExtensions.GetInstance(Prefab.charge1, new Vector3(-1.2f, 0.5f, 0), 2f);
+            var ghost = ChargeGhost();
+            yield return Wait.Seconds(1.5);
+            if (ghost != null)
+            {
+                var gi = ghost.GetComponent<Engine.UI.Image>();
+                gi.DOFade(0f, 0.5f).OnComplete(() => Prefab.FreeInstance(ghost));
+            }
+            bullet_color = World.Random.Range(0, 4);
+            if (BossGone(f0)) yield break;
+            FireVolley(World.Random.Range(0, 8), f0 % 100 == 0);
+        }
+    }
+
+    /// <summary>A fading ghost of the boss rising beside it while it charges.</summary>
+    private Node ChargeGhost()
+    {
+        var ghost = PrefabsCacheExtensions.GetInstance(Prefab.ImageEnemy);
+        if (ghost == null) return null;
+        var pic = view.image_enemy;
+        if (ghost.Parent != pic.Node.Parent) ghost.SetParent(pic.Node.Parent, false);
+        ghost.SiblingIndex = pic.Node.SiblingIndex + 1;
+        var img = ghost.GetComponent<Engine.UI.Image>();
+        img.sprite = pic.sprite;
+        img.raycastTarget = false;
+        ghost.Size = pic.Node.Size;
+        ghost.Pivot = pic.Node.Pivot;
+        ghost.LocalScale = new Vector3(2, 2, 0);
+        ghost.Position = new Vector3(-2f, pic.Node.Position.Y, 0);
+        ghost.LocalPosition = new Vector3(ghost.LocalPosition.X, -300f, 0);
+        img.color = Color.white.WithAlpha(0f);
+        img.DOFade(0.5f, 0.5f);
+        ghost.DOLocalMoveY(-500f, 2f);
+        return ghost;
+    }
+
+    /// <summary>One of the eight volley patterns, doubled for a big boss; the projectiles answer it.</summary>
+    partial void FireVolley(int pattern, bool big);
+}
