@@ -111,4 +111,15 @@ public class BigTextTests
             Assert.Equal("9999.99" + BigText.LONG_UNITS[k - 1], BigText.Compact(edge - 1));
         }
     }
+
+    [Fact]
+    public void Each_form_of_a_300_digit_value_allocates_only_its_result()
+    {
+        var r = TextBench.Measure(iterations: 2000);
+        Assert.Equal(300, r.Digits);
+        // A string of n characters takes 22 + 2n bytes, rounded up to 8.
+        Assert.Equal(40, r.CompactBytes, 1.0);    // "dddd.dd" + unit
+        Assert.Equal(72, r.GroupedBytes, 1.0);    // 20 digits and 5 units: "dddd" then 5 × (unit + 4 digits) minus the last 4
+        Assert.Equal(64, r.RichBytes, 1.0);       // "dddd<size=45>u</size>"
+    }
 }
