@@ -94,8 +94,7 @@ public sealed class CommonManager : SceneSingleton<CommonManager>
         }
     }
 
-    private void SpawnTouchEffect(Vector3 worldPosition)
-    {
-        // Taken from the object pool and freed after 1 s (wired when the pool lands).
-    }
+    /// <summary>The pooled hit spark, freed after 1 s.</summary>
+    private void SpawnTouchEffect(Vector3 worldPosition) =>
+        Effects.Spawn(World, "_3D_Hit_03", worldPosition, 1f);
 }

@@ -19,30 +19,41 @@ public class BigMathTests
         Assert.Equal(BigInteger.Parse(expected), BigMath.TruncPow(b, exponent));
     }
 
-    /// <summary>The first whole exponent at which Math.Pow(b, x) overflows.</summary>
-    private static int OverflowEdge(double b, double divisor)
+    [Theory]
+    [InlineData(2.0, 1023.0, 4.0, 1025, 1)]      // the power fits a double, the product does not
+    [InlineData(2.0, 2000.0, 0.75, 1998, 3)]
+    [InlineData(2.0, 2000.0, -0.75, 1998, -3)]
+    [InlineData(2.0, 2000.0, 0.0, 0, 0)]
+    public void Factors_multiply_exactly_past_the_double_range(double b, double exponent, double factor, int twos, int times)
+    {
+        Assert.Equal(BigInteger.Pow(2, twos) * times, BigMath.TruncPow(b, exponent, factor));
+    }
+
+    /// <summary>The first whole floor at which Math.Pow(1.02, f / divisor) * factor overflows.</summary>
+    private static int OverflowEdge(double divisor, double factor)
     {
         int f = 1;
-        while (double.IsFinite(Math.Pow(b, f / divisor))) f++;
+        while (double.IsFinite(Math.Pow(1.02, f / divisor) * factor)) f++;
         return f;
     }
 
-    // Hit points grow as 1.02^f, coin values as 1.02^(f / 1.2).
+    // Coin values grow as 1.02^(f / 1.2), hit points as 20 · 1.02^f (overflowing at floor 35,692).
     [Theory]
-    [InlineData(1.0)]
-    [InlineData(1.2)]
-    public void Floor_powers_are_the_double_values_below_the_edge_and_keep_growing_past_it(double divisor)
+    [InlineData(1.0, 1.0)]
+    [InlineData(1.2, 1.0)]
+    [InlineData(1.0, 20.0)]
+    public void Floor_powers_are_the_double_values_below_the_edge_and_keep_growing_past_it(double divisor, double factor)
     {
-        int edge = OverflowEdge(1.02, divisor);
+        int edge = OverflowEdge(divisor, factor);
         for (int f = edge - 20; f < edge; f++)
-            Assert.Equal(new BigInteger(Math.Pow(1.02, f / divisor)), BigMath.TruncPow(1.02, f / divisor));
+            Assert.Equal(new BigInteger(Math.Pow(1.02, f / divisor) * factor), BigMath.TruncPow(1.02, f / divisor, factor));
 
         // Every floor step multiplies by 1.02^(1/divisor), on both sides of the edge and across it.
         double step = Math.Pow(1.02, 1 / divisor);
-        var previous = BigMath.TruncPow(1.02, (edge - 200) / divisor);
+        var previous = BigMath.TruncPow(1.02, (edge - 200) / divisor, factor);
         for (int f = edge - 199; f <= edge + 200; f++)
         {
-            var current = BigMath.TruncPow(1.02, f / divisor);
+            var current = BigMath.TruncPow(1.02, f / divisor, factor);
             double ratio = (double)(current * 1_000_000_000 / previous) / 1e9;
             Assert.InRange(ratio, step - 1e-9, step + 1e-9);
             previous = current;
