@@ -82,7 +82,7 @@ public static class RichTextExtension
     {
         var src = source.Node;
         var world = src.World;
-        var node = src.Parent != null ? world.CreateNode(src.Name, src.Parent) : world.CreateNode(src.Name, null, src.Scene);
+        var node = src.Parent != null ? world.CreateNode("Spread", src.Parent) : world.CreateNode("Spread", null, src.Scene);
         node.Tag = src.Tag;
         node.LocalPosition = src.LocalPosition;
         node.LocalRotation = src.LocalRotation;

@@ -155,6 +155,7 @@ public class TextWidgetTests
         Assert.Equal(2, parent.ChildCount);
         var copyNode = parent.GetChild(1);
         var copy = copyNode.GetComponent<Text>();
+        Assert.Equal("Spread", copyNode.Name);
         Assert.Equal(t.text, copy.text);
         Assert.Equal(t.fontSize, copy.fontSize);
         Assert.Equal(t.Node.Position, copyNode.Position);
