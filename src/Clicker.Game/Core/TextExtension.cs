@@ -3,9 +3,13 @@ using Clicker.Engine.UI;
 
 namespace Clicker.Game.Core;
 
-// Interim forms until the full big-number text lands.
+/// <summary>Big-number texts on plain text widgets (hit points, attack, DPS, the coin counter).</summary>
 public static class TextExtension
 {
-    public static void SetText(this Text t, BigInteger v, string before, string after) => t.text = before + v + after;
-    public static void SetTextGold(this Text t, BigInteger v) => t.text = v.ToString();
+    /// <summary>Prefix + compact form with the long unit list + suffix; "∞" keeps prefix and suffix.</summary>
+    public static void SetText(this Text text, BigInteger v, string before = "", string after = "") =>
+        text.text = BigText.Compact(v, before, after);
+
+    /// <summary>The full grouped form of the coin counter (at most five units).</summary>
+    public static void SetTextGold(this Text text, BigInteger v) => text.text = BigText.Grouped(v);
 }
