@@ -38,7 +38,8 @@ public sealed partial class EnemyManager : SceneSingleton<EnemyManager>
     /// <summary>Hit points of a new monster of floor f.</summary>
     public static BigInteger GetHpOfFloor(int f)
     {
-        BigInteger hp = new BigInteger(f * 10) + new BigInteger(Math.Pow(1.02, f) * 20.0);
+        // Past the double range (floor 35,692 on) the power keeps growing in big-integer arithmetic.
+        BigInteger hp = new BigInteger(f * 10) + BigMath.TruncPow(1.02, f, 20.0);
         if (f % 100 == 0) hp *= 50;
         else if (f % 10 == 0) hp *= 10;
         return hp;

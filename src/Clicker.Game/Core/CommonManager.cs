@@ -29,28 +29,11 @@ public sealed class CommonManager : SceneSingleton<CommonManager>
     /// <summary>Compact form with the short unit list ("∞" from 313 digits on).</summary>
     public string GetText(BigInteger v) => BigText.CompactShort(v);
 
-    /// <summary>True with probability num/all: r drawn in [0, all − 1] is at most num − 1.</summary>
-    public bool GetRandom(int num, int all)
-    {
-        // Decided without a draw: the range would be empty or the answer is certain.
-        if (num <= 0) return false;
-        if (num >= all) return true;
-        return World.Random.Range(0, all) <= num - 1;
-    }
+    /// <summary>True with probability num/all.</summary>
+    public bool GetRandom(int num, int all) => CommonRandom.Chance(World, num, all);
 
-    /// <summary>
-    /// Uniform over [start, end] without <paramref name="not"/> (−1 when nothing is excluded):
-    /// r drawn in [start, end − 1] skips over <paramref name="not"/> by returning r + 1 from it on.
-    /// </summary>
-    public int GetRandomRange(int start, int end, int not)
-    {
-        // A one-value range has nothing else to offer, even when that value is excluded: returning it
-        // lets a monster list with a single picture keep showing that picture.
-        if (end <= start) return start;
-        if (not < start || not > end) return World.Random.Range(start, end + 1);
-        int r = World.Random.Range(start, end);
-        return r >= not ? r + 1 : r;
-    }
+    /// <summary>Uniform over [start, end] without <paramref name="not"/> (−1 when nothing is excluded).</summary>
+    public int GetRandomRange(int start, int end, int not) => CommonRandom.Range(World, start, end, not);
 
     /// <summary>
     /// The shared double-press guard: true (ignore the press) while the lock runs; otherwise starts

@@ -120,8 +120,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
         base_gold = default_gold + default_gold * p / 100;
     }
 
-    /// <summary>trunc(1.02^(f / 1.2)).</summary>
-    public static BigInteger FloorGold(int f) => new(Math.Pow(1.02, f / 1.2));
+    /// <summary>trunc(1.02^(f / 1.2)); past the double range (about floor 43,000) it keeps growing in big-integer arithmetic.</summary>
+    public static BigInteger FloorGold(int f) => BigMath.TruncPow(1.02, f / 1.2);
 
     /// <summary>Coins paid for one coin pick-up now.</summary>
     public BigInteger GetGetGold()

@@ -11,6 +11,7 @@ public static class Managers
     {
         var world = scene.World;
         if (options.StartFloor > 0) StartAtFloor(world, options.StartFloor);
+        scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         scene.CreateNode("EnemyManager").AddComponent<EnemyManager>();
         scene.CreateNode("StageManager").AddComponent<StageManager>();
