@@ -189,6 +189,12 @@ public sealed class Prefab : IEquatable<Prefab>
         Treasure,
     };
 
+    private static readonly Dictionary<string, Prefab> byName = All.ToDictionary(p => p.Name, StringComparer.Ordinal);
+
+    /// <summary>The constant of that name, or <see cref="None"/>.</summary>
+    public static Prefab FromName(string name) =>
+        name != null && byName.TryGetValue(name, out var p) ? p : None;
+
     public bool IsNone => Id < 0;
 
     private PrefabsIndexRow Row => IsNone ? null : PrefabsIndex.Instance.index[Id];

@@ -31,31 +31,30 @@ public sealed class PrefabsCache : Component
     private readonly List<Node> dueNow = new();
 
     /// <summary>The pool of the current World: the one in its scenes, or a new "_PrefabsCache" object.</summary>
-    public static PrefabsCache Instance
+    public static PrefabsCache Instance => Of(GameWorld.Current);
+
+    /// <summary>The pool of the given World, found or made as for <see cref="Instance"/>.</summary>
+    public static PrefabsCache Of(World world)
     {
-        get
-        {
-            var world = GameWorld.Current;
-            if (world == null) return null;
-            if (IsLive(_instance, world)) return _instance;
-            _instance = world.FindObjectOfType<PrefabsCache>();
-            if (_instance == null) _instance = world.CreateNode(ObjectName).AddComponent<PrefabsCache>();
-            return _instance;
-        }
+        if (world == null) return null;
+        if (IsLive(_instance, world)) return _instance;
+        var pool = world.FindObjectOfType<PrefabsCache>() ?? world.CreateNode(ObjectName).AddComponent<PrefabsCache>();
+        if (world == GameWorld.Current) _instance = pool;
+        return pool;
     }
 
     private static bool IsLive(PrefabsCache p, World world) => p != null && !p.IsDestroyed && p.World == world;
 
     protected override void Awake()
     {
-        if (IsLive(_instance, World) && _instance != this)
+        if (HasOtherPool())
         {
             DestroyComponent();
             return;
         }
         _instance = this;
         World.DontDestroyOnLoad(Node);
-        var rows = PrefabsIndex.Instance.index;
+        var rows = PrefabsIndex.Of(World).index;
         caches = new PrefabsCacheDescriptor[rows.Count];
         for (int i = 0; i < caches.Length; i++)
         {
@@ -63,6 +62,15 @@ public sealed class PrefabsCache : Component
             caches[i].Init();
         }
         Maintain(0f);
+    }
+
+    private bool HasOtherPool()
+    {
+        if (IsLive(_instance, World)) return _instance != this;
+        var found = new List<PrefabsCache>();
+        foreach (var scene in World.AllScenes())
+            foreach (var root in scene.RootNodes) root.GetComponentsInChildren(found, includeInactive: true);
+        return found.Exists(p => p != this);
     }
 
     protected override void OnDestroy()
@@ -122,7 +130,8 @@ public sealed class PrefabsCache : Component
     // Clones the row's template at the pool object, inactive, and queues it.
     private Node CreateInstance(PrefabsCacheDescriptor d, bool increaseCache)
     {
-        var template = d.type.Get();
+        var row = PrefabsIndex.Of(World).index[d.type.Id];
+        var template = row.Prefab;
         Node clone;
         if (template != null)
         {
@@ -135,9 +144,9 @@ public sealed class PrefabsCache : Component
             if (!d.missingTemplateLogged)
             {
                 d.missingTemplateLogged = true;
-                World.Log.Warning("[" + LogTag + "] No template at " + d.type.GetRelativePath() + "; using an empty object.");
+                World.Log.Warning("[" + LogTag + "] No template at " + row.prefabRelativePath + "; using an empty object.");
             }
-            clone = World.CreateNode(d.type.GetName(), Node);
+            clone = World.CreateNode(row.name, Node);
         }
         clone.Position = Node.Position;
         clone.Rotation = 0f;

@@ -25,17 +25,24 @@ public sealed class PrefabsIndex
     public readonly List<PrefabsIndexRow> index = new();
 
     /// <summary>The index of <see cref="GameWorld.Current"/>; without a World, the default rows with no templates.</summary>
-    public static PrefabsIndex Instance
+    public static PrefabsIndex Instance => Of(GameWorld.Current);
+
+    /// <summary>The index of the given World, read from its store once.</summary>
+    public static PrefabsIndex Of(World world)
     {
-        get
+        if (_instance != null && _instanceWorld == world) return _instance;
+        var idx = world == null
+            ? unbound ??= CreateDefault(null)
+            : world.Resources.Load<PrefabsIndex>(Utils.FileName);
+        if (idx == null)
         {
-            var world = GameWorld.Current;
-            if (_instance != null && _instanceWorld == world) return _instance;
-            if (world == null) _instance = unbound ??= CreateDefault(null);
-            else _instance = world.Resources.Load<PrefabsIndex>(Utils.FileName) ?? CreateDefault(world.Resources);
-            _instanceWorld = world;
-            return _instance;
+            // Remembered in the store so that every later lookup in this World gets the same rows.
+            idx = CreateDefault(world.Resources);
+            world.Resources.Register(Utils.FileName, idx);
         }
+        _instance = idx;
+        _instanceWorld = world;
+        return idx;
     }
 
     /// <summary>The index whose rows are the <see cref="Prefab"/> constants, each at "Prefab/" + its name.</summary>
