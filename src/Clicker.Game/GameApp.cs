@@ -30,9 +30,16 @@ public sealed class GameApp
         var world = new World(services);
         GameWorld.Current = world;
         var app = new GameApp(world);
+        RegisterContent(world);
         Screens.GameScenes.Register(world, options);
         world.LoadScene(options.SkipTitle ? Screens.GameScenes.Play : Screens.GameScenes.Title);
         return app;
+    }
+
+    /// <summary>Registers every template, picture and clip the game loads by path.</summary>
+    private static void RegisterContent(World world)
+    {
+        Battle.PlayTemplates.Register(world);
     }
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>

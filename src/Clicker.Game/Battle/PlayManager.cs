@@ -5,6 +5,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
@@ -63,13 +64,30 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
 
     protected override void Awake()
     {
-        FillPool?.Invoke(this);
+        FillPool();
         Init();
         ClaimInstance();
     }
 
-    /// <summary>Fills the object pool ahead of play; set by the pool once it exists.</summary>
-    public static Action<PlayManager> FillPool;
+    /// <summary>Fills the object pool ahead of play so the fight never clones mid-battle.</summary>
+    private void FillPool()
+    {
+        var c = view.canvas; var fw = view.fw_canvas;
+        Prefab.TextWhite.CreateInstance(50, c);
+        Prefab.TextTap.CreateInstance(20, c);
+        Prefab.TextYellow.CreateInstance(50, c);
+        Prefab.TextBlack.CreateInstance(100, c);
+        Prefab.Knife.CreateInstance(5, fw);
+        Prefab.Coin.CreateInstance(150, fw);
+        Prefab.Dia.CreateInstance(10, fw);
+        foreach (var p in new[] { Prefab.punch_1, Prefab.punch_2, Prefab.e_lightning_hit_1, Prefab.e_fire_hit_1 }) p.CreateInstance(30);
+        foreach (var p in new[] { Prefab.hit_blue_2, Prefab.hit_orange_2, Prefab.hit_yellow_2 }) p.CreateInstance(5);
+        Prefab._2D_PickItem_03.CreateInstance(20);
+        Prefab.Bullet.CreateInstance(15, fw);
+        Prefab._3D_Hit_03.CreateInstance(5);
+        Prefab.Energy21.CreateInstance(50);
+        Prefab.Energy5.CreateInstance(80);
+    }
 
     public void Init()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.ScreenFit;
 
 namespace Clicker.Game.Battle;
 
