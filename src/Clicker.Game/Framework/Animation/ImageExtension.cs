@@ -3,7 +3,7 @@ using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 
-namespace Clicker.Game.Framework.Animation;
+namespace Clicker.Game.Framework;
 
 /// <summary>After-images and opacity helpers for images.</summary>
 public static class ImageExtension

@@ -1,7 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Input;
 
-namespace Clicker.Game.Framework.Animation;
+namespace Clicker.Game.Framework;
 
 /// <summary>
 /// Repeats an action while the element is held: once at the press, again after 0.5 s, and then

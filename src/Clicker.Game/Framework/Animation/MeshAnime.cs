@@ -2,7 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.UI;
 
-namespace Clicker.Game.Framework.Animation;
+namespace Clicker.Game.Framework;
 
 /// <summary>
 /// Animates a texture sheet on an effect's image: either scrolls the texture upwards, or steps

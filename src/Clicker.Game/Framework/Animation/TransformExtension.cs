@@ -2,7 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
 
-namespace Clicker.Game.Framework.Animation;
+namespace Clicker.Game.Framework;
 
 /// <summary>
 /// The common motions of the screens on a node. Setters work on x and y and put depth (or the

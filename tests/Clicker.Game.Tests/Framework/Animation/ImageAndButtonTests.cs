@@ -3,7 +3,6 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework;
-using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Tests.Framework.PrefabsCache;
 

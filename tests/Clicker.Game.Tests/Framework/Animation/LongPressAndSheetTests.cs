@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clicker.Engine;
+using Clicker.Game.Framework;
 using Clicker.Engine.UI;
-using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Tests.Framework.Animation;
 

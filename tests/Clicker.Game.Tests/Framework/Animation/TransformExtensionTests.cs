@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clicker.Engine;
-using Clicker.Game.Framework.Animation;
+using Clicker.Game.Framework;
 
 namespace Clicker.Game.Tests.Framework.Animation;
 
