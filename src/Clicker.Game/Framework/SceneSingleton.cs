@@ -46,7 +46,8 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
     protected bool ClaimInstance()
     {
         var world = World;
-        if (instance != null && !instance.IsDestroyed && instanceWorld == world && instance != this)
+        bool cached = instance != null && !instance.IsDestroyed && instanceWorld == world;
+        if (cached ? instance != this : HasOtherCopy(world))
         {
             DestroyComponent();
             return false;
@@ -55,6 +56,15 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
         instanceWorld = world;
         world.DontDestroyOnLoad(Node);
         return true;
+    }
+
+    // The remembered instance may belong to another World; then this World's scenes are the truth.
+    private bool HasOtherCopy(World world)
+    {
+        var found = new List<T>();
+        foreach (var scene in world.AllScenes())
+            foreach (var root in scene.RootNodes) root.GetComponentsInChildren(found, includeInactive: true);
+        return found.Exists(c => c != this);
     }
 
     protected override void OnDestroy()

@@ -69,6 +69,21 @@ public class SingletonTests
     }
 
     [Fact]
+    public void A_copy_arriving_after_another_World_was_used_still_finds_the_first()
+    {
+        var a = new GameTestWorld();
+        var first = a.World.CreateNode("m").AddComponent<ProbeManager>();
+        var b = new GameTestWorld();
+        b.World.CreateNode("m").AddComponent<ProbeManager>();
+
+        GameWorld.Current = a.World;
+        var late = a.World.CreateNode("late").AddComponent<ProbeManager>();
+
+        Assert.True(late.IsDestroyed);
+        Assert.Same(first, ProbeManager.Instance);
+    }
+
+    [Fact]
     public void A_manager_found_after_the_first_is_destroyed_is_looked_up_again()
     {
         var t = new GameTestWorld();
