@@ -48,5 +48,7 @@ public sealed class PlayView
     public Text big_boss_text;
     /// <summary>The invisible play area that takes presses.</summary>
     public Node play_area;
+    /// <summary>The row of skill buttons above the footer; the coin strip lies just above it.</summary>
+    public Node skill_bar;
     public Vector2 enemy_size = new(500, 500);
 }

@@ -50,6 +50,19 @@ public static class PlayScene
         v.obg = Ui.Rect(v.fr_canvas, "obg", 0, 0, 1080, 1920);
         v.obg.SetActive(false);
 
+        var skillBar = Ui.Image(v.canvas, "SkillBar", "Image/UI/skill_bar", 0, -760, 1080, 110, Palette.Bar);
+        skillBar.Node.SiblingIndex = v.play_area.SiblingIndex + 1;
+        v.skill_bar = skillBar.Node;
+
+        var rangeNode = scene.CreateNode("RangeManager");
+        rangeNode.SetActive(false);
+        var range = rangeNode.AddComponent<RangeManager>();
+        range.object_skill = v.skill_bar;
+        range.object_header = v.text_gold.Node;
+        range.object_gold = v.icon_gold;
+        range.object_dia = v.icon_dia;
+        rangeNode.SetActive(true);
+
         var managers = scene.CreateNode("PlayManager");
         managers.SetActive(false);
         var pm = managers.AddComponent<PlayManager>();

@@ -53,10 +53,6 @@ public class FirstSliceTests
         Assert.Equal(eGameType.GAME_READY, pm.game_type);
         Assert.Equal(2, d.floor);
         Assert.Equal("0", pm.view.text_hp.text);
-        // One coin worth 1 per surviving hit, then 5 to 10 for the defeat.
-        var hitCoins = taps - 1;
-        Assert.InRange(d.gold, hitCoins + 5, hitCoins + 10);
-        Assert.Equal(d.gold.ToString(), pm.view.text_gold.text);
 
         g.Frame(10);                                          // the loop already ran one frame after the last hit
         Assert.Equal("1", pm.view.floor_text.text);          // not yet: 0.2 s after the defeat
@@ -71,6 +67,13 @@ public class FirstSliceTests
         Assert.Equal(eGameType.GAME_PLAY, pm.game_type);
         Assert.Equal(1, d.total_enemy);
         Assert.Equal(2, d.best_floor);
+
+        // Coins lie on the field and collect themselves within 5.3 s: one worth 1 per surviving hit,
+        // then 5 to 10 for the defeat.
+        g.Seconds(5.5);
+        var hitCoins = taps - 1;
+        Assert.InRange(d.gold, hitCoins + 5, hitCoins + 10);
+        Assert.Equal(d.gold.ToString(), pm.view.text_gold.text);
     }
 
     [Fact]
