@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Core;
 
@@ -78,6 +79,5 @@ public sealed class CommonManager : SceneSingleton<CommonManager>
     }
 
     /// <summary>The pooled hit spark, freed after 1 s.</summary>
-    private void SpawnTouchEffect(Vector3 worldPosition) =>
-        Effects.Spawn(World, "_3D_Hit_03", worldPosition, 1f);
+    private static void SpawnTouchEffect(Vector3 worldPosition) => Prefab._3D_Hit_03.GetInstance(worldPosition, 1f);
 }

@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
+using Clicker.Engine.Resources;
 using Clicker.Game.Core;
 
 namespace Clicker.Game.Tests.Core;
@@ -153,5 +154,49 @@ public class CommonManagerTests
         var common = new CoreWorld().Common;
         Assert.Equal("1.23亿", common.GetText(123456789));
         Assert.Equal("∞", common.GetText(System.Numerics.BigInteger.Pow(10, 312)));
+    }
+
+    [Fact]
+    public void Every_press_of_a_frame_leaves_a_hit_spark_that_is_freed_after_a_second()
+    {
+        var w = new CoreWorld();
+        int built = 0;
+        w.World.Resources.Register("Prefab/_3D_Hit_03", new NodeTemplate("_3D_Hit_03", (world, parent) =>
+        {
+            built++;
+            return world.CreateNode("spark", parent);
+        }));
+        var screenA = new System.Numerics.Vector2(540, 960);    // the centre of the frame: world (0, 0)
+        var screenB = new System.Numerics.Vector2(732, 1344);   // one and two world units right and up
+
+        w.World.Pointer.Press(screenA);
+        w.World.Pointer.Release(screenA);
+        w.World.Pointer.Press(screenB);
+        w.Frames(1);
+
+        var sparks = Sparks(w);
+        Assert.Equal(2, sparks.Count);
+        Assert.Contains(sparks, s => s.Position == new System.Numerics.Vector3(0, 0, 0));
+        Assert.Contains(sparks, s => s.Position == new System.Numerics.Vector3(1, 2, 0));
+
+        w.Frames(30);
+        Assert.Equal(2, Sparks(w).Count);       // a held finger makes no new spark
+        w.Frames(31);                           // just past 1 s
+        Assert.Empty(Sparks(w));
+
+        w.World.Pointer.Release(screenB);
+        w.World.Pointer.Press(screenB);
+        w.Frames(1);
+        Assert.Single(Sparks(w));
+        Assert.Equal(2, built);                 // the freed spark was taken again
+    }
+
+    private static List<Node> Sparks(CoreWorld w)
+    {
+        var pool = Clicker.Game.Framework.PrefabsCache.PrefabsCache.Of(w.World).Node;
+        var found = new List<Node>();
+        void Walk(Node n) { foreach (var c in n.Children) { if (c.Name == "_3D_Hit_03" && c.ActiveSelf) found.Add(c); Walk(c); } }
+        Walk(pool);
+        return found;
     }
 }
