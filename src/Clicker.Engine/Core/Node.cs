@@ -80,6 +80,8 @@ public sealed class Node
         if (parent != null) parent.children.Remove(this);
         else Scene?.RemoveRoot(this);
         parent = newParent;
+        worldDirty = false;
+        MarkDirty();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -94,7 +96,7 @@ public sealed class Node
             Position = wp;
             Rotation = wr;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            LocalScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         RefreshActivity();
     }
@@ -205,20 +207,36 @@ public sealed class Node
     internal void RemoveComponent(Component c) => components.Remove(c);
 
     // ---- transform ----
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    // The world matrix is cached. A node whose matrix is stale has stale descendants too, so
+    // marking stops at the first node that is already stale.
+    private Matrix3x2 worldMatrix;
+    private bool worldDirty = true;
+
+    private void MarkDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     /// <summary>Rotation about the screen axis in degrees.</summary>
-    public float LocalRotation { get => localRotation; set => localRotation = value; }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public float LocalRotation { get => localRotation; set { localRotation = value; MarkDirty(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
 
     /// <summary>Local-to-world matrix (2D affine, depth carried through).</summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                    * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
-            return parent == null ? m : m * parent.LocalToWorld;
+            if (!worldDirty) return worldMatrix;
+            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y);
+            if (localRotation != 0f) m *= Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f);
+            m.M31 += localPosition.X;
+            m.M32 += localPosition.Y;
+            worldMatrix = parent == null ? m : m * parent.LocalToWorld;
+            worldDirty = false;
+            return worldMatrix;
         }
     }
 
@@ -232,17 +250,17 @@ public sealed class Node
         }
         set
         {
-            if (parent == null) { localPosition = value; return; }
+            if (parent == null) { LocalPosition = value; return; }
             Matrix3x2.Invert(parent.LocalToWorld, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            localPosition = new Vector3(p, value.Z - parent.Position.Z);
+            LocalPosition = new Vector3(p, value.Z - parent.Position.Z);
         }
     }
 
     public float Rotation
     {
         get => parent == null ? localRotation : parent.Rotation + localRotation;
-        set => localRotation = parent == null ? value : value - parent.Rotation;
+        set => LocalRotation = parent == null ? value : value - parent.Rotation;
     }
 
     public Vector3 LossyScale

@@ -6,7 +6,7 @@ public enum ColliderShape { Circle, Box }
 
 /// <summary>
 /// A trigger area on a node, tagged by the node's tag ("Tap", "Enemy", "Coin" …). Two active
-/// colliders that begin to overlap send each node's components one enter event per contact.
+/// colliders of different tags that begin to overlap send each node's components one enter event per contact.
 /// </summary>
 public sealed class Collider2D : Component
 {
@@ -18,6 +18,9 @@ public sealed class Collider2D : Component
     public Vector2 offset;
 
     public string tag => Node.Tag;
+
+    internal List<Collider2D> touching = new(2), touchingNext = new(2);
+    internal int systemIndex = -1;
 
     protected override void OnEnable() => World.Triggers.Add(this);
     protected override void OnDisable() => World.Triggers.Remove(this);

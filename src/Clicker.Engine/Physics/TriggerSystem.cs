@@ -2,19 +2,20 @@ using System.Numerics;
 
 namespace Clicker.Engine.Physics;
 
-/// <summary>Finds new overlaps between active colliders once per frame and sends enter events.</summary>
+/// <summary>
+/// Finds new overlaps between active colliders of different tags once per frame and sends enter events. Each
+/// collider remembers whom it touched last frame, so the bookkeeping is a few short lists and
+/// nothing is allocated while the set of colliders is steady.
+/// </summary>
 public sealed class TriggerSystem
 {
     private readonly World world;
     private readonly List<Collider2D> colliders = new();
-    private HashSet<long> touching = new();
-    private HashSet<long> next = new();
-    private readonly Dictionary<Collider2D, int> ids = new();
-    private int nextId;
     private Vector2[] centers = new Vector2[64];
     private Vector2[] halves = new Vector2[64];
     private float[] radii = new float[64];
     private Collider2D[] snap = new Collider2D[64];
+    private int[] order = new int[64];
 
     internal TriggerSystem(World world) { this.world = world; }
 
@@ -22,43 +23,72 @@ public sealed class TriggerSystem
 
     internal void Add(Collider2D c)
     {
-        if (!ids.ContainsKey(c)) ids[c] = nextId++;
+        c.touching.Clear();
+        c.touchingNext.Clear();
+        c.systemIndex = colliders.Count;
         colliders.Add(c);
     }
 
-    internal void Remove(Collider2D c) => colliders.Remove(c);
+    internal void Remove(Collider2D c)
+    {
+        int i = c.systemIndex;
+        if (i < 0 || i >= colliders.Count || colliders[i] != c) return;
+        int last = colliders.Count - 1;
+        colliders[i] = colliders[last];
+        colliders[i].systemIndex = i;
+        colliders.RemoveAt(last);
+        c.systemIndex = -1;
+    }
 
     internal void Tick()
     {
         int n = colliders.Count;
-        if (n < 2) { touching.Clear(); return; }
+        if (n == 0) return;
         if (centers.Length < n)
         {
-            Array.Resize(ref centers, n * 2); Array.Resize(ref halves, n * 2); Array.Resize(ref radii, n * 2); Array.Resize(ref snap, n * 2);
+            int size = n * 2;
+            Array.Resize(ref centers, size); Array.Resize(ref halves, size); Array.Resize(ref radii, size); Array.Resize(ref snap, size); Array.Resize(ref order, size);
         }
         // A snapshot: enter handlers may switch colliders off while we walk the pairs.
         colliders.CopyTo(snap);
         for (int i = 0; i < n; i++) snap[i].Bounds(out centers[i], out halves[i], out radii[i]);
-        next.Clear();
-        for (int i = 0; i < n; i++)
+        // Sweep along x: sort by left edge (insertion sort; the order barely changes between
+        // frames) and compare each collider only with those whose x-extent overlaps its own.
+        for (int i = 0; i < n; i++) order[i] = i;
+        for (int i = 1; i < n; i++)
         {
+            int k = order[i];
+            float key = centers[k].X - halves[k].X;
+            int j = i - 1;
+            while (j >= 0 && centers[order[j]].X - halves[order[j]].X > key) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = k;
+        }
+        for (int oi = 0; oi < n; oi++)
+        {
+            int i = order[oi];
             var a = snap[i];
-            if (!a.IsActiveAndEnabled) continue;
-            for (int j = i + 1; j < n; j++)
+            float right = centers[i].X + halves[i].X;
+            for (int oj = oi + 1; oj < n; oj++)
             {
+                int j = order[oj];
+                if (centers[j].X - halves[j].X > right) break;
                 var d = centers[j] - centers[i];
-                if (MathF.Abs(d.X) > halves[i].X + halves[j].X || MathF.Abs(d.Y) > halves[i].Y + halves[j].Y) continue;
+                if (MathF.Abs(d.Y) > halves[i].Y + halves[j].Y) continue;
                 var b = snap[j];
-                if (!b.IsActiveAndEnabled || !a.IsActiveAndEnabled) continue;
-                if (!Overlap(a, b, i, j, d)) continue;
-                if (a.Node == b.Node) continue;
-                int ia = ids[a], ib = ids[b];
-                long key = ia < ib ? ((long)ia << 32) | (uint)ib : ((long)ib << 32) | (uint)ia;
-                next.Add(key);
-                if (!touching.Contains(key)) Enter(a, b);
+                // Colliders of one tag never report each other (coins lying in a heap, a volley of bullets).
+                if (a.Node == b.Node || string.Equals(a.Node.Tag, b.Node.Tag) || !Overlap(a, b, i, j, d)) continue;
+                if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
+                a.touchingNext.Add(b);
+                if (!a.touching.Contains(b) && !b.touching.Contains(a)) Enter(a, b);
             }
         }
-        (touching, next) = (next, touching);
+        for (int i = 0; i < n; i++)
+        {
+            var c = snap[i];
+            (c.touching, c.touchingNext) = (c.touchingNext, c.touching);
+            c.touchingNext.Clear();
+            snap[i] = null;
+        }
     }
 
     private bool Overlap(Collider2D a, Collider2D b, int i, int j, Vector2 d)
@@ -68,7 +98,7 @@ public sealed class TriggerSystem
             float r = radii[i] + radii[j];
             return d.LengthSquared() <= r * r;
         }
-        if (a.shape == ColliderShape.Box && b.shape == ColliderShape.Box) return true; // AABB test passed
+        if (a.shape == ColliderShape.Box && b.shape == ColliderShape.Box) return true; // the box test above passed
         // circle against box: closest point of the box to the circle's centre
         int ci = a.shape == ColliderShape.Circle ? i : j, bi = ci == i ? j : i;
         var rel = centers[ci] - centers[bi];
