@@ -122,6 +122,13 @@ public class InputAndTriggerTests
         box.LocalPosition = new Vector3(0, 0.6f, 0);   // circle radius 0.5 at origin, box edge at 0.5
         w.Step(1f / 60);
         Assert.Contains("Enter:Enemy", probe.Calls);
+
+        var twin = w.CreateNode("twin"); twin.Tag = "Coin";      // same tag as b, overlapping it
+        twin.AddComponent<Collider2D>().radius = 0.5f;
+        var twinProbe = twin.AddComponent<Probe>();
+        w.Frames(2);
+        Assert.DoesNotContain("Enter:Coin", twinProbe.Calls);
+        Assert.DoesNotContain("Enter:Coin", probe.Calls);
     }
 
     [Fact]
