@@ -19,6 +19,8 @@ public sealed class GameApp
         public int StartFloor;
         /// <summary>Skip the title and go straight to play.</summary>
         public bool SkipTitle;
+        /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
+        public Action<World> BeforeScenes;
     }
 
     private GameApp(World world) { World = world; }
@@ -31,6 +33,7 @@ public sealed class GameApp
         GameWorld.Current = world;
         var app = new GameApp(world);
         RegisterContent(world);
+        options.BeforeScenes?.Invoke(world);
         Screens.GameScenes.Register(world, options);
         world.LoadScene(options.SkipTitle ? Screens.GameScenes.Play : Screens.GameScenes.Title);
         return app;

@@ -12,11 +12,11 @@ internal sealed class GameFixture
     public World World => App.World;
     public readonly FixedClock Clock = new(new DateTime(2026, 12, 22, 12, 0, 0));
 
-    public GameFixture(int seed = 1, int startFloor = 0, Action<WorldServices> setup = null)
+    public GameFixture(int seed = 1, int startFloor = 0, Action<WorldServices> setup = null, Action<World> content = null)
     {
         var services = new WorldServices { Random = new SeededRandom(seed), Clock = Clock, Log = Log };
         setup?.Invoke(services);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, StartFloor = startFloor });
+        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, StartFloor = startFloor, BeforeScenes = content });
         Frame();
     }
 

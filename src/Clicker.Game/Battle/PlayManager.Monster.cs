@@ -320,7 +320,10 @@ public sealed partial class PlayManager
             }
             bullet_color = World.Random.Range(0, 4);
             if (BossGone(f0)) yield break;
-            FireVolley(World.Random.Range(0, 8), f0 % 100 == 0);
+            int pattern = World.Random.Range(0, 8);
+            bool big = f0 % 100 == 0;
+            VolleyFired?.Invoke(pattern, big);
+            FireVolley(pattern, big);
         }
     }
 
@@ -345,6 +348,9 @@ public sealed partial class PlayManager
         ghost.DOLocalMoveY(-500f, 2f);
         return ghost;
     }
+
+    /// <summary>Told of every volley (pattern, big boss) as it is fired.</summary>
+    public event Action<int, bool> VolleyFired;
 
     /// <summary>One of the eight volley patterns, doubled for a big boss; the projectiles answer it.</summary>
     partial void FireVolley(int pattern, bool big);

@@ -120,7 +120,7 @@ public static class PlayScene
     {
         var c = v.canvas;
         var left = TextAnchor.MiddleLeft;
-        v.text_tap = Ui.Text(c, "TextTap", "", -510, 690, 600, 50, 34, left);
+        v.text_tap = Ui.Text(c, "TapAttackText", "", -510, 690, 600, 50, 34, left);
         v.text_dps = Ui.Text(c, "TextDps", "DPS：0", -510, 645, 600, 50, 34, left);
         v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
         v.text_combo_atk = Ui.Text(c, "TextComboAtk", "", -510, 555, 600, 50, 34, left, new Color(1f, 0.9f, 0.5f));
