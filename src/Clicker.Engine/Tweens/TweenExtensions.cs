@@ -13,24 +13,23 @@ public static class TweenExtensions
 {
     private static TweenRunner R(Node n) => n.World.Tweens;
 
+    private static Tween P(Node n, object widget, TweenProperty p, float to, float duration) =>
+        R(n).Add(new PropertyTween(n, widget, p, to, duration), n);
+
     // ---- position ----
     public static Tween DOMove(this Node n, Vector3 to, float duration) =>
-        R(n).Add(new Vector3Tween(() => n.Position, v => n.Position = v, to, duration), n);
+        R(n).Add(new VectorPropertyTween(n, VectorProperty.Position, to, duration), n);
 
     public static Tween DOLocalMove(this Node n, Vector3 to, float duration) =>
-        R(n).Add(new Vector3Tween(() => n.LocalPosition, v => n.LocalPosition = v, to, duration), n);
+        R(n).Add(new VectorPropertyTween(n, VectorProperty.LocalPosition, to, duration), n);
 
-    public static Tween DOMoveX(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.Position.X, x => { var p = n.Position; p.X = x; n.Position = p; }, to, duration), n);
+    public static Tween DOMoveX(this Node n, float to, float duration) => P(n, null, TweenProperty.PositionX, to, duration);
 
-    public static Tween DOMoveY(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.Position.Y, y => { var p = n.Position; p.Y = y; n.Position = p; }, to, duration), n);
+    public static Tween DOMoveY(this Node n, float to, float duration) => P(n, null, TweenProperty.PositionY, to, duration);
 
-    public static Tween DOLocalMoveX(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.LocalPosition.X, x => { var p = n.LocalPosition; p.X = x; n.LocalPosition = p; }, to, duration), n);
+    public static Tween DOLocalMoveX(this Node n, float to, float duration) => P(n, null, TweenProperty.LocalPositionX, to, duration);
 
-    public static Tween DOLocalMoveY(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.LocalPosition.Y, y => { var p = n.LocalPosition; p.Y = y; n.LocalPosition = p; }, to, duration), n);
+    public static Tween DOLocalMoveY(this Node n, float to, float duration) => P(n, null, TweenProperty.LocalPositionY, to, duration);
 
     public static Tween DOJump(this Node n, Vector3 to, float power, int count, float duration) =>
         R(n).Add(new JumpTween(n, to, power, count, duration, local: false), n);
@@ -49,17 +48,14 @@ public static class TweenExtensions
     public static Tween DOScale(this Node n, float to, float duration) => n.DOScale(new Vector3(to, to, to), duration);
 
     public static Tween DOScale(this Node n, Vector3 to, float duration) =>
-        R(n).Add(new Vector3Tween(() => n.LocalScale, v => n.LocalScale = v, to, duration), n);
+        R(n).Add(new VectorPropertyTween(n, VectorProperty.LocalScale, to, duration), n);
 
-    public static Tween DOScaleX(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.LocalScale.X, x => { var s = n.LocalScale; s.X = x; n.LocalScale = s; }, to, duration), n);
+    public static Tween DOScaleX(this Node n, float to, float duration) => P(n, null, TweenProperty.ScaleX, to, duration);
 
-    public static Tween DOScaleY(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.LocalScale.Y, y => { var s = n.LocalScale; s.Y = y; n.LocalScale = s; }, to, duration), n);
+    public static Tween DOScaleY(this Node n, float to, float duration) => P(n, null, TweenProperty.ScaleY, to, duration);
 
     /// <summary>Rotation about the screen axis to an angle in degrees (local).</summary>
-    public static Tween DOLocalRotate(this Node n, float degrees, float duration) =>
-        R(n).Add(new FloatTween(() => n.LocalRotation, r => n.LocalRotation = r, degrees, duration), n);
+    public static Tween DOLocalRotate(this Node n, float degrees, float duration) => P(n, null, TweenProperty.LocalRotation, degrees, duration);
 
     public static Tween DORotate(this Node n, float degrees, float duration) =>
         R(n).Add(new FloatTween(() => n.Rotation, r => n.Rotation = r, degrees, duration), n);
@@ -68,8 +64,7 @@ public static class TweenExtensions
     public static Tween DOSizeDelta(this Node n, Vector2 to, float duration) =>
         R(n).Add(new Vector3Tween(() => new Vector3(n.Size, 0), v => n.Size = new Vector2(v.X, v.Y), new Vector3(to, 0), duration), n);
 
-    public static Tween DOHeight(this Node n, float to, float duration) =>
-        R(n).Add(new FloatTween(() => n.Size.Y, h => n.Size = new Vector2(n.Size.X, h), to, duration), n);
+    public static Tween DOHeight(this Node n, float to, float duration) => P(n, null, TweenProperty.Height, to, duration);
 
     // ---- shakes ----
     public static Tween DOShakePosition(this Node n, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f) =>
@@ -86,16 +81,16 @@ public static class TweenExtensions
 
     // ---- colour and opacity ----
     public static Tween DOFade(this Graphic g, float to, float duration) =>
-        R(g.Node).Add(new FloatTween(() => g.color.a, a => g.color.a = a, to, duration), g.Node, g);
+        R(g.Node).Add(new PropertyTween(g.Node, g, TweenProperty.GraphicAlpha, to, duration), g.Node, g);
 
     public static Tween DOColor(this Graphic g, Color to, float duration) =>
         R(g.Node).Add(new ColorTween(() => g.color, c => g.color = c, to, duration), g.Node, g);
 
     public static Tween DOFade(this CanvasGroup cg, float to, float duration) =>
-        R(cg.Node).Add(new FloatTween(() => cg.alpha, a => cg.alpha = a, to, duration), cg.Node, cg);
+        R(cg.Node).Add(new PropertyTween(cg.Node, cg, TweenProperty.GroupAlpha, to, duration), cg.Node, cg);
 
     public static Tween DOBrightness(this Graphic g, float to, float duration) =>
-        R(g.Node).Add(new FloatTween(() => g.brightness, b => g.brightness = b, to, duration), g.Node, g);
+        R(g.Node).Add(new PropertyTween(g.Node, g, TweenProperty.Brightness, to, duration), g.Node, g);
 
     /// <summary>A general float tween bound to a node's life.</summary>
     public static Tween DOValue(this Node n, Func<float> get, Action<float> set, float to, float duration) =>

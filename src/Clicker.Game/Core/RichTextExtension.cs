@@ -60,7 +60,10 @@ public static class RichTextExtension
         var copy = CopyOf(text);
         copy.Node.DOScale(scale, time);
         copy.DOFade(0f, time / 2f).SetDelay(time / 2f);
-        copy.World.Destroy(copy.Node, time);
+        // The copy is put away for the next spread instead of destroyed: the combo gauge spreads on
+        // every tap, and a fresh node each time would be most of what a tap allocates.
+        var pool = SpreadCopies.Of(copy.World);
+        copy.World.Tweens.DelayedCall(time, () => pool.Put(copy), copy.Node);
     }
 
     /// <summary>
@@ -82,14 +85,16 @@ public static class RichTextExtension
     {
         var src = source.Node;
         var world = src.World;
-        var node = src.Parent != null ? world.CreateNode("Spread", src.Parent) : world.CreateNode("Spread", null, src.Scene);
+        var recycled = SpreadCopies.Of(world).Take(src.Parent, src.Scene);
+        var node = recycled?.Node
+            ?? (src.Parent != null ? world.CreateNode("Spread", src.Parent) : world.CreateNode("Spread", null, src.Scene));
         node.Tag = src.Tag;
         node.LocalPosition = src.LocalPosition;
         node.LocalRotation = src.LocalRotation;
         node.LocalScale = src.LocalScale;
         node.Size = src.Size;
         node.Pivot = src.Pivot;
-        var copy = node.AddComponent<Text>();
+        var copy = recycled ?? node.AddComponent<Text>();
         copy.color = source.color;
         copy.brightness = source.brightness;
         copy.raycastTarget = false;   // an after-image must not catch presses meant for what is under it
@@ -103,5 +108,41 @@ public static class RichTextExtension
         copy.lineSpacing = source.lineSpacing;
         copy.text = source.text;
         return copy;
+    }
+
+    /// <summary>Spread copies put away after their animation, kept per World.</summary>
+    private sealed class SpreadCopies
+    {
+        private readonly List<Text> idle = new();
+
+        public static SpreadCopies Of(World w)
+        {
+            var s = w.Services.Get<SpreadCopies>();
+            if (s == null) { s = new SpreadCopies(); w.Services.Set(s); }
+            return s;
+        }
+
+        public void Put(Text copy)
+        {
+            if (copy.IsDestroyed || copy.Node.IsDestroyed) return;
+            copy.Node.SetActive(false);
+            idle.Add(copy);
+        }
+
+        /// <summary>An idle copy moved under the given parent (or scene root), active again; null when none is idle.</summary>
+        public Text Take(Node parent, Scene scene)
+        {
+            for (int i = idle.Count - 1; i >= 0; i--)
+            {
+                var t = idle[i];
+                idle.RemoveAt(i);
+                if (t.IsDestroyed || t.Node.IsDestroyed) continue;
+                if (t.Node.Parent != parent) t.Node.SetParent(parent, false);
+                if (parent != null) t.Node.SetAsLastSibling();
+                t.Node.SetActive(true);
+                return t;
+            }
+            return null;
+        }
     }
 }

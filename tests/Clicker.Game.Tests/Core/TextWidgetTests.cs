@@ -164,10 +164,15 @@ public class TextWidgetTests
         w.Frames(9);    // 0.15 s: half grown, fade about to begin
         Assert.InRange(copyNode.LocalScale.X, 1.2f, 2f);
         Assert.Equal(1f, copy.alpha, 0.001f);
-        w.Frames(9);    // 0.3 s: gone
-        Assert.True(copyNode.IsDestroyed);
-        Assert.Equal(1, parent.ChildCount);
+        w.Frames(9);    // 0.3 s: gone from the screen
+        Assert.False(copyNode.ActiveInHierarchy);
         Assert.Equal(Vector3.One, t.Node.LocalScale);
         Assert.Equal(1f, t.alpha);
+
+        t.Spread(1.3f, 0.3f);   // the put-away copy serves the next spread, fresh
+        Assert.Equal(2, parent.ChildCount);
+        Assert.True(copyNode.ActiveInHierarchy);
+        Assert.Equal(1f, copy.alpha);
+        Assert.Equal(t.Node.LocalScale, copyNode.LocalScale);
     }
 }
