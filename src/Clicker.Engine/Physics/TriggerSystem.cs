@@ -3,107 +3,128 @@ using System.Numerics;
 namespace Clicker.Engine.Physics;
 
 /// <summary>
-/// Finds new overlaps between active colliders of different tags once per frame and sends enter events. Each
-/// collider remembers whom it touched last frame, so the bookkeeping is a few short lists and
-/// nothing is allocated while the set of colliders is steady.
+/// Finds new overlaps between active colliders once per frame and sends enter events.
+/// Colliders of one tag never report each other (coins lying in a heap, a volley of bullets), so
+/// colliders are kept in groups by tag and only pairs across groups are tested. Each collider
+/// remembers whom it touched last frame; nothing is allocated while the colliders are steady.
 /// </summary>
 public sealed class TriggerSystem
 {
+    private sealed class Group
+    {
+        public readonly string Tag;
+        public readonly List<Collider2D> Members = new();
+        public Vector2[] Centers = new Vector2[16];
+        public Vector2[] Halves = new Vector2[16];
+        public float[] Radii = new float[16];
+        public Collider2D[] Snap = new Collider2D[16];
+        public int Count;
+        public Group(string tag) { Tag = tag; }
+    }
+
     private readonly World world;
-    private readonly List<Collider2D> colliders = new();
-    private Vector2[] centers = new Vector2[64];
-    private Vector2[] halves = new Vector2[64];
-    private float[] radii = new float[64];
-    private Collider2D[] snap = new Collider2D[64];
-    private int[] order = new int[64];
+    private readonly List<Group> groups = new();
+    private int count;
 
     internal TriggerSystem(World world) { this.world = world; }
 
-    public int Count => colliders.Count;
+    public int Count => count;
 
     internal void Add(Collider2D c)
     {
         c.touching.Clear();
         c.touchingNext.Clear();
-        c.systemIndex = colliders.Count;
-        colliders.Add(c);
+        var tag = c.Node.Tag ?? "";
+        Group g = null;
+        for (int i = 0; i < groups.Count; i++) if (groups[i].Tag == tag) { g = groups[i]; break; }
+        if (g == null) { g = new Group(tag); groups.Add(g); }
+        c.group = g;
+        c.systemIndex = g.Members.Count;
+        g.Members.Add(c);
+        count++;
     }
 
     internal void Remove(Collider2D c)
     {
+        if (c.group is not Group g) return;
         int i = c.systemIndex;
-        if (i < 0 || i >= colliders.Count || colliders[i] != c) return;
-        int last = colliders.Count - 1;
-        colliders[i] = colliders[last];
-        colliders[i].systemIndex = i;
-        colliders.RemoveAt(last);
+        if (i < 0 || i >= g.Members.Count || g.Members[i] != c) return;
+        int last = g.Members.Count - 1;
+        g.Members[i] = g.Members[last];
+        g.Members[i].systemIndex = i;
+        g.Members.RemoveAt(last);
         c.systemIndex = -1;
+        c.group = null;
+        count--;
     }
 
     internal void Tick()
     {
-        int n = colliders.Count;
-        if (n == 0) return;
-        if (centers.Length < n)
+        if (count == 0) return;
+        // Snapshots: enter handlers may switch colliders off while we walk the pairs.
+        for (int gi = 0; gi < groups.Count; gi++)
         {
-            int size = n * 2;
-            Array.Resize(ref centers, size); Array.Resize(ref halves, size); Array.Resize(ref radii, size); Array.Resize(ref snap, size); Array.Resize(ref order, size);
-        }
-        // A snapshot: enter handlers may switch colliders off while we walk the pairs.
-        colliders.CopyTo(snap);
-        for (int i = 0; i < n; i++) snap[i].Bounds(out centers[i], out halves[i], out radii[i]);
-        // Sweep along x: sort by left edge (insertion sort; the order barely changes between
-        // frames) and compare each collider only with those whose x-extent overlaps its own.
-        for (int i = 0; i < n; i++) order[i] = i;
-        for (int i = 1; i < n; i++)
-        {
-            int k = order[i];
-            float key = centers[k].X - halves[k].X;
-            int j = i - 1;
-            while (j >= 0 && centers[order[j]].X - halves[order[j]].X > key) { order[j + 1] = order[j]; j--; }
-            order[j + 1] = k;
-        }
-        for (int oi = 0; oi < n; oi++)
-        {
-            int i = order[oi];
-            var a = snap[i];
-            float right = centers[i].X + halves[i].X;
-            for (int oj = oi + 1; oj < n; oj++)
+            var g = groups[gi];
+            int n = g.Members.Count;
+            if (g.Snap.Length < n)
             {
-                int j = order[oj];
-                if (centers[j].X - halves[j].X > right) break;
-                var d = centers[j] - centers[i];
-                if (MathF.Abs(d.Y) > halves[i].Y + halves[j].Y) continue;
-                var b = snap[j];
-                // Colliders of one tag never report each other (coins lying in a heap, a volley of bullets).
-                if (a.Node == b.Node || string.Equals(a.Node.Tag, b.Node.Tag) || !Overlap(a, b, i, j, d)) continue;
-                if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
-                a.touchingNext.Add(b);
-                if (!a.touching.Contains(b) && !b.touching.Contains(a)) Enter(a, b);
+                int size = n * 2;
+                Array.Resize(ref g.Centers, size); Array.Resize(ref g.Halves, size); Array.Resize(ref g.Radii, size); Array.Resize(ref g.Snap, size);
+            }
+            g.Members.CopyTo(g.Snap);
+            g.Count = n;
+            for (int i = 0; i < n; i++) g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
+        }
+        for (int ga = 0; ga < groups.Count; ga++)
+        {
+            var A = groups[ga];
+            for (int gb = ga + 1; gb < groups.Count; gb++)
+            {
+                var B = groups[gb];
+                for (int i = 0; i < A.Count; i++)
+                {
+                    var ca = A.Centers[i]; var ha = A.Halves[i];
+                    for (int j = 0; j < B.Count; j++)
+                    {
+                        var d = B.Centers[j] - ca;
+                        if (MathF.Abs(d.X) > ha.X + B.Halves[j].X || MathF.Abs(d.Y) > ha.Y + B.Halves[j].Y) continue;
+                        var a = A.Snap[i]; var b = B.Snap[j];
+                        if (a.Node == b.Node || !Overlap(a, b, A.Radii[i], B.Radii[j], ca, ha, B.Centers[j], B.Halves[j], d)) continue;
+                        if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
+                        a.touchingNext.Add(b);
+                        if (!a.touching.Contains(b) && !b.touching.Contains(a)) Enter(a, b);
+                    }
+                }
             }
         }
-        for (int i = 0; i < n; i++)
+        for (int gi = 0; gi < groups.Count; gi++)
         {
-            var c = snap[i];
-            (c.touching, c.touchingNext) = (c.touchingNext, c.touching);
-            c.touchingNext.Clear();
-            snap[i] = null;
+            var g = groups[gi];
+            for (int i = 0; i < g.Count; i++)
+            {
+                var c = g.Snap[i];
+                (c.touching, c.touchingNext) = (c.touchingNext, c.touching);
+                c.touchingNext.Clear();
+                g.Snap[i] = null;
+            }
         }
     }
 
-    private bool Overlap(Collider2D a, Collider2D b, int i, int j, Vector2 d)
+    private static bool Overlap(Collider2D a, Collider2D b, float ra, float rb, Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb, Vector2 d)
     {
         if (a.shape == ColliderShape.Circle && b.shape == ColliderShape.Circle)
         {
-            float r = radii[i] + radii[j];
+            float r = ra + rb;
             return d.LengthSquared() <= r * r;
         }
         if (a.shape == ColliderShape.Box && b.shape == ColliderShape.Box) return true; // the box test above passed
         // circle against box: closest point of the box to the circle's centre
-        int ci = a.shape == ColliderShape.Circle ? i : j, bi = ci == i ? j : i;
-        var rel = centers[ci] - centers[bi];
-        var clamped = Vector2.Clamp(rel, -halves[bi], halves[bi]);
-        return Vector2.DistanceSquared(rel, clamped) <= radii[ci] * radii[ci];
+        bool aCircle = a.shape == ColliderShape.Circle;
+        var rel = aCircle ? ca - cb : cb - ca;
+        var half = aCircle ? hb : ha;
+        float radius = aCircle ? ra : rb;
+        var clamped = Vector2.Clamp(rel, -half, half);
+        return Vector2.DistanceSquared(rel, clamped) <= radius * radius;
     }
 
     private static void Enter(Collider2D a, Collider2D b)
