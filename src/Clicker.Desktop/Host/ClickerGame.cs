@@ -3,6 +3,7 @@ using Clicker.Desktop.Fonts;
 using Clicker.Desktop.Input;
 using Clicker.Desktop.Rendering;
 using Clicker.Engine.Services;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -33,6 +34,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private bool minimized, pressInside, paused, fullScreenKeyHeld;
     private volatile bool quitRequested;
     private int framesStepped;
+    private bool drewFirstFrame;
+    private readonly PosixSignalRegistration[] signals;
     private Point windowedSize = new(540, 960);
 
     /// <summary>Exit code for Program (non-zero when the screenshot could not be written).</summary>
@@ -57,7 +60,12 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Clicker";
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; quitRequested = true; };
+        // Ctrl+C and a polite kill close the window the normal way, so the game saves.
+        signals = new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+        };
     }
 
     protected override void Initialize()
@@ -121,7 +129,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Viewport = new Viewport(box.Frame);
-        renderer.Draw(app.World, box.Frame.Width, box.Frame.Height);
+        renderer.Draw(app.World, box.Frame.Width, box.Frame.Height, box.Frame.X, box.Frame.Y);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         stats.EndDraw();
         stats.DrawCalls = renderer.DrawCalls; stats.Graphics = renderer.Graphics; stats.Quads = renderer.Quads;
@@ -132,6 +140,17 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+        if (!drewFirstFrame)
+        {
+            drewFirstFrame = true;
+            services.Log.Info("window ready"); // scripts driving the window wait for this line
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
     }
 
     private void OnTextInput(object sender, TextInputEventArgs e)
@@ -196,6 +215,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     {
         Pause(); // closing saves as going to the background does
         SdlEventWatch.Uninstall();
+        foreach (var s in signals) s.Dispose();
+        stats.Presses = app.World.Pointer.PressCount;
         if (options.Stats) Console.WriteLine(stats.ToJson());
     }
 }

@@ -14,6 +14,8 @@ public sealed class FrameStats
     private long frames, updateTicks, drawTicks, updateBytes, drawBytes;
     private long mark, markBytes;
     public int DrawCalls, Graphics, Quads;
+    /// <summary>Pointer presses the World received (every click on the frame).</summary>
+    public int Presses;
 
     private bool Counting => frames >= 0 && seen > WarmUp;
     private long seen;
@@ -38,6 +40,6 @@ public sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"frames\":{frames},\"fps\":{frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds):F1},\"update_ms\":{ms(updateTicks):F3},\"draw_ms\":{ms(drawTicks):F3}," +
             $"\"update_alloc_bytes_per_frame\":{updateBytes / n:F1},\"draw_alloc_bytes_per_frame\":{drawBytes / n:F1}," +
-            $"\"draw_calls\":{DrawCalls},\"graphics\":{Graphics},\"quads\":{Quads},\"gc_gen0\":{GC.CollectionCount(0)}}}");
+            $"\"draw_calls\":{DrawCalls},\"graphics\":{Graphics},\"quads\":{Quads},\"presses\":{Presses},\"gc_gen0\":{GC.CollectionCount(0)}}}");
     }
 }

@@ -22,6 +22,10 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private int quads;
     private Texture2D texture;
     private BlendState blend = BlendState.AlphaBlend;
+    private bool clipping;
+    private Rectangle clip;
+
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     /// <summary>Premultiplied additive blending: colour × alpha is added.</summary>
     public static readonly BlendState Additive = new()
@@ -64,6 +68,17 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         QuadCount = 0;
         quads = 0;
         texture = null;
+        clipping = false;
+    }
+
+    /// <summary>Clips what follows to a rectangle of the back buffer (null: no clipping).</summary>
+    public void SetClip(Rectangle? rect)
+    {
+        bool on = rect.HasValue;
+        if (on == clipping && (!on || rect.Value == clip)) return;
+        Flush();
+        clipping = on;
+        if (on) clip = rect.Value;
     }
 
     /// <summary>Adds a quad; corners in target pixels, uv as (left, top, right, bottom).</summary>
@@ -119,7 +134,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (quads == 0) return;
         device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = clipping ? Scissored : RasterizerState.CullNone;
+        if (clipping) device.ScissorRectangle = clip;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();

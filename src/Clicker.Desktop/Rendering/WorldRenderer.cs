@@ -4,7 +4,9 @@ using Clicker.Engine.Graphics;
 using Texture = Clicker.Engine.Graphics.Texture;
 using Clicker.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework;
 using Matrix3x2 = System.Numerics.Matrix3x2;
+using NVector2 = System.Numerics.Vector2;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Clicker.Desktop.Rendering;
@@ -52,7 +54,9 @@ public sealed class WorldRenderer : IDisposable
                * Matrix3x2.CreateTranslation(Camera.ReferenceWidth / 2f * s, Camera.ReferenceHeight / 2f * s);
     }
 
-    public void Draw(World world, int width, int height)
+    /// <param name="width">Viewport size in pixels.</param>
+    /// <param name="offsetX">Viewport position in the back buffer (clip rectangles are in back-buffer pixels).</param>
+    public void Draw(World world, int width, int height, int offsetX = 0, int offsetY = 0)
     {
         drawList.Clear();
         DrawOrder.Collect(world, drawList);
@@ -68,10 +72,38 @@ public sealed class WorldRenderer : IDisposable
             float alpha = Math.Clamp(g.EffectiveAlpha, 0f, 1f);
             if (alpha <= 0) continue;
             var m = g.Node.LocalToWorld * toTarget;
+            batch.SetClip(ClipOf(g.Node, toTarget, offsetX, offsetY));
             if (g is Image img) images.Draw(img, m, alpha);
             else if (g is Text txt) texts.Draw(txt, m, alpha);
         }
         batch.Flush();
+    }
+
+    /// <summary>The intersection of the rectangles of the masks above a node, in back-buffer pixels, or null.</summary>
+    private static Rectangle? ClipOf(Node node, in Matrix3x2 toTarget, int offsetX, int offsetY)
+    {
+        Rectangle? clip = null;
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            var mask = n.GetComponent<Mask>();
+            if (mask == null || !mask.Enabled) continue;
+            var r = Bounds(n, n.LocalToWorld * toTarget, offsetX, offsetY);
+            clip = clip is { } c ? Rectangle.Intersect(c, r) : r;
+        }
+        return clip;
+    }
+
+    private static Rectangle Bounds(Node n, in Matrix3x2 m, int offsetX, int offsetY)
+    {
+        float x0 = -n.Pivot.X * n.Size.X, y0 = -n.Pivot.Y * n.Size.Y, x1 = x0 + n.Size.X, y1 = y0 + n.Size.Y;
+        var a = NVector2.Transform(new NVector2(x0, y0), m);
+        var b = NVector2.Transform(new NVector2(x1, y1), m);
+        var c = NVector2.Transform(new NVector2(x0, y1), m);
+        var d = NVector2.Transform(new NVector2(x1, y0), m);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        int left = (int)MathF.Floor(minX), top = (int)MathF.Floor(minY);
+        return new Rectangle(left + offsetX, top + offsetY, Math.Max(0, (int)MathF.Ceiling(maxX) - left), Math.Max(0, (int)MathF.Ceiling(maxY) - top));
     }
 
     public void Dispose() => batch.Dispose();
