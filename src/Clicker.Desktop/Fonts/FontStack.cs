@@ -7,7 +7,7 @@ namespace Clicker.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: a Latin font in front (letters and digits) and a Chinese font behind it; each
-/// glyph comes from the first font that has it. Sizes given to the text library are pixel heights of
+/// glyph comes from the first font that has it, and the Latin font is scaled to the Chinese font's em. Sizes given to the text library are pixel heights of
 /// the font's line box, so an em of <c>fontSize</c> is drawn at <c>fontSize × EmToPixelSize</c>.
 /// </summary>
 public sealed class FontStack : ITextMeasurer
@@ -57,7 +57,12 @@ public sealed class FontStack : ITextMeasurer
             }
             var loader = new RecordingLoader();
             var system = new FontSystem(new FontSystemSettings { FontLoader = loader, TextureWidth = 2048, TextureHeight = 2048 });
-            if (latin.face != null) system.AddFont(latin.face.Bytes);
+            if (latin.face != null)
+            {
+                loader.NextScale = latin.face.LineBoxPerEm / face.LineBoxPerEm;
+                system.AddFont(latin.face.Bytes);
+                loader.NextScale = 1f;
+            }
             system.AddFont(face.Bytes);
             var desc = (latin.file is { } lf ? lf + " + " : "") + cand;
             return new FontStack(system, loader, face.LineBoxPerEm, desc);
@@ -128,11 +133,14 @@ public sealed class FontStack : ITextMeasurer
     private sealed class RecordingLoader : IFontLoader
     {
         public readonly List<IFontSource> Loaded = new();
+        /// <summary>Size factor for the next font loaded (see <see cref="ScaledFontSource"/>).</summary>
+        public float NextScale = 1f;
         private readonly StbTrueTypeSharpLoader inner = new(default);
 
         public IFontSource Load(byte[] data)
         {
             var s = inner.Load(data);
+            if (NextScale != 1f) s = new ScaledFontSource(s, NextScale);
             Loaded.Add(s);
             return s;
         }

@@ -11,20 +11,19 @@ namespace Clicker.Desktop.Host;
 public readonly struct Letterbox
 {
     public readonly Rectangle Frame;
-    /// <summary>Window pixels per reference pixel.</summary>
-    public readonly float Scale;
 
     public Letterbox(int windowWidth, int windowHeight)
     {
-        Scale = Math.Max(1e-3f, Math.Min(windowWidth / Camera.ReferenceWidth, windowHeight / Camera.ReferenceHeight));
-        int w = Math.Max(1, (int)MathF.Round(Camera.ReferenceWidth * Scale));
-        int h = Math.Max(1, (int)MathF.Round(Camera.ReferenceHeight * Scale));
+        float scale = Math.Max(1e-3f, Math.Min(windowWidth / Camera.ReferenceWidth, windowHeight / Camera.ReferenceHeight));
+        int w = Math.Max(1, (int)MathF.Round(Camera.ReferenceWidth * scale));
+        int h = Math.Max(1, (int)MathF.Round(Camera.ReferenceHeight * scale));
         Frame = new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
-        Scale = w / Camera.ReferenceWidth;
     }
 
+    /// <summary>Reference pixels of a window point; each axis spans the frame exactly (whole-pixel frame sizes).</summary>
     public NVector2 ToReference(int x, int y) =>
-        new((x - Frame.X) / Scale, Camera.ReferenceHeight - (y - Frame.Y) / Scale);
+        new((x - Frame.X) * Camera.ReferenceWidth / Frame.Width,
+            Camera.ReferenceHeight - (y - Frame.Y) * Camera.ReferenceHeight / Frame.Height);
 
     /// <summary>Whether a window point lies on the frame (not on a bar).</summary>
     public bool Contains(int x, int y) => Frame.Contains(x, y);

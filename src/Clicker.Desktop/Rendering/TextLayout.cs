@@ -163,7 +163,7 @@ public sealed class TextLayout
             block = baseline + lines[i].Descent;
         }
         int a = (int)t.alignment;
-        float vy = a / 3 switch { 0 => 0f, 1 => (height - block) * 0.5f, _ => height - block };
+        float vy = (a / 3) switch { 0 => 0f, 1 => (height - block) * 0.5f, _ => height - block };
         float hx = (a % 3) switch { 0 => 0f, 1 => 0.5f, _ => 1f };
         for (int i = 0; i < lines.Count; i++)
         {
