@@ -1,4 +1,5 @@
 using Clicker.Engine.Graphics;
+using Texture = Clicker.Engine.Graphics.Texture;
 using Clicker.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 using Matrix3x2 = System.Numerics.Matrix3x2;
@@ -10,10 +11,11 @@ namespace Clicker.Desktop.Rendering;
 /// <summary>Draws an <see cref="Image"/> over its node's rectangle: simple, nine-sliced or filled.</summary>
 public sealed class ImageDrawer
 {
-    private readonly GpuTextures textures;
-    private readonly QuadBatch batch;
+    private readonly Func<Texture, Texture2D> textures;
+    private readonly IQuadSink batch;
 
-    public ImageDrawer(GpuTextures textures, QuadBatch batch) { this.textures = textures; this.batch = batch; }
+    /// <param name="textures">The GPU copy of an engine texture.</param>
+    public ImageDrawer(Func<Texture, Texture2D> textures, IQuadSink batch) { this.textures = textures; this.batch = batch; }
 
     /// <param name="m">The node's local units → target pixels.</param>
     public void Draw(Image img, in Matrix3x2 m, float alpha)
@@ -22,7 +24,7 @@ public sealed class ImageDrawer
         float w = node.Size.X, h = node.Size.Y;
         if (w == 0 || h == 0 || alpha <= 0 || img.uvScale.X == 0 || img.uvScale.Y == 0) return;
         var sprite = img.sprite ?? Sprite.WhitePixel;
-        var tex = textures.Get(sprite.Texture);
+        var tex = textures(sprite.Texture);
         var color = Premultiplied(img.color, img.brightness, alpha);
         var blend = img.additive ? QuadBatch.Additive : BlendState.AlphaBlend;
         float x0 = -node.Pivot.X * w, y0 = -node.Pivot.Y * h;
@@ -69,7 +71,7 @@ public sealed class ImageDrawer
         float kx = l + r > Math.Abs(w) ? Math.Abs(w) / (l + r) : 1f, ky = b + t > Math.Abs(h) ? Math.Abs(h) / (b + t) : 1f;
         Span<float> xs = stackalloc float[] { x0, x0 + l * kx, x0 + w - r * kx, x0 + w };
         Span<float> ys = stackalloc float[] { y0, y0 + b * ky, y0 + h - t * ky, y0 + h };
-        float tw = tex.Width, th = tex.Height;
+        float tw = s.Texture.Width, th = s.Texture.Height;
         Span<float> us = flip
             ? stackalloc float[] { (s.X + s.Width) / tw, (s.X + s.Width - l) / tw, (s.X + r) / tw, s.X / tw }
             : stackalloc float[] { s.X / tw, (s.X + l) / tw, (s.X + s.Width - r) / tw, (s.X + s.Width) / tw };

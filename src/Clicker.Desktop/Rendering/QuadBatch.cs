@@ -11,7 +11,7 @@ namespace Clicker.Desktop.Rendering;
 /// draw calls as the texture and blend changes allow. Colours are premultiplied. Also the text
 /// library's quad sink: its glyph quads are moved through <see cref="GlyphTransform"/>.
 /// </summary>
-public sealed class QuadBatch : IFontStashRenderer2, IDisposable
+public sealed class QuadBatch : IQuadSink, IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
 

@@ -28,7 +28,7 @@ public sealed class WorldRenderer : IDisposable
     {
         batch = new QuadBatch(device);
         textures = new GpuTextures(device);
-        images = new ImageDrawer(textures, batch);
+        images = new ImageDrawer(textures.Get, batch);
         texts = new TextDrawer(fonts, batch);
     }
 
