@@ -71,6 +71,7 @@ public static class Program
             DataDirectory = o.DataDir,
         };
         services.Set<ITextMeasurer>(fonts);
+        services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
         // The screenshot is of the play screen, so a timed run starts there rather than on the title.
         var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));

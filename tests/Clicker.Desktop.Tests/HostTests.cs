@@ -53,3 +53,18 @@ public class HostTests
         Assert.True(File.Exists(path + ".bad"));
     }
 }
+
+public class DesktopLinksTests
+{
+    [Theory]
+    [InlineData("https://example.org/page?a=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_handed_to_the_browser(string url, bool opens)
+    {
+        Assert.Equal(opens, DesktopLinks.IsWebAddress(url));
+    }
+}
