@@ -107,6 +107,7 @@ public sealed class TextLayout
 
     private float Measure(FontStashSharp.DynamicSpriteFont font, string s, int start, int length)
     {
+        if (start == 0 && length == s.Length) return font.MeasureString(s).X; // the usual case: no copy
         measure.Clear();
         measure.Append(s, start, length);
         return font.MeasureString(measure).X;
