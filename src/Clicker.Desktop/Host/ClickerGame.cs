@@ -31,7 +31,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private IHostedApp app;
     private WorldRenderer renderer;
     private IClipboard clipboard;
-    private bool minimized, pressInside, paused, fullScreenKeyHeld;
+    private bool minimized, pressInside, paused, fullScreenKeyHeld, shutDown;
     private volatile bool quitRequested;
     private int framesStepped;
     private bool drewFirstFrame;
@@ -213,6 +213,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
 
     private void Shutdown()
     {
+        if (app == null || shutDown) return;
+        shutDown = true;
         Pause(); // closing saves as going to the background does
         SdlEventWatch.Uninstall();
         foreach (var s in signals) s.Dispose();
