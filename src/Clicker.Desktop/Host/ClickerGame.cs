@@ -113,7 +113,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                 case WindowEvent.Kind.FocusLost: app.OnFocus(false); break;
             }
         }
-        if (minimized) { SuppressDraw(); return; }
+        if (minimized) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
 
         float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
         app.Step(dt);
