@@ -1,0 +1,224 @@
+using Clicker.Desktop.Audio;
+using Clicker.Desktop.Fonts;
+using Clicker.Desktop.Input;
+using Clicker.Desktop.Rendering;
+using Clicker.Engine.Services;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Clicker.Desktop.Host;
+
+/// <summary>
+/// The window: a 540 × 960 resizable MonoGame window showing the 9:16 frame letterboxed. Per frame:
+/// window events queued by SDL since the last frame go to the pointer (mapped through the letterbox)
+/// and lifecycle reports (typed text reaches the World's keyboard queue as it arrives), then the app steps once and the World is
+/// drawn. Closing the window pauses the app (which saves) before quitting; while minimised the app
+/// is paused and not stepped, as a phone app in the background.
+/// </summary>
+public sealed class ClickerGame : Microsoft.Xna.Framework.Game
+{
+    private const float MaxStep = 0.1f; // a long stall (window drag, breakpoint) must not make the game jump
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly HostOptions options;
+    private readonly FontStack fonts;
+    private readonly WorldServices services;
+    private readonly Func<WorldServices, IHostedApp> createApp;
+    private readonly List<WindowEvent> events = new();
+    private readonly FrameStats stats = new();
+    private IHostedApp app;
+    private WorldRenderer renderer;
+    private IClipboard clipboard;
+    private bool minimized, pressInside, paused, fullScreenKeyHeld, shutDown;
+    private volatile bool quitRequested;
+    private int framesStepped;
+    private bool drewFirstFrame;
+    private readonly PosixSignalRegistration[] signals;
+    private Point windowedSize = new(540, 960);
+
+    /// <summary>Exit code for Program (non-zero when the screenshot could not be written).</summary>
+    public int ExitCode { get; private set; }
+
+    public ClickerGame(HostOptions options, FontStack fonts, WorldServices services, Func<WorldServices, IHostedApp> createApp)
+    {
+        this.options = options;
+        this.fonts = fonts;
+        this.services = services;
+        this.createApp = createApp;
+        bool timed = options.Frames > 0 || !options.VSync;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 540,
+            PreferredBackBufferHeight = 960,
+            SynchronizeWithVerticalRetrace = !timed,
+            PreferMultiSampling = false,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Clicker";
+        // Ctrl+C and a polite kill close the window the normal way, so the game saves.
+        signals = new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+        };
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        SdlEventWatch.Install();
+        clipboard = new SdlClipboard();
+        services.Set<IClipboard>(clipboard);
+        services.Audio = MonoGameAudioOutput.Open(Console.Error);
+        Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += (_, e) => { if (e.Key == Keys.F11) fullScreenKeyHeld = false; };
+        Exiting += (_, _) => Shutdown();
+        renderer = new WorldRenderer(GraphicsDevice, fonts);
+        app = createApp(services);
+        app.World.Keyboard.ClipboardText = clipboard.GetText;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (quitRequested) { Exit(); return; }
+        stats.BeginUpdate();
+        var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        SdlEventWatch.Drain(events);
+        var pointer = app.World.Pointer;
+        foreach (var e in events)
+        {
+            switch (e.Type)
+            {
+                case WindowEvent.Kind.Press:
+                    if (!box.Contains(e.X, e.Y)) break; // a click on a bar is not a tap
+                    pressInside = true;
+                    pointer.Press(box.ToReference(e.X, e.Y));
+                    break;
+                case WindowEvent.Kind.Release:
+                    if (!pressInside) break;
+                    pressInside = false;
+                    pointer.Release(box.ToReference(e.X, e.Y));
+                    break;
+                case WindowEvent.Kind.Move: pointer.Move(box.ToReference(e.X, e.Y)); break;
+                case WindowEvent.Kind.Wheel: pointer.Scroll(box.ToReference(e.X, e.Y), e.Amount); break;
+                case WindowEvent.Kind.Minimized: minimized = true; Pause(); break;
+                case WindowEvent.Kind.Restored: minimized = false; Resume(); break;
+                case WindowEvent.Kind.FocusGained: app.OnFocus(true); break;
+                case WindowEvent.Kind.FocusLost: app.OnFocus(false); break;
+            }
+        }
+        if (minimized) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
+
+        float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
+        app.Step(dt);
+        framesStepped++;
+        stats.EndUpdate();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        stats.BeginDraw();
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Viewport = new Viewport(box.Frame);
+        renderer.Draw(app.World, box.Frame.Width, box.Frame.Height, box.Frame.X, box.Frame.Y);
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        stats.EndDraw();
+        stats.DrawCalls = renderer.DrawCalls; stats.Graphics = renderer.Graphics; stats.Quads = renderer.Quads;
+
+        if (options.Frames > 0 && framesStepped >= options.Frames)
+        {
+            if (options.Screenshot != null) ExitCode = Screenshot.Save(GraphicsDevice, options.Screenshot, Console.Error) ? 0 : 1;
+            Exit();
+        }
+        base.Draw(gameTime);
+        if (!drewFirstFrame)
+        {
+            drewFirstFrame = true;
+            services.Log.Info("window ready"); // scripts driving the window wait for this line
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    private void OnTextInput(object sender, TextInputEventArgs e)
+    {
+        // Backspace and Enter arrive as key presses; control characters here are duplicates.
+        if (e.Character < ' ' || e.Character == '\x7f') return;
+        app.World.Keyboard.Type(e.Character);
+    }
+
+    private void OnKeyDown(object sender, InputKeyEventArgs e)
+    {
+        var k = Keyboard.GetState();
+        bool ctrl = k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
+        switch (e.Key)
+        {
+            case Keys.F11:
+                if (!fullScreenKeyHeld) ToggleFullScreen();
+                fullScreenKeyHeld = true;
+                break;
+            case Keys.Escape: app.OnBack(); break;
+            case Keys.Back: app.World.Keyboard.Backspace(); break;
+            case Keys.Enter: app.World.Keyboard.Enter(); break;
+            case Keys.V when ctrl: app.World.Keyboard.Paste(clipboard.GetText()); break;
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+            graphics.IsFullScreen = false;
+        }
+        graphics.ApplyChanges();
+    }
+
+    private void Pause()
+    {
+        if (paused) return;
+        paused = true;
+        app.OnPause();
+        services.Preferences.Save();
+    }
+
+    private void Resume()
+    {
+        if (!paused) return;
+        paused = false;
+        app.OnResume();
+    }
+
+    private void Shutdown()
+    {
+        if (app == null || shutDown) return;
+        shutDown = true;
+        Pause(); // closing saves as going to the background does
+        SdlEventWatch.Uninstall();
+        foreach (var s in signals) s.Dispose();
+        stats.Presses = app.World.Pointer.PressCount;
+        if (options.Stats) Console.WriteLine(stats.ToJson());
+    }
+}

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Clicker.Desktop.Input;
+
+/// <summary>
+/// The few SDL2 calls MonoGame does not expose. The name resolves to the same SDL instance MonoGame
+/// loaded from its package, so these see its window and event queue.
+/// </summary>
+internal static unsafe partial class Sdl
+{
+    private const string Lib = "libSDL2-2.0.so.0";
+
+    public const uint WINDOWEVENT = 0x200;
+    public const uint MOUSEMOTION = 0x400;
+    public const uint MOUSEBUTTONDOWN = 0x401;
+    public const uint MOUSEBUTTONUP = 0x402;
+    public const uint MOUSEWHEEL = 0x403;
+
+    public const byte WINDOWEVENT_MINIMIZED = 7;
+    public const byte WINDOWEVENT_RESTORED = 9;
+    public const byte WINDOWEVENT_FOCUS_GAINED = 12;
+    public const byte WINDOWEVENT_FOCUS_LOST = 13;
+
+    public const byte BUTTON_LEFT = 1;
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr SDL_GetClipboardText();
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_SetClipboardText(byte* utf8);
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_free(IntPtr memory);
+}

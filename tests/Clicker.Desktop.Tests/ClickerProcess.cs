@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Clicker.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game as a child process (one MonoGame window per process: a second Game in the
+/// test host would crash it).
+/// </summary>
+internal static class ClickerProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string RepoRoot { get; } = FindRoot();
+
+    /// <summary>The game built in the same configuration as these tests.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var config = AppContext.BaseDirectory.Contains("/bin/Debug/") ? "Debug" : "Release";
+            return Path.Combine(RepoRoot, "src", "Clicker.Desktop", "bin", config, "net10.0", "linux-x64", "clicker.dll");
+        }
+    }
+
+    public static Process Start(params string[] args)
+    {
+        Assert.True(File.Exists(GameDll), "build the game first: " + GameDll);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        return Process.Start(psi);
+    }
+
+    public static Result Run(params string[] args) => Wait(Start(args));
+
+    public static Result Wait(Process p, int timeoutMs = 60_000)
+    {
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(true);
+            Assert.Fail("the game did not exit in time; stderr: " + stderr.Result);
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "clicker-test-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    private static string FindRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Clicker.slnx"))) return d.FullName;
+        throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
+    }
+}

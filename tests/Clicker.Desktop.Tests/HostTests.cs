@@ -1,0 +1,70 @@
+using Clicker.Desktop.Host;
+
+namespace Clicker.Desktop.Tests;
+
+/// <summary>Window-free host logic: letterbox mapping, the data folder, the preferences file.</summary>
+public class HostTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(800, 600, 231, 0, 338, 600)]   // bars left and right
+    [InlineData(540, 1200, 0, 120, 540, 960)]  // bars above and below
+    public void Letterbox_fits_the_frame_and_maps_window_pixels_to_reference_pixels(int w, int h, int fx, int fy, int fw, int fh)
+    {
+        var box = new Letterbox(w, h);
+        Assert.Equal(new Microsoft.Xna.Framework.Rectangle(fx, fy, fw, fh), box.Frame);
+        var topLeft = box.ToReference(fx, fy);
+        var bottomRight = box.ToReference(fx + fw, fy + fh);
+        Assert.Equal(0, topLeft.X, 2); Assert.Equal(1920, topLeft.Y, 2);
+        Assert.Equal(1080, bottomRight.X, 2); Assert.Equal(0, bottomRight.Y, 2);
+        Assert.True(box.Contains(fx + fw / 2, fy + fh / 2));
+        if (fx > 0) Assert.False(box.Contains(fx - 1, h / 2));
+        if (fy > 0) Assert.False(box.Contains(w / 2, fy - 1));
+    }
+
+    [Theory]
+    [InlineData("/srv/save", "/x", "/home/p", "/srv/save")]
+    [InlineData(null, "/xdg/data", "/home/p", "/xdg/data/clicker")]
+    [InlineData(null, "relative/data", "/home/p", "/home/p/.local/share/clicker")]
+    [InlineData(null, "", "/home/p", "/home/p/.local/share/clicker")]
+    public void Data_folder_follows_the_option_then_the_XDG_data_home(string dir, string xdg, string home, string expected)
+    {
+        Assert.Equal(expected, DataFolder.Resolve(dir, xdg, home));
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_and_a_damaged_file_starts_empty()
+    {
+        var dir = ClickerProcess.TempDir();
+        var path = Path.Combine(dir, "preferences.json");
+        var prefs = new JsonFilePreferences(path);
+        prefs.SetString("TAKEOVERCODE", "存档码ABC");
+        prefs.SetInt("APPSTART_TIMES", 3);
+        prefs.Save();
+        Assert.False(File.Exists(path + ".tmp"));
+
+        var again = new JsonFilePreferences(path);
+        Assert.Equal("存档码ABC", again.GetString("TAKEOVERCODE"));
+        Assert.Equal(3, again.GetInt("APPSTART_TIMES"));
+
+        File.WriteAllText(path, "{ \"TAKEOVERCODE\": ");
+        var damaged = new JsonFilePreferences(path);
+        Assert.False(damaged.HasKey("TAKEOVERCODE"));
+        Assert.True(File.Exists(path + ".bad"));
+    }
+}
+
+public class DesktopLinksTests
+{
+    [Theory]
+    [InlineData("https://example.org/page?a=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_handed_to_the_browser(string url, bool opens)
+    {
+        Assert.Equal(opens, DesktopLinks.IsWebAddress(url));
+    }
+}
