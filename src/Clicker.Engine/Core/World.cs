@@ -19,6 +19,7 @@ public sealed class World
 {
     private readonly List<Scene> scenes = new();
     private readonly List<Component> active = new();
+    private readonly List<Component> lateActive = new();
     private readonly List<Component> starting = new();
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
     private readonly List<(Node node, double at)> delayedDestroys = new();
@@ -151,21 +152,38 @@ public sealed class World
     }
 
     // ---- component registry ----
+    // Only components whose type has its own Update or LateUpdate are ticked: most widgets have
+    // neither, and calling their empty methods twice a frame would be most of a quiet frame's cost.
     internal void RegisterComponent(Component c)
     {
         if (c.registered) return;
         c.registered = true;
-        if (!c.started) starting.Add(c);
-        active.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if (!c.started)
+        {
+            if (hooks.Start) starting.Add(c);
+            else c.started = true;
+        }
+        if (hooks.Update) active.Add(c);
+        if (hooks.LateUpdate) lateActive.Add(c);
     }
 
     internal void UnregisterComponent(Component c)
     {
         if (!c.registered) return;
         c.registered = false;
-        int i = active.IndexOf(c);
-        if (i >= 0) { active[i] = null; compactActive = true; }
-        starting.Remove(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if (hooks.Update)
+        {
+            int i = active.LastIndexOf(c);
+            if (i >= 0) { active[i] = null; compactActive = true; }
+        }
+        if (hooks.LateUpdate)
+        {
+            int i = lateActive.LastIndexOf(c);
+            if (i >= 0) { lateActive[i] = null; compactActive = true; }
+        }
+        if (hooks.Start) starting.Remove(c);
     }
 
     // ---- the frame ----
@@ -195,10 +213,10 @@ public sealed class World
             var c = active[i];
             if (c != null && c.started && c.isEnabledNow) c.CallUpdate(dt);
         }
-        n = active.Count;
+        n = lateActive.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = active[i];
+            var c = lateActive[i];
             if (c != null && c.started && c.isEnabledNow) c.CallLateUpdate(dt);
         }
         Triggers.Tick();
@@ -206,6 +224,7 @@ public sealed class World
         if (compactActive)
         {
             active.RemoveAll(static c => c == null);
+            lateActive.RemoveAll(static c => c == null);
             compactActive = false;
         }
         if (delayedDestroys.Count > 0)
