@@ -1,0 +1,64 @@
+using Clicker.Game.Content.Audio.Synth;
+
+namespace Clicker.Game.Content.Audio;
+
+/// <summary>
+/// The battle music: sixteen bars in C major at 144 beats a minute, a bouncing chip lead over bass,
+/// plucked chords and a light beat. The loop is exactly 64 beats long and rendered circularly, so
+/// tails run over the seam into the first bar and the loop has no click.
+/// </summary>
+public static class PlayTune
+{
+    public const int Bpm = 144;
+    public const int Bars = 16;
+
+    private const string Melody =
+        "E5/2 G5/2 C6/2 G5/2 | D6/2 B5/1 A5/1 G5/4 | C6/1 B5/1 A5/2 E5/2 A5/2 | F5/2 A5/2 C6/3 -/1 |" +
+        "E6/2 D6/1 C6/1 G5/2 E5/2 | F5/1 G5/1 A5/1 B5/1 D6/4 | C6/2 A5/2 F5/2 A5/2 | G5/3 A5/1 B5/2 -/2 |" +
+        "A5/2 C6/2 E6/2 C6/2 | B5/2 G5/2 E5/2 G5/2 | A5/1 G5/1 F5/1 G5/1 A5/2 C6/2 | G5/4 E5/2 -/2 |" +
+        "F5/2 A5/2 D6/2 C6/1 A5/1 | B5/2 D6/2 G6/2 F6/2 | E6/3 D6/1 C6/2 G5/2 | B5/1 C6/1 D6/1 B5/1 G5/2 -/2";
+
+    private static readonly Chord[] Progression =
+    [
+        Chord.C, Chord.G, Chord.Am, Chord.F, Chord.C, Chord.G, Chord.F, Chord.G,
+        Chord.Am, Chord.Em, Chord.F, Chord.C, Chord.Dm, Chord.G, Chord.C, Chord.G,
+    ];
+
+    /// <summary>Bass steps per bar, in eighths: 0 = root, 12 = octave up, 7 = fifth.</summary>
+    private static readonly int[] BassSteps = [0, 12, 0, 7, 0, 12, 7, 12];
+
+    public static SoundBuilder Render()
+    {
+        int beatSamples = SynthConstants.SampleRate * 60 / Bpm;
+        int total = beatSamples * 4 * Bars;
+        double eighth = 30.0 / Bpm;
+        var mix = new SoundBuilder(total, circular: true);
+        var lead = new SoundBuilder(total, circular: true);
+
+        foreach (var n in NoteText.Parse(Melody))
+            Band.Lead(lead, n.At * eighth, n.Length * eighth * 0.92, n.Midi);
+        lead.Echo(eighth * 3, 0.28, 0.3);
+        mix.MixIn(lead, 1);
+
+        for (int bar = 0; bar < Bars; bar++)
+        {
+            var chord = Progression[bar];
+            double barAt = bar * 8 * eighth;
+            for (int e = 0; e < 8; e++)
+            {
+                double at = barAt + e * eighth;
+                Band.Bass(mix, at, eighth * 0.8, chord.Root + BassSteps[e]);
+                int tone = (e % 4) switch { 0 => chord.Third, 1 => chord.Fifth, 2 => chord.Top, _ => chord.Fifth };
+                Band.Pluck(mix, at + eighth * 0.5, tone + 12, 0.05);
+                Band.Hat(mix, at, e % 2 == 1 ? 0.07 : 0.035, 411u + (uint)(bar * 8 + e));
+            }
+            Band.Kick(mix, barAt);
+            Band.Kick(mix, barAt + 3 * eighth, 0.4);
+            Band.Kick(mix, barAt + 4 * eighth);
+            Band.Snare(mix, barAt + 2 * eighth, 0.28, 501u + (uint)bar);
+            Band.Snare(mix, barAt + 6 * eighth, 0.28, 601u + (uint)bar);
+            if (bar % 8 == 7) Band.Snare(mix, barAt + 7 * eighth, 0.2, 701u + (uint)bar);
+        }
+        return mix.Reverb(0.25);
+    }
+}

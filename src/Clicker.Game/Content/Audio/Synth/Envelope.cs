@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+namespace Clicker.Game.Content.Audio.Synth;
+
+/// <summary>
+/// Amplitude over the life of a sound: linear attack, exponential decay towards a sustain level,
+/// and a linear release at the end of the note. Exponential decays sound natural for plucks and hits.
+/// </summary>
+public readonly struct Envelope
+{
+    public readonly double Attack, Decay, Sustain, Release;
+
+    public Envelope(double attack, double decay, double sustain, double release)
+    {
+        Attack = Math.Max(attack, 0.0005); Decay = Math.Max(decay, 0.001); Sustain = sustain; Release = Math.Max(release, 0.001);
+    }
+
+    /// <summary>A hit or pluck: quick attack, then a fall of about 60 dB over <paramref name="decay"/> seconds.</summary>
+    public static Envelope Perc(double attack, double decay) => new(attack, decay, 0, 0.005);
+
+    /// <summary>Attack, hold at full level, then a linear release at the end of the note.</summary>
+    public static Envelope Swell(double attack, double release) => new(attack, 1, 1, release);
+
+    public static Envelope Adsr(double a, double d, double s, double r) => new(a, d, s, r);
+
+    /// <summary>Steps through the envelope sample by sample for a note of <paramref name="samples"/> samples.</summary>
+    public Cursor Begin(int samples) => new(this, samples);
+
+    /// <summary>Per-sample walk through an envelope: multiplications only, no exponentials in the loop.</summary>
+    public struct Cursor
+    {
+        private readonly int attackN, releaseStart, length;
+        private readonly double sustain, decayFactor, releaseN;
+        private double decay;
+        private int i;
+
+        public Cursor(Envelope e, int samples)
+        {
+            const int Rate = SynthConstants.SampleRate;
+            length = samples;
+            attackN = Math.Max(1, (int)(e.Attack * Rate));
+            releaseN = Math.Max(1, e.Release * Rate);
+            releaseStart = samples - (int)releaseN;
+            sustain = e.Sustain;
+            decayFactor = Math.Exp(-6.9 / (e.Decay * Rate));
+            decay = 1; i = 0;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public double Next()
+        {
+            double v;
+            if (i < attackN) v = i / (double)attackN;
+            else { v = sustain + (1 - sustain) * decay; decay *= decayFactor; }
+            if (i >= releaseStart) v *= Math.Max(0, (length - i) / releaseN);
+            i++;
+            return v;
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Runtime.CompilerServices;
+namespace Clicker.Game.Content.Audio.Synth;
+
+/// <summary>
+/// The canvas a sound recipe draws on: a float buffer of fixed length into which tones, noise,
+/// bells and effects are mixed. With <see cref="Circular"/> set, anything that runs past the end
+/// wraps round to the start, which is how music loops are made seamless.
+/// </summary>
+public sealed class SoundBuilder
+{
+    public const int Rate = SynthConstants.SampleRate;
+    public float[] Buffer { get; }
+    public bool Circular { get; }
+
+    public SoundBuilder(double seconds, bool circular = false)
+    {
+        Buffer = new float[Math.Max(1, SynthConstants.Samples(seconds))];
+        Circular = circular;
+    }
+
+    /// <summary>A buffer of an exact sample count (music loops whose length must be whole beats).</summary>
+    public SoundBuilder(int samples, bool circular)
+    {
+        Buffer = new float[Math.Max(1, samples)];
+        Circular = circular;
+    }
+
+    /// <summary>Adds another buffer of the same length, scaled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SoundBuilder MixIn(SoundBuilder other, double gain)
+    {
+        int n = Math.Min(Buffer.Length, other.Buffer.Length);
+        for (int i = 0; i < n; i++) Buffer[i] += (float)gain * other.Buffer[i];
+        return this;
+    }
+
+    public int Length => Buffer.Length;
+    public double Seconds => Buffer.Length / (double)Rate;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SoundBuilder Add(Tone t)
+    {
+        int start = SynthConstants.Samples(t.At);
+        int n = SynthConstants.Samples(t.Length);
+        double to = t.To > 0 ? t.To : t.From;
+        double sweep = t.SweepTime > 0 ? t.SweepTime : t.Length;
+        double ratio = Math.Log(to / t.From);
+        double cutTo = t.CutoffTo > 0 ? t.CutoffTo : t.CutoffFrom;
+        double cutRatio = Math.Log(cutTo / t.CutoffFrom);
+        bool cutSweeps = t.Filter != FilterKind.None && Math.Abs(cutRatio) > 1e-9;
+        var osc = new Oscillator(t.Wave, t.Seed);
+        var filter = new Svf();
+        if (t.Filter != FilterKind.None) filter.Set(t.CutoffFrom, t.Q);
+        var env = t.Env.Begin(n);
+        int sweepN = Math.Max(1, SynthConstants.Samples(sweep));
+        double f = t.From, fStep = Math.Exp(ratio / sweepN);
+        double cutStep = Math.Exp(cutRatio * 16 / Math.Max(1, n)), cut = t.CutoffFrom;
+        double vibDepth = t.VibratoCents / 1200.0 * Math.Log(2);
+        double vibPhaseStep = t.VibratoHz / Rate, tremPhaseStep = t.TremoloHz / Rate;
+        double vibMul = 1, vibPhase = 0, tremPhase = 0.25;
+        var buf = Buffer;
+        int len = buf.Length;
+        int idx = Circular ? ((start % len) + len) % len : start;
+        for (int i = 0; i < n; i++, idx++)
+        {
+            if (idx >= len) { if (!Circular) break; idx = 0; }
+            if (vibDepth != 0 && (i & 7) == 0)
+            {
+                vibMul = Math.Exp(vibDepth * SineTable.At(vibPhase));
+                vibPhase += 8 * vibPhaseStep;
+                if (vibPhase >= 1) vibPhase -= 1;
+            }
+            double s = osc.Next(f * vibMul);
+            if (i < sweepN) f *= fStep;
+            if (t.Filter != FilterKind.None)
+            {
+                if (cutSweeps && (i & 15) == 0) { filter.Set(cut, t.Q); cut *= cutStep; }
+                filter.Process(s);
+                s = t.Filter switch { FilterKind.LowPass => filter.Low, FilterKind.BandPass => filter.Band, _ => filter.High };
+            }
+            double amp = env.Next() * t.Gain;
+            if (t.TremoloDepth > 0)
+            {
+                amp *= 1 - t.TremoloDepth * 0.5 * (1 - SineTable.At(tremPhase));
+                tremPhase += tremPhaseStep;
+                if (tremPhase >= 1) tremPhase -= 1;
+            }
+            if (idx >= 0) buf[idx] += (float)(s * amp);
+        }
+        return this;
+    }
+
+    /// <summary>A struck bell or glass: inharmonic sine partials, the higher ones dying faster.</summary>
+    public SoundBuilder Bell(double at, double freq, double decay, double gain, bool glassy = false)
+    {
+        ReadOnlySpan<double> ratios = glassy ? [1, 2.0, 3.0, 4.2] : [1, 2.76, 5.40, 8.93];
+        ReadOnlySpan<double> levels = [1, 0.45, 0.25, 0.12];
+        for (int p = 0; p < ratios.Length; p++)
+        {
+            double f = freq * ratios[p];
+            if (f > Rate * 0.45) break;
+            double life = decay / (1 + p);
+            Add(new Tone { At = at, Length = life, From = f, Env = Envelope.Perc(0.001, life), Gain = gain * levels[p] });
+        }
+        return this;
+    }
+
+    /// <summary>Adds a sample, wrapping in a circular buffer and dropping it past the end otherwise.</summary>
+    public void Mix(int index, float value)
+    {
+        if (Circular) Buffer[((index % Buffer.Length) + Buffer.Length) % Buffer.Length] += value;
+        else if ((uint)index < (uint)Buffer.Length) Buffer[index] += value;
+    }
+
+    /// <summary>Feedback echo; circular buffers are run round twice so the tail wraps into the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SoundBuilder Echo(double delaySeconds, double feedback, double mix)
+    {
+        int d = Math.Max(1, SynthConstants.Samples(delaySeconds));
+        var b = Buffer;
+        var wet = new float[b.Length];
+        int passes = Circular ? 3 : 1;
+        for (int pass = 0; pass < passes; pass++)
+            for (int i = 0; i < b.Length; i++)
+            {
+                int j = i - d;
+                float back = j >= 0 ? wet[j] : Circular ? wet[j + b.Length] : 0f;
+                wet[i] = b[i] + (float)feedback * back;
+            }
+        for (int i = 0; i < b.Length; i++) b[i] += (float)mix * (wet[i] - b[i]);
+        return this;
+    }
+
+    /// <summary>A small room: parallel feedback combs then two all-passes (the classic Schroeder shape).</summary>
+    public SoundBuilder Reverb(double mix, double size = 1.0)
+    {
+        var b = Buffer;
+        var wet = new float[b.Length];
+        ReadOnlySpan<int> combs = [1116, 1188, 1277, 1356];
+        foreach (var c in combs) Comb(b, wet, (int)(c * size), 0.78);
+        AllPass(wet, 556, 0.5);
+        AllPass(wet, 225, 0.5);
+        for (int i = 0; i < b.Length; i++) b[i] += (float)(mix * 0.25) * wet[i];
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Comb(float[] src, float[] dst, int d, double fb)
+    {
+        var line = new float[d];
+        int pos = 0;
+        float damp = 0;
+        // A circular buffer starts with the comb already ringing from the end of the loop:
+        // two seconds of run-in are enough for the feedback to die below hearing.
+        int warm = Circular ? Math.Min(src.Length, 2 * Rate) : 0;
+        int total = src.Length + warm;
+        for (int n = 0, i = (src.Length - warm) % src.Length; n < total; n++, i = i + 1 == src.Length ? 0 : i + 1)
+        {
+            float y = line[pos];
+            damp = 0.7f * y + 0.3f * damp;
+            line[pos] = src[i] + (float)fb * damp;
+            if (++pos == d) pos = 0;
+            if (n >= warm) dst[i] += y;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AllPass(float[] b, int d, double g)
+    {
+        var line = new float[d];
+        var result = Circular ? new float[b.Length] : b;
+        int pos = 0;
+        int warm = Circular ? Math.Min(b.Length, Rate / 2) : 0;
+        int total = b.Length + warm;
+        for (int n = 0, i = (b.Length - warm) % b.Length; n < total; n++, i = i + 1 == b.Length ? 0 : i + 1)
+        {
+            float buffered = line[pos];
+            float x = b[i];
+            float y = -(float)g * x + buffered;
+            line[pos] = x + (float)g * y;
+            if (++pos == d) pos = 0;
+            if (!Circular) b[i] = y;
+            else if (n >= warm) result[i] = y;
+        }
+        if (Circular) Array.Copy(result, b, b.Length);
+    }
+
+    /// <summary>Gentle one-pole low-pass over the whole buffer (tames harsh tops).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SoundBuilder Soften(double cutoff)
+    {
+        double a = 1 - Math.Exp(-2 * Math.PI * cutoff / Rate);
+        double y = 0;
+        int passes = Circular ? 2 : 1;
+        for (int pass = 0; pass < passes; pass++)
+            for (int i = 0; i < Buffer.Length; i++) { y += a * (Buffer[i] - y); if (pass == passes - 1) Buffer[i] = (float)y; }
+        return this;
+    }
+}
