@@ -12,7 +12,7 @@ public static class PlayTune
     public const int Bpm = 144;
     public const int Bars = 16;
 
-    private const string Melody =
+    public const string Melody =
         "E5/2 G5/2 C6/2 G5/2 | D6/2 B5/1 A5/1 G5/4 | C6/1 B5/1 A5/2 E5/2 A5/2 | F5/2 A5/2 C6/3 -/1 |" +
         "E6/2 D6/1 C6/1 G5/2 E5/2 | F5/1 G5/1 A5/1 B5/1 D6/4 | C6/2 A5/2 F5/2 A5/2 | G5/3 A5/1 B5/2 -/2 |" +
         "A5/2 C6/2 E6/2 C6/2 | B5/2 G5/2 E5/2 G5/2 | A5/1 G5/1 F5/1 G5/1 A5/2 C6/2 | G5/4 E5/2 -/2 |" +
@@ -40,25 +40,38 @@ public static class PlayTune
         lead.Echo(eighth * 3, 0.28, 0.3);
         mix.MixIn(lead, 1);
 
+        // Bars with the same chord sound the same below the melody: each is rendered once
+        // (with room for its tails) and stamped wherever it recurs.
+        int barSamples = beatSamples * 4;
+        var rendered = new Dictionary<Chord, SoundBuilder>();
         for (int bar = 0; bar < Bars; bar++)
         {
             var chord = Progression[bar];
-            double barAt = bar * 8 * eighth;
-            for (int e = 0; e < 8; e++)
-            {
-                double at = barAt + e * eighth;
-                Band.Bass(mix, at, eighth * 0.8, chord.Root + BassSteps[e]);
-                int tone = (e % 4) switch { 0 => chord.Third, 1 => chord.Fifth, 2 => chord.Top, _ => chord.Fifth };
-                Band.Pluck(mix, at + eighth * 0.5, tone + 12, 0.05);
-                Band.Hat(mix, at, e % 2 == 1 ? 0.07 : 0.035, 411u + (uint)(bar * 8 + e));
-            }
-            Band.Kick(mix, barAt);
-            Band.Kick(mix, barAt + 3 * eighth, 0.4);
-            Band.Kick(mix, barAt + 4 * eighth);
-            Band.Snare(mix, barAt + 2 * eighth, 0.28, 501u + (uint)bar);
-            Band.Snare(mix, barAt + 6 * eighth, 0.28, 601u + (uint)bar);
-            if (bar % 8 == 7) Band.Snare(mix, barAt + 7 * eighth, 0.2, 701u + (uint)bar);
+            if (!rendered.TryGetValue(chord, out var accompaniment))
+                rendered[chord] = accompaniment = Accompaniment(chord, eighth, barSamples);
+            mix.MixSpan(bar * barSamples, accompaniment.Buffer);
+            if (bar % 8 == 7) Band.Snare(mix, bar * 8 * eighth + 7 * eighth, 0.2, 701u + (uint)bar);
         }
         return mix.Reverb(0.25);
+    }
+
+    /// <summary>One bar of bass, plucked chord and beat.</summary>
+    private static SoundBuilder Accompaniment(Chord chord, double eighth, int barSamples)
+    {
+        var b = new SoundBuilder(barSamples + SynthConstants.SampleRate / 2, circular: false);
+        for (int e = 0; e < 8; e++)
+        {
+            double at = e * eighth;
+            Band.Bass(b, at, eighth * 0.8, chord.Root + BassSteps[e]);
+            int tone = (e % 4) switch { 0 => chord.Third, 1 => chord.Fifth, 2 => chord.Top, _ => chord.Fifth };
+            Band.Pluck(b, at + eighth * 0.5, tone + 12, 0.05);
+            Band.Hat(b, at, e % 2 == 1 ? 0.07 : 0.035, 411u + (uint)e);
+        }
+        Band.Kick(b, 0);
+        Band.Kick(b, 3 * eighth, 0.4);
+        Band.Kick(b, 4 * eighth);
+        Band.Snare(b, 2 * eighth, 0.28, 501);
+        Band.Snare(b, 6 * eighth, 0.28, 601);
+        return b;
     }
 }

@@ -8,8 +8,8 @@ public static class SkillSounds
 {
     public static readonly (string Key, Func<SoundBuilder> Make)[] Recipes =
     [
-        ("se_leiling1", Crackle), ("se_leiling2", Thunder), ("se_feiyan", TimeStop), ("se_huniu", PowerUp),
-        ("se_jifeng", Gust), ("se_xingmou", Focus), ("se_fubao", CoinRain), ("se_yanxin", Flare),
+        ("se_leiling1", Crackle), ("se_leiling2", Thunder), ("se_feiyan", TimeStop), ("se_huzi", PowerUp),
+        ("se_jifeng", Gust), ("se_xingtong", Focus), ("se_jindou", CoinRain), ("se_yanxin", Flare),
     ];
 
     /// <summary>Skill 1, first cue: electricity crackling before the strike.</summary>

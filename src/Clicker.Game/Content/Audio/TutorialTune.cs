@@ -11,7 +11,7 @@ public static class TutorialTune
     public const int Bpm = 120;
     public const int Bars = 8;
 
-    private const string Melody =
+    public const string Melody =
         "C6/3 A5/1 F5/2 A5/2 | D6/2 F6/2 E6/1 D6/1 A5/2 | Bb5/3 D6/1 F6/2 D6/2 | E6/2 C6/2 G5/4 |" +
         "F5/1 G5/1 A5/1 C6/1 F6/4 | E6/2 C6/2 A5/2 C6/2 | D6/2 Bb5/2 G5/2 Bb5/1 D6/1 | C6/4 E5/2 G5/2";
 
@@ -27,19 +27,30 @@ public static class TutorialTune
         foreach (var n in NoteText.Parse(Melody))
             Band.BellLead(mix, n.At * eighth, n.Length * eighth * 0.95, n.Midi);
 
+        // Each chord's bar of pad, bass and beat is rendered once and stamped where it recurs.
+        int barSamples = beatSamples * 4;
+        var rendered = new Dictionary<Chord, SoundBuilder>();
         for (int bar = 0; bar < Bars; bar++)
         {
             var chord = Progression[bar];
-            double barAt = bar * 8 * eighth;
-            foreach (int tone in new[] { chord.Third, chord.Fifth, chord.Top })
-                Band.Pad(mix, barAt, 8 * eighth, tone, 0.05);
-            Band.Bass(mix, barAt, eighth * 2.8, chord.Root, 0.26);
-            Band.Bass(mix, barAt + 4 * eighth, eighth * 1.8, chord.Root + 7, 0.2);
-            Band.Bass(mix, barAt + 6 * eighth, eighth * 1.8, chord.Root + 12, 0.18);
-            Band.Kick(mix, barAt, 0.3);
-            Band.Kick(mix, barAt + 4 * eighth, 0.22);
-            for (int e = 0; e < 8; e++) Band.Shaker(mix, barAt + e * eighth, e % 2 == 1 ? 0.06 : 0.03, 431u + (uint)(bar * 8 + e));
+            if (!rendered.TryGetValue(chord, out var accompaniment))
+                rendered[chord] = accompaniment = Accompaniment(chord, eighth, barSamples);
+            mix.MixSpan(bar * barSamples, accompaniment.Buffer);
         }
         return mix.Reverb(0.4);
+    }
+
+    private static SoundBuilder Accompaniment(Chord chord, double eighth, int barSamples)
+    {
+        var b = new SoundBuilder(barSamples + SynthConstants.SampleRate / 2, circular: false);
+        foreach (int tone in new[] { chord.Third, chord.Fifth, chord.Top })
+            Band.Pad(b, 0, 8 * eighth, tone, 0.05);
+        Band.Bass(b, 0, eighth * 2.8, chord.Root, 0.26);
+        Band.Bass(b, 4 * eighth, eighth * 1.8, chord.Root + 7, 0.2);
+        Band.Bass(b, 6 * eighth, eighth * 1.8, chord.Root + 12, 0.18);
+        Band.Kick(b, 0, 0.3);
+        Band.Kick(b, 4 * eighth, 0.22);
+        for (int e = 0; e < 8; e++) Band.Shaker(b, e * eighth, e % 2 == 1 ? 0.06 : 0.03, 431u + (uint)e);
+        return b;
     }
 }

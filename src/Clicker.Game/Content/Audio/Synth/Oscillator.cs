@@ -36,8 +36,43 @@ public struct Oscillator
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="dst"/> from per-sample phase increments (frequency / sample rate).
+    /// One tight loop per shape: this is where the music spends its time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> dst, ReadOnlySpan<double> increments)
+    {
+        double ph = phase;
+        int n = Math.Min(dst.Length, increments.Length);
+        switch (Wave)
+        {
+            case Wave.Sine:
+                for (int i = 0; i < n; i++) { dst[i] = SineTable.At(ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
+                break;
+            case Wave.Triangle:
+                for (int i = 0; i < n; i++) { dst[i] = (float)(ph < 0.5 ? 4 * ph - 1 : 3 - 4 * ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
+                break;
+            case Wave.Saw:
+                for (int i = 0; i < n; i++) { double dt = increments[i]; dst[i] = (float)(2 * ph - 1 - Blep(ph, dt)); ph += dt; if (ph >= 1) ph -= 1; }
+                break;
+            case Wave.Square:
+                for (int i = 0; i < n; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.5 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.5), dt)); ph += dt; if (ph >= 1) ph -= 1; }
+                break;
+            case Wave.Pulse:
+                for (int i = 0; i < n; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.25 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.75), dt) + 0.5); ph += dt; if (ph >= 1) ph -= 1; }
+                break;
+            default:
+                for (int i = 0; i < n; i++) dst[i] = noise.Next();
+                break;
+        }
+        phase = ph;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Wrap(double x) => x >= 1 ? x - 1 : x;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Blep(double t, double dt)
     {
         if (t < dt) { t /= dt; return t + t - t * t - 1; }

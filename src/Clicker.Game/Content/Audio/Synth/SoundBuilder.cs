@@ -12,6 +12,9 @@ public sealed class SoundBuilder
     public float[] Buffer { get; }
     public bool Circular { get; }
 
+    private float[] scratch = [];
+    private double[] increments = [];
+
     public SoundBuilder(double seconds, bool circular = false)
     {
         Buffer = new float[Math.Max(1, SynthConstants.Samples(seconds))];
@@ -48,46 +51,83 @@ public sealed class SoundBuilder
         double cutTo = t.CutoffTo > 0 ? t.CutoffTo : t.CutoffFrom;
         double cutRatio = Math.Log(cutTo / t.CutoffFrom);
         bool cutSweeps = t.Filter != FilterKind.None && Math.Abs(cutRatio) > 1e-9;
-        var osc = new Oscillator(t.Wave, t.Seed);
-        var filter = new Svf();
-        if (t.Filter != FilterKind.None) filter.Set(t.CutoffFrom, t.Q);
-        var env = t.Env.Begin(n);
+        if (n <= 0) return this;
+        if (scratch.Length < n) { scratch = new float[n]; increments = new double[n]; }
+        var sig = scratch.AsSpan(0, n);
+        var inc = increments.AsSpan(0, n);
+
+        // 1. Pitch: an exponential sweep, then vibrato (updated every 8 samples).
         int sweepN = Math.Max(1, SynthConstants.Samples(sweep));
-        double f = t.From, fStep = Math.Exp(ratio / sweepN);
-        double cutStep = Math.Exp(cutRatio * 16 / Math.Max(1, n)), cut = t.CutoffFrom;
-        double vibDepth = t.VibratoCents / 1200.0 * Math.Log(2);
-        double vibPhaseStep = t.VibratoHz / Rate, tremPhaseStep = t.TremoloHz / Rate;
-        double vibMul = 1, vibPhase = 0, tremPhase = 0.25;
-        var buf = Buffer;
-        int len = buf.Length;
-        int idx = Circular ? ((start % len) + len) % len : start;
-        for (int i = 0; i < n; i++, idx++)
+        double f = t.From / Rate, fStep = Math.Exp(ratio / sweepN);
+        for (int i = 0; i < n; i++) { inc[i] = f; if (i < sweepN) f *= fStep; }
+        if (t.VibratoCents != 0 && t.VibratoHz > 0)
         {
-            if (idx >= len) { if (!Circular) break; idx = 0; }
-            if (vibDepth != 0 && (i & 7) == 0)
+            double depth = t.VibratoCents / 1200.0 * Math.Log(2), step = 8 * t.VibratoHz / Rate, ph = 0;
+            for (int i = 0; i < n; i += 8)
             {
-                vibMul = Math.Exp(vibDepth * SineTable.At(vibPhase));
-                vibPhase += 8 * vibPhaseStep;
-                if (vibPhase >= 1) vibPhase -= 1;
+                double mul = Math.Exp(depth * SineTable.At(ph));
+                ph += step; if (ph >= 1) ph -= 1;
+                for (int j = i; j < Math.Min(n, i + 8); j++) inc[j] *= mul;
             }
-            double s = osc.Next(f * vibMul);
-            if (i < sweepN) f *= fStep;
-            if (t.Filter != FilterKind.None)
-            {
-                if (cutSweeps && (i & 15) == 0) { filter.Set(cut, t.Q); cut *= cutStep; }
-                filter.Process(s);
-                s = t.Filter switch { FilterKind.LowPass => filter.Low, FilterKind.BandPass => filter.Band, _ => filter.High };
-            }
-            double amp = env.Next() * t.Gain;
-            if (t.TremoloDepth > 0)
-            {
-                amp *= 1 - t.TremoloDepth * 0.5 * (1 - SineTable.At(tremPhase));
-                tremPhase += tremPhaseStep;
-                if (tremPhase >= 1) tremPhase -= 1;
-            }
-            if (idx >= 0) buf[idx] += (float)(s * amp);
         }
+
+        // 2. Oscillator.
+        var osc = new Oscillator(t.Wave, t.Seed);
+        osc.Fill(sig, inc);
+
+        // 3. Filter, its cutoff sweeping exponentially (re-tuned every 16 samples).
+        if (t.Filter != FilterKind.None) ApplyFilter(sig, t.Filter, t.CutoffFrom, cutSweeps ? Math.Exp(cutRatio * 16 / n) : 1, t.Q);
+
+        // 4. Envelope, gain and tremolo, mixed into the buffer.
+        var env = t.Env.Begin(n);
+        float gain = (float)t.Gain;
+        if (t.TremoloDepth > 0)
+        {
+            double ph = 0.25, step = t.TremoloHz / Rate, depth = t.TremoloDepth * 0.5;
+            for (int i = 0; i < n; i++)
+            {
+                sig[i] *= (float)(env.Next() * (1 - depth * (1 - SineTable.At(ph)))) * gain;
+                ph += step; if (ph >= 1) ph -= 1;
+            }
+        }
+        else for (int i = 0; i < n; i++) sig[i] *= (float)env.Next() * gain;
+        MixSpan(start, sig);
         return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ApplyFilter(Span<float> sig, FilterKind kind, double cutoff, double cutStep, double q)
+    {
+        var filter = new Svf();
+        for (int i = 0; i < sig.Length; i++)
+        {
+            if ((i & 15) == 0) { filter.Set(cutoff, q); cutoff *= cutStep; }
+            filter.Process(sig[i]);
+            sig[i] = (float)(kind == FilterKind.LowPass ? filter.Low : kind == FilterKind.BandPass ? filter.Band : filter.High);
+        }
+    }
+
+    /// <summary>Adds a run of samples starting at <paramref name="start"/>, wrapping or clipping at the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixSpan(int start, ReadOnlySpan<float> sig)
+    {
+        var buf = Buffer.AsSpan();
+        int len = buf.Length;
+        if (Circular)
+        {
+            int idx = ((start % len) + len) % len, done = 0;
+            while (done < sig.Length)
+            {
+                int run = Math.Min(sig.Length - done, len - idx);
+                var dst = buf.Slice(idx, run);
+                var src = sig.Slice(done, run);
+                for (int i = 0; i < run; i++) dst[i] += src[i];
+                done += run; idx = 0;
+            }
+            return;
+        }
+        int from = Math.Max(0, -start), to = Math.Min(sig.Length, len - start);
+        for (int i = from; i < to; i++) buf[start + i] += sig[i];
     }
 
     /// <summary>A struck bell or glass: inharmonic sine partials, the higher ones dying faster.</summary>
