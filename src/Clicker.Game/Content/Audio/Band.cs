@@ -11,7 +11,7 @@ public static class Band
     {
         double f = NoteHz(midi);
         double vib = length > 0.35 ? 14 : 0;
-        s.Add(new Tone { At = at, Length = length, Wave = Wave.Pulse, From = f, Env = Envelope.Adsr(0.004, 0.18, 0.55, 0.04), Gain = gain, VibratoHz = 5.5, VibratoCents = vib, Filter = FilterKind.LowPass, CutoffFrom = 5000 });
+        s.Add(new Tone { At = at, Length = length, Wave = Wave.Pulse, From = f, Env = Envelope.Adsr(0.004, 0.18, 0.55, 0.04), Gain = gain, VibratoHz = 5.5, VibratoCents = vib, Filter = FilterKind.Gentle, CutoffFrom = 4000 });
         s.Add(new Tone { At = at, Length = length, Wave = Wave.Triangle, From = f * 2.002, Env = Envelope.Adsr(0.004, 0.1, 0.3, 0.04), Gain = gain * 0.35 });
     }
 
@@ -28,19 +28,19 @@ public static class Band
     {
         double f = NoteHz(midi);
         s.Add(new Tone { At = at, Length = length, Wave = Wave.Triangle, From = f, Env = Envelope.Adsr(0.003, 0.25, 0.6, 0.03), Gain = gain });
-        s.Add(new Tone { At = at, Length = length, Wave = Wave.Square, From = f, Env = Envelope.Adsr(0.003, 0.12, 0.3, 0.03), Gain = gain * 0.3, Filter = FilterKind.LowPass, CutoffFrom = 900, CutoffTo = 400 });
+        s.Add(new Tone { At = at, Length = length, Wave = Wave.Square, From = f, Env = Envelope.Adsr(0.003, 0.12, 0.3, 0.03), Gain = gain * 0.3, Filter = FilterKind.Gentle, CutoffFrom = 700, CutoffTo = 350 });
     }
 
     /// <summary>Short plucked chord tone.</summary>
     public static void Pluck(SoundBuilder s, double at, int midi, double gain = 0.08)
     {
-        s.Add(new Tone { At = at, Length = 0.2, Wave = Wave.Saw, From = NoteHz(midi), Env = Envelope.Perc(0.002, 0.18), Gain = gain, Filter = FilterKind.LowPass, CutoffFrom = 3200, CutoffTo = 700 });
+        s.Add(new Tone { At = at, Length = 0.2, Wave = Wave.Saw, From = NoteHz(midi), Env = Envelope.Perc(0.002, 0.18), Gain = gain, Filter = FilterKind.Gentle, CutoffFrom = 2500, CutoffTo = 500 });
     }
 
     /// <summary>Warm held chord tone: a saw under a low-pass, breathing with a slow vibrato.</summary>
     public static void Pad(SoundBuilder s, double at, double length, int midi, double gain = 0.07)
     {
-        s.Add(new Tone { At = at, Length = length, Wave = Wave.Saw, From = NoteHz(midi), Env = Envelope.Adsr(0.25, 0.8, 0.7, 0.3), Gain = gain, VibratoHz = 0.7, VibratoCents = 6, Filter = FilterKind.LowPass, CutoffFrom = 1300 });
+        s.Add(new Tone { At = at, Length = length, Wave = Wave.Saw, From = NoteHz(midi), Env = Envelope.Adsr(0.25, 0.8, 0.7, 0.3), Gain = gain, VibratoHz = 0.7, VibratoCents = 6, Filter = FilterKind.Gentle, CutoffFrom = 900 });
     }
 
     public static void Kick(SoundBuilder s, double at, double gain = 0.55)

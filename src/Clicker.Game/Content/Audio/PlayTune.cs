@@ -52,13 +52,13 @@ public static class PlayTune
             mix.MixSpan(bar * barSamples, accompaniment.Buffer);
             if (bar % 8 == 7) Band.Snare(mix, bar * 8 * eighth + 7 * eighth, 0.2, 701u + (uint)bar);
         }
-        return mix.Reverb(0.25);
+        return mix;
     }
 
-    /// <summary>One bar of bass, plucked chord and beat.</summary>
+    /// <summary>One bar of bass, plucked chord and beat, with its own room sound (cheaper than reverberating the whole loop).</summary>
     private static SoundBuilder Accompaniment(Chord chord, double eighth, int barSamples)
     {
-        var b = new SoundBuilder(barSamples + SynthConstants.SampleRate / 2, circular: false);
+        var b = new SoundBuilder(barSamples + SynthConstants.SampleRate * 4 / 5, circular: false);
         for (int e = 0; e < 8; e++)
         {
             double at = e * eighth;
@@ -72,6 +72,6 @@ public static class PlayTune
         Band.Kick(b, 4 * eighth);
         Band.Snare(b, 2 * eighth, 0.28, 501);
         Band.Snare(b, 6 * eighth, 0.28, 601);
-        return b;
+        return b.Reverb(0.3);
     }
 }

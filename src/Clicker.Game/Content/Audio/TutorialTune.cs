@@ -24,8 +24,11 @@ public static class TutorialTune
         double eighth = 30.0 / Bpm;
         var mix = new SoundBuilder(total, circular: true);
 
+        var melody = new SoundBuilder(total, circular: true);
         foreach (var n in NoteText.Parse(Melody))
-            Band.BellLead(mix, n.At * eighth, n.Length * eighth * 0.95, n.Midi);
+            Band.BellLead(melody, n.At * eighth, n.Length * eighth * 0.95, n.Midi);
+        melody.Echo(eighth * 3, 0.3, 0.35);
+        mix.MixIn(melody, 1);
 
         // Each chord's bar of pad, bass and beat is rendered once and stamped where it recurs.
         int barSamples = beatSamples * 4;
@@ -37,12 +40,13 @@ public static class TutorialTune
                 rendered[chord] = accompaniment = Accompaniment(chord, eighth, barSamples);
             mix.MixSpan(bar * barSamples, accompaniment.Buffer);
         }
-        return mix.Reverb(0.4);
+        return mix;
     }
 
+    /// <summary>One bar of pad, bass and beat, with its own room sound (cheaper than reverberating the whole loop).</summary>
     private static SoundBuilder Accompaniment(Chord chord, double eighth, int barSamples)
     {
-        var b = new SoundBuilder(barSamples + SynthConstants.SampleRate / 2, circular: false);
+        var b = new SoundBuilder(barSamples + SynthConstants.SampleRate * 4 / 5, circular: false);
         foreach (int tone in new[] { chord.Third, chord.Fifth, chord.Top })
             Band.Pad(b, 0, 8 * eighth, tone, 0.05);
         Band.Bass(b, 0, eighth * 2.8, chord.Root, 0.26);
@@ -51,6 +55,6 @@ public static class TutorialTune
         Band.Kick(b, 0, 0.3);
         Band.Kick(b, 4 * eighth, 0.22);
         for (int e = 0; e < 8; e++) Band.Shaker(b, e * eighth, e % 2 == 1 ? 0.06 : 0.03, 431u + (uint)e);
-        return b;
+        return b.Reverb(0.45);
     }
 }

@@ -22,6 +22,24 @@ public readonly struct Envelope
 
     public static Envelope Adsr(double a, double d, double s, double r) => new(a, d, s, r);
 
+    /// <summary>
+    /// Multiplies a note's samples by the envelope and <paramref name="gain"/>, segment by segment
+    /// (attack ramp, exponential decay, release ramp) so the inner loops stay branch-free.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Apply(Span<float> sig, float gain)
+    {
+        const int Rate = SynthConstants.SampleRate;
+        int n = sig.Length;
+        int attackN = Math.Min(n, Math.Max(1, (int)(Attack * Rate)));
+        for (int i = 0; i < attackN; i++) sig[i] *= gain * i / attackN;
+        double decay = 1, factor = Math.Exp(-6.9 / (Decay * Rate)), sustain = Sustain;
+        for (int i = attackN; i < n; i++) { sig[i] *= (float)((sustain + (1 - sustain) * decay) * gain); decay *= factor; }
+        double releaseN = Math.Max(1, Release * Rate);
+        int releaseStart = Math.Max(0, n - (int)releaseN);
+        for (int i = releaseStart; i < n; i++) sig[i] *= (float)Math.Max(0, (n - i) / releaseN);
+    }
+
     /// <summary>Steps through the envelope sample by sample for a note of <paramref name="samples"/> samples.</summary>
     public Cursor Begin(int samples) => new(this, samples);
 

@@ -27,7 +27,7 @@ public struct Oscillator
         if (phase >= 1) phase -= 1;
         switch (Wave)
         {
-            case Wave.Sine: return SineTable.At(p);
+            case Wave.Sine: return FastSine.At(p);
             case Wave.Triangle: return (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
             case Wave.Saw: return (float)(2 * p - 1 - Blep(p, dt));
             case Wave.Square: return (float)((p < 0.5 ? 1 : -1) + Blep(p, dt) - Blep(Wrap(p + 0.5), dt));
@@ -45,25 +45,27 @@ public struct Oscillator
     {
         double ph = phase;
         int n = Math.Min(dst.Length, increments.Length);
+        dst = dst[..n];
+        increments = increments[..n];
         switch (Wave)
         {
             case Wave.Sine:
-                for (int i = 0; i < n; i++) { dst[i] = SineTable.At(ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { dst[i] = FastSine.At(ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Triangle:
-                for (int i = 0; i < n; i++) { dst[i] = (float)(ph < 0.5 ? 4 * ph - 1 : 3 - 4 * ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { dst[i] = (float)(ph < 0.5 ? 4 * ph - 1 : 3 - 4 * ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Saw:
-                for (int i = 0; i < n; i++) { double dt = increments[i]; dst[i] = (float)(2 * ph - 1 - Blep(ph, dt)); ph += dt; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { double dt = increments[i]; dst[i] = (float)(2 * ph - 1 - Blep(ph, dt)); ph += dt; if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Square:
-                for (int i = 0; i < n; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.5 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.5), dt)); ph += dt; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.5 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.5), dt)); ph += dt; if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Pulse:
-                for (int i = 0; i < n; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.25 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.75), dt) + 0.5); ph += dt; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.25 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.75), dt) + 0.5); ph += dt; if (ph >= 1) ph -= 1; }
                 break;
             default:
-                for (int i = 0; i < n; i++) dst[i] = noise.Next();
+                for (int i = 0; i < dst.Length; i++) dst[i] = noise.Next();
                 break;
         }
         phase = ph;

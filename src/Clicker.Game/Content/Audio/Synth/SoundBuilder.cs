@@ -59,13 +59,19 @@ public sealed class SoundBuilder
         // 1. Pitch: an exponential sweep, then vibrato (updated every 8 samples).
         int sweepN = Math.Max(1, SynthConstants.Samples(sweep));
         double f = t.From / Rate, fStep = Math.Exp(ratio / sweepN);
-        for (int i = 0; i < n; i++) { inc[i] = f; if (i < sweepN) f *= fStep; }
+        if (ratio == 0) inc.Fill(f);
+        else
+        {
+            int sweeping = Math.Min(n, sweepN);
+            for (int i = 0; i < sweeping; i++) { inc[i] = f; f *= fStep; }
+            inc[sweeping..].Fill(f);
+        }
         if (t.VibratoCents != 0 && t.VibratoHz > 0)
         {
             double depth = t.VibratoCents / 1200.0 * Math.Log(2), step = 8 * t.VibratoHz / Rate, ph = 0;
             for (int i = 0; i < n; i += 8)
             {
-                double mul = Math.Exp(depth * SineTable.At(ph));
+                double mul = Math.Exp(depth * FastSine.At(ph));
                 ph += step; if (ph >= 1) ph -= 1;
                 for (int j = i; j < Math.Min(n, i + 8); j++) inc[j] *= mul;
             }
@@ -79,18 +85,16 @@ public sealed class SoundBuilder
         if (t.Filter != FilterKind.None) ApplyFilter(sig, t.Filter, t.CutoffFrom, cutSweeps ? Math.Exp(cutRatio * 16 / n) : 1, t.Q);
 
         // 4. Envelope, gain and tremolo, mixed into the buffer.
-        var env = t.Env.Begin(n);
-        float gain = (float)t.Gain;
+        t.Env.Apply(sig, (float)t.Gain);
         if (t.TremoloDepth > 0)
         {
             double ph = 0.25, step = t.TremoloHz / Rate, depth = t.TremoloDepth * 0.5;
             for (int i = 0; i < n; i++)
             {
-                sig[i] *= (float)(env.Next() * (1 - depth * (1 - SineTable.At(ph)))) * gain;
+                sig[i] *= (float)(1 - depth * (1 - FastSine.At(ph)));
                 ph += step; if (ph >= 1) ph -= 1;
             }
         }
-        else for (int i = 0; i < n; i++) sig[i] *= (float)env.Next() * gain;
         MixSpan(start, sig);
         return this;
     }
@@ -98,10 +102,21 @@ public sealed class SoundBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyFilter(Span<float> sig, FilterKind kind, double cutoff, double cutStep, double q)
     {
+        if (kind == FilterKind.Gentle)
+        {
+            float y = 0, a = 0;
+            for (int i = 0; i < sig.Length; i++)
+            {
+                if ((i & 15) == 0 && (i == 0 || cutStep != 1)) { a = (float)(1 - Math.Exp(-2 * Math.PI * Math.Min(cutoff, Rate * 0.45) / Rate)); cutoff *= cutStep; }
+                y += a * (sig[i] - y);
+                sig[i] = y;
+            }
+            return;
+        }
         var filter = new Svf();
         for (int i = 0; i < sig.Length; i++)
         {
-            if ((i & 15) == 0) { filter.Set(cutoff, q); cutoff *= cutStep; }
+            if ((i & 15) == 0 && (i == 0 || cutStep != 1)) { filter.Set(cutoff, q); cutoff *= cutStep; }
             filter.Process(sig[i]);
             sig[i] = (float)(kind == FilterKind.LowPass ? filter.Low : kind == FilterKind.BandPass ? filter.Band : filter.High);
         }
