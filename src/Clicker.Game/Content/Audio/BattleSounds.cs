@@ -132,13 +132,13 @@ public static class BattleSounds
     private static SoundBuilder Rumble()
     {
         var s = new SoundBuilder(3.6);
-        s.Add(new Tone { Length = 3.5, Wave = Wave.Noise, Filter = FilterKind.LowPass, CutoffFrom = 500, CutoffTo = 150, Q = 1.5, Env = Envelope.Adsr(0.05, 3.0, 0.1, 0.5), Gain = 1.0, TremoloHz = 9, TremoloDepth = 0.6, Seed = 91 });
-        s.Add(new Tone { Length = 3.5, From = 58, To = 38, Env = Envelope.Adsr(0.05, 3.0, 0.1, 0.5), Gain = 0.5, VibratoHz = 7, VibratoCents = 60 });
+        s.Add(new Tone { Length = 3.5, Wave = Wave.Noise, Filter = FilterKind.LowPass, CutoffFrom = 900, CutoffTo = 250, Q = 1.2, Env = Envelope.Adsr(0.05, 3.0, 0.1, 0.5), Gain = 0.8, TremoloHz = 9, TremoloDepth = 0.6, Seed = 91 });
+        s.Add(new Tone { Length = 3.5, From = 62, To = 42, Env = Envelope.Adsr(0.05, 3.0, 0.1, 0.5), Gain = 0.3, VibratoHz = 7, VibratoCents = 60 });
         var crack = new NoiseSource(92);
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 12; i++)
         {
-            double at = 0.1 + i * 0.33 + crack.Next01() * 0.1;
-            s.Add(new Tone { At = at, Length = 0.1, Wave = Wave.Noise, Filter = FilterKind.BandPass, CutoffFrom = 1800, CutoffTo = 600, Q = 1.5, Env = Envelope.Perc(0.001, 0.09), Gain = 0.35 * (1 - i / 10.0), Seed = 93u + (uint)i });
+            double at = 0.05 + i * 0.26 + crack.Next01() * 0.1;
+            s.Add(new Tone { At = at, Length = 0.12, Wave = Wave.Noise, Filter = FilterKind.BandPass, CutoffFrom = 2200, CutoffTo = 700, Q = 1.2, Env = Envelope.Perc(0.001, 0.11), Gain = 0.45 * (1 - i / 13.0), Seed = 93u + (uint)i });
         }
         return s;
     }

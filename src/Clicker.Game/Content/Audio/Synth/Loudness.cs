@@ -6,7 +6,7 @@ namespace Clicker.Game.Content.Audio.Synth;
 /// <summary>
 /// Brings every clip to one loudness and turns it into 16-bit PCM. Loudness is the RMS of the
 /// 20 ms windows that are no more than 20 dB below the loudest one (quiet tails do not count),
-/// measured after a gentle low-cut so that rumbles are not judged louder than they sound. Peaks
+/// measured after a gentle low-cut (80 Hz) so that rumbles are not judged louder than they sound. Peaks
 /// above the knee are bent by a soft limiter so nothing reaches full scale.
 /// </summary>
 public static class Loudness
@@ -25,7 +25,7 @@ public static class Loudness
         if (s.Length == 0) return 0;
         int windows = (s.Length + WindowSamples - 1) / WindowSamples;
         Span<double> energy = windows <= 4096 ? stackalloc double[windows] : new double[windows];
-        double a = Math.Exp(-2 * Math.PI * 120.0 / SynthConstants.SampleRate);
+        double a = Math.Exp(-2 * Math.PI * 80.0 / SynthConstants.SampleRate);
         double prevX = 0, prevY = 0;
         for (int i = 0; i < s.Length; i++)
         {
@@ -61,6 +61,7 @@ public static class Loudness
     public static AudioClip ToClip(string name, float[] raw, bool loop)
     {
         var s = loop ? raw : Trim(raw);
+        RemoveDc(s, loop);
         if (!loop) FadeTail(s, Math.Min(s.Length / 4, SynthConstants.Samples(0.01)));
         FadeHead(s, loop ? 0 : Math.Min(s.Length / 4, 24));
         // The limiter lowers the RMS a little; the gain is corrected from the limited result.
@@ -87,6 +88,27 @@ public static class Loudness
         double over = (ax - Knee) / (Ceiling - Knee);
         double y = Knee + (Ceiling - Knee) * Math.Tanh(over);
         return (float)(x < 0 ? -y : y);
+    }
+
+    /// <summary>
+    /// Blocks the DC offset that pitch-swept thumps leave behind (a 10 Hz high-pass). A loop is
+    /// first run over its last second so the filter enters the seam already settled.
+    /// </summary>
+    private static void RemoveDc(float[] s, bool loop)
+    {
+        const double R = 0.9986;
+        double prevX = 0, prevY = 0;
+        if (loop)
+            for (int i = Math.Max(0, s.Length - SynthConstants.SampleRate); i < s.Length; i++)
+            {
+                prevY = s[i] - prevX + R * prevY; prevX = s[i];
+            }
+        for (int i = 0; i < s.Length; i++)
+        {
+            double y = s[i] - prevX + R * prevY;
+            prevX = s[i]; prevY = y;
+            s[i] = (float)y;
+        }
     }
 
     /// <summary>Cuts the tail once the sound has fallen 60 dB below its peak.</summary>
