@@ -65,7 +65,8 @@ public static class Loudness
         if (!loop) FadeTail(s, Math.Min(s.Length / 4, SynthConstants.Samples(0.01)));
         FadeHead(s, loop ? 0 : Math.Min(s.Length / 4, 24));
         // The limiter lowers the RMS a little; the gain is corrected from the limited result.
-        var outp = new float[s.Length];
+        var rented = System.Buffers.ArrayPool<float>.Shared.Rent(s.Length);
+        var outp = rented.AsSpan(0, s.Length);
         double measured = Measure(s);
         double gain = measured > 0 ? TargetRms / measured : 1;
         for (int pass = 0; pass < 3; pass++)
@@ -77,6 +78,7 @@ public static class Loudness
         }
         var pcm = new short[s.Length];
         for (int i = 0; i < s.Length; i++) pcm[i] = (short)Math.Round(outp[i] * 32767);
+        System.Buffers.ArrayPool<float>.Shared.Return(rented);
         return new AudioClip(name, pcm, SynthConstants.SampleRate, 1);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 namespace Clicker.Game.Content.Audio.Synth;
 
@@ -12,8 +13,9 @@ public sealed class SoundBuilder
     public float[] Buffer { get; }
     public bool Circular { get; }
 
-    private float[] scratch = [];
-    private double[] increments = [];
+    // Work space of one note, shared by every builder on the thread: notes are rendered one at a time.
+    [ThreadStatic] private static float[] scratch;
+    [ThreadStatic] private static double[] increments;
 
     public SoundBuilder(double seconds, bool circular = false)
     {
@@ -52,7 +54,7 @@ public sealed class SoundBuilder
         double cutRatio = Math.Log(cutTo / t.CutoffFrom);
         bool cutSweeps = t.Filter != FilterKind.None && Math.Abs(cutRatio) > 1e-9;
         if (n <= 0) return this;
-        if (scratch.Length < n) { scratch = new float[n]; increments = new double[n]; }
+        if (scratch == null || scratch.Length < n) { scratch = new float[Math.Max(n, Rate)]; increments = new double[scratch.Length]; }
         var sig = scratch.AsSpan(0, n);
         var inc = increments.AsSpan(0, n);
 
@@ -173,7 +175,8 @@ public sealed class SoundBuilder
     {
         int d = Math.Max(1, SynthConstants.Samples(delaySeconds));
         var b = Buffer;
-        var wet = new float[b.Length];
+        var wet = ArrayPool<float>.Shared.Rent(b.Length);
+        Array.Clear(wet, 0, b.Length);
         int passes = Circular ? 3 : 1;
         for (int pass = 0; pass < passes; pass++)
             for (int i = 0; i < b.Length; i++)
@@ -183,6 +186,7 @@ public sealed class SoundBuilder
                 wet[i] = b[i] + (float)feedback * back;
             }
         for (int i = 0; i < b.Length; i++) b[i] += (float)mix * (wet[i] - b[i]);
+        ArrayPool<float>.Shared.Return(wet);
         return this;
     }
 
@@ -190,12 +194,14 @@ public sealed class SoundBuilder
     public SoundBuilder Reverb(double mix, double size = 1.0)
     {
         var b = Buffer;
-        var wet = new float[b.Length];
+        var wet = ArrayPool<float>.Shared.Rent(b.Length);
+        Array.Clear(wet, 0, b.Length);
         ReadOnlySpan<int> combs = [1116, 1188, 1277, 1356];
         foreach (var c in combs) Comb(b, wet, (int)(c * size), 0.78);
-        AllPass(wet, 556, 0.5);
-        AllPass(wet, 225, 0.5);
+        AllPass(wet.AsSpan(0, b.Length), 556, 0.5);
+        AllPass(wet.AsSpan(0, b.Length), 225, 0.5);
         for (int i = 0; i < b.Length; i++) b[i] += (float)(mix * 0.25) * wet[i];
+        ArrayPool<float>.Shared.Return(wet);
         return this;
     }
 
@@ -220,10 +226,11 @@ public sealed class SoundBuilder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AllPass(float[] b, int d, double g)
+    private void AllPass(Span<float> b, int d, double g)
     {
         var line = new float[d];
-        var result = Circular ? new float[b.Length] : b;
+        float[] rented = Circular ? ArrayPool<float>.Shared.Rent(b.Length) : null;
+        var result = Circular ? rented.AsSpan(0, b.Length) : b;
         int pos = 0;
         int warm = Circular ? Math.Min(b.Length, Rate / 2) : 0;
         int total = b.Length + warm;
@@ -234,10 +241,13 @@ public sealed class SoundBuilder
             float y = -(float)g * x + buffered;
             line[pos] = x + (float)g * y;
             if (++pos == d) pos = 0;
-            if (!Circular) b[i] = y;
-            else if (n >= warm) result[i] = y;
+            if (n >= warm) result[i] = y;
         }
-        if (Circular) Array.Copy(result, b, b.Length);
+        if (Circular)
+        {
+            result.CopyTo(b);
+            ArrayPool<float>.Shared.Return(rented);
+        }
     }
 
     /// <summary>Gentle one-pole low-pass over the whole buffer (tames harsh tops).</summary>
