@@ -47,6 +47,20 @@ public static class GameSounds
         }
     }
 
+    /// <summary>
+    /// Makes every registered clip through the world's resources, one per step, so a loading screen
+    /// can spread the work over frames; each step yields the fraction of clips made so far.
+    /// </summary>
+    public static IEnumerable<float> Preload(World world)
+    {
+        var cues = All;
+        for (int i = 0; i < cues.Count; i++)
+        {
+            world.Resources.Load<AudioClip>(cues[i].Path);
+            yield return (i + 1f) / cues.Count;
+        }
+    }
+
     /// <summary>Makes one clip by cue key, or null for an unknown key.</summary>
     public static AudioClip Generate(string key)
     {

@@ -13,7 +13,7 @@ public static partial class GameTexts
         "雷光一闪",
         "飞燕连刃",
         "猛虎之力",
-        "疾风步",
+        "清风加速",
         "星瞳洞察",
         "招财金豆",
         "炎心燃拳",

@@ -138,6 +138,18 @@ public sealed class GameSoundsTests : IClassFixture<GeneratedSoundsFixture>
     }
 
     [Fact]
+    public void Preloading_steps_through_every_clip_and_ends_at_full_progress()
+    {
+        var world = new Clicker.Engine.World();
+        GameSounds.RegisterAll(world);
+        var steps = GameSounds.Preload(world).ToList();
+        Assert.Equal(GameSounds.All.Count, steps.Count);
+        Assert.True(steps.Zip(steps.Skip(1)).All(p => p.Second > p.First));
+        Assert.Equal(1f, steps[^1]);
+        Assert.All(GameSounds.All, c => Assert.NotNull(world.Resources.Load<AudioClip>(c.Path)));
+    }
+
+    [Fact]
     public void Wav_file_holds_the_clip_as_16_bit_pcm()
     {
         var clip = new AudioClip("t", [0, 1000, -1000, short.MaxValue, short.MinValue]);
