@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Clicker.Game.Content.Audio.Synth;
 
 /// <summary>
@@ -38,40 +39,5 @@ public readonly struct Envelope
         double releaseN = Math.Max(1, Release * Rate);
         int releaseStart = Math.Max(0, n - (int)releaseN);
         for (int i = releaseStart; i < n; i++) sig[i] *= (float)Math.Max(0, (n - i) / releaseN);
-    }
-
-    /// <summary>Steps through the envelope sample by sample for a note of <paramref name="samples"/> samples.</summary>
-    public Cursor Begin(int samples) => new(this, samples);
-
-    /// <summary>Per-sample walk through an envelope: multiplications only, no exponentials in the loop.</summary>
-    public struct Cursor
-    {
-        private readonly int attackN, releaseStart, length;
-        private readonly double sustain, decayFactor, releaseN;
-        private double decay;
-        private int i;
-
-        public Cursor(Envelope e, int samples)
-        {
-            const int Rate = SynthConstants.SampleRate;
-            length = samples;
-            attackN = Math.Max(1, (int)(e.Attack * Rate));
-            releaseN = Math.Max(1, e.Release * Rate);
-            releaseStart = samples - (int)releaseN;
-            sustain = e.Sustain;
-            decayFactor = Math.Exp(-6.9 / (e.Decay * Rate));
-            decay = 1; i = 0;
-        }
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public double Next()
-        {
-            double v;
-            if (i < attackN) v = i / (double)attackN;
-            else { v = sustain + (1 - sustain) * decay; decay *= decayFactor; }
-            if (i >= releaseStart) v *= Math.Max(0, (length - i) / releaseN);
-            i++;
-            return v;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Clicker.Game.Content.Audio.Synth;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
+
 namespace Clicker.Game.Content.Audio.Synth;
 
 /// <summary>
@@ -248,17 +249,5 @@ public sealed class SoundBuilder
             result.CopyTo(b);
             ArrayPool<float>.Shared.Return(rented);
         }
-    }
-
-    /// <summary>Gentle one-pole low-pass over the whole buffer (tames harsh tops).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public SoundBuilder Soften(double cutoff)
-    {
-        double a = 1 - Math.Exp(-2 * Math.PI * cutoff / Rate);
-        double y = 0;
-        int passes = Circular ? 2 : 1;
-        for (int pass = 0; pass < passes; pass++)
-            for (int i = 0; i < Buffer.Length; i++) { y += a * (Buffer[i] - y); if (pass == passes - 1) Buffer[i] = (float)y; }
-        return this;
     }
 }
