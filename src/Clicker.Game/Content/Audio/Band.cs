@@ -7,7 +7,7 @@ namespace Clicker.Game.Content.Audio;
 public static class Band
 {
     /// <summary>Bright chip lead: a narrow pulse doubled by a soft square, with vibrato that grows in long notes.</summary>
-    public static void Lead(SoundBuilder s, double at, double length, int midi, double gain = 0.16)
+    public static void Lead(SoundBuilder s, double at, double length, int midi, double gain = 0.24)
     {
         double f = NoteHz(midi);
         double vib = length > 0.35 ? 14 : 0;
@@ -16,7 +16,7 @@ public static class Band
     }
 
     /// <summary>Music-box bell for gentle tunes.</summary>
-    public static void BellLead(SoundBuilder s, double at, double length, int midi, double gain = 0.22)
+    public static void BellLead(SoundBuilder s, double at, double length, int midi, double gain = 0.32)
     {
         double f = NoteHz(midi);
         s.Bell(at, f, Math.Max(0.5, length * 1.5), gain, glassy: true);
@@ -24,7 +24,7 @@ public static class Band
     }
 
     /// <summary>Round, bouncy bass.</summary>
-    public static void Bass(SoundBuilder s, double at, double length, int midi, double gain = 0.3)
+    public static void Bass(SoundBuilder s, double at, double length, int midi, double gain = 0.22)
     {
         double f = NoteHz(midi);
         s.Add(new Tone { At = at, Length = length, Wave = Wave.Triangle, From = f, Env = Envelope.Adsr(0.003, 0.25, 0.6, 0.03), Gain = gain });

@@ -50,7 +50,7 @@ public static class PlayTune
             if (!rendered.TryGetValue(chord, out var accompaniment))
                 rendered[chord] = accompaniment = Accompaniment(chord, eighth, barSamples);
             mix.MixSpan(bar * barSamples, accompaniment.Buffer);
-            if (bar % 8 == 7) Band.Snare(mix, bar * 8 * eighth + 7 * eighth, 0.2, 701u + (uint)bar);
+            if (bar % 8 == 7) Band.Snare(mix, bar * 8 * eighth + 7 * eighth, 0.3, 701u + (uint)bar);
         }
         return mix;
     }
@@ -64,14 +64,14 @@ public static class PlayTune
             double at = e * eighth;
             Band.Bass(b, at, eighth * 0.8, chord.Root + BassSteps[e]);
             int tone = (e % 4) switch { 0 => chord.Third, 1 => chord.Fifth, 2 => chord.Top, _ => chord.Fifth };
-            Band.Pluck(b, at + eighth * 0.5, tone + 12, 0.05);
+            Band.Pluck(b, at + eighth * 0.5, tone + 12, 0.08);
             Band.Hat(b, at, e % 2 == 1 ? 0.07 : 0.035, 411u + (uint)e);
         }
         Band.Kick(b, 0);
         Band.Kick(b, 3 * eighth, 0.4);
         Band.Kick(b, 4 * eighth);
-        Band.Snare(b, 2 * eighth, 0.28, 501);
-        Band.Snare(b, 6 * eighth, 0.28, 601);
+        Band.Snare(b, 2 * eighth, 0.42, 501);
+        Band.Snare(b, 6 * eighth, 0.42, 601);
         return b.Reverb(0.3);
     }
 }

@@ -49,9 +49,9 @@ public static class TutorialTune
         var b = new SoundBuilder(barSamples + SynthConstants.SampleRate * 4 / 5, circular: false);
         foreach (int tone in new[] { chord.Third, chord.Fifth, chord.Top })
             Band.Pad(b, 0, 8 * eighth, tone, 0.05);
-        Band.Bass(b, 0, eighth * 2.8, chord.Root, 0.26);
-        Band.Bass(b, 4 * eighth, eighth * 1.8, chord.Root + 7, 0.2);
-        Band.Bass(b, 6 * eighth, eighth * 1.8, chord.Root + 12, 0.18);
+        Band.Bass(b, 0, eighth * 2.8, chord.Root, 0.2);
+        Band.Bass(b, 4 * eighth, eighth * 1.8, chord.Root + 7, 0.16);
+        Band.Bass(b, 6 * eighth, eighth * 1.8, chord.Root + 12, 0.14);
         Band.Kick(b, 0, 0.3);
         Band.Kick(b, 4 * eighth, 0.22);
         for (int e = 0; e < 8; e++) Band.Shaker(b, e * eighth, e % 2 == 1 ? 0.06 : 0.03, 431u + (uint)e);
