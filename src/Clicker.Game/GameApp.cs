@@ -43,6 +43,7 @@ public sealed class GameApp
     private static void RegisterContent(World world)
     {
         Battle.PlayTemplates.Register(world);
+        Content.Audio.GameSounds.RegisterAll(world);
     }
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>
