@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Clicker.Engine.Services;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
 using Clicker.Game.Sim;
 
 namespace Clicker.Game.Bench;
@@ -8,44 +10,113 @@ namespace Clicker.Game.Bench;
 /// <summary>Headless timings of the game, printed by the benchmark command as one JSON object.</summary>
 public static class BenchRunner
 {
+    /// <summary>Extra figures from other subsystems (persistence, sound), each a name → number map.</summary>
+    public static readonly List<Func<IDictionary<string, double>>> Sections = new();
+
     public static string Run()
     {
         var figures = new Dictionary<string, object>();
-        Sim(figures);
+        Sim(figures, 300);
+        Sim(figures, 3600);
         Allocations(figures);
-        return JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = false });
+        BigDefeat(figures);
+        ComboAttack(figures);
+        Text(figures);
+        foreach (var section in Sections)
+            foreach (var kv in section()) figures[kv.Key] = Math.Round(kv.Value, 4);
+        return JsonSerializer.Serialize(figures);
     }
 
-    /// <summary>Sim speed: game frames per wall second with 10 taps per second.</summary>
-    private static void Sim(Dictionary<string, object> f)
+    private static GameApp NewGame(int seed, int startFloor = 0) =>
+        GameApp.Create(new WorldServices { Random = new SeededRandom(seed), Log = new MemoryLog() },
+            new GameApp.Options { SkipTitle = true, StartFloor = startFloor });
+
+    /// <summary>Sim speed with 10 taps per second: game frames per wall second and the factor over real time.</summary>
+    private static void Sim(Dictionary<string, object> f, int seconds)
     {
-        SimRunner.Run(new SimOptions { Seconds = 30, TapsPerSecond = 10, Seed = 7 }); // warm-up
-        var sw = Stopwatch.StartNew();
-        var json = SimRunner.Run(new SimOptions { Seconds = 600, TapsPerSecond = 10, Seed = 7 });
-        sw.Stop();
-        var frames = 600 * 60;
-        f["sim_frames_per_second"] = Math.Round(frames / sw.Elapsed.TotalSeconds);
-        f["sim_speedup_vs_real_time"] = Math.Round(frames / sw.Elapsed.TotalSeconds / 60.0, 1);
+        var json = SimRunner.Run(new SimOptions { Seconds = seconds, TapsPerSecond = 10, Seed = 7 });
         using var doc = JsonDocument.Parse(json);
-        f["sim_600s_floor"] = doc.RootElement.GetProperty("floor").GetInt32();
+        double frames = doc.RootElement.GetProperty("frames").GetInt64();
+        double ms = doc.RootElement.GetProperty("wall_ms").GetDouble();
+        f[$"sim_{seconds}s_frames_per_second"] = Math.Round(frames / (ms / 1000.0));
+        f[$"sim_{seconds}s_times_real_time"] = Math.Round(frames / (ms / 1000.0) / 60.0, 1);
+        f[$"sim_{seconds}s_floor"] = doc.RootElement.GetProperty("floor").GetInt32();
     }
 
     /// <summary>Bytes allocated per frame on the play screen: idle, and with 10 taps per second.</summary>
     private static void Allocations(Dictionary<string, object> f)
     {
-        var app = GameApp.Create(new WorldServices { Random = new SeededRandom(3), Log = new MemoryLog() },
-            new GameApp.Options { SkipTitle = true });
-        SimRunner.Play(app, 5, 0);
+        var app = NewGame(3);
+        SimRunner.Play(app, 10, 0);
         const int frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
         SimRunner.Play(app, frames / 60.0, 0);
-        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
-        f["idle_bytes_per_frame"] = Math.Round(idle / (double)frames, 1);
+        f["idle_bytes_per_frame"] = Math.Round((GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, 1);
 
-        SimRunner.Play(app, 5, 10);
+        SimRunner.Play(app, 10, 10);
         before = GC.GetAllocatedBytesForCurrentThread();
         SimRunner.Play(app, frames / 60.0, 10);
-        long tapping = GC.GetAllocatedBytesForCurrentThread() - before;
-        f["tapping_bytes_per_frame"] = Math.Round(tapping / (double)frames, 1);
+        f["tapping_bytes_per_frame"] = Math.Round((GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, 1);
+
+        // Coins lying still in their strip, nobody touching them.
+        var coins = NewGame(4);
+        SimRunner.Play(coins, 1, 0);
+        PlayManager.Instance.DropCoins(30, 1, new System.Numerics.Vector3(-1.5f, 0, 0));
+        SimRunner.Play(coins, 0.6, 0);   // landed
+        before = GC.GetAllocatedBytesForCurrentThread();
+        SimRunner.Play(coins, 1.5, 0);
+        f["coins_lying_bytes_per_frame"] = Math.Round((GC.GetAllocatedBytesForCurrentThread() - before) / 90.0, 1);
+    }
+
+    /// <summary>The worst frame of a big-boss defeat: update time and bytes allocated.</summary>
+    private static void BigDefeat(Dictionary<string, object> f)
+    {
+        double worstMs = 0, worstBytes = 0;
+        for (int run = 0; run < 3; run++)
+        {
+            var app = NewGame(5 + run, 100);
+            SimRunner.Play(app, 1, 0);
+            PlayManager.Instance.DamageEnemy(EnemyManager.Instance.hp, -1.5f, 0, false, true, 0, false);
+            for (int i = 0; i < 60 * 12; i++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                long t = Stopwatch.GetTimestamp();
+                app.Step(SimRunner.FrameTime);
+                double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
+                if (run > 0) { worstMs = Math.Max(worstMs, ms); worstBytes = Math.Max(worstBytes, bytes); }
+            }
+        }
+        f["big_boss_defeat_worst_frame_ms"] = Math.Round(worstMs, 3);
+        f["big_boss_defeat_worst_frame_bytes"] = worstBytes;
+    }
+
+    /// <summary>The frame of a combo attack (the tap and the step that follows): time and bytes.</summary>
+    private static void ComboAttack(Dictionary<string, object> f)
+    {
+        double worstMs = 0, worstBytes = 0;
+        for (int run = 0; run < 4; run++)
+        {
+            var app = NewGame(9 + run, 51);
+            SimRunner.Play(app, 1, 0);
+            DataManager.Instance.combo = 100;
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            PlayManager.Instance.OnTap();
+            app.Step(SimRunner.FrameTime);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
+            if (run > 0) { worstMs = Math.Max(worstMs, ms); worstBytes = Math.Max(worstBytes, bytes); }
+        }
+        f["combo_attack_frame_ms"] = Math.Round(worstMs, 3);
+        f["combo_attack_frame_bytes"] = worstBytes;
+    }
+
+    private static void Text(Dictionary<string, object> f)
+    {
+        var r = TextBench.Measure();
+        f["text_300_digits_compact_ns"] = Math.Round(r.CompactNs);
+        f["text_300_digits_grouped_ns"] = Math.Round(r.GroupedNs);
+        f["text_300_digits_rich_ns"] = Math.Round(r.RichNs);
     }
 }

@@ -21,8 +21,7 @@ public sealed class ScriptCoin : Component
     public float rotate_time;
     public bool is_get;
     public Node _transform;
-    private Tween flip;
-    private float flipAngle;
+    private CoinFlip flip;
 
     protected override void Awake()
     {
@@ -37,8 +36,7 @@ public sealed class ScriptCoin : Component
         trail?.SetActive(false);
         _transform.LocalScale = Vector3.One;
         is_get = false;
-        flip?.Kill();
-        flipAngle = 0;
+        flip.Reset();
         del_time = World.Random.Range(3f, 5f);
         rotate_time = World.Random.Range(0.5f, 2f);
         coin = value;
@@ -51,6 +49,7 @@ public sealed class ScriptCoin : Component
 
     protected override void Update(float dt)
     {
+        flip.Step(_transform, dt);
         if (is_get) return;
         del_time -= dt;
         rotate_time -= dt;
@@ -62,18 +61,9 @@ public sealed class ScriptCoin : Component
         else if (rotate_time < 0f)
         {
             rotate_time = World.Random.Range(0.5f, 2f);
-            flip = Flip(_transform, flipAngle, f => flipAngle = f);
+            flip.Start();
         }
     }
-
-    /// <summary>A half turn about the vertical axis over 0.3 s, shown as the width folding through zero.</summary>
-    internal static Tween Flip(Node n, float from, Action<float> store) =>
-        n.DOValue(() => from, a =>
-        {
-            store(a);
-            var s = n.LocalScale;
-            n.LocalScale = new Vector3(MathF.Cos(a * MathF.PI / 180f) * MathF.Abs(s.Y), s.Y, 0);
-        }, from + 180f, 0.3f);
 
     protected override void OnTriggerEnter(Collider2D other)
     {
@@ -87,7 +77,7 @@ public sealed class ScriptCoin : Component
         pm.UpdateGold(coin, 0.3f);
         if (DataManager.Instance.effect_coin != 1)
         {
-            flip?.Complete();
+            flip.Complete(_transform);
             Prefab.FreeInstance(Node);
         }
         else

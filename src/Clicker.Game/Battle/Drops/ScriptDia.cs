@@ -19,7 +19,7 @@ public sealed class ScriptDia : Component
     public float rotate_time;
     public bool is_get;
     public Node _transform;
-    private float flipAngle;
+    private CoinFlip flip;
 
     private static readonly Color GemBlue = new(0.3f, 0.8f, 1.0f, 1f);
 
@@ -33,7 +33,7 @@ public sealed class ScriptDia : Component
         is_get = false;
         dia = value;
         tap = 0;
-        flipAngle = 0;
+        flip.Reset();
         del_time = World.Random.Range(4f, 6f);
         rotate_time = World.Random.Range(1f, 3f);
         var fw = PlayManager.Instance.GetFWCanvas();
@@ -45,6 +45,7 @@ public sealed class ScriptDia : Component
 
     protected override void Update(float dt)
     {
+        flip.Step(_transform, dt);
         if (is_get) return;
         del_time -= dt;
         rotate_time -= dt;
@@ -56,7 +57,7 @@ public sealed class ScriptDia : Component
         else if (rotate_time < 0f)
         {
             rotate_time = 10f;
-            ScriptCoin.Flip(_transform, flipAngle, f => flipAngle = f);
+            flip.Start();
         }
     }
 
