@@ -27,6 +27,11 @@ using (var connection = new SqliteConnection(cs))
         cmd.ExecuteNonQuery();
     }
     tx.Commit();
+    // The game keeps its save in write-ahead-log mode; setting it here means opening a fresh copy
+    // changes nothing in the file until the first write.
+    using var wal = connection.CreateCommand();
+    wal.CommandText = "PRAGMA journal_mode=WAL";
+    wal.ExecuteNonQuery();
 }
 File.Move(building, output, overwrite: true);
 return 0;
