@@ -34,10 +34,10 @@ public static class TakeOverImport
         }
 
         using var tx = db.Connection.BeginTransaction();
+        var deletes = new Dictionary<string, SqliteCommand>();
+        var inserts = new Dictionary<string, SqliteCommand>();
         try
         {
-            var deletes = new Dictionary<string, SqliteCommand>();
-            var inserts = new Dictionary<string, SqliteCommand>();
             foreach (var e in entries)
             {
                 if (e.Values == null)
@@ -62,8 +62,6 @@ public static class TakeOverImport
                 tx.Rollback();
                 return Result.Fail(broken);
             }
-            foreach (var c in deletes.Values) c.Dispose();
-            foreach (var c in inserts.Values) c.Dispose();
             tx.Commit();
             return Result.Success;
         }
@@ -71,6 +69,11 @@ public static class TakeOverImport
         {
             tx.Rollback();
             return Result.Fail("the database refused it: " + ex.Message);
+        }
+        finally
+        {
+            foreach (var c in deletes.Values) c.Dispose();
+            foreach (var c in inserts.Values) c.Dispose();
         }
     }
 
