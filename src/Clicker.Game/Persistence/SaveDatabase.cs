@@ -13,10 +13,11 @@ public sealed class SaveDatabase : IDisposable
     public const string FILE_NAME = "clicker.db";
 
     /// <summary>
-    /// Write-ahead log with synchronous=NORMAL: every statement commits on its own and a commit is
-    /// in the log file before the statement returns, so a killed process keeps it and the file never
-    /// tears. Only a power cut can lose the last commits (still without corruption); FULL would sync
-    /// every statement to the disk, which the per-tap write-through path cannot afford.
+    /// Write-ahead log with synchronous=NORMAL: every statement commits on its own and its commit is
+    /// in the log file when the statement returns, so a killed process keeps it and the file never
+    /// tears. A power cut can lose the last commits, still without corrupting the file. FULL would add
+    /// a disk sync to every statement on the main thread; cheap on this machine's disk, but on a slow
+    /// disk a sync can stall a frame, and the periodic save already bounds what a crash loses.
     /// </summary>
     private const string JOURNAL_SETTINGS = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
 
