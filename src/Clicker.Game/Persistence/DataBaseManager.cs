@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clicker.Engine.Services;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Microsoft.Data.Sqlite;
 
@@ -127,6 +129,14 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         db.Write(cmd);
     }
 
+    /// <summary>The periodic save: coins and play time of the game state, the monster's hit points, the time now.</summary>
+    public void SetSet()
+    {
+        var d = DataManager.Instance;
+        if (d == null) return;
+        SetSet(d.gold, EnemyManager.Exists ? EnemyManager.Instance.hp : BigInteger.Zero, World.Services.Clock.Now, d.play_time);
+    }
+
     /// <summary>The periodic save of the hot values; now is the current local time.</summary>
     public void SetSet(BigInteger coin, BigInteger enemy_hp, DateTime now, int play_time)
     {
@@ -139,13 +149,35 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         db.Write(cmd);
     }
 
+    /// <summary>Records the floor after the current monster was created; crush is 1 after a defeat.</summary>
+    public void SetCreateEnemy(int crush) =>
+        SetCreateEnemy(crush, EnemyManager.Exists ? EnemyManager.Instance.hp : BigInteger.Zero);
+
+    /// <summary>
+    /// Raises the game state's best floor to its floor, counts a defeat when crush is 1, and writes
+    /// floor, hit points and whichever of best floor and defeat count changed.
+    /// </summary>
+    public void SetCreateEnemy(int crush, BigInteger enemy_hp)
+    {
+        var d = DataManager.Instance;
+        if (d == null) return;
+        bool newBest = d.floor > d.best_floor;
+        if (newBest) d.best_floor = d.floor;
+        if (crush == 1) d.total_enemy += 1;
+        // After a failed write the next one carries every column, so no change is lost for good.
+        bool full = createEnemyFailed;
+        createEnemyFailed = !WriteCreateEnemy(d.floor, d.best_floor, newBest || full, crush == 1 || full, enemy_hp, d.total_enemy);
+    }
+
+    private bool createEnemyFailed;
+
     /// <summary>
     /// Records the floor after a monster was created: best floor only when it is new, the defeat
     /// count only after a defeat (crush). The caller has already raised best and total in memory.
     /// </summary>
-    public void WriteCreateEnemy(int floor, int best_floor, bool new_best, bool crush, BigInteger enemy_hp, int total_enemy)
+    public bool WriteCreateEnemy(int floor, int best_floor, bool new_best, bool crush, BigInteger enemy_hp, int total_enemy)
     {
-        if (!Ready("SetCreateEnemy")) return;
+        if (!Ready("SetCreateEnemy")) return false;
         string sql = (new_best, crush) switch
         {
             (true, true) => "update Main set FLOOR = $0,BEST_FLOOR = $1, ENEMYHP = $2, TOTAL_ENEMY = $3",
@@ -165,7 +197,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         if (new_best) cmd.Parameters["$1"].Value = best_floor;
         cmd.Parameters["$2"].Value = enemy_hp.ToString();
         if (crush) cmd.Parameters["$3"].Value = total_enemy;
-        db.Write(cmd);
+        return db.Write(cmd);
     }
 
     /// <summary>
