@@ -15,9 +15,6 @@ namespace Clicker.Game.Persistence;
 /// </summary>
 public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 {
-    /// <summary>Template used on first start; hosts and tests may point it elsewhere before the manager is created.</summary>
-    public static string TemplatePath = SaveDatabase.DefaultTemplatePath;
-
     private SaveDatabase db;
     private ILog log;
 
@@ -51,14 +48,15 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     private void OpenSave()
     {
         string dir = World.Services.DataDirectory;
+        string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
         if (dir == null)
         {
             log.Info("DataBase: no data folder, the save is kept in memory");
-            db = SaveDatabase.OpenInMemory(TemplatePath, log);
+            db = SaveDatabase.OpenInMemory(template, log);
         }
         else
         {
-            db = SaveDatabase.Open(dir, TemplatePath, log, create: true, out var problem);
+            db = SaveDatabase.Open(dir, template, log, create: true, out var problem);
             Problem = problem;
             if (problem != null)
             {

@@ -64,11 +64,11 @@ public static class PersistenceBench
 
     private static void Statements(string dir, string templatePath, int samples, Dictionary<string, double> results)
     {
-        var world = new Engine.World(new WorldServices { DataDirectory = dir, Log = new MemoryLog() });
+        var services = new WorldServices { DataDirectory = dir, Log = new MemoryLog() };
+        services.Set(new SaveOptions { TemplatePath = templatePath });
+        var world = new Engine.World(services);
         var previous = Framework.GameWorld.Current;
         Framework.GameWorld.Current = world;
-        string savedTemplate = DataBaseManager.TemplatePath;
-        DataBaseManager.TemplatePath = templatePath;
         try
         {
             var db = world.CreateNode("DataBase").AddComponent<DataBaseManager>();
@@ -82,7 +82,6 @@ public static class PersistenceBench
         }
         finally
         {
-            DataBaseManager.TemplatePath = savedTemplate;
             Framework.GameWorld.Current = previous;
         }
     }

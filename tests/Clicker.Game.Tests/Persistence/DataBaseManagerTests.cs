@@ -14,7 +14,7 @@ public class DataBaseManagerTests : IDisposable
     {
         var db = folder.Start();
         Assert.True(db.IsOpen);
-        Assert.Equal(File.ReadAllBytes(DataBaseManager.TemplatePath), File.ReadAllBytes(folder.DbPath));
+        Assert.Equal(File.ReadAllBytes(SaveDatabase.DefaultTemplatePath), File.ReadAllBytes(folder.DbPath));
 
         Assert.Equal(1, db.GetInt("FLOOR"));
         Assert.Equal(1, db.GetInt("BEST_FLOOR"));
@@ -42,7 +42,7 @@ public class DataBaseManagerTests : IDisposable
         folder.Stop();
 
         string other = Path.Combine(folder.Dir, "other-template.db");
-        File.Copy(DataBaseManager.TemplatePath, other);
+        File.Copy(SaveDatabase.DefaultTemplatePath, other);
         using (var c = new SqliteConnection("Data Source=" + other + ";Pooling=False"))
         {
             c.Open();
@@ -50,13 +50,8 @@ public class DataBaseManagerTests : IDisposable
             cmd.CommandText = "update Main set TENSEI = 99";
             cmd.ExecuteNonQuery();
         }
-        string saved = DataBaseManager.TemplatePath;
-        DataBaseManager.TemplatePath = other;
-        try
-        {
-            Assert.Equal(5, folder.Start().GetInt("TENSEI"));
-        }
-        finally { DataBaseManager.TemplatePath = saved; }
+        folder.TemplatePath = other;
+        Assert.Equal(5, folder.Start().GetInt("TENSEI"));
     }
 
     [Theory]

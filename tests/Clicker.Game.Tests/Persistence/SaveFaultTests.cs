@@ -73,19 +73,14 @@ public class SaveFaultTests : IDisposable
     [Fact]
     public void A_missing_template_leaves_the_game_without_a_save_but_running()
     {
-        string saved = DataBaseManager.TemplatePath;
-        DataBaseManager.TemplatePath = Path.Combine(folder.Dir, "nowhere.db");
-        try
-        {
-            var db = folder.Start();
-            Assert.False(db.IsOpen);
-            Assert.False(db.Problem.Unreadable);
-            Assert.Equal(0, db.GetInt("FLOOR"));
-            db.SetSet(1, 1, DateTime.Now, 1);
-            Assert.False(File.Exists(folder.DbPath));
-            Assert.Null(db.MoveAsideAndStartFresh());
-        }
-        finally { DataBaseManager.TemplatePath = saved; }
+        folder.TemplatePath = Path.Combine(folder.Dir, "nowhere.db");
+        var db = folder.Start();
+        Assert.False(db.IsOpen);
+        Assert.False(db.Problem.Unreadable);
+        Assert.Equal(0, db.GetInt("FLOOR"));
+        db.SetSet(1, 1, DateTime.Now, 1);
+        Assert.False(File.Exists(folder.DbPath));
+        Assert.Null(db.MoveAsideAndStartFresh());
     }
 
     private static void Pragma(DataBaseManager db, string pragma)

@@ -15,10 +15,15 @@ public sealed class SaveFolder : IDisposable
     public MemoryLog Log { get; private set; }
     public FixedClock Clock { get; } = new(new DateTime(2026, 3, 14, 9, 30, 0));
 
+    /// <summary>The template the next start copies when there is no save.</summary>
+    public string TemplatePath = SaveDatabase.DefaultTemplatePath;
+
     public DataBaseManager Start()
     {
         Log = new MemoryLog();
-        World = new World(new WorldServices { Random = new SeededRandom(1), Clock = Clock, Log = Log, DataDirectory = Dir });
+        var services = new WorldServices { Random = new SeededRandom(1), Clock = Clock, Log = Log, DataDirectory = Dir };
+        services.Set(new SaveOptions { TemplatePath = TemplatePath });
+        World = new World(services);
         GameWorld.Current = World;
         return World.CreateNode("DataBase").AddComponent<DataBaseManager>();
     }
