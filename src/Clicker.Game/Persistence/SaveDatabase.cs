@@ -98,6 +98,18 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// What is wrong with the save of a data folder, or null when it is usable or there is none yet
+    /// (a first start). For hosts that must refuse an unreadable save before starting (the sim, the
+    /// save commands): they print <see cref="SaveProblem.Message"/> and exit non-zero. The file is not changed.
+    /// </summary>
+    public static SaveProblem Probe(string dataDir)
+    {
+        if (!File.Exists(PathIn(dataDir))) return null;
+        using var db = Open(dataDir, null, null, create: false, out var problem);
+        return problem;
+    }
+
     /// <summary>A save held in memory, filled from the template (hosts that give no data folder: tests).</summary>
     public static SaveDatabase OpenInMemory(string templatePath, ILog log)
     {

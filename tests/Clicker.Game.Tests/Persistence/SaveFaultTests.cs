@@ -45,6 +45,7 @@ public class SaveFaultTests : IDisposable
         Break(how);
         byte[] before = File.ReadAllBytes(folder.DbPath);
 
+        Assert.Equal(reason, SaveDatabase.Probe(folder.Dir).Reason);
         var db = folder.Start();
         Assert.False(db.IsOpen);
         Assert.True(db.Problem.Unreadable);
@@ -68,6 +69,7 @@ public class SaveFaultTests : IDisposable
         Assert.Null(db.Problem);
         Assert.Equal(1, db.GetInt("FLOOR"));
         Assert.Equal(1, db.GetSkill(0));
+        Assert.Null(SaveDatabase.Probe(folder.Dir));
     }
 
     [Fact]
