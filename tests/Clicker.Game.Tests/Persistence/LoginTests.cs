@@ -42,7 +42,7 @@ public class LoginTests : IDisposable
         Assert.Equal("登录奖励\n1天了哦！", popup.text_title.text);
         Assert.Equal("× 10", popup.text_gold.text);
         game.Confirm();
-        game.Seconds(1);
+        game.Seconds(10);   // the gems fall one every 0.2 s and collect themselves within 5 s
 
         Assert.Null(game.Popup);
         Assert.Equal(10, game.Data.dia);
@@ -75,7 +75,7 @@ public class LoginTests : IDisposable
         Assert.Equal(-20f, popup.group_login.LocalPosition.X);
         var perDrop = game.Data.GetGetGold();
         game.Confirm();
-        game.Seconds(drops * 0.05 + 1);
+        game.Seconds(drops * 0.05 + 8);   // one coin every 0.05 s, each collects itself within 5 s
         Assert.Equal(perDrop * drops, game.Data.gold);
     }
 
