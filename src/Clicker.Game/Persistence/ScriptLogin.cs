@@ -71,8 +71,8 @@ public sealed class ScriptLogin : Component
         }
 
         Sfx.SE("se_open");
-        Spread(image_panel, 1.8f, 0.5f);
-        RotateLoop(image_chara.Node, 2f, 2f);
+        image_panel.Spread(1.8f, 0.5f);
+        image_chara.Node.DoRotateLoop(2f, 2f);
 
         if (this.type == LOGIN_HOUR)
         {
@@ -92,7 +92,7 @@ public sealed class ScriptLogin : Component
             image_chara.sprite = SheetSprite("Image/velasd_16", "velasd_16_1");
             Sfx.SE("se_login", 0.1f);
         }
-        ScaleUpDown(Node, 1.2f);
+        Node.DoScaleUpDown(1.2f);
     }
 
     /// <summary>The confirm button: slides the pop-up away, then pays out.</summary>
@@ -134,39 +134,5 @@ public sealed class ScriptLogin : Component
         foreach (var s in World.Resources.LoadAll<Sprite>(sheet))
             if (s.Name == name) return s;
         return image_chara.sprite;
-    }
-
-    // The shared motions of the pop-ups, as this panel uses them.
-
-    /// <summary>An after-image of the picture that grows to <paramref name="scale"/> and fades out.</summary>
-    private static void Spread(Image img, float scale, float time)
-    {
-        if (img == null) return;
-        var src = img.Node;
-        var n = img.World.CreateNode("Spread", src.Parent);
-        n.Position = src.Position;
-        n.Size = src.Size;
-        n.LocalRotation = src.LocalRotation;
-        var copy = n.AddComponent<Image>();
-        copy.sprite = img.sprite;
-        copy.color = img.color;
-        copy.raycastTarget = false;
-        n.DOScale(scale, time);
-        copy.DOFade(0f, time);
-        img.World.Destroy(n, time);
-    }
-
-    /// <summary>A wobble between +z and −z degrees, forever.</summary>
-    private static void RotateLoop(Node n, float z, float time)
-    {
-        n.LocalRotation = z;
-        n.DOLocalRotate(-z, time).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    /// <summary>Pop-in: scale 0 → <paramref name="scale"/> in 0.2 s, then back to 1 in 0.2 s.</summary>
-    private static void ScaleUpDown(Node n, float scale)
-    {
-        n.LocalScale = new Vector3(0f, 0f, 0f);
-        n.DOScale(new Vector3(scale, scale, 0f), 0.2f).OnComplete(() => n.DOScale(new Vector3(1f, 1f, 0f), 0.2f));
     }
 }

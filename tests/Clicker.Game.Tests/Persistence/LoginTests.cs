@@ -80,6 +80,31 @@ public class LoginTests : IDisposable
     }
 
     [Fact]
+    public void The_pop_up_pops_in_to_1_2_settles_at_1_and_its_character_wobbles()
+    {
+        LastSeen(TimeSpan.FromMinutes(5), 3, countedToday: true);
+        game.Start();
+        var popup = game.Popup;
+        Assert.Same(Clicker.Game.Battle.PlayManager.Instance.GetFRCanvas(), popup.Node.Parent);
+        game.Frame(11);                                   // 0.2 s after it opened
+        Assert.InRange(popup.Node.LocalScale.X, 1.19f, 1.2001f);
+        game.Seconds(0.25);
+        Assert.Equal(1f, popup.Node.LocalScale.X, 3);
+        Assert.NotNull(popup.Node.Find("Spread"));
+        game.Seconds(0.6);
+        Assert.Null(popup.Node.Find("Spread"));
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 300; i++)
+        {
+            game.Frame();
+            min = Math.Min(min, popup.image_chara.Node.LocalRotation);
+            max = Math.Max(max, popup.image_chara.Node.LocalRotation);
+        }
+        Assert.Equal(-2f, min, 1);
+        Assert.Equal(2f, max, 1);
+    }
+
+    [Fact]
     public void A_new_day_after_three_hours_shows_the_bonus_then_the_offline_coins()
     {
         LastSeen(TimeSpan.FromHours(3), 4, countedToday: false);
