@@ -25,6 +25,35 @@ public static class SaveFileCommand
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,   // keep Chinese names readable in the file
     };
 
+    public const string USAGE = "usage: clicker save export|import [--data-dir DIR] FILE";
+
+    /// <summary>
+    /// Runs "save" with the words after it: export|import [--data-dir DIR] FILE. Without --data-dir
+    /// the host's default data folder is used.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, string defaultDataDir, TextWriter stderr = null)
+    {
+        stderr ??= Console.Error;
+        string verb = null, dataDir = defaultDataDir, file = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--data-dir")
+            {
+                if (i + 1 == args.Count) { verb = null; break; }
+                dataDir = args[++i];
+            }
+            else if (verb == null) verb = args[i];
+            else if (file == null) file = args[i];
+            else { verb = null; break; }
+        }
+        if (file == null || dataDir == null || (verb != "export" && verb != "import"))
+        {
+            stderr.WriteLine(USAGE);
+            return BAD_INPUT;
+        }
+        return verb == "export" ? Export(dataDir, file, stderr) : Import(dataDir, file, stderr);
+    }
+
     public static int Export(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
     {
         stderr ??= Console.Error;

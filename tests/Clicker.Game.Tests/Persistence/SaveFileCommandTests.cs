@@ -85,6 +85,27 @@ public class SaveFileCommandTests : IDisposable
         Assert.False(File.Exists(fresh.DbPath));
     }
 
+    [Theory]
+    [InlineData("export")]
+    [InlineData("import", "--data-dir")]
+    [InlineData("copy", "a.json")]
+    [InlineData("export", "a.json", "b.json")]
+    public void A_malformed_command_line_prints_the_usage(params string[] args)
+    {
+        Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Run(args, folder.Dir, stderr));
+        Assert.Equal(SaveFileCommand.USAGE, stderr.ToString().Trim());
+    }
+
+    [Fact]
+    public void The_command_line_reaches_export_and_import()
+    {
+        MakeSave();
+        string file = FileIn("cli.json");
+        Assert.Equal(0, SaveFileCommand.Run(new[] { "export", "--data-dir", folder.Dir, file }, null, stderr));
+        Assert.Equal(0, SaveFileCommand.Run(new[] { "import", file }, fresh.Dir, stderr));
+        Assert.True(File.Exists(fresh.DbPath));
+    }
+
     [Fact]
     public void Both_refuse_while_the_folder_is_held_by_the_running_game()
     {
