@@ -92,8 +92,13 @@ public sealed class SaveDatabase : IDisposable
         catch (SqliteException e)
         {
             connection.Dispose();
-            bool notSqlite = e.SqliteErrorCode is 26 or 11;   // SQLITE_NOTADB, SQLITE_CORRUPT
-            problem = new SaveProblem(path, notSqlite ? "not a SQLite database" : e.Message, notSqlite);
+            string reason = e.SqliteErrorCode switch
+            {
+                26 => "not a SQLite database",      // SQLITE_NOTADB
+                11 => "the database is damaged",    // SQLITE_CORRUPT
+                _ => null,
+            };
+            problem = new SaveProblem(path, reason ?? e.Message, reason != null);
             return null;
         }
     }

@@ -113,6 +113,25 @@ public class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_monster_save_is_carried_by_the_next_one_even_without_a_new_best()
+    {
+        var db = folder.Start();
+        var d = folder.World.CreateNode("DataManager").AddComponent<Clicker.Game.Core.DataManager>();
+        d.floor = 12; d.best_floor = 11; d.total_enemy = 30;
+        Pragma(db, "query_only = 1");
+        d.SaveCreateEnemy(100, crush: true);      // new best 12 and defeat 31: the write fails
+        Assert.Equal(12, d.best_floor);
+        Assert.Equal(31, d.total_enemy);
+        Pragma(db, "query_only = 0");
+        d.floor = 1;                              // a reincarnation: first monster, no new best
+        d.SaveCreateEnemy(40, crush: false);
+        Assert.Equal(1, db.GetInt("FLOOR"));
+        Assert.Equal(12, db.GetInt("BEST_FLOOR"));
+        Assert.Equal(31, db.GetInt("TOTAL_ENEMY"));
+        Assert.Equal("40", db.GetString("ENEMYHP"));
+    }
+
+    [Fact]
     public void A_full_disk_fails_inserts_without_breaking_the_save()
     {
         var db = folder.Start();

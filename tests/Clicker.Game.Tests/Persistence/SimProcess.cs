@@ -24,7 +24,7 @@ public static class SimProcess
         return null;
     }
 
-    public static Process Start(string dataDir, double seconds, double tapsPerSecond = 10)
+    public static Process Start(string dataDir, double seconds, double tapsPerSecond = 10, int seed = 1)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -33,7 +33,7 @@ public static class SimProcess
             UseShellExecute = false,
         };
         foreach (var a in new[] { Dll, "sim", "--data-dir", dataDir, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--taps-per-second", tapsPerSecond.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+                     "--taps-per-second", tapsPerSecond.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString() })
             psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         return Process.Start(psi);
