@@ -20,7 +20,13 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     /// <summary>Why no save is open, or null while one is.</summary>
     public SaveProblem Problem { get; private set; }
-    public bool IsOpen => db != null;
+    public bool IsOpen => db != null && !scratch;
+
+    /// <summary>
+    /// Set while the save could not be read: the game then runs on a fresh game held in memory, so
+    /// its state stays sane, and nothing reaches the disk until the player starts a fresh save.
+    /// </summary>
+    private bool scratch;
     /// <summary>The save's file, or null when it is held in memory.</summary>
     public string FilePath => db?.FilePath ?? Problem?.Path;
     public SaveDatabase Database => db;
@@ -62,6 +68,11 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             {
                 log.Error("DataBase: " + problem.Message);
                 Console.Error.WriteLine(problem.Message);
+                if (problem.Unreadable && File.Exists(template))
+                {
+                    db = SaveDatabase.OpenInMemory(template, log);
+                    scratch = true;
+                }
                 return;
             }
         }
@@ -74,7 +85,9 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// </summary>
     public string MoveAsideAndStartFresh()
     {
-        if (db != null || Problem == null || !Problem.Unreadable) return null;
+        if (IsOpen || Problem == null || !Problem.Unreadable) return null;
+        Close();
+        scratch = false;
         string aside = SaveDatabase.MoveAside(World.Services.DataDirectory, World.Services.Clock.Now);
         log.Info("DataBase: unreadable save moved to " + aside);
         Problem = null;
@@ -344,21 +357,21 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// <summary>Appends the whole take-over dump of the save.</summary>
     public void GetTakeOverSQL(List<string> list)
     {
-        if (!Ready("GetTakeOverSQL")) return;
+        if (!Ready("GetTakeOverSQL") || !SaveOpen("GetTakeOverSQL")) return;
         TakeOverDump.Write(db, list);
     }
 
     /// <summary>Appends the dump entries of one table.</summary>
     public void MakeTakeOver(string table, List<string> list)
     {
-        if (!Ready("MakeTakeOver")) return;
+        if (!Ready("MakeTakeOver") || !SaveOpen("MakeTakeOver")) return;
         TakeOverDump.WriteTable(db, table, list);
     }
 
     /// <summary>Checks a whole dump and applies it in one transaction, or changes nothing.</summary>
     public TakeOverImport.Result ImportTakeOver(IReadOnlyList<string> dump)
     {
-        if (!Ready("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
+        if (!Ready("ImportTakeOver") || !SaveOpen("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
         return TakeOverImport.Apply(db, dump);
     }
 
@@ -369,7 +382,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// </summary>
     public bool ExecuteQuery(string statement)
     {
-        if (!Ready("ExecuteQuery")) return false;
+        if (!Ready("ExecuteQuery") || !SaveOpen("ExecuteQuery")) return false;
         var result = TakeOverImport.Apply(db, new[] { statement });
         if (!result.Ok) log.Error("DataBase: statement refused: " + result.Error);
         return result.Ok;
@@ -387,6 +400,14 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         var cmd = db.Command(sql, values.Length);
         for (int i = 0; i < values.Length; i++) cmd.Parameters[i].Value = values[i] ?? "";
         db.Write(cmd);
+    }
+
+    /// <summary>Take-over work needs the real save, never the stand-in of an unreadable one.</summary>
+    private bool SaveOpen(string what)
+    {
+        if (!scratch) return true;
+        log.Error("DataBase: the save could not be read, refused: " + what);
+        return false;
     }
 
     private bool Ready(string what)

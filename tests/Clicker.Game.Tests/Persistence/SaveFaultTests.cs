@@ -54,7 +54,12 @@ public class SaveFaultTests : IDisposable
         Assert.Contains("could not be read", db.Problem.Message);
         Assert.DoesNotContain('\n', db.Problem.Message);
 
-        // Writes are refused, the file stays as it was.
+        // The game runs on a fresh game in memory; nothing reaches the file.
+        Assert.Equal(1, db.GetInt("FLOOR"));
+        var dump = new List<string>();
+        db.GetTakeOverSQL(dump);
+        Assert.Empty(dump);
+        Assert.False(db.ImportTakeOver(new[] { "DELETE FROM ENEMY" }).Ok);
         db.SetData("FLOOR", 9);
         db.SetDia(5, 5);
         db.Reset();
