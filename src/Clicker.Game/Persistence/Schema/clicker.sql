@@ -1,7 +1,7 @@
 -- The save database "clicker.db" as a new game starts it. The build turns this file into the
 -- template database that the game copies on first start.
 --
--- Column order is part of the save format: take-over dumps insert values by position, so a dump
+-- Column order belongs to the save format: take-over dumps insert values by position, so a dump
 -- from one installation only imports into another whose tables list the columns in this order.
 -- Integer columns have INTEGER affinity (quoted digits become integers); big numbers, dates and
 -- names are TEXT.
