@@ -102,6 +102,29 @@ public class KillTests : IDisposable
         Assert.Contains("\"play_time\":" + (lastPlayTime + 30), summary);
     }
 
+    [NeedsBuiltGameFact]
+    public void Save_export_and_import_refuse_while_a_sim_runs_on_the_folder()
+    {
+        string data = Path.Combine(dir, "busy");
+        using var sim = SimProcess.Start(data, 100000);
+        try
+        {
+            for (int i = 0; i < 200 && !File.Exists(Path.Combine(data, DataFolderLock.FILE_NAME)); i++) Thread.Sleep(10);
+            Thread.Sleep(100);
+            var err = new StringWriter();
+            Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Export(data, Path.Combine(dir, "out.json"), err));
+            File.WriteAllText(Path.Combine(dir, "in.json"), "[\"DELETE FROM ENEMY\"]");
+            Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Import(data, Path.Combine(dir, "in.json"), err));
+            Assert.Contains("running", err.ToString());
+        }
+        finally
+        {
+            sim.Kill();
+            sim.WaitForExit();
+        }
+        Assert.Equal(SaveFileCommand.OK, SaveFileCommand.Export(data, Path.Combine(dir, "out.json"), TextWriter.Null));
+    }
+
     /// <summary>
     /// Plays the same game in this process from the round's starting save and returns every
     /// (play time, coins) pair the save held after any frame.
