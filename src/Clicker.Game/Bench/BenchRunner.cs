@@ -13,6 +13,7 @@ public static class BenchRunner
         var figures = new Dictionary<string, object>();
         Sim(figures);
         Allocations(figures);
+        foreach (var (name, value) in Persistence.PersistenceBench.Run()) figures[name] = value;
         return JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = false });
     }
 
