@@ -10,10 +10,10 @@ namespace Clicker.Game.Tests.Persistence;
 
 /// <summary>
 /// Kills a running "clicker sim" at random moments, again and again on one data folder. What a
-/// kill leaves must be a sound database holding a usable save; every committed change survives;
-/// and the hot values (coins with play time) are exactly those the periodic save wrote at some
-/// moment of the same game played without a kill, so nothing older than the last 3-second save
-/// is lost and no value is torn from its moment.
+/// kill leaves must be a sound database holding a usable save; every change committed before the
+/// kill survives it; the hot values (coins with play time) are exactly those the periodic save
+/// wrote at some moment of the same game played without a kill (replayed in this process); and
+/// that game saves every 3 seconds, so what was lost is less than the 3 seconds since the last save.
 /// </summary>
 public class KillTests : IDisposable
 {
@@ -89,6 +89,12 @@ public class KillTests : IDisposable
             var replay = Replay(reference, saved.PlayTime - lastPlayTime + 4);
             Assert.True(replay.Contains(saved),
                 $"round {round}: saved {saved} is no save of the uncut game; it saved {string.Join(", ", replay.OrderBy(h => h.PlayTime).Where(h => Math.Abs(h.PlayTime - saved.PlayTime) <= 6))}");
+            // The uncut game saves every 3 s (plus at most a frame, counted here in whole seconds of
+            // play time). The save after the kept one had not committed when the process froze, so
+            // the game in memory was less than one such gap ahead of the file.
+            var times = replay.Select(h => h.PlayTime).Distinct().Order().ToArray();
+            for (int i = 1; i < times.Length; i++)
+                Assert.True(times[i] - times[i - 1] <= 4, $"round {round}: saves {times[i - 1]} and {times[i]} are more than 3 s apart");
             output.WriteLine($"round {round}: killed after {sleep} ms at play time {saved.PlayTime}, coins {saved.Coin}; the replay saw {replay.Count} saves");
             lastPlayTime = saved.PlayTime;
         }
