@@ -66,10 +66,17 @@ public class KillTests : IDisposable
                 sim.WaitForExit();
                 Assert.Fail($"round {round}: the sim ended before it was killed (exit {sim.ExitCode}): {sim.StandardError.ReadToEnd()}");
             }
-            Hot committed;
-            using (var c = Open(data, readOnly: true)) { c.Open(); committed = ReadHot(c); }
+            bool exists = File.Exists(Path.Combine(data, "clicker.db"));
+            Hot committed = default;
+            if (exists) using (var c = Open(data, readOnly: true)) { c.Open(); committed = ReadHot(c); }
             sim.Kill();
             sim.WaitForExit();
+            if (!exists)
+            {
+                // Killed while starting, before the first start's copy of the template was in place.
+                output.WriteLine($"round {round}: killed after {sleep} ms, before the save existed");
+                continue;
+            }
 
             Hot saved;
             using (var c = Open(data, readOnly: false))
