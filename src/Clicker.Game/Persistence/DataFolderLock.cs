@@ -40,6 +40,10 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>The one line a refused command prints.</summary>
+    public static string BusyMessage(string dataDir) =>
+        $"clicker: the game is running on {Path.GetFullPath(dataDir)}; close it first.";
+
     public void Dispose()
     {
         stream?.Dispose();

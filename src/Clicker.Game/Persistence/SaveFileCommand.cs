@@ -125,7 +125,7 @@ public static class SaveFileCommand
 
     private static int Busy(string dataDir, TextWriter stderr)
     {
-        stderr.WriteLine($"clicker: the game is running on {Path.GetFullPath(dataDir)}; close it first.");
+        stderr.WriteLine(DataFolderLock.BusyMessage(dataDir));
         return BUSY;
     }
 }
