@@ -5,6 +5,7 @@ using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game;
 using Clicker.Game.Bench;
+using Clicker.Game.Persistence;
 using Clicker.Game.Sim;
 
 namespace Clicker.Desktop;
@@ -51,6 +52,9 @@ public static class Program
             Font = cl.Get("--font"),
         };
         if (o.Screenshot != null && o.Frames == 0) o.Frames = 1;
+        // Held for the whole run, so save export and import refuse while the game plays on this folder.
+        using var folderLock = DataFolderLock.TryAcquire(o.DataDir);
+        if (folderLock == null) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
 
         FontStack fonts;
         try { fonts = FontStack.Load(o.Font != null ? FontFile.Parse(o.Font) : null); }
@@ -92,6 +96,11 @@ public static class Program
         };
         if (double.IsNaN(o.Seconds)) throw new FormatException("sim needs --seconds.");
         if (double.IsNaN(o.TapsPerSecond)) throw new FormatException("sim needs --taps-per-second.");
+        // The save is the sim's for the run; an unreadable one is refused before anything touches it.
+        using var folderLock = DataFolderLock.TryAcquire(o.DataDir);
+        if (folderLock == null) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
+        var problem = SaveDatabase.Probe(o.DataDir);
+        if (problem != null) { Console.Error.WriteLine(problem.Message); return SaveFileCommand.BAD_INPUT; }
         Console.WriteLine(SimRunner.Run(o));
         return 0;
     }

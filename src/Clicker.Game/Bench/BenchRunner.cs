@@ -22,6 +22,7 @@ public static class BenchRunner
         BigDefeat(figures);
         ComboAttack(figures);
         Text(figures);
+        foreach (var (name, value) in Persistence.PersistenceBench.Run()) figures[name] = value;
         foreach (var section in Sections)
             foreach (var kv in section()) figures[kv.Key] = Math.Round(kv.Value, 4);
         return JsonSerializer.Serialize(figures);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Core;
 
@@ -32,8 +33,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public int effect_damage;
     public int combo;
 
-    /// <summary>Where the record is read from and written to.</summary>
-    private ProvisionalMain store;
+    /// <summary>The save the record is read from and written through.</summary>
+    private DataBaseManager store;
 
     /// <summary>Card bonus in percent, supplied by the card collection once it exists.</summary>
     public static Func<int> CardPercent = () => 0;
@@ -46,8 +47,9 @@ public sealed class DataManager : SceneSingleton<DataManager>
 
     public void Init()
     {
-        store = World.Services.Get<ProvisionalMain>();
-        if (store == null) { store = new ProvisionalMain(); World.Services.Set(store); }
+        // The run's save manager is made with the first scene before this one; a game state made
+        // on its own (tests of other parts) brings its own, which holds the save in memory.
+        store = DataBaseManager.Exists ? DataBaseManager.Instance : Node.AddComponent<DataBaseManager>();
         floor = store.GetInt("FLOOR");
         best_floor = store.GetInt("BEST_FLOOR");
         tensei = store.GetInt("TENSEI");
@@ -174,30 +176,14 @@ public sealed class DataManager : SceneSingleton<DataManager>
         store.SetData("TENSEI", tensei);
     }
 
-    /// <summary>Writes the monster-creation save: floor, best floor, hit points, defeat count.</summary>
-    public void SaveCreateEnemy(BigInteger hp, bool crush)
-    {
-        store.SetData("FLOOR", floor);
-        store.SetData("ENEMYHP", hp);
-        if (floor > best_floor)
-        {
-            best_floor = floor;
-            store.SetData("BEST_FLOOR", best_floor);
-        }
-        if (crush)
-        {
-            total_enemy += 1;
-            store.SetData("TOTAL_ENEMY", total_enemy);
-        }
-    }
+    /// <summary>
+    /// The monster-creation save: raises the best floor to this floor, counts a defeat (crush), and
+    /// writes floor, best floor, hit points and the defeat count in one statement.
+    /// </summary>
+    public void SaveCreateEnemy(BigInteger hp, bool crush) => store.SetCreateEnemy(crush ? 1 : 0, hp);
 
-    /// <summary>The periodic save: coins, monster hit points, play time.</summary>
-    public void SaveSet(BigInteger enemyHp)
-    {
-        store.SetData("COIN", gold);
-        store.SetData("ENEMYHP", enemyHp);
-        store.SetData("PLAYTIME", play_time);
-    }
+    /// <summary>The periodic save: coins, monster hit points, the time now and play time.</summary>
+    public void SaveSet(BigInteger enemyHp) => store.SetSet(gold, enemyHp, World.Services.Clock.Now, play_time);
 
     public int GetSavedInt(string column) => store.GetInt(column);
     public string GetSavedString(string column) => store.GetString(column);

@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Screens;
 
@@ -9,8 +10,8 @@ public static class Managers
 {
     public static void Build(Scene scene, GameApp.Options options)
     {
-        var world = scene.World;
-        if (options.StartFloor > 0) StartAtFloor(world, options.StartFloor);
+        var db = scene.CreateNode("DataBaseManager").AddComponent<DataBaseManager>();
+        if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         scene.CreateNode("EnemyManager").AddComponent<EnemyManager>();
@@ -18,11 +19,9 @@ public static class Managers
     }
 
     /// <summary>A fresh save that begins at the given floor (best floor the same).</summary>
-    private static void StartAtFloor(World world, int floor)
+    private static void StartAtFloor(DataBaseManager db, int floor)
     {
-        var main = world.Services.Get<ProvisionalMain>();
-        if (main == null) { main = new ProvisionalMain(); world.Services.Set(main); }
-        main.SetData("FLOOR", floor.ToString());
-        main.SetData("BEST_FLOOR", floor.ToString());
+        db.SetData("FLOOR", floor);
+        db.SetData("BEST_FLOOR", floor);
     }
 }

@@ -68,6 +68,9 @@ public static class PlayScene
         var pm = managers.AddComponent<PlayManager>();
         pm.view = v;
         managers.SetActive(true);
+
+        // The clock keeper wakes after the play controller: its login pop-up goes on the front layer.
+        scene.CreateNode("TimeManager").AddComponent<Clicker.Game.Persistence.TimeManager>();
     }
 
     private static void BuildMonster(PlayView v)

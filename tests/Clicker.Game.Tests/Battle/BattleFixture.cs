@@ -1,6 +1,6 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
-using Clicker.Game.Core;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Tests.Battle;
 
@@ -15,11 +15,24 @@ internal static class BattleFixture
             for (int i = 0; i < 2; i++) r.Register($"Image/Boss/{t}/b{t}{i}", new Sprite($"首领{t}{i}", tex, 0, 0, 8, 8));
     }
 
-    public static GameFixture Make(int seed = 1, int startFloor = 0, ProvisionalMain saved = null)
+    /// <param name="saveDir">A data folder whose save the game opens (see <see cref="SaveFolder"/>); null keeps it in memory.</param>
+    public static GameFixture Make(int seed = 1, int startFloor = 0, string saveDir = null)
     {
-        return new GameFixture(seed, startFloor, s =>
+        return new GameFixture(seed, startFloor, s => s.DataDirectory = saveDir,
+            world => Pictures(world.Services, world.Resources));
+    }
+
+    /// <summary>A new data folder with a fresh save, its Main row changed by the given column values.</summary>
+    public static string SaveFolder(params (string column, object value)[] main)
+    {
+        string dir = Directory.CreateTempSubdirectory("clicker-battle-").FullName;
+        using var db = SaveDatabase.Open(dir, SaveDatabase.DefaultTemplatePath, null, true, out _);
+        foreach (var (column, value) in main)
         {
-            if (saved != null) s.Set(saved);
-        }, world => Pictures(world.Services, world.Resources));
+            var cmd = db.Command("update Main set " + column + " = $0", 1);
+            cmd.Parameters[0].Value = value;
+            db.Write(cmd);
+        }
+        return dir;
     }
 }

@@ -44,8 +44,8 @@ public class MonsterCycleTests
     [Fact]
     public void A_restart_restores_the_saved_boss_with_its_remaining_hit_points_and_attack_loop()
     {
-        var saved = new ProvisionalMain();
-        var g = BattleFixture.Make(seed: 3, startFloor: 20, saved: saved);
+        var saved = BattleFixture.SaveFolder();
+        var g = BattleFixture.Make(seed: 3, startFloor: 20, saveDir: saved);
         var pm = PlayManager.Instance;
         var name = pm.view.name_text.text;
         g.Seconds(0.5);
@@ -53,7 +53,7 @@ public class MonsterCycleTests
         DataManager.Instance.SaveSet(EnemyManager.Instance.hp);
         var left = EnemyManager.Instance.hp;
 
-        var again = BattleFixture.Make(seed: 77, saved: saved);
+        var again = BattleFixture.Make(seed: 77, saveDir: saved);
         var pm2 = PlayManager.Instance;
         Assert.Equal(20, DataManager.Instance.floor);
         Assert.Equal(name, pm2.view.name_text.text);
@@ -69,10 +69,8 @@ public class MonsterCycleTests
     [Fact]
     public void A_saved_hit_point_count_of_zero_makes_a_full_monster()
     {
-        var saved = new ProvisionalMain();
-        saved.SetData("FLOOR", "5");
-        saved.SetData("ENEMYHP", "0");
-        BattleFixture.Make(saved: saved);
+        var saved = BattleFixture.SaveFolder(("FLOOR", 5), ("ENEMYHP", "0"));
+        BattleFixture.Make(saveDir: saved);
         Assert.Equal(EnemyManager.GetHpOfFloor(5), EnemyManager.Instance.hp);
     }
 

@@ -1,0 +1,209 @@
+using Clicker.Engine.Services;
+using Microsoft.Data.Sqlite;
+
+namespace Clicker.Game.Persistence;
+
+/// <summary>
+/// One open save database: the connection, the checks that decide whether a file is a usable save,
+/// the first-start copy of the template, and the statement cache. Shared by the game's
+/// <see cref="DataBaseManager"/> and the save export/import command, which runs without a World.
+/// </summary>
+public sealed class SaveDatabase : IDisposable
+{
+    public const string FILE_NAME = "clicker.db";
+
+    /// <summary>
+    /// Write-ahead log with synchronous=NORMAL: every statement commits on its own and its commit is
+    /// in the log file when the statement returns, so a killed process keeps it and the file never
+    /// tears. A power cut can lose the last commits, still without corrupting the file. FULL would add
+    /// a disk sync to every statement on the main thread; cheap on this machine's disk, but on a slow
+    /// disk a sync can stall a frame, and the periodic save already bounds what a crash loses.
+    /// </summary>
+    private const string JOURNAL_SETTINGS = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
+
+    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private readonly ILog log;
+
+    public SqliteConnection Connection { get; }
+    public SaveSchema Schema { get; }
+    /// <summary>The file, or null for a save held in memory.</summary>
+    public string FilePath { get; }
+
+    private SaveDatabase(SqliteConnection connection, string path, ILog log)
+    {
+        Connection = connection;
+        FilePath = path;
+        this.log = log;
+        Schema = SaveSchema.Read(connection);
+    }
+
+    /// <summary>Where the shipped template lives next to the game.</summary>
+    public static string DefaultTemplatePath => System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", FILE_NAME);
+
+    public static string PathIn(string dataDir) => System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FILE_NAME);
+
+    /// <summary>
+    /// Opens the save of a data folder. When there is none and <paramref name="create"/> is set, the
+    /// template is copied first (to a temporary name, then renamed, so a kill never leaves half a copy
+    /// that would later read as a broken save). An existing file is never replaced; one that is not a
+    /// usable save is reported through <paramref name="problem"/> and left untouched.
+    /// </summary>
+    public static SaveDatabase Open(string dataDir, string templatePath, ILog log, bool create, out SaveProblem problem)
+    {
+        string path = PathIn(dataDir);
+        problem = null;
+        if (!File.Exists(path))
+        {
+            if (!create) { problem = new SaveProblem(path, "no save database in this folder", false); return null; }
+            if (!File.Exists(templatePath)) { problem = new SaveProblem(path, "the template database " + templatePath + " is missing", false); return null; }
+            try
+            {
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
+                string temp = path + ".new";
+                File.Copy(templatePath, temp, true);
+                File.Move(temp, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = new SaveProblem(path, e.Message, false);
+                return null;
+            }
+        }
+
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        var connection = new SqliteConnection(cs);
+        try
+        {
+            connection.Open();
+            string reason = CheckSave(connection);
+            if (reason != null)
+            {
+                connection.Dispose();
+                problem = new SaveProblem(path, reason, true);
+                return null;
+            }
+            using (var cmd = connection.CreateCommand())
+            {
+                cmd.CommandText = JOURNAL_SETTINGS;
+                cmd.ExecuteNonQuery();
+            }
+            return new SaveDatabase(connection, path, log);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            string reason = e.SqliteErrorCode switch
+            {
+                26 => "not a SQLite database",      // SQLITE_NOTADB
+                11 => "the database is damaged",    // SQLITE_CORRUPT
+                _ => null,
+            };
+            problem = new SaveProblem(path, reason ?? e.Message, reason != null);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// What is wrong with the save of a data folder, or null when it is usable or there is none yet
+    /// (a first start). For hosts that must refuse an unreadable save before starting (the sim, the
+    /// save commands): they print <see cref="SaveProblem.Message"/> and exit non-zero. The file is not changed.
+    /// </summary>
+    public static SaveProblem Probe(string dataDir)
+    {
+        if (!File.Exists(PathIn(dataDir))) return null;
+        using var db = Open(dataDir, null, null, create: false, out var problem);
+        return problem;
+    }
+
+    /// <summary>A save held in memory, filled from the template (hosts that give no data folder: tests).</summary>
+    public static SaveDatabase OpenInMemory(string templatePath, ILog log)
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        // immutable: the template may sit in a read-only folder, where a WAL file could not be opened.
+        using (var template = new SqliteConnection("Data Source=file:" + Uri.EscapeDataString(templatePath).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False"))
+        {
+            template.Open();
+            template.BackupDatabase(connection);
+        }
+        return new SaveDatabase(connection, null, log);
+    }
+
+    /// <summary>Null when the connection holds a usable save; otherwise what is wrong with it.</summary>
+    private static string CheckSave(SqliteConnection connection)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "select count(*) from sqlite_master where type = 'table' and name in ('Main','Skill','Charactor','Ability','Enemy')";
+        if (Convert.ToInt32(cmd.ExecuteScalar()) != 5) return "save tables are missing";
+        cmd.CommandText = "select count(*) from Main";
+        if (Convert.ToInt32(cmd.ExecuteScalar()) < 1) return "the Main row is missing";
+        cmd.CommandText = "select count(distinct NO) from Skill where NO between 0 and 7";
+        if (Convert.ToInt32(cmd.ExecuteScalar()) != 8) return "a Skill row is missing";
+        return null;
+    }
+
+    /// <summary>
+    /// Renames an unreadable save (and its log files) to a dated name beside it, so a fresh save can
+    /// be started without losing it. Returns the new path.
+    /// </summary>
+    public static string MoveAside(string dataDir, DateTime now)
+    {
+        string path = PathIn(dataDir);
+        string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path), "clicker.unreadable-" + stamp + ".db");
+        for (int n = 2; File.Exists(aside); n++)
+            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path), "clicker.unreadable-" + stamp + "-" + n + ".db");
+        File.Move(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    /// <summary>A prepared command for a fixed statement text, made once and reused.</summary>
+    public SqliteCommand Command(string sql, int parameterCount = 0)
+    {
+        if (commands.TryGetValue(sql, out var cmd)) return cmd;
+        cmd = Connection.CreateCommand();
+        cmd.CommandText = sql;
+        for (int i = 0; i < parameterCount; i++) cmd.Parameters.Add(new SqliteParameter("$" + i, null));
+        commands[sql] = cmd;
+        return cmd;
+    }
+
+    /// <summary>Runs a write; a failure (disk full, read-only file) is logged and reported as false.</summary>
+    public bool Write(SqliteCommand cmd)
+    {
+        try
+        {
+            cmd.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            log?.Error("DataBase write failed: " + e.Message + " [" + cmd.CommandText + "]");
+            return false;
+        }
+    }
+
+    /// <summary>The first column of the first row, or null when there is no row or it failed.</summary>
+    public object Scalar(SqliteCommand cmd)
+    {
+        try
+        {
+            var v = cmd.ExecuteScalar();
+            return v is DBNull ? null : v;
+        }
+        catch (SqliteException e)
+        {
+            log?.Error("DataBase read failed: " + e.Message + " [" + cmd.CommandText + "]");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in commands.Values) c.Dispose();
+        commands.Clear();
+        Connection.Dispose();
+    }
+}

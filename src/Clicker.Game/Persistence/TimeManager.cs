@@ -1,0 +1,161 @@
+using Clicker.Engine;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Persistence;
+
+/// <summary>
+/// The game's clock keeper, made with the play scene: saves the hot values every 3 seconds and
+/// when the application is paused, opens the login pop-up (daily gems or the coins earned while
+/// away) at start and on resume, launches a treasure every 60 seconds and paces interstitial
+/// adverts. Wall-clock time comes only from the World's clock.
+/// </summary>
+public sealed class TimeManager : SceneSingleton<TimeManager>
+{
+    public const float TREASURE_TIME = 60f;
+    public const float UPDATE_TIME = 3f;
+    public const float AD_TIME = 150f;
+
+    /// <summary>Tutorial progress from which the tutorial counts as finished.</summary>
+    public const int TUTORIAL_END = 38;
+    /// <summary>Tutorial progress of its last steps, where the login pop-up is already offered.</summary>
+    public const int TUTORIAL_LOGIN = 32;
+
+    public float treasure_rest;
+    public float update_rest;
+    public float ad_rest;
+    public bool first_login;
+    public DateTime last_time;
+    public ScriptLogin script_login;
+    /// <summary>The play scene's tutorial object while the tutorial runs; set by the scene before this wakes.</summary>
+    public Node script_tutorial;
+
+    private Lifecycle lifecycle;
+    private TimeManagerHooks Hooks => World.Services.Get<TimeManagerHooks>();
+
+    protected override void Awake()
+    {
+        if (!ClaimInstance()) return;
+        LoginTemplate.RegisterIfMissing(World);
+        lifecycle = Lifecycle.Of(World);
+        lifecycle.Paused += OnPaused;
+        lifecycle.Resumed += OnResumed;
+
+        update_rest = UPDATE_TIME;
+        treasure_rest = TREASURE_TIME;
+        ad_rest = AD_TIME;
+        last_time = SavedLastTime();
+
+        int tutorial = DataBaseManager.Instance.GetInt("TUTORIAL");
+        if (tutorial < TUTORIAL_END)
+        {
+            script_tutorial?.SetActive(true);
+            if (tutorial >= TUTORIAL_LOGIN) Login(true);
+        }
+        else
+        {
+            Hooks?.ShowBanner?.Invoke();
+            if (script_tutorial != null) World.Destroy(script_tutorial);
+            script_tutorial = null;
+            Login(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (lifecycle != null)
+        {
+            lifecycle.Paused -= OnPaused;
+            lifecycle.Resumed -= OnResumed;
+        }
+        base.OnDestroy();
+    }
+
+    protected override void Update(float dt)
+    {
+        treasure_rest -= dt;
+        update_rest -= dt;
+        ad_rest -= dt;
+        if (treasure_rest < 0f)
+        {
+            treasure_rest = TREASURE_TIME;
+            if (!IsTutorial()) Hooks?.LaunchTreasure?.Invoke();
+        }
+        if (update_rest < 0f)
+        {
+            update_rest = UPDATE_TIME;
+            DataBaseManager.Instance.SetSet();
+        }
+    }
+
+    /// <summary>Saved at once when the application goes to the background, so LASTTIME is the moment of leaving.</summary>
+    private void OnPaused()
+    {
+        update_rest = UPDATE_TIME;
+        DataBaseManager.Instance.SetSet();
+    }
+
+    private void OnResumed() => Login(false);
+
+    public bool IsTutorial() => script_tutorial != null && !script_tutorial.IsDestroyed;
+
+    /// <summary>Opens the login pop-up unless the last one is still open; ok=false is refused during the tutorial.</summary>
+    public void Login(bool ok)
+    {
+        if (script_login != null && !script_login.IsDestroyed) return;
+        if (!ok && IsTutorial()) return;
+        last_time = SavedLastTime();
+        script_login = ScriptLogin.Open(World, ScriptLogin.LOGIN_DAY);
+    }
+
+    /// <summary>Counts today's login: the new login-day number, or 0 when today (or a later day) is already counted.</summary>
+    public int GetLoginDate()
+    {
+        int today = DayNumber(World.Services.Clock.Now);
+        var db = DataBaseManager.Instance;
+        if (db.GetInt("LOGINDATE") >= today) return 0;
+        var d = DataManager.Instance;
+        int n = d.login_count + 1;
+        d.SetLoginCount(n);
+        db.SetData("LOGINDATE", today);
+        if (n <= 1) first_login = true;
+        return n;
+    }
+
+    /// <summary>
+    /// Saves the time now and returns the coin drops for the time away since <see cref="last_time"/>:
+    /// 5 per whole minute, none below 10, at most 1500; none on the very first login day.
+    /// </summary>
+    public int GetLastTime()
+    {
+        var now = World.Services.Clock.Now;
+        DataBaseManager.Instance.SetData("LASTTIME", now);
+        double minutes = (now - last_time).TotalMinutes;
+        if (first_login)
+        {
+            first_login = false;
+            return 0;
+        }
+        double drops = Math.Truncate(minutes) * 5;
+        if (drops < 10) return 0;
+        return (int)Math.Min(drops, 1500);
+    }
+
+    public void SetTreasure() => treasure_rest = TREASURE_TIME;
+
+    public void ResetAd() => ad_rest = AD_TIME;
+
+    public void ShowAd()
+    {
+        if (ad_rest >= 0f) return;
+        Hooks?.ShowInterstitial?.Invoke();
+        ad_rest = AD_TIME;
+    }
+
+    /// <summary>The local date as the number yyyyMMdd.</summary>
+    public static int DayNumber(DateTime t) => t.Year * 10000 + t.Month * 100 + t.Day;
+
+    private static DateTime SavedLastTime() =>
+        DateTimeText.ParseOrNone(DataBaseManager.Instance.GetString("LASTTIME"));
+}

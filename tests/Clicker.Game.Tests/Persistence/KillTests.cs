@@ -1,0 +1,182 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Services;
+using Clicker.Game.Framework;
+using Clicker.Game.Persistence;
+using Clicker.Game.Sim;
+using Microsoft.Data.Sqlite;
+
+namespace Clicker.Game.Tests.Persistence;
+
+/// <summary>
+/// Kills a running "clicker sim" at random moments, again and again on one data folder. What a
+/// kill leaves must be a sound database holding a usable save; every change committed before the
+/// kill survives it; the hot values (coins with play time) are exactly those the periodic save
+/// wrote at some moment of the same game played without a kill (replayed in this process); and
+/// that game saves every 3 seconds, so what was lost is less than the 3 seconds since the last save.
+/// </summary>
+public class KillTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("clicker-kill-").FullName;
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+    public KillTests(Xunit.Abstractions.ITestOutputHelper output) { this.output = output; }
+    public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
+
+    private readonly record struct Hot(long PlayTime, string Coin);
+
+    private static SqliteConnection Open(string folder, bool readOnly) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "clicker.db"),
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        }.ToString());
+
+    private static object Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private static Hot ReadHot(SqliteConnection c) =>
+        new((long)Scalar(c, "select PLAYTIME from Main"), (string)Scalar(c, "select COIN from Main"));
+
+    [NeedsBuiltGameFact]
+    public void A_killed_sim_leaves_a_sound_save_that_loses_only_the_unsaved_seconds()
+    {
+        var random = new Random(20261222);
+        string reference = Path.Combine(dir, "reference");
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        long lastPlayTime = 0;
+
+        for (int round = 0; round < 12; round++)
+        {
+            // The starting point of this round, kept for the replay.
+            if (Directory.Exists(reference)) Directory.Delete(reference, true);
+            Directory.CreateDirectory(reference);
+            foreach (var f in Directory.GetFiles(data, "clicker.db*")) File.Copy(f, Path.Combine(reference, Path.GetFileName(f)));
+
+            using var sim = SimProcess.Start(data, 100000);
+            int sleep = random.Next(30, 600);
+            Thread.Sleep(sleep);
+            if (!SimProcess.Freeze(sim))
+            {
+                sim.WaitForExit();
+                Assert.Fail($"round {round}: the sim ended before it was killed (exit {sim.ExitCode}): {sim.StandardError.ReadToEnd()}");
+            }
+            bool exists = File.Exists(Path.Combine(data, "clicker.db"));
+            Hot committed = default;
+            if (exists) using (var c = Open(data, readOnly: true)) { c.Open(); committed = ReadHot(c); }
+            sim.Kill();
+            sim.WaitForExit();
+            if (!exists)
+            {
+                // Killed while starting, before the first start's copy of the template was in place.
+                output.WriteLine($"round {round}: killed after {sleep} ms, before the save existed");
+                continue;
+            }
+
+            Hot saved;
+            using (var c = Open(data, readOnly: false))
+            {
+                c.Open();
+                Assert.Equal("ok", Scalar(c, "PRAGMA integrity_check"));
+                Assert.Equal(1L, Scalar(c, "select count(*) from Main"));
+                Assert.Equal(8L, Scalar(c, "select count(*) from Skill"));
+                saved = ReadHot(c);
+                long floor = (long)Scalar(c, "select FLOOR from Main");
+                var hp = BigInteger.Parse((string)Scalar(c, "select ENEMYHP from Main"));
+                Assert.True(hp <= Clicker.Game.Battle.EnemyManager.GetHpOfFloor((int)floor), $"hp {hp} above the monster of floor {floor}");
+            }
+            Assert.Equal(committed, saved);
+            Assert.True(saved.PlayTime >= lastPlayTime, "play time went back");
+
+            var replay = Replay(reference, saved.PlayTime - lastPlayTime + 4);
+            Assert.True(replay.Contains(saved),
+                $"round {round}: saved {saved} is no save of the uncut game; it saved {string.Join(", ", replay.OrderBy(h => h.PlayTime).Where(h => Math.Abs(h.PlayTime - saved.PlayTime) <= 6))}");
+            // The uncut game saves every 3 s (plus at most a frame, counted here in whole seconds of
+            // play time). The save after the kept one had not committed when the process froze, so
+            // the game in memory was less than one such gap ahead of the file.
+            var times = replay.Select(h => h.PlayTime).Distinct().Order().ToArray();
+            for (int i = 1; i < times.Length; i++)
+                Assert.True(times[i] - times[i - 1] <= 4, $"round {round}: saves {times[i - 1]} and {times[i]} are more than 3 s apart");
+            output.WriteLine($"round {round}: killed after {sleep} ms at play time {saved.PlayTime}, coins {saved.Coin}; the replay saw {replay.Count} saves");
+            lastPlayTime = saved.PlayTime;
+        }
+        Assert.True(lastPlayTime > 0, "no periodic save reached the disk in any round");
+
+        // A last, uncut run carries on from the save.
+        using var last = SimProcess.Start(data, 30);
+        string summary = last.StandardOutput.ReadToEnd();
+        last.WaitForExit();
+        Assert.Equal(0, last.ExitCode);
+        Assert.Contains("\"play_time\":" + (lastPlayTime + 30), summary);
+    }
+
+    [NeedsBuiltGameFact]
+    public void Save_export_and_import_refuse_while_a_sim_runs_on_the_folder()
+    {
+        string data = Path.Combine(dir, "busy");
+        using var sim = SimProcess.Start(data, 100000);
+        try
+        {
+            for (int i = 0; i < 200 && !File.Exists(Path.Combine(data, DataFolderLock.FILE_NAME)); i++) Thread.Sleep(10);
+            Thread.Sleep(100);
+            var err = new StringWriter();
+            Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Export(data, Path.Combine(dir, "out.json"), err));
+            File.WriteAllText(Path.Combine(dir, "in.json"), "[\"DELETE FROM ENEMY\"]");
+            Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Import(data, Path.Combine(dir, "in.json"), err));
+            Assert.Contains("running", err.ToString());
+        }
+        finally
+        {
+            sim.Kill();
+            sim.WaitForExit();
+        }
+        Assert.Equal(SaveFileCommand.OK, SaveFileCommand.Export(data, Path.Combine(dir, "out.json"), TextWriter.Null));
+    }
+
+    /// <summary>
+    /// Plays the same game in this process from the round's starting save and returns every
+    /// (play time, coins) pair the save held after any frame.
+    /// </summary>
+    private static HashSet<Hot> Replay(string folder, long seconds)
+    {
+        var services = new WorldServices { Random = new SeededRandom(1), Clock = new SystemClock(), DataDirectory = folder, Log = new MemoryLog() };
+        var app = GameApp.Create(services, new GameApp.Options { SkipTitle = true });
+        var recorder = app.World.CreateNode("SaveRecorder").AddComponent<SaveRecorder>();
+        recorder.Record();
+        try
+        {
+            SimRunner.Play(app, seconds, 10);
+        }
+        finally
+        {
+            app.World.FindObjectOfType<DataBaseManager>().Close();
+            GameWorld.Current = null;
+        }
+        return recorder.Seen;
+    }
+
+    /// <summary>Notes the save's hot values after every frame in which the periodic save ran.</summary>
+    private sealed class SaveRecorder : Component
+    {
+        public readonly HashSet<Hot> Seen = new();
+        private float lastRest = float.MaxValue;
+
+        public void Record()
+        {
+            var db = DataBaseManager.Instance;
+            Seen.Add(new Hot(db.GetInt("PLAYTIME"), db.GetString("COIN")));
+        }
+
+        protected override void LateUpdate(float dt)
+        {
+            float rest = TimeManager.Instance.update_rest;
+            if (rest > lastRest) Record();
+            lastRest = rest;
+        }
+    }
+}
