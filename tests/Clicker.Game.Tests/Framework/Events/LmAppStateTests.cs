@@ -77,4 +77,20 @@ public class LmAppStateTests : BusTest
         var again = LmAppState.Instance;
         Assert.NotSame(state, again);
     }
+
+    [Fact]
+    public void AWatcherOfAnotherWorldDoesNotAnswer()
+    {
+        var runs = "";
+        LmAppState.Instance.BindEvent_OnGameInBackgroud(() => runs += "old", "test");
+        var other = new Clicker.Engine.World();
+        Clicker.Game.Framework.GameWorld.Current = other;
+        LmAppState.Instance.BindEvent_OnGameInBackgroud(() => runs += "new", "test");
+
+        Lifecycle.Pause(other);
+        Lifecycle.Focus(other, false);
+
+        Assert.Equal("new", runs);
+        Assert.Empty(Log.Lines);
+    }
 }
