@@ -8,7 +8,7 @@ namespace Clicker.Game.Framework.Sound;
 /// delayed; the most frequent effects are rate-limited in frames. The manager lives for the whole
 /// run, and so do its pending delayed sounds.
 /// </summary>
-public sealed class AudioManager : SceneSingleton<AudioManager>
+public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
 {
     public const int SE_CHANNEL_COUNT = 150;
     public const int VOICE_CHANNEL_COUNT = 7;
@@ -73,6 +73,14 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         LoadClips("Audio/BGM", bgmDic);
         LoadClips("Audio/SE", seDic);
         LoadClips("Audio/VOICE", voiceDic);
+
+        World.Services.Set<ISoundPlayer>(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World.Services.Get<ISoundPlayer>() == this) World.Services.Set<ISoundPlayer>(null);
+        base.OnDestroy();
     }
 
     private int ReadVolume(string column) => volumeStore?.ReadVolume(column) ?? DEFAULT_VOLUME;

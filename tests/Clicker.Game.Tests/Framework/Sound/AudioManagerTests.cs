@@ -1,3 +1,4 @@
+using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 
 namespace Clicker.Game.Tests.Framework.Sound;
@@ -203,13 +204,18 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void ASecondManagerRemovesItself()
+    public void OneManagerServesTheWorldsSoundCues()
     {
         var f = new SoundFixture();
         var second = f.World.CreateNode("Another").AddComponent<AudioManager>();
         Assert.True(second.IsDestroyed);
         Assert.Same(f.Manager, AudioManager.Instance);
         Assert.Equal(1 + 150 + 7, f.Manager.Node.Components.Count(c => c is AudioSource));
+
+        Sfx.SE("se_tap");
+        Sfx.Voice("voice_title");
+        Sfx.Bgm("bgm_play");
+        Assert.Equal(new[] { "se_tap", "voice_title", "bgm_play" }, f.Audio.Plays.Select(p => p.Clip.Name));
     }
 
     /// <summary>The channel plays the sound: it stops playing exactly when that sound ends.</summary>
