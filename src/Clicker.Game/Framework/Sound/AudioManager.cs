@@ -59,11 +59,10 @@ public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
     {
         if (!ClaimInstance()) return;
 
-        bgmSource = AddComponent<AudioSource>();
-        bgmSource.loop = true;
-        bgmSource.Volume = 0f;
-        for (int i = 0; i < SE_CHANNEL_COUNT; i++) seSourceList.Add(AddComponent<AudioSource>());
-        for (int i = 0; i < VOICE_CHANNEL_COUNT; i++) voiceSourceList.Add(AddComponent<AudioSource>());
+        var output = World.Services.Audio;
+        bgmSource = new AudioSource(output) { loop = true, Volume = 0f };
+        for (int i = 0; i < SE_CHANNEL_COUNT; i++) seSourceList.Add(new AudioSource(output));
+        for (int i = 0; i < VOICE_CHANNEL_COUNT; i++) voiceSourceList.Add(new AudioSource(output));
 
         volumeStore = World.Services.Get<IVolumeStore>();
         SetVolumeBGM(ReadVolume("BGM"), false);
@@ -79,6 +78,10 @@ public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
 
     protected override void OnDestroy()
     {
+        bgmSource?.Stop(); // null on a duplicate that removed itself
+        foreach (var s in seSourceList) s.Stop();
+        foreach (var s in voiceSourceList) s.Stop();
+        pending.Clear();
         if (World.Services.Get<ISoundPlayer>() == this) World.Services.Set<ISoundPlayer>(null);
         base.OnDestroy();
     }

@@ -45,7 +45,7 @@ public static class SoundBench
             $"alloc requests={BytesAllocatedByRequests}B frames={BytesAllocatedByFrames}B step mean={MeanMicrosecondsPerFrameStep:F2}us";
     }
 
-    public static Result Run(int frames = 6000, int warmupFrames = 600)
+    public static Result Run(int frames = 20000, int warmupFrames = 5000)
     {
         var previous = GameWorld.Current;
         var audio = new BenchAudioOutput();

@@ -59,6 +59,6 @@ public sealed class SoundPauseComponents : Component, IGameEventReceiver
     {
         if (CAudiosources == null) return;
         foreach (var source in CAudiosources)
-            if (source != null && !source.IsDestroyed) source.Pitch = pitch;
+            if (source != null) source.Pitch = pitch;
     }
 }

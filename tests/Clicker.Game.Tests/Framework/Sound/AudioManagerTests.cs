@@ -210,12 +210,18 @@ public class AudioManagerTests
         var second = f.World.CreateNode("Another").AddComponent<AudioManager>();
         Assert.True(second.IsDestroyed);
         Assert.Same(f.Manager, AudioManager.Instance);
-        Assert.Equal(1 + 150 + 7, f.Manager.Node.Components.Count(c => c is AudioSource));
+        Assert.Equal((150, 7), (f.Manager.seSourceList.Count, f.Manager.voiceSourceList.Count));
 
         Sfx.SE("se_tap");
         Sfx.Voice("voice_title");
         Sfx.Bgm("bgm_play");
         Assert.Equal(new[] { "se_tap", "voice_title", "bgm_play" }, f.Audio.Plays.Select(p => p.Clip.Name));
+
+        // Gone with its World's run: its sounds end and cues fall silent.
+        f.World.Destroy(f.Manager.Node);
+        Assert.All(f.Audio.Plays, p => Assert.True(p.Stopped));
+        Sfx.SE("se_tap");
+        Assert.Equal(3, f.Audio.Plays.Count);
     }
 
     /// <summary>The channel plays the sound: it stops playing exactly when that sound ends.</summary>
