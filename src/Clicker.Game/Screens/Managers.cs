@@ -16,6 +16,7 @@ public static class Managers
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         scene.CreateNode("EnemyManager").AddComponent<EnemyManager>();
         scene.CreateNode("StageManager").AddComponent<StageManager>();
+        scene.CreateNode("AudioManager").AddComponent<Framework.Sound.AudioManager>();
     }
 
     /// <summary>A fresh save that begins at the given floor (best floor the same).</summary>
