@@ -1,4 +1,5 @@
 using Clicker.Engine.Audio;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Framework.Sound;
 
@@ -64,7 +65,8 @@ public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
         for (int i = 0; i < SE_CHANNEL_COUNT; i++) seSourceList.Add(new AudioSource(output));
         for (int i = 0; i < VOICE_CHANNEL_COUNT; i++) voiceSourceList.Add(new AudioSource(output));
 
-        volumeStore = World.Services.Get<IVolumeStore>();
+        volumeStore = World.Services.Get<IVolumeStore>()
+            ?? (DataBaseManager.Exists ? new SaveVolumeStore(DataBaseManager.Instance) : null);
         SetVolumeBGM(ReadVolume("BGM"), false);
         SetVolumeSE(ReadVolume("SE"), false);
         SetVolumeVOICE(ReadVolume("VOICE"), false);
