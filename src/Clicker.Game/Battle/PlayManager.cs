@@ -51,8 +51,8 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
 
     /// <summary>Hooks the panels of other subsystems fill in; each is optional.</summary>
     public Action RefreshSkillRows;
-    public Action<bool> RefreshChara, RefreshOther;
-    public Action RefreshGacha, RefreshTensei, OnCloseOtherPanel;
+    public Action<bool> RefreshChara;
+    public Action RefreshGacha, RefreshTensei;
     public Action<int> OpenStatus;
 
     private int lastDia = int.MinValue;
@@ -262,7 +262,6 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     }
 
     // ---- panels refreshed by other subsystems ----
-    public void UpdateOther(bool create) => RefreshOther?.Invoke(create);
     public void UpdateChara(bool create) => RefreshChara?.Invoke(create);
     public void UpdateGacha() => RefreshGacha?.Invoke();
     public void UpdateTensei() => RefreshTensei?.Invoke();
@@ -358,7 +357,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
             var label = Label(b);
             if (label != null) { label.color = Color.white; label.Node.DOScale(1f, 0.1f); }
             b?.Node.DOScale(1f, 0.1f);
-            if (i == TAB_OTHER) OnCloseOtherPanel?.Invoke();
+            if (i == TAB_OTHER) OnOtherScaleClose();
         }
         tab_type = TAB_NONE;
     }
@@ -391,10 +390,12 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Closes the top popup (the back key); false when none was open.</summary>
     public bool CloseTopPopup()
     {
-        foreach (var p in new[] { status, option, ranking, help, review, other_get })
+        foreach (var p in new[] { status, option, ranking, help, review })
         {
             if (Popup.IsShown(p)) { Popup.Close(p); return true; }
         }
+        var card = other_get?.GetComponent<ScriptOtherGet>();
+        if (card != null && card.IsShown) { card.OnClose(); return true; }
         if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
         return false;
     }

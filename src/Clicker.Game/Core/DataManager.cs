@@ -36,8 +36,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     /// <summary>The save the record is read from and written through.</summary>
     private DataBaseManager store;
 
-    /// <summary>Card bonus in percent, supplied by the card collection once it exists.</summary>
-    public static Func<int> CardPercent = () => 0;
+    /// <summary>Card bonus in percent: the card collection's total.</summary>
+    public static int CardPercent() => Battle.EnemyManager.Exists ? Battle.EnemyManager.Instance.card_percent : 0;
 
     protected override void Awake()
     {
