@@ -1,0 +1,125 @@
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Tweens;
+using Clicker.Engine.UI;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// One card row of the card tab: a boss picture, the copies owned, its tier and coin bonus.
+/// The row object's name is the card's name, which is also its boss picture's name.
+/// </summary>
+public sealed class ScriptOther : Component
+{
+    public Sprite sprite;
+    public int count;
+    public int rare;
+    public int percent;
+    public bool new_flag;
+
+    // Filled by the row template.
+    public Text text_name;
+    public Text text_count;
+    public Image image;
+    public Image image_frame;
+    public Image image_back;
+    public Image image_rare;
+    public Text text_rare;
+    public Node count_badge;
+    public Node new_marker;
+    public Button button;
+
+    private Tween markerBreath;
+
+    public void SetData(string name, Sprite picture, int copies, int tier)
+    {
+        Node.Name = name;
+        sprite = picture;
+        count = copies;
+        rare = tier;
+        new_flag = false;
+        image.sprite = picture;
+        SetTierPicture(image_back, GetBack(), rare);
+        SetTierPicture(image_rare, GetRare(), rare);
+        text_rare.text = GetRareString();
+        markerBreath?.Kill();
+        new_marker.LocalScale = System.Numerics.Vector3.One;
+        markerBreath = new_marker.DOScale(1.1f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        UpdateData();
+        UpdateGUI();
+    }
+
+    /// <summary>A tier picture, or the tier's colour while the picture is missing.</summary>
+    internal static void SetTierPicture(Image target, Sprite picture, int tier)
+    {
+        target.sprite = picture;
+        target.color = picture != null ? Color.white : CardTier.Tint(tier);
+    }
+
+    public void UpdateData() => percent = CardTier.Percent(rare, count);
+
+    public void UpdateGUI()
+    {
+        new_marker.SetActive(GetNew());
+        bool owned = count > 0;
+        var tone = owned ? Color.white : Color.black;
+        image.color = tone;
+        image_frame.color = tone;
+        text_name.text = owned ? Node.Name : "????";
+        text_count.text = owned ? count + "枚（+" + percent + "%）" : "";
+        count_badge.SetActive(owned);
+        image_back.color = image_back.color.WithAlpha(owned ? 1f : 0.4f);
+    }
+
+    /// <summary>
+    /// Adds copies. A non-zero amount is a load from the save and writes nothing; 0 is one dropped
+    /// copy, saved at once (a new record for the first copy, an updated count after that).
+    /// </summary>
+    public void Add(int val)
+    {
+        if (val != 0)
+        {
+            count += val;
+        }
+        else
+        {
+            count += 1;
+            var save = EnemyManager.Instance.GetCardSave();
+            if (count > 1)
+            {
+                save.UpdateEnemy(GetName(), count);
+            }
+            else
+            {
+                new_flag = true;
+                save.AddEnemy(GetName(), 1);
+            }
+        }
+        UpdateData();
+    }
+
+    public string GetName() => Node.Name;
+    public Sprite GetSprite() => sprite;
+    public int GetCount() => count;
+    public int GetPercent() => percent;
+    public int GetRarePercent() => CardTier.Base(rare);
+    public string GetRareString() => CardTier.Letter(rare);
+    public Sprite GetBack() => LoadTierPicture(CardTier.BackPath(rare));
+    public Sprite GetRare() => LoadTierPicture(CardTier.BadgePath(rare));
+
+    private Sprite LoadTierPicture(string path) => path == null ? null : World.Resources.Load<Sprite>(path);
+
+    /// <summary>Whether the card was just gained for the first time; asking clears it.</summary>
+    public bool GetNew()
+    {
+        bool f = new_flag;
+        new_flag = false;
+        return f;
+    }
+
+    /// <summary>The row's button: an owned card opens the enlargement popup.</summary>
+    public void OnOtherScale()
+    {
+        if (count > 0) PlayManager.Instance.OtherScale(this);
+    }
+}

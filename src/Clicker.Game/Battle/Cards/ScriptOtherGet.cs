@@ -1,0 +1,120 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Tweens;
+using Clicker.Engine.UI;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// The pop-up of a gained card: the card spins in from where it dropped, adds its copy to the
+/// collection, and says "NEW!" or how many copies are now owned. OK flies it into the card tab.
+/// </summary>
+public sealed class ScriptOtherGet : Component
+{
+    public Image image;
+    public Image image_back;
+    public Image image_rare;
+    public Text text_rare;
+    public Text text_new;
+    public Text text_name;
+    public Text text_percent;
+    public Button button_ok;
+    public Button button_twitter;
+
+    private bool prepared;
+    private bool is_new;
+    private bool closing;
+    private string card_name = "";
+
+    /// <summary>The first showing moves the pop-up in front of the play screen and starts its breathing.</summary>
+    private void Prepare()
+    {
+        if (prepared) return;
+        prepared = true;
+        var front = PlayManager.Instance.GetFRCanvas();
+        Node.SetParent(front, false);
+        text_new.Node.DOScale(1.1f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        image.Node.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Shows the card of a picture and adds one copy; <paramref name="center"/> starts it centred (a reward, not a drop).</summary>
+    public void SetData(Sprite picture, bool center)
+    {
+        Prepare();
+        closing = false;
+        Node.SetAsLastSibling();
+        // A drop flies out of the monster's spot; a centred card (reincarnation reward) starts where it ends.
+        Node.Position = center ? Vector3.Zero : new Vector3(-1.5f, 0f, 0f);
+        Node.LocalRotation = 0f;
+        Node.DOLocalRotate(720f, 0.15f).SetRelative();
+        Node.DoScaleUpDown(1.2f);
+        Node.DOMove(Vector3.Zero, 0.3f);
+
+        image.sprite = picture;
+        card_name = picture?.Name ?? "";
+        var row = picture == null ? null : EnemyManager.Instance.AddEnemy(picture.Name);
+        if (row != null)
+        {
+            ScriptOther.SetTierPicture(image_back, row.GetBack(), row.rare);
+            ScriptOther.SetTierPicture(image_rare, row.GetRare(), row.rare);
+            image_rare.Node.SetActive(true);
+            text_rare.text = row.GetRareString();
+            is_new = row.count == 1;
+            text_new.text = is_new ? "NEW!" : row.count + "张了!";
+            text_percent.text = "硬币增加量+" + row.percent + "%";
+        }
+        else
+        {
+            // A picture without a card row gains nothing: the pop-up shows the picture and its name only.
+            ScriptOther.SetTierPicture(image_back, null, 0);
+            image_rare.Node.SetActive(false);
+            text_rare.text = "";
+            is_new = false;
+            text_new.text = "";
+            text_percent.text = "";
+        }
+        text_name.text = card_name;
+
+        button_ok.Node.LocalScale = Vector3.Zero;
+        button_twitter.Node.LocalScale = Vector3.Zero;
+        Sfx.SE("se_enemy_get");
+        World.Tweens.DelayedCall(0.5f, ShowButtons, Node);
+    }
+
+    private void ShowButtons()
+    {
+        button_ok.Node.DoScaleUpDown(1.2f);
+        button_twitter.Node.DoScaleUpDown(1.2f);
+    }
+
+    /// <summary>OK: the card shrinks into the card tab's icon and the pop-up returns to the pool.</summary>
+    public void OnClose()
+    {
+        if (closing || !Node.ActiveInHierarchy) return;
+        closing = true;
+        Sfx.SE("se_treasure");
+        Node.DOScale(0.1f, 0.2f);
+        Node.DOLocalRotate(3600f, 0.2f).SetRelative();
+        Node.DOMove(new Vector3(2.2f, -3.7f, 0f), 0.2f).OnComplete(Closed);
+    }
+
+    private void Closed()
+    {
+        var pm = PlayManager.Instance;
+        pm.GetCardTabIcon()?.DoScaleUpDown(1.2f);
+        var d = DataManager.Instance;
+        if (is_new && !PlayManager.TutorialRunning() && d.review == 0 && CommonRandom.Chance(World, 1, 3))
+            pm.OnReview();
+        if (pm.other_get == Node) pm.other_get = null;
+        Prefab.FreeInstance(Node);
+    }
+
+    /// <summary>The share button: shares this card.</summary>
+    public void OnTwitter() => PlayManager.ShareCard?.Invoke(card_name);
+
+    /// <summary>Whether the pop-up is on screen and not yet closing.</summary>
+    public bool IsShown => Node.ActiveInHierarchy && !closing;
+}

@@ -1,0 +1,99 @@
+using Clicker.Engine;
+using Clicker.Engine.Tweens;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>The card tab, the card drop after a boss defeat and the card enlargement.</summary>
+public sealed partial class PlayManager
+{
+    private CardTabView card_tab;
+    private CardZoom card_zoom;
+
+    /// <summary>Shares a card by name; filled by the share links once they exist.</summary>
+    public static Action<string> ShareCard;
+
+    /// <summary>Whether the tutorial is still running; filled by the tutorial once it exists.</summary>
+    public static Func<bool> TutorialRunning = () => false;
+
+    /// <summary>Redraws the card tab; <paramref name="create"/> rebuilds every row from the boss pictures and the save.</summary>
+    public void UpdateOther(bool create)
+    {
+        var em = EnemyManager.Instance;
+        EnsureCardTab();
+        if (create)
+        {
+            var grid = card_tab.grid;
+            for (int i = grid.ChildCount - 1; i >= 0; i--) World.Destroy(grid.GetChild(i));
+            em.CreateBossList(grid);
+            card_tab.Layout(em.boss_list);
+        }
+        else
+        {
+            em.UpdateBossList();
+        }
+        var d = DataManager.Instance;
+        card_tab.text_all_count.text = em.card_all_count + "枚";
+        card_tab.text_count.text = em.card_count + "/" + em.GetCardMax();
+        card_tab.text_percent.text = "+" + em.card_percent + "%";
+        card_tab.text_gold.text = CommonManager.GetText(d.base_gold) + "←" + CommonManager.GetText(d.default_gold);
+    }
+
+    private void EnsureCardTab()
+    {
+        if (card_tab != null) return;
+        card_tab = CardTabView.Build(view.panels[TAB_OTHER].content);
+        card_zoom = CardZoom.Build(view.fr_canvas, OnOtherScaleTwitter, OnOtherScaleClose);
+        view.card_big = card_zoom.root;
+        view.card_big_image = card_zoom.image;
+        card_zoom.image.Node.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>The card tab's totals line (copies, owned, bonus, coin values), for readers of the screen.</summary>
+    public CardTabView GetCardTab() => card_tab;
+
+    /// <summary>The card tab's footer icon, where a closed card pop-up flies to.</summary>
+    public Node GetCardTabIcon() => view.footer_list[TAB_OTHER]?.Node;
+
+    /// <summary>
+    /// The card chance after a boss defeat (<paramref name="up"/> for a big boss): one in
+    /// min(cards owned + 3, 10), halved for a big boss. The card is the defeated boss's own.
+    /// </summary>
+    public void AddEnemy(bool up)
+    {
+        int a = Math.Min(EnemyManager.Instance.card_count + 3, 10);
+        if (up) a /= 2;
+        if (!CommonRandom.Chance(World, 1, a)) return;
+        var shown = other_get?.GetComponent<ScriptOtherGet>();
+        if (shown != null && shown.IsShown) shown.OnClose();
+        var popup = PrefabsCacheExtensions.GetInstance(Prefab.OtherGet);
+        other_get = popup;
+        popup.GetComponent<ScriptOtherGet>().SetData(view.image_enemy.sprite, false);
+        if (IsOpen(TAB_OTHER)) UpdateOther(false);
+    }
+
+    /// <summary>Opens the enlargement of an owned card's row.</summary>
+    public void OtherScale(ScriptOther row)
+    {
+        EnsureCardTab();
+        Sfx.SE("se_ok");
+        card_zoom.Fill(row);
+        card_zoom.root.SetActive(true);
+        card_zoom.root.SetAsLastSibling();
+        card_zoom.root.DoScaleUpDown(1f);
+    }
+
+    public void OnOtherScaleTwitter()
+    {
+        if (card_zoom != null) ShareCard?.Invoke(card_zoom.text_name.text);
+    }
+
+    /// <summary>Hides the enlargement when it is shown (its close button, and closing the card tab).</summary>
+    public void OnOtherScaleClose()
+    {
+        if (card_zoom == null || !card_zoom.IsShown) return;
+        Sfx.SE("se_close");
+        card_zoom.root.SetActive(false);
+    }
+}
