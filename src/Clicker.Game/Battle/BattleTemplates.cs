@@ -1,0 +1,13 @@
+using Clicker.Engine;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins and cards.</summary>
+public static class BattleTemplates
+{
+    public static void Register(World world)
+    {
+        BulletTemplates.Register(world);
+        CardTemplates.Register(world);
+    }
+}
