@@ -38,14 +38,6 @@ public sealed partial class EnemyManager
         DataManager.Instance.CalcBaseGold();
     }
 
-    /// <summary>The tier of the boss picture at an index: the first tier whose last index is not below it.</summary>
-    public int TierOf(int index)
-    {
-        for (int t = 1; t <= rare_list.Count; t++)
-            if (index <= rare_list[t - 1]) return t;
-        return 0;
-    }
-
     public void UpdateBossList()
     {
         for (int i = 0; i < boss_list.Count; i++) boss_list[i].UpdateGUI();

@@ -3,6 +3,7 @@ using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
@@ -14,12 +15,6 @@ public sealed partial class PlayManager
 
     public const int VOLLEY_COUNT = 8;
 
-    /// <summary>The right edge of the play area in world units: the frame's right edge, at most 2.4.</summary>
-    public static float MaxX()
-    {
-        var cam = GameWorld.Current.MainCamera;
-        return Math.Min(cam.Center.X + cam.HalfWidth, 2.4f);
-    }
 
     /// <summary>A bullet from the pool in the volley's colour, in front on the effect layer, at the muzzle.</summary>
     public Node CreateBullet()
@@ -52,8 +47,10 @@ public sealed partial class PlayManager
         Bullet(0f, 0f, 7f * MathF.Cos(r), 7f * MathF.Sin(r), 2f, delay);
     }
 
+    partial void FireVolley(int pattern, bool big) => Volley(pattern, big);
+
     /// <summary>Fires volley pattern 0 to 7; a big boss fires each pattern's doubled variant.</summary>
-    public void FireVolley(int pattern, bool big)
+    public void Volley(int pattern, bool big)
     {
         switch (pattern)
         {

@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
@@ -37,7 +38,7 @@ public sealed partial class PlayManager
         card_tab.text_all_count.text = em.card_all_count + "枚";
         card_tab.text_count.text = em.card_count + "/" + em.GetCardMax();
         card_tab.text_percent.text = "+" + em.card_percent + "%";
-        card_tab.text_gold.text = CommonManager.GetText(d.base_gold) + "←" + CommonManager.GetText(d.default_gold);
+        card_tab.text_gold.text = CommonManager.Instance.GetText(d.base_gold) + "←" + CommonManager.Instance.GetText(d.default_gold);
     }
 
     private void EnsureCardTab()
@@ -60,6 +61,8 @@ public sealed partial class PlayManager
     /// The card chance after a boss defeat (<paramref name="up"/> for a big boss): one in
     /// min(cards owned + 3, 10), halved for a big boss. The card is the defeated boss's own.
     /// </summary>
+    partial void CardChance(bool up) => AddEnemy(up);
+
     public void AddEnemy(bool up)
     {
         int a = Math.Min(EnemyManager.Instance.card_count + 3, 10);

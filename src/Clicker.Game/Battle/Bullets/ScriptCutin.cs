@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 

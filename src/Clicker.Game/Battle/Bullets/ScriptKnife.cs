@@ -4,6 +4,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
@@ -63,7 +64,7 @@ public sealed class ScriptKnife : Component
         var t = _transform;
         t.SetParent(pm.GetFWCanvas(), false);
         t.SetAsLastSibling();
-        var s = StartPoint(pos, PlayManager.MaxX());
+        var s = StartPoint(pos, RangeManager.Instance.max_x);
 
         t.Position = s;
         t.DOScaleFromToX(0f, 1f, 0.2f, 0f);

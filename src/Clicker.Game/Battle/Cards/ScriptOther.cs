@@ -53,10 +53,27 @@ public sealed class ScriptOther : Component
     internal static void SetTierPicture(Image target, Sprite picture, int tier)
     {
         target.sprite = picture;
-        target.color = picture != null ? Color.white : CardTier.Tint(tier);
+        target.color = picture != null ? Color.white : Tint(tier);
     }
 
-    public void UpdateData() => percent = CardTier.Percent(rare, count);
+    /// <summary>What a tier's back and badge show while their pictures are missing.</summary>
+    private static readonly Color[] Tints =
+    {
+        new(0.62f, 0.64f, 0.68f), new(0.35f, 0.78f, 0.38f), new(0.30f, 0.55f, 0.95f),
+        new(0.66f, 0.38f, 0.90f), new(0.92f, 0.30f, 0.30f), new(1.00f, 0.80f, 0.20f),
+    };
+
+    private static Color Tint(int tier) => tier >= 1 && tier <= Tints.Length ? Tints[tier - 1] : new Color(0.5f, 0.45f, 0.6f);
+
+    /// <summary>A card's coin bonus: its tier's base, plus the tier's extra for every copy beyond the first.</summary>
+    public static int Percent(int rare, int count)
+    {
+        int p = BossTier.Base(rare);
+        if (count >= 2) p += BossTier.Extra(rare) * (count - 1);
+        return p;
+    }
+
+    public void UpdateData() => percent = Percent(rare, count);
 
     public void UpdateGUI()
     {
@@ -102,12 +119,10 @@ public sealed class ScriptOther : Component
     public Sprite GetSprite() => sprite;
     public int GetCount() => count;
     public int GetPercent() => percent;
-    public int GetRarePercent() => CardTier.Base(rare);
-    public string GetRareString() => CardTier.Letter(rare);
-    public Sprite GetBack() => LoadTierPicture(CardTier.BackPath(rare));
-    public Sprite GetRare() => LoadTierPicture(CardTier.BadgePath(rare));
-
-    private Sprite LoadTierPicture(string path) => path == null ? null : World.Resources.Load<Sprite>(path);
+    public int GetRarePercent() => BossTier.Base(rare);
+    public string GetRareString() => BossTier.Letter(rare);
+    public Sprite GetBack() => BossTier.Back(World, rare);
+    public Sprite GetRare() => BossTier.Badge(World, rare);
 
     /// <summary>Whether the card was just gained for the first time; asking clears it.</summary>
     public bool GetNew()

@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Screens;
 
 namespace Clicker.Game.Tests.Battle;
@@ -29,6 +30,7 @@ internal sealed class BattleFixture
         for (int t = 1; t <= TierSizes.Length; t++)
             for (int i = 0; i < TierSizes[t - 1]; i++)
                 World.Resources.Register($"Image/Boss/{t}/b{t}_{i}", new Sprite($"b{t}_{i}", pixel, 0, 0, 4, 4));
+        PlayTemplates.Register(World);
         BattleTemplates.Register(World);
         GameScenes.Register(World, new GameApp.Options { SkipTitle = true, StartFloor = startFloor });
         World.LoadScene(GameScenes.Play);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Tests.Battle;
 
@@ -19,8 +20,8 @@ public class CardCollectionTests
     [InlineData(7, 1, 0, "")]
     public void A_card_bonus_is_its_tier_base_plus_the_extra_per_duplicate(int tier, int count, int percent, string letter)
     {
-        Assert.Equal(percent, CardTier.Percent(tier, count));
-        Assert.Equal(letter, CardTier.Letter(tier));
+        Assert.Equal(percent, ScriptOther.Percent(tier, count));
+        Assert.Equal(letter, BossTier.Letter(tier));
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class CardCollectionTests
         Assert.False(popup.Node.ActiveSelf);
 
         // A reincarnation reward takes the same road: one more copy, an updated record.
-        var again = Clicker.Game.Framework.PrefabsCacheExtensions.GetInstance(Clicker.Game.Framework.Prefab.OtherGet).GetComponent<ScriptOtherGet>();
+        var again = Clicker.Game.Framework.PrefabsCache.Prefab.OtherGet.GetInstance().GetComponent<ScriptOtherGet>();
         again.SetData(g.Boss("b5_0"), true);
         Assert.Equal("2张了!", again.text_new.text);
         Assert.Equal("硬币增加量+55%", again.text_percent.text);
@@ -94,7 +95,7 @@ public class CardCollectionTests
         var d = DataManager.Instance;
         Assert.Equal(d.default_gold + d.default_gold * 175 / 100, d.base_gold);
         Assert.True(d.base_gold > d.default_gold);
-        Assert.Equal(CommonManager.GetText(d.base_gold) + "←" + CommonManager.GetText(d.default_gold), tab.text_gold.text);
+        Assert.Equal(CommonManager.Instance.GetText(d.base_gold) + "←" + CommonManager.Instance.GetText(d.default_gold), tab.text_gold.text);
     }
 
     public static IEnumerable<object[]> DropCases() => new[]
