@@ -43,6 +43,7 @@ public sealed class GameApp
     private static void RegisterContent(World world)
     {
         Battle.PlayTemplates.Register(world);
+        Battle.BattleTemplates.Register(world);
         Content.Audio.GameSounds.RegisterAll(world);
     }
 
