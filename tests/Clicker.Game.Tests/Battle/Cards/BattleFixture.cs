@@ -33,7 +33,8 @@ internal sealed class BattleFixture
         PlayTemplates.Register(World);
         BattleTemplates.Register(World);
         GameScenes.Register(World, new GameApp.Options { SkipTitle = true, StartFloor = startFloor });
-        World.LoadScene(GameScenes.Play);
+        var scene = World.LoadScene(GameScenes.Play);
+        if (!RangeManager.Exists) scene.CreateNode("RangeManager").AddComponent<RangeManager>();
         Frame();
     }
 
