@@ -92,6 +92,15 @@ public sealed partial class PlayManager
         if (card_zoom != null) ShareCard?.Invoke(card_zoom.text_name.text);
     }
 
+    /// <summary>The back key on the card pop-up or the enlargement: closes it; false when neither is shown.</summary>
+    private bool CloseCardPopup()
+    {
+        var card = other_get?.GetComponent<ScriptOtherGet>();
+        if (card != null && card.IsShown) { card.OnClose(); return true; }
+        if (card_zoom != null && card_zoom.IsShown) { OnOtherScaleClose(); return true; }
+        return false;
+    }
+
     /// <summary>Hides the enlargement when it is shown (its close button, and closing the card tab).</summary>
     public void OnOtherScaleClose()
     {

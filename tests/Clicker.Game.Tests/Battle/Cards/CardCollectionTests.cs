@@ -98,6 +98,24 @@ public class CardCollectionTests
         Assert.Equal(CommonManager.Instance.GetText(d.base_gold) + "←" + CommonManager.Instance.GetText(d.default_gold), tab.text_gold.text);
     }
 
+    [Fact]
+    public void Only_an_owned_card_opens_the_enlargement_and_closing_the_tab_closes_it()
+    {
+        var g = new BattleFixture();
+        var pm = g.Play;
+        g.Enemy.AddEnemy("b3_1");
+        pm.OnTab(PlayManager.TAB_OTHER);
+
+        g.Row("b3_0").button.Press();
+        Assert.False(pm.view.card_big.ActiveSelf);
+        g.Row("b3_1").button.Press();
+        Assert.True(pm.view.card_big.ActiveSelf);
+        Assert.Same(g.Boss("b3_1"), pm.view.card_big_image.sprite);
+
+        pm.OnTab(PlayManager.TAB_OTHER);
+        Assert.False(pm.view.card_big.ActiveSelf);
+    }
+
     public static IEnumerable<object[]> DropCases() => new[]
     {
         new object[] { true, 5 },    // big boss, 12 cards owned: 1 in 10 halved
