@@ -394,8 +394,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
         {
             if (Popup.IsShown(p)) { Popup.Close(p); return true; }
         }
-        var card = other_get?.GetComponent<ScriptOtherGet>();
-        if (card != null && card.IsShown) { card.OnClose(); return true; }
+        if (CloseCardPopup()) return true;
         if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
         return false;
     }
