@@ -68,11 +68,13 @@ public sealed partial class PlayManager
         int a = Math.Min(EnemyManager.Instance.card_count + 3, 10);
         if (up) a /= 2;
         if (!CommonRandom.Chance(World, 1, a)) return;
+        var picture = view.image_enemy.sprite;
+        if (picture == null) return;   // no boss pictures at all: there is no card to show
         var shown = other_get?.GetComponent<ScriptOtherGet>();
         if (shown != null && shown.IsShown) shown.OnClose();
         var popup = PrefabsCacheExtensions.GetInstance(Prefab.OtherGet);
         other_get = popup;
-        popup.GetComponent<ScriptOtherGet>().SetData(view.image_enemy.sprite, false);
+        popup.GetComponent<ScriptOtherGet>().SetData(picture, false);
         if (IsOpen(TAB_OTHER)) UpdateOther(false);
     }
 
