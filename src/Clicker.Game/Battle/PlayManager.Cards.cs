@@ -57,12 +57,12 @@ public sealed partial class PlayManager
     /// <summary>The card tab's footer icon, where a closed card pop-up flies to.</summary>
     public Node GetCardTabIcon() => view.footer_list[TAB_OTHER]?.Node;
 
+    partial void CardChance(bool up) => AddEnemy(up);
+
     /// <summary>
     /// The card chance after a boss defeat (<paramref name="up"/> for a big boss): one in
     /// min(cards owned + 3, 10), halved for a big boss. The card is the defeated boss's own.
     /// </summary>
-    partial void CardChance(bool up) => AddEnemy(up);
-
     public void AddEnemy(bool up)
     {
         int a = Math.Min(EnemyManager.Instance.card_count + 3, 10);
