@@ -8,7 +8,7 @@ public class AttackEffectTests
     [Fact]
     public void Knives_of_band_two_start_high_hit_after_0_7_seconds_for_the_tap_attack_and_free_themselves()
     {
-        var g = new BattleFixture(seed: 11);
+        var g = new CardFixture(seed: 11);
         g.Seconds(0.3);   // the first monster accepts damage
         var em = g.Enemy;
         var hp = em.hp;
@@ -43,7 +43,7 @@ public class AttackEffectTests
     [Fact]
     public void A_cut_in_shows_its_title_and_frees_itself_after_one_second()
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         var cut = Prefab.Cutin.GetInstance().GetComponent<ScriptCutin>();
         cut.SetData(3);
         Assert.EndsWith("!!", cut.text_title.text);

@@ -7,7 +7,7 @@ namespace Clicker.Game.Tests.Battle;
 
 public class VolleyTests
 {
-    private static List<Node> Flying(BattleFixture g)
+    private static List<Node> Flying(CardFixture g)
     {
         var list = new List<Node>();
         foreach (var n in g.Play.GetFWCanvas().Children)
@@ -29,7 +29,7 @@ public class VolleyTests
     [InlineData(true)]
     public void A_ring_is_twelve_shots_thirty_degrees_apart_and_a_big_boss_adds_a_second_ring_half_a_second_later(bool big)
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         g.Play.Volley(0, big);
         g.Seconds(0.1);
         var first = Flying(g);
@@ -45,7 +45,7 @@ public class VolleyTests
     [Fact]
     public void Bullets_touch_what_they_pass_with_an_enemy_trigger()
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         var probe = g.World.CreateNode("Companion");
         probe.Position = PlayManager.MUZZLE + new Vector3(3.5f, 0, 0);   // on the 0° shot's path
         probe.AddComponent<Collider2D>().radius = 0.2f;
@@ -66,7 +66,7 @@ public class VolleyTests
     [InlineData(true)]
     public void A_circling_ring_returns_to_the_muzzle_after_3_7_seconds_but_a_big_boss_ring_flies_off_right(bool big)
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         g.Play.Volley(5, big);
         g.Seconds(0.5);
         Assert.All(Flying(g), b => Assert.Equal(1.8f, FromMuzzle(b).Length(), 2));
@@ -94,7 +94,7 @@ public class VolleyTests
     [Fact]
     public void A_zigzag_burst_fires_five_bullets_a_tenth_apart_each_flying_two_and_a_half_seconds()
     {
-        var g = new BattleFixture(seed: 3);
+        var g = new CardFixture(seed: 3);
         g.Play.Volley(6, false);
         var counts = new List<int>();
         for (int i = 0; i < 5; i++) { g.Seconds(0.05); counts.Add(Flying(g).Count); g.Seconds(0.05); }

@@ -27,7 +27,7 @@ public class CardCollectionTests
     [Fact]
     public void Rows_follow_the_boss_folders_and_start_as_silhouettes()
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         var em = g.Enemy;
         Assert.Equal(20, em.boss_list.Count);
         Assert.Equal(20, em.GetCardMax());
@@ -43,7 +43,7 @@ public class CardCollectionTests
     [Fact]
     public void A_first_copy_is_new_and_saved_with_one_and_a_second_shows_two_copies()
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         var pm = g.Play;
         pm.view.image_enemy.sprite = g.Boss("b5_0");
 
@@ -80,7 +80,7 @@ public class CardCollectionTests
     [Fact]
     public void The_tab_totals_add_the_owned_rows_and_the_coin_line_puts_the_carded_value_first()
     {
-        var g = new BattleFixture(startFloor: 400);
+        var g = new CardFixture(startFloor: 400);
         var em = g.Enemy;
         foreach (var (name, copies) in new[] { ("b6_0", 2), ("b5_1", 3), ("b1_2", 1) })
             for (int i = 0; i < copies; i++) em.AddEnemy(name);
@@ -101,7 +101,7 @@ public class CardCollectionTests
     [Fact]
     public void Only_an_owned_card_opens_the_enlargement_and_closing_the_tab_closes_it()
     {
-        var g = new BattleFixture();
+        var g = new CardFixture();
         var pm = g.Play;
         g.Enemy.AddEnemy("b3_1");
         pm.OnTab(PlayManager.TAB_OTHER);
@@ -126,7 +126,7 @@ public class CardCollectionTests
     [MemberData(nameof(DropCases))]
     public void With_twelve_cards_owned_a_boss_drops_one_in_ten_and_a_big_boss_one_in_five(bool big, int oneIn)
     {
-        var g = new BattleFixture(seed: 7);
+        var g = new CardFixture(seed: 7);
         var em = g.Enemy;
         foreach (var row in em.boss_list.Take(12)) em.AddEnemy(row.GetName());
         Assert.Equal(12, em.card_count);
@@ -148,7 +148,7 @@ public class CardCollectionTests
     public void Cards_survive_a_reincarnation_and_come_back_from_the_save_on_restart()
     {
         var save = new MemoryCardSave();
-        var g = new BattleFixture(save: save, startFloor: 600);
+        var g = new CardFixture(save: save, startFloor: 600);
         g.Enemy.AddEnemy("b4_2");
         g.Enemy.AddEnemy("b4_2");
         g.Enemy.AddEnemy("b2_0");
@@ -163,7 +163,7 @@ public class CardCollectionTests
         var d = DataManager.Instance;
         Assert.Equal(d.default_gold + d.default_gold * percent / 100, d.base_gold);
 
-        var restarted = new BattleFixture(save: save);
+        var restarted = new CardFixture(save: save);
         Assert.Equal(2, restarted.Row("b4_2").count);
         Assert.Equal(1, restarted.Row("b2_0").count);
         Assert.Equal(percent, restarted.Enemy.card_percent);
