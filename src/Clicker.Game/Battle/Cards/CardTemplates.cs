@@ -44,6 +44,8 @@ public static class CardTemplates
         row.image_back = Ui.Image(root, "Back", null, 0, 0, ROW_W, ROW_H, Color.white);
         // The frame sits behind the picture and shows as its border.
         row.image_frame = Ui.Image(root, "Frame", "Image/Card/frame", 0, 22, 176, 176, Color.white);
+        // A light window inside the frame, so a missing card's black silhouette stands out.
+        Ui.Image(root, "Window", "Image/Card/window", 0, 22, 164, 164, new Color(0.8f, 0.78f, 0.9f));
         row.image = Ui.Image(root, "Picture", null, 0, 22, 166, 166, Color.white);
         row.image.preserveAspect = true;
         row.image_rare = Ui.Image(root, "Rare", null, -70, 108, 56, 56, Color.white);
