@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Game.Core;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Battle;
 
@@ -11,14 +12,6 @@ public sealed partial class EnemyManager
 
     /// <summary>The card rows, in boss-picture order.</summary>
     public List<ScriptOther> boss_list = new();
-
-    /// <summary>Where card records are saved; the save database once it is there, memory otherwise.</summary>
-    public ICardSave GetCardSave()
-    {
-        var save = World.Services.Get<ICardSave>();
-        if (save == null) { save = new MemoryCardSave(); World.Services.Set(save); }
-        return save;
-    }
 
     /// <summary>Builds a row for every boss picture under the container and loads the saved counts.</summary>
     public void CreateBossList(Node container)
@@ -33,7 +26,7 @@ public sealed partial class EnemyManager
             row.SetData(picture.Name, picture, 0, TierOf(i));
             boss_list.Add(row);
         }
-        GetCardSave().GetEnemyList(boss_list);
+        DataBaseManager.Instance?.GetEnemyList(boss_list, r => r.GetName(), (r, saved) => r.Add(saved));
         UpdateCardData();
         DataManager.Instance.CalcBaseGold();
     }

@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Battle;
 
@@ -101,15 +102,15 @@ public sealed class ScriptOther : Component
         else
         {
             count += 1;
-            var save = EnemyManager.Instance.GetCardSave();
+            var db = DataBaseManager.Instance;
             if (count > 1)
             {
-                save.UpdateEnemy(GetName(), count);
+                db?.UpdateEnemy(GetName(), count);
             }
             else
             {
                 new_flag = true;
-                save.AddEnemy(GetName(), 1);
+                db?.AddEnemy(GetName(), 1);
             }
         }
         UpdateData();

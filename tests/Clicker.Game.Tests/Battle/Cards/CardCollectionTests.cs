@@ -53,7 +53,7 @@ public class CardCollectionTests
         Assert.Equal("NEW!", popup.text_new.text);
         Assert.Equal("b5_0", popup.text_name.text);
         Assert.Equal("硬币增加量+50%", popup.text_percent.text);
-        Assert.Equal(1, g.Save.records["b5_0"]);
+        Assert.Equal(1, g.SavedCards()["b5_0"]);
 
         // The new-card marker shows the next time the tab is drawn, and only then.
         var row = g.Row("b5_0");
@@ -73,8 +73,7 @@ public class CardCollectionTests
         again.SetData(g.Boss("b5_0"), true);
         Assert.Equal("2张了!", again.text_new.text);
         Assert.Equal("硬币增加量+55%", again.text_percent.text);
-        Assert.Equal(2, g.Save.records["b5_0"]);
-        Assert.Single(g.Save.records);
+        Assert.Equal(new Dictionary<string, int> { ["b5_0"] = 2 }, g.SavedCards());
     }
 
     [Fact]
@@ -147,8 +146,8 @@ public class CardCollectionTests
     [Fact]
     public void Cards_survive_a_reincarnation_and_come_back_from_the_save_on_restart()
     {
-        var save = new MemoryCardSave();
-        var g = new CardFixture(save: save, startFloor: 600);
+        string dir = Directory.CreateTempSubdirectory("clicker-cards-").FullName;
+        var g = new CardFixture(startFloor: 600, saveDir: dir);
         g.Enemy.AddEnemy("b4_2");
         g.Enemy.AddEnemy("b4_2");
         g.Enemy.AddEnemy("b2_0");
@@ -163,11 +162,14 @@ public class CardCollectionTests
         var d = DataManager.Instance;
         Assert.Equal(d.default_gold + d.default_gold * percent / 100, d.base_gold);
 
-        var restarted = new CardFixture(save: save);
+        Clicker.Game.Persistence.DataBaseManager.Instance.Close();
+        var restarted = new CardFixture(saveDir: dir);
         Assert.Equal(2, restarted.Row("b4_2").count);
         Assert.Equal(1, restarted.Row("b2_0").count);
         Assert.Equal(percent, restarted.Enemy.card_percent);
         restarted.Play.OnTab(PlayManager.TAB_OTHER);
         Assert.Equal("2枚（+22%）", restarted.Row("b4_2").text_count.text);
+        Clicker.Game.Persistence.DataBaseManager.Instance.Close();
+        Directory.Delete(dir, true);
     }
 }

@@ -1,25 +1,24 @@
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Battle;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Tests.Battle;
 
 /// <summary>
 /// The play screen whose boss folders hold a known set of pictures (tier t holds
-/// <see cref="TierSizes"/>[t − 1] of them, named "b{t}_{i}"), with the card records kept in <see cref="Save"/>.
+/// <see cref="TierSizes"/>[t − 1] of them, named "b{t}_{i}"). The save is in memory unless a data folder is given.
 /// </summary>
 internal sealed class CardFixture
 {
     public static readonly int[] TierSizes = { 6, 4, 3, 3, 2, 2 };
 
     private readonly GameFixture game;
-    public readonly MemoryCardSave Save;
     public World World => game.World;
 
-    public CardFixture(int seed = 1, MemoryCardSave save = null, int startFloor = 0)
+    public CardFixture(int seed = 1, int startFloor = 0, string saveDir = null)
     {
-        Save = save ?? new MemoryCardSave();
-        game = new GameFixture(seed, startFloor, s => s.Set<ICardSave>(Save), Pictures);
+        game = new GameFixture(seed, startFloor, s => s.DataDirectory = saveDir, Pictures);
     }
 
     private static void Pictures(World w)
@@ -35,6 +34,15 @@ internal sealed class CardFixture
 
     public ScriptOther Row(string name) => Enemy.boss_list.Find(r => r.GetName() == name);
     public Sprite Boss(string name) => Row(name).GetSprite();
+
+    /// <summary>The card records in the save database, by name.</summary>
+    public Dictionary<string, int> SavedCards()
+    {
+        var saved = new Dictionary<string, int>();
+        var names = Enemy.boss_list.Select(r => r.GetName()).ToList();
+        DataBaseManager.Instance.GetEnemyList(names, n => n, (n, count) => saved[n] = saved.GetValueOrDefault(n) + count);
+        return saved;
+    }
 
     public void Frame(int n = 1) => game.Frame(n);
     public void Seconds(double s) => game.Seconds(s);
