@@ -15,9 +15,6 @@ public sealed partial class PlayManager
     /// <summary>Shares a card by name; filled by the share links once they exist.</summary>
     public static Action<string> ShareCard;
 
-    /// <summary>Whether the tutorial is still running; filled by the tutorial once it exists.</summary>
-    public static Func<bool> TutorialRunning = () => false;
-
     /// <summary>Redraws the card tab; <paramref name="create"/> rebuilds every row from the boss pictures and the save.</summary>
     public void UpdateOther(bool create)
     {

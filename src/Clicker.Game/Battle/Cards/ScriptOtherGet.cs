@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Battle;
 
@@ -107,11 +108,13 @@ public sealed class ScriptOtherGet : Component
         var pm = PlayManager.Instance;
         pm.GetCardTabIcon()?.DoScaleUpDown(1.2f);
         var d = DataManager.Instance;
-        if (is_new && !PlayManager.TutorialRunning() && d.review == 0 && CommonRandom.Chance(World, 1, 3))
+        if (is_new && !TutorialRunning() && d.review == 0 && CommonRandom.Chance(World, 1, 3))
             pm.OnReview();
         if (pm.other_get == Node) pm.other_get = null;
         Prefab.FreeInstance(Node);
     }
+
+    private static bool TutorialRunning() => TimeManager.Exists && TimeManager.Instance.IsTutorial();
 
     /// <summary>The share button: shares this card.</summary>
     public void OnTwitter() => PlayManager.ShareCard?.Invoke(card_name);
