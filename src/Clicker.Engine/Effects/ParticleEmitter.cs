@@ -50,6 +50,8 @@ public sealed class ParticleEmitter : Component
     public Color colorStart = Color.white, colorEnd = new(1, 1, 1, 0);
     /// <summary>Fraction of the life spent fading in from alpha 0.</summary>
     public float fadeIn = 0.1f;
+    /// <summary>When above 0, alpha holds until this last fraction of the life and then fades to 0.</summary>
+    public float fadeOut;
     public float rotationMin, rotationMax;
     public float spinMin, spinMax;
     /// <summary>Turns each particle to its direction of motion.</summary>
@@ -228,6 +230,7 @@ public sealed class ParticleEmitter : Component
         n.Size = new Vector2(w, h);
         var c = Color.Lerp(colorStart, colorEnd, t);
         if (fadeIn > 0 && t < fadeIn) c.a *= t / fadeIn;
+        if (fadeOut > 0 && t > 1 - fadeOut) c.a *= (1 - t) / fadeOut;
         images[i].color = c;
     }
 }

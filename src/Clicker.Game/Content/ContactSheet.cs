@@ -106,16 +106,20 @@ public static class ContactSheet
         var world = new World(new WorldServices());
         world.CreateScene("sheet");
         GameContent.RegisterAll(world);
-        const int cell = 220, pad = 6, frames = 5;
-        const float unitsAcross = 5.5f, ppu = cell / unitsAcross;
+        const int cell = 220, pad = 6, frames = 5, perPage = 7;
+        const float unitsAcross = 4.5f, ppu = cell / unitsAcross;
         int n = EffectTemplates.All.Length;
-        int W = pad + frames * (cell + pad), H = pad + n * (cell + pad);
-        var sheet = new Surface(W, H);
-        sheet.VerticalGradient(Palette.Hex(0x1E1838), Palette.Hex(0x2A2450));
         var names = new StringBuilder();
         var list = new List<Graphic>();
+        Surface sheet = null;
+        int W = pad + frames * (cell + pad), H = pad + perPage * (cell + pad);
         for (int e = 0; e < n; e++)
         {
+            if (e % perPage == 0)
+            {
+                sheet = new Surface(W, H);
+                sheet.VerticalGradient(Palette.Hex(0x1E1838), Palette.Hex(0x2A2450));
+            }
             var (name, seconds) = EffectTemplates.All[e];
             float span = seconds > 0 ? seconds : 2f;
             var node = world.Resources.Load<NodeTemplate>("Prefab/" + name).Instantiate(world);
@@ -124,7 +128,7 @@ public static class ContactSheet
             {
                 float at = span * (f + 0.5f) / frames * (f == 0 ? 0.4f : 1f);
                 while (t < at) { world.Step(1f / 60); t += 1f / 60; }
-                int ox = pad + f * (cell + pad), oy = pad + e * (cell + pad);
+                int ox = pad + f * (cell + pad), oy = pad + e % perPage * (cell + pad);
                 var target = sheet.Inset(ox, oy, cell, cell);
                 target.Fill(Shape.Box(cell / 2f, cell / 2f, cell / 2f, cell / 2f), Palette.Hex(0x141030));
                 list.Clear();
@@ -134,8 +138,8 @@ public static class ContactSheet
                 names.Append(e).Append('\t').Append(name).Append("\tframe ").Append(f).Append(" at ").Append(at.ToString("0.00")).Append(" s\n");
             }
             world.Destroy(node);
+            if (e % perPage == perPage - 1 || e == n - 1) PngWriter.Write(Path.Combine(dir, $"effects_{e / perPage + 1}.png"), W, H, sheet.Pixels);
         }
-        PngWriter.Write(Path.Combine(dir, "effects.png"), W, H, sheet.Pixels);
         File.WriteAllText(Path.Combine(dir, "effects.txt"), "rows: one effect each, five moments across its life (freed after the seconds listed in the game)\n" + names);
     }
 
