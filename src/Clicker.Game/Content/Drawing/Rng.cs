@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Clicker.Game.Content.Drawing;
 
 /// <summary>
@@ -37,6 +39,7 @@ public static class Noise
         return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Clicker.Game.Content.Drawing;
 
 /// <summary>
@@ -60,6 +61,7 @@ internal sealed class CircleShape : Shape
 {
     private readonly float cx, cy, r;
     public CircleShape(float cx, float cy, float r) { this.cx = cx; this.cy = cy; this.r = r; SetBounds(cx - r, cy - r, cx + r, cy + r); }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) { x -= cx; y -= cy; return MathF.Sqrt(x * x + y * y) - r; }
 }
 
@@ -67,6 +69,7 @@ internal sealed class RingShape : Shape
 {
     private readonly float cx, cy, r, h;
     public RingShape(float cx, float cy, float r, float h) { this.cx = cx; this.cy = cy; this.r = r; this.h = h; SetBounds(cx - r - h, cy - r - h, cx + r + h, cy + r + h); }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) { x -= cx; y -= cy; return MathF.Abs(MathF.Sqrt(x * x + y * y) - r) - h; }
 }
 
@@ -80,6 +83,7 @@ internal sealed class EllipseShape : Shape
         float m = MathF.Max(rx, ry);
         if (rotDeg == 0) SetBounds(cx - rx, cy - ry, cx + rx, cy + ry); else SetBounds(cx - m, cy - m, cx + m, cy + m);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         x -= cx; y -= cy;
@@ -104,6 +108,7 @@ internal sealed class BoxShape : Shape
         float m = MathF.Sqrt(hw * hw + hh * hh);
         if (rotDeg == 0) SetBounds(cx - hw, cy - hh, cx + hw, cy + hh); else SetBounds(cx - m, cy - m, cx + m, cy + m);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         x -= cx; y -= cy;
@@ -123,6 +128,7 @@ internal sealed class CapsuleShape : Shape
         float m = MathF.Max(ra, rb);
         SetBounds(MathF.Min(ax, bx) - m, MathF.Min(ay, by) - m, MathF.Max(ax, bx) + m, MathF.Max(ay, by) + m);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float px = x - ax, py = y - ay;
@@ -146,6 +152,7 @@ internal sealed class PolygonShape : Shape
         }
         SetBounds(x0, y0, x1, y1);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         int n = v.Length / 2;
@@ -175,6 +182,7 @@ internal sealed class UnionShape : Shape
         foreach (var p in parts) { x0 = MathF.Min(x0, p.MinX); y0 = MathF.Min(y0, p.MinY); x1 = MathF.Max(x1, p.MaxX); y1 = MathF.Max(y1, p.MaxY); }
         SetBounds(x0, y0, x1, y1);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float d = parts[0].Distance(x, y);
@@ -198,6 +206,7 @@ internal sealed class SubtractShape : Shape
 {
     private readonly Shape a, b;
     public SubtractShape(Shape a, Shape b) { this.a = a; this.b = b; SetBounds(a.MinX, a.MinY, a.MaxX, a.MaxY); }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => MathF.Max(a.Distance(x, y), -b.Distance(x, y));
 }
 
@@ -209,6 +218,7 @@ internal sealed class IntersectShape : Shape
         this.a = a; this.b = b;
         SetBounds(MathF.Max(a.MinX, b.MinX), MathF.Max(a.MinY, b.MinY), MathF.Min(a.MaxX, b.MaxX), MathF.Min(a.MaxY, b.MaxY));
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => MathF.Max(a.Distance(x, y), b.Distance(x, y));
 }
 
@@ -216,5 +226,6 @@ internal sealed class GrowShape : Shape
 {
     private readonly Shape a; private readonly float g;
     public GrowShape(Shape a, float g) { this.a = a; this.g = g; SetBounds(a.MinX - g, a.MinY - g, a.MaxX + g, a.MaxY + g); }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => a.Distance(x, y) - g;
 }

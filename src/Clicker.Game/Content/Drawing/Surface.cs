@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 
 namespace Clicker.Game.Content.Drawing;
@@ -24,6 +25,7 @@ public sealed class Surface
     public uint Get(int x, int y) => Pixels[Index(x, y)];
 
     /// <summary>Blends a colour over one pixel with the given coverage (0..1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.a * coverage;
@@ -41,6 +43,7 @@ public sealed class Surface
     }
 
     /// <summary>Adds light to a pixel (glows): colour times coverage added, alpha raised.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int x, int y, Color c, float coverage)
     {
         float a = c.a * coverage;
@@ -71,6 +74,7 @@ public sealed class Surface
     }
 
     /// <summary>Fills a shape with one colour, anti-aliased.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape s, Color c)
     {
         Clamp(s, 1, out int x0, out int y0, out int x1, out int y1);
@@ -83,6 +87,7 @@ public sealed class Surface
     }
 
     /// <summary>Fills a shape with a colour chosen per pixel (gradients, noise).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape s, Func<float, float, Color> paint)
     {
         Clamp(s, 1, out int x0, out int y0, out int x1, out int y1);
@@ -99,11 +104,14 @@ public sealed class Surface
     /// shape, the base colour, and the shade colour where the shape, moved by the light offset toward
     /// the lower right, no longer covers the pixel (a crescent of shadow away from the top-left light).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(Shape s, Color fill, Color shade, float outline, float shadeOffset, Color? outlineColor = null)
     {
         var oc = outlineColor ?? Palette.Outline;
         Clamp(s, outline + 1, out int x0, out int y0, out int x1, out int y1);
         float off = shadeOffset;
+        // Distances change by at most one per pixel moved, so deep inside the shape the moved point is inside too.
+        float deep = -(off * 1.57f + 1f);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
@@ -114,7 +122,7 @@ public sealed class Surface
                 if (d >= 0.5f) continue;
                 float cov = Math.Clamp(0.5f - d, 0, 1);
                 Color c = fill;
-                if (off > 0)
+                if (off > 0 && d > deep)
                 {
                     float ds = s.Distance(px + off, py + off * 1.2f);
                     float t = Math.Clamp(0.5f + ds, 0, 1);
@@ -127,7 +135,25 @@ public sealed class Surface
     /// <summary>Paints with the house outline and shading derived from one base colour.</summary>
     public void Paint(Shape s, Color fill, float outline, float shadeOffset) => Paint(s, fill, Palette.ShadeOf(fill), outline, shadeOffset);
 
+    /// <summary>Brightens a shape with light rays fanning out from a point (backdrops, card backs).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Rays(Shape clip, float cx, float cy, int count, float width, Color light)
+    {
+        Clamp(clip, 1, out int x0, out int y0, out int x1, out int y1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float d = clip.Distance(x + 0.5f, y + 0.5f);
+                if (d >= 0.5f) continue;
+                float a = MathF.Atan2(y + 0.5f - cy, x + 0.5f - cx) / MathF.Tau * count;
+                float f = a - MathF.Floor(a);
+                float edge = Math.Clamp((width - f) * 40f, 0, 1) * Math.Clamp(f * 40f, 0, 1);
+                if (edge > 0) Blend(x, y, light, edge * Math.Clamp(0.5f - d, 0, 1));
+            }
+    }
+
     /// <summary>A soft radial glow (additive look kept in the alpha): centre colour fading to nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow(float cx, float cy, float radius, Color c, float power = 2f)
     {
         var s = Shape.Circle(cx, cy, radius);
@@ -143,6 +169,7 @@ public sealed class Surface
     }
 
     /// <summary>Fills the whole surface with a vertical gradient from top to bottom colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void VerticalGradient(Color top, Color bottom, int fromY = 0, int toY = -1)
     {
         if (toY < 0) toY = Height;

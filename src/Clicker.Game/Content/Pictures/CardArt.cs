@@ -20,11 +20,7 @@ public static class CardArt
         s.Paint(frame, c, Palette.ShadeOf(c), 3, 5);
         var inner = Shape.Box(W / 2, H / 2, W / 2 - 14, H / 2 - 14, 10);
         s.Fill(inner, (x, y) => Color.Lerp(Palette.Tint(c, 0.65f), Palette.Tint(c, 0.3f), y / H));
-        for (int k = 0; k < 12; k++)
-        {
-            float a0 = k * MathF.Tau / 12, a1 = a0 + 0.25f;
-            s.Fill(Shape.Polygon(W / 2, H / 2, W / 2 + MathF.Cos(a0) * H, H / 2 + MathF.Sin(a0) * H, W / 2 + MathF.Cos(a1) * H, H / 2 + MathF.Sin(a1) * H).Clip(inner), Palette.White.WithAlpha(0.25f));
-        }
+        s.Rays(inner, W / 2, H / 2, 12, 0.4f, Palette.White.WithAlpha(0.25f));
         for (int i = 0; i < tier; i++) s.Paint(Shape.Star(W / 2 + (i - (tier - 1) / 2f) * 20, H - 9, 8, 3.5f, 5), Palette.Yellow, 1.5f, 0);
         if (tier == 6) s.Fill(Shape.Box(W / 2, H / 2, W / 2 - 10, H / 2 - 10, 12).Minus(Shape.Box(W / 2, H / 2, W / 2 - 12, H / 2 - 12, 11)), Palette.Yellow);
     }

@@ -85,12 +85,7 @@ public static class PortraitArt
         float S = s.Width;
         var disc = Shape.Box(S / 2, S / 2, S / 2 - 4, S / 2 - 4, S * 0.18f);
         s.Fill(disc, (x, y) => Color.Lerp(Palette.Tint(c, 0.55f), c, y / S));
-        for (int k = 0; k < 10; k++)
-        {
-            float a0 = k * MathF.Tau / 10, a1 = a0 + 0.3f;
-            s.Fill(Shape.Polygon(S / 2, S * 0.45f, S / 2 + MathF.Cos(a0) * S, S * 0.45f + MathF.Sin(a0) * S, S / 2 + MathF.Cos(a1) * S, S * 0.45f + MathF.Sin(a1) * S).Clip(disc), Palette.White.WithAlpha(0.18f));
-        }
-        s.Paint(Shape.Ring(S / 2, S / 2, 0, 0).Grow(0).Clip(disc), c, 0, 0);
+        s.Rays(disc, S / 2, S * 0.45f, 10, 0.3f, Palette.White.WithAlpha(0.18f));
         s.Fill(Shape.Box(S / 2, S / 2, S / 2 - 4, S / 2 - 4, S * 0.18f).Minus(Shape.Box(S / 2, S / 2, S / 2 - 10, S / 2 - 10, S * 0.16f)), Palette.Outline);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -60,6 +61,7 @@ public static class StageArt
 
     public static string PlaceOf(int i) => Themes[i].Place;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Paint(Surface s, int index)
     {
         var t = Themes[index];
@@ -144,6 +146,7 @@ public static class StageArt
     private static float RidgeY(float x, float baseY, float amp, float freq, int seed) =>
         baseY - amp * (Noise.Fractal(x * freq, 0.5f, seed) - 0.3f) * 2f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ridge(Surface s, Color top, Color bottom, float baseY, float amp, float freq, int seed, float outline)
     {
         int H = s.Height;
