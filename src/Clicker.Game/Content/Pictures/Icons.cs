@@ -91,16 +91,19 @@ public static class Icons
     {
         float S = s.Width, ow = MathF.Max(2, S / 50f);
         s.Glow(S * 0.5f, S * 0.5f, S * 0.5f, (gems ? Palette.Sky : Palette.Yellow).WithAlpha(0.6f), 1.5f);
-        s.Paint(Shape.Box(S * 0.5f, S * 0.66f, S * 0.34f, S * 0.18f, S * 0.03f), Palette.Brown, ow, S * 0.03f);
-        for (int i = 0; i < 7; i++)
-        {
-            float x = S * (0.28f + i * 0.075f), y = S * (0.44f - MathF.Sin(i * 0.5f) * 0.08f);
-            var sub = s.Inset((int)(x - S * 0.08f), (int)(y - S * 0.08f), (int)(S * 0.16f), (int)(S * 0.16f));
-            if (gems) Gem(sub, Palette.Bases[(i * 3 + 6) % 12]); else Coin(sub);
-        }
-        s.Paint(Shape.Polygon(S * 0.14f, S * 0.45f, S * 0.22f, S * 0.18f, S * 0.78f, S * 0.18f, S * 0.86f, S * 0.45f, S * 0.78f, S * 0.5f, S * 0.22f, S * 0.5f), Palette.Hex(0xD08040), ow, S * 0.03f);
+        // Open lid behind, the pile of treasure, then the box in front so the pile spills over its rim.
+        s.Paint(Shape.Polygon(S * 0.18f, S * 0.42f, S * 0.24f, S * 0.14f, S * 0.76f, S * 0.14f, S * 0.82f, S * 0.42f), Palette.Hex(0x8A4A2A), ow, S * 0.03f);
+        s.Paint(Shape.Box(S * 0.5f, S * 0.28f, S * 0.3f, S * 0.03f), Palette.Gold, ow * 0.7f, 0);
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 6 - row; i++)
+            {
+                float x = S * (0.27f + i * 0.09f + row * 0.045f), y = S * (0.47f - row * 0.08f);
+                var sub = s.Inset((int)(x - S * 0.08f), (int)(y - S * 0.08f), (int)(S * 0.16f), (int)(S * 0.16f));
+                if (gems) Gem(sub, Palette.Bases[(i * 3 + row * 5 + 6) % 12]); else Coin(sub);
+            }
+        s.Paint(Shape.Box(S * 0.5f, S * 0.68f, S * 0.34f, S * 0.17f, S * 0.03f), Palette.Brown, ow, S * 0.03f);
         for (int i = -1; i <= 1; i += 2) s.Paint(Shape.Box(S * (0.5f + i * 0.22f), S * 0.66f, S * 0.035f, S * 0.18f), Palette.Gold, ow * 0.7f, 0);
-        s.Paint(Shape.Box(S * 0.5f, S * 0.55f, S * 0.06f, S * 0.07f, S * 0.02f), Palette.Gold, ow * 0.7f, 0);
+        s.Paint(Shape.Box(S * 0.5f, S * 0.6f, S * 0.06f, S * 0.07f, S * 0.02f), Palette.Gold, ow * 0.7f, 0);
     }
 
     /// <summary>A gift box with a play mark: the video-offer treasure.</summary>

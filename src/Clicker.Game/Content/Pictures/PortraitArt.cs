@@ -70,15 +70,7 @@ public static class PortraitArt
         Emblem(s.Inset((int)(S * 0.6f), (int)(S * 0.6f), (int)(S * 0.4f), (int)(S * 0.4f)), i);
     }
 
-    private static void UiPaintWing(Surface s, int side)
-    {
-        float W = s.Width, bx = side < 0 ? W - 10 : 10;
-        for (int f = 0; f < 4; f++)
-        {
-            float a = ((side < 0 ? 180 : 0) + side * (-40 + f * 22)) * MathF.PI / 180, len = W * 0.85f - f * W * 0.12f;
-            s.Paint(Shape.Capsule(bx, W * 0.5f, bx + MathF.Cos(a) * len, W * 0.5f + MathF.Sin(a) * len, W * 0.1f, W * 0.05f), Palette.White, Palette.Hex(0xC8E0FF), 3, 4);
-        }
-    }
+    private static void UiPaintWing(Surface s, int side) => Wing.Paint(s, side);
 
     private static void Backdrop(Surface s, Color c)
     {

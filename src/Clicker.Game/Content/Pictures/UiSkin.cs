@@ -204,16 +204,7 @@ public static class UiSkin
         s.Paint(Shape.Box(80, 112, 26, 10, 5, 10), Palette.Sky, 3, 2);
     }
 
-    private static void Wing(Surface s, int side)
-    {
-        float W = s.Width, bx = side < 0 ? W - 14 : 14;
-        for (int f = 0; f < 4; f++)
-        {
-            float ang = (side < 0 ? 180 : 0) + side * (-40 + f * 22);
-            float a = ang * MathF.PI / 180, len = 100 - f * 16;
-            s.Paint(Shape.Capsule(bx, 64, bx + MathF.Cos(a) * len, 64 + MathF.Sin(a) * len, 14 - f * 1.5f, 8), Palette.White, Palette.Hex(0xC8E0FF), 3, 4);
-        }
-    }
+    private static void Wing(Surface s, int side) => Pictures.Wing.Paint(s, side);
 
     private static void Door(Surface s, int side)
     {
@@ -239,7 +230,13 @@ public static class UiSkin
         {
             case 0: Hero.Draw(s, new HeroLook { Hair = Palette.Hex(0xFFD45A), Outfit = Palette.Red, Trim = Palette.Blue, Eyes = Palette.Sky, Style = HairStyle.Spiky, Weapon = Weapon.Sword }, true); break;
             case 1: s.Paint(Shape.Polygon(56, 6, 22, 52, 44, 52, 36, 90, 76, 38, 52, 38, 64, 6), Palette.Yellow, 3, 4); break;
-            case 2: s.Paint(Shape.Circle(48, 52, 34), Palette.Pink, 3, 6); s.Paint(Shape.Box(48, 52, 34, 4), Palette.Outline, 0, 0); s.Paint(Shape.Circle(48, 52, 10), Palette.White, 3, 0); break;
+            case 2:
+                // A summoning crystal on its stand.
+                s.Paint(Shape.Box(48, 80, 26, 8, 4), Palette.Brown, 3, 2);
+                s.Paint(Shape.Circle(48, 46, 30), Palette.Tint(Palette.Purple, 0.3f), Palette.Purple, 3, 6);
+                s.Fill(Shape.Star(48, 46, 16, 7, 4, 0), Palette.White.WithAlpha(0.9f));
+                Face.Shine(s, 36, 32, 8, 4);
+                break;
             case 3: s.Paint(Shape.Box(48, 50, 30, 38, 6), Palette.Sky, 3, 4); for (int k = 0; k < 3; k++) s.Fill(Shape.Box(48, 32 + k * 18, 20, 3), Palette.White); break;
             case 4:
                 s.Paint(Shape.Box(40, 50, 22, 30, 5, -10), Palette.Purple, 3, 3);
