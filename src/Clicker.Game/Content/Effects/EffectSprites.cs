@@ -53,7 +53,7 @@ public static class EffectSprites
             {
                 float dx = x + 0.5f - 64, dy = y + 0.5f - 64, d = MathF.Sqrt(dx * dx + dy * dy) / 62f;
                 if (d > 1) continue;
-                float a = MathF.Pow(d, 4) * Math.Clamp((1 - d) * 12, 0, 1);
+                float a = MathF.Pow(d, 9) * Math.Clamp((1 - d) * 20, 0, 1) + 0.08f * d * d;
                 s.Blend(x, y, Palette.White, a);
             }
     }

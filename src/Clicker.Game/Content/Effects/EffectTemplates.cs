@@ -72,7 +72,7 @@ public static class EffectTemplates
                 Wave(w, r, C(0xFFE8B0), 2.6f, 0.45f);
                 break;
             case "_2D_BoostAttack_01":
-                Circle(w, r, "magic_circle", C(0xFF4A4A, 0.9f), 3.2f, 4.6f, 40);
+                Circle(w, r, "magic_circle", C(0xFF7A6A), 3.2f, 4.6f, 40);
                 Rising(w, r, "flame", C(0xFF5A3A, 0.9f), 26, 4.2f, 1.1f, 1.8f, 0.8f, 0.5f);
                 Rising(w, r, "chevron", C(0xFFB040), 5, 4.2f, 1.0f, 1.4f, 0.9f, 0.4f);
                 break;
@@ -81,12 +81,12 @@ public static class EffectTemplates
                 Rising(w, r, "ring", C(0x6AD8FF, 0.8f), 3, 4.3f, 0.2f, 0.6f, 1f, 1.6f);
                 break;
             case "_2D_Buff_01":
-                Circle(w, r, "hex", C(0xFF7A3A, 0.9f), 2.2f, 2.6f, 30);
+                Circle(w, r, "hex", C(0xFFA06A), 2.2f, 2.6f, 30);
                 Rising(w, r, "chevron", C(0xFF6A3A), 9, 2.2f, 0.9f, 1.6f, 0.7f, 0.45f);
                 Stars(w, r, C(0xFFD060), 12, 2, 0.8f, 0.25f);
                 break;
             case "_2D_Buff_03":
-                Circle(w, r, "ring", C(0xFFD040, 0.9f), 2.4f, 2.6f, 0);
+                Circle(w, r, "ring", C(0xFFE070), 2.4f, 2.6f, 0);
                 Rising(w, r, "coin", C(0xFFFFFF), 6, 2.2f, 1.0f, 1.4f, 0.8f, 0.35f);
                 Rising(w, r, "spark", C(0xFFE070), 16, 2.4f, 1.1f, 1.2f, 0.6f, 0.3f);
                 break;
@@ -114,7 +114,7 @@ public static class EffectTemplates
                 Wave(w, r, C(0xFFE0FF), 3f, 0.6f);
                 break;
             case "_2D_Recovery_01":
-                Circle(w, r, "magic_circle", C(0x5AFF8A, 0.8f), 2.6f, 2.7f, -30);
+                Circle(w, r, "magic_circle", C(0x9AFFB0), 2.6f, 2.7f, -30);
                 Rising(w, r, "cross", C(0xFFFFFF), 8, 2.2f, 0.9f, 1.3f, 0.8f, 0.35f);
                 Rising(w, r, "spark", C(0xFFF08A), 18, 2.4f, 1.0f, 1.5f, 0.6f, 0.3f);
                 break;
@@ -216,11 +216,11 @@ public static class EffectTemplates
                 Rising(w, r, "cross", C(0xFFFFFF), 4, 1.2f, 0.8f, 1.2f, 0.9f, 0.35f);
                 break;
             case "Heal4":
-                Circle(w, r, "magic_circle", C(0x6AD8FF, 0.8f), 2f, 2.2f, 25);
+                Circle(w, r, "magic_circle", C(0x9AE8FF), 2f, 2.2f, 25);
                 Rising(w, r, "cross", C(0xFFFFFF), 8, 2f, 0.8f, 1.2f, 0.8f, 0.35f);
                 break;
             case "Heal6":
-                Circle(w, r, "magic_circle", C(0x6AF0FF, 0.85f), 2.6f, 2.7f, 45);
+                Circle(w, r, "magic_circle", C(0xA0F8FF), 2.6f, 2.7f, 45);
                 Rising(w, r, "spark", C(0xA0F4FF), 22, 2.2f, 1.2f, 2.2f, 0.7f, 0.3f);
                 break;
             case "hit_blue_2": Hit(w, r, C(0x6AC8FF)); break;
@@ -254,7 +254,7 @@ public static class EffectTemplates
                 E(w, r, "spark", e => { e.rate = 25; e.burst = 0; e.duration = 3f; e.loop = true; e.radius = 2f; e.fromEdge = true; e.speedMin = -2.2f; e.speedMax = -1.6f; e.lifetimeMin = 0.8f; e.lifetimeMax = 1f; e.sizeStart = 0.15f; e.sizeEnd = 0.35f; e.colorStart = C(0xC08AFF, 0.3f); e.colorEnd = C(0xFFFFFF); });
                 break;
             case "timeMagicStop":
-                Circle(w, r, "magic_circle", C(0x6AA8FF, 0.7f), 3.4f, 9.6f, -8);
+                Circle(w, r, "magic_circle", C(0x9AC8FF, 0.9f), 3.4f, 9.6f, -8);
                 E(w, r, "clock", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = e.sizeEnd = 2.4f; e.sizeJitter = 0; e.lifetimeMin = e.lifetimeMax = 9.6f; e.colorStart = C(0xBFE0FF, 0.95f); e.colorEnd = C(0xBFE0FF, 0); e.fadeIn = 0.05f; });
                 E(w, r, "clock_hand", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = e.sizeEnd = 1f; e.aspect = 0.12f; e.sizeJitter = 0; e.spinMin = e.spinMax = -6; e.lifetimeMin = e.lifetimeMax = 9.6f; e.colorStart = C(0xFFFFFF); e.colorEnd = C(0xFFFFFF, 0); e.fadeIn = 0.05f; });
                 Rising(w, r, "spark", C(0xBFE0FF), 8, 8.5f, 1.4f, 0.4f, 1.2f, 0.25f);

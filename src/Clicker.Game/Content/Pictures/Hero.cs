@@ -149,7 +149,8 @@ public static class Hero
 
     private static void DrawWeapon(Surface s, HeroLook k, float x, float y, float hr, float ow)
     {
-        float L = hr * 1.9f;
+        float L = hr * 2.3f;
+        hr *= 1.25f;
         switch (k.Weapon)
         {
             case Weapon.Sword:

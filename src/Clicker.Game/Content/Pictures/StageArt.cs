@@ -107,6 +107,15 @@ public static class StageArt
             s.Glow(vx, vy - 125, 70, Palette.Hex(0xFF8A30, 0.8f));
             s.Fill(Shape.Polygon(vx - 30, vy - 121, vx + 30, vy - 121, vx + 12, vy - 60, vx + 4, vy - 90, vx - 8, vy - 40, vx - 14, vy - 95), Palette.Hex(0xFF7A2E));
         }
+        if (t.Place == "floating isles")
+            for (int i = 0; i < 3; i++)
+            {
+                float ix = W * (0.2f + i * 0.33f), iy = H * (0.22f + (i % 2) * 0.12f), iw = 34 + i * 8;
+                var rock = Shape.Polygon(ix - iw, iy, ix + iw, iy, ix + iw * 0.4f, iy + iw * 0.8f, ix, iy + iw * 1.3f, ix - iw * 0.5f, iy + iw * 0.7f);
+                s.Paint(rock, Palette.Hex(0xB88A5A), ow, 5);
+                s.Paint(Shape.Box(ix, iy - 2, iw + 3, 6, 5), Palette.Hex(0x6CCB5F), ow, 0);
+                Props.Draw(s, Prop.RoundTree, ix + iw * 0.3f, iy - 4, 36, Palette.Hex(0x3CCB6C), Palette.Hex(0xFFD93B), r, ow);
+            }
         float midBase = H * 0.62f, midAmp = H * 0.07f * t.Rough;
         Ridge(s, Palette.Hex(t.Mid), Palette.ShadeOf(Palette.Hex(t.Mid)), midBase, midAmp, 0.018f, 31 + index, ow);
         if (t.MidProp != Prop.None)
