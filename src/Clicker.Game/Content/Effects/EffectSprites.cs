@@ -111,17 +111,19 @@ public static class EffectSprites
         s.Fill(Shape.Circle(m, m, 8), Palette.White);
     }
 
+    /// <summary>A beam through the centre, narrow and bright in the middle, widening and fading to both ends.</summary>
     private static void Ray(Surface s)
     {
+        float hh = s.Height / 2f;
         for (int y = 0; y < s.Height; y++)
         {
-            float t = y / (float)s.Height;
-            float half = 4 + 26 * t;
+            float t = MathF.Abs(y + 0.5f - hh) / hh;
+            float half = 3 + 27 * t, fade = MathF.Pow(1 - t, 1.5f);
             for (int x = 0; x < s.Width; x++)
             {
                 float d = MathF.Abs(x + 0.5f - 32) / half;
                 if (d >= 1) continue;
-                s.Blend(x, y, Palette.White, (1 - d * d) * MathF.Sin(MathF.Min(t * 4, 1) * MathF.PI / 2) * (1 - t * 0.7f));
+                s.Blend(x, y, Palette.White, (1 - d * d) * fade);
             }
         }
     }
