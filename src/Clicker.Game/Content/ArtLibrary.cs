@@ -12,132 +12,137 @@ namespace Clicker.Game.Content;
 /// </summary>
 public static class ArtLibrary
 {
-    private static readonly object Gate = new();
-    private static List<Sprite> enemies, stages, companions, portraits;
-    private static List<BossArt.Entry> bosses;
-    private static Dictionary<string, Sprite> interfaceSprites, effectSprites;
+    private static readonly object TexturesGate = new();
     private static readonly List<Texture> textures = new();
+    private static List<Sprite> portraits;
 
     /// <summary>Prefix of the interface pictures that have no path of their own in the rules.</summary>
     public const string UiPrefix = "Image/UI/";
     public const string ItemPrefix = "Image/Item/";
     public const string EffectPrefix = "Image/Effect/";
 
-    public static IReadOnlyList<Sprite> Enemies => Get(ref enemies, BuildEnemies);
-    public static IReadOnlyList<BossArt.Entry> Bosses => Get(ref bosses, BuildBosses);
-    public static IReadOnlyList<Sprite> Stages => Get(ref stages, BuildStages);
-    public static IReadOnlyList<Sprite> Companions => Get(ref companions, BuildCompanions);
-    public static IReadOnlyList<Sprite> Portraits { get { Get(ref interfaceSprites, BuildInterface); return portraits; } }
+    private static readonly ArtFamily<Dictionary<string, Sprite>> InterfaceFamily = new(BuildInterface);
+    private static readonly ArtFamily<Dictionary<string, Sprite>> EffectFamily = new(BuildEffects);
+    private static readonly ArtFamily<List<Sprite>> EnemyFamily = new(BuildEnemies);
+    private static readonly ArtFamily<List<BossArt.Entry>> BossFamily = new(BuildBosses);
+    private static readonly ArtFamily<List<Sprite>> StageFamily = new(BuildStages);
+    private static readonly ArtFamily<List<Sprite>> CompanionFamily = new(BuildCompanions);
+
+    public static IReadOnlyList<Sprite> Enemies => EnemyFamily.Value;
+    public static IReadOnlyList<BossArt.Entry> Bosses => BossFamily.Value;
+    public static IReadOnlyList<Sprite> Stages => StageFamily.Value;
+    public static IReadOnlyList<Sprite> Companions => CompanionFamily.Value;
+    public static IReadOnlyList<Sprite> Portraits { get { _ = InterfaceFamily.Value; return portraits; } }
     /// <summary>Interface pictures by path ("Image/icon_Coin", "Image/Card/red", "Image/UI/panel"…).</summary>
-    public static IReadOnlyDictionary<string, Sprite> Interface => Get(ref interfaceSprites, BuildInterface);
-    public static IReadOnlyDictionary<string, Sprite> EffectSprites => Get(ref effectSprites, BuildEffects);
+    public static IReadOnlyDictionary<string, Sprite> Interface => InterfaceFamily.Value;
+    public static IReadOnlyDictionary<string, Sprite> EffectSprites => EffectFamily.Value;
 
     public static Sprite Effect(string name) => EffectSprites[EffectPrefix + name];
 
     /// <summary>Every atlas made so far.</summary>
-    public static IReadOnlyList<Texture> Textures { get { lock (Gate) return textures.ToArray(); } }
+    public static IReadOnlyList<Texture> Textures { get { lock (TexturesGate) return textures.ToArray(); } }
 
-    /// <summary>Paints every family not yet made, one family per step; yields the fraction done.</summary>
+    /// <summary>
+    /// Paints everything not yet painted, one picture per step, the interface first (the title screen
+    /// shows it while the rest is painted); yields the fraction of all families done.
+    /// </summary>
     public static IEnumerable<float> Steps()
     {
-        var families = new Action[]
-        {
-            () => _ = Interface, () => _ = EffectSprites, () => _ = Enemies, () => _ = Bosses, () => _ = Stages, () => _ = Companions,
-        };
+        var families = new Func<float>[] { InterfaceFamily.Step, EffectFamily.Step, EnemyFamily.Step, BossFamily.Step, StageFamily.Step, CompanionFamily.Step };
+        var finished = new Func<bool>[] { () => InterfaceFamily.IsDone, () => EffectFamily.IsDone, () => EnemyFamily.IsDone, () => BossFamily.IsDone, () => StageFamily.IsDone, () => CompanionFamily.IsDone };
         for (int i = 0; i < families.Length; i++)
         {
-            families[i]();
-            yield return (i + 1) / (float)families.Length;
+            while (!finished[i]())
+            {
+                float f = families[i]();
+                yield return (i + Math.Min(f, 1f)) / families.Length;
+            }
         }
-    }
-
-    private static T Get<T>(ref T field, Func<T> build) where T : class
-    {
-        if (Volatile.Read(ref field) is { } ready) return ready;
-        lock (Gate)
-        {
-            field ??= build();
-            return field;
-        }
+        yield return 1f;
     }
 
     private static Atlas NewAtlas(string name, int w, int h)
     {
         var a = new Atlas(name, w, h);
-        textures.Add(a.Texture);
+        lock (TexturesGate) textures.Add(a.Texture);
         return a;
     }
 
-    private static void Run(IEnumerable<float> steps) { foreach (var _ in steps) { } }
-
-    private static List<Sprite> BuildEnemies()
+    private static (List<Sprite>, IEnumerable<float>) BuildEnemies()
     {
         var list = new List<Sprite>();
-        Run(MonsterArt.Build(NewAtlas("atlas_enemies", 2036, 1360), list));
-        return list;
+        return (list, MonsterArt.Build(NewAtlas("atlas_enemies", 2036, 1360), list));
     }
 
-    private static List<BossArt.Entry> BuildBosses()
+    private static (List<BossArt.Entry>, IEnumerable<float>) BuildBosses()
     {
         var list = new List<BossArt.Entry>();
-        Run(BossArt.Build(NewAtlas("atlas_bosses_1", 2048, 1460), NewAtlas("atlas_bosses_2", 2048, 1460), list));
-        return list;
+        return (list, BossArt.Build(NewAtlas("atlas_bosses_1", 2048, 1460), NewAtlas("atlas_bosses_2", 2048, 1460), list));
     }
 
-    private static List<Sprite> BuildStages()
+    private static (List<Sprite>, IEnumerable<float>) BuildStages()
     {
         var list = new List<Sprite>();
-        Run(StageArt.Build(NewAtlas("atlas_stages_1", 1816, 1932), NewAtlas("atlas_stages_2", 1816, 1288), list, 0, StageArt.Paths.Length));
-        return list;
+        return (list, StageArt.Build(NewAtlas("atlas_stages_1", 1816, 1932), NewAtlas("atlas_stages_2", 1816, 1288), list, 0, StageArt.Paths.Length));
     }
 
-    private static List<Sprite> BuildCompanions()
+    private static (List<Sprite>, IEnumerable<float>) BuildCompanions()
     {
         var list = new List<Sprite>();
-        Run(CompanionArt.Build(NewAtlas("atlas_companions", 1952, 1044), list));
-        return list;
+        return (list, CompanionArt.Build(NewAtlas("atlas_companions", 1952, 1044), list));
     }
 
-    private static Dictionary<string, Sprite> BuildInterface()
+    private static (Dictionary<string, Sprite>, IEnumerable<float>) BuildInterface()
+    {
+        var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        return (map, PaintInterface(map));
+    }
+
+    private static IEnumerable<float> PaintInterface(Dictionary<string, Sprite> map)
     {
         var atlas = NewAtlas("atlas_interface", 2048, 2048);
-        var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var sheet = new List<Sprite>();
+        portraits = sheet;
         for (int i = 0; i < PortraitArt.Count; i++)
         {
             int k = i;
             sheet.Add(atlas.Add(PortraitArt.NameOf(i), PortraitArt.Size, PortraitArt.Size, s => PortraitArt.Paint(s, k)));
+            yield return 0.5f * (i + 1) / PortraitArt.Count;
         }
-        void Add(string path, int w, int h, Action<Surface> paint, int border = 0)
+        var items = new List<(string Path, int W, int H, Action<Surface> Paint, int Border)>
         {
-            var sp = atlas.Add(path.Substring(path.LastIndexOf('/') + 1), w, h, paint);
-            if (border > 0) sp.Border = UiSkin.BorderOf(border);
-            map[path] = sp;
-        }
-        Add("Image/05", 256, 256, PaintFriendTreasure);
-        Add("Image/642ba018b2f81bafadaa933fa8cecf8a", 256, 256, Icons.GiftScreen);
-        Add("Image/icon_Coin", 128, 128, s => Icons.Coin(s));
-        Add("Image/icon_Gem", 128, 128, s => Icons.Gem(s));
-        Add("Image/sword", 128, 128, Icons.Sword);
-        Add("Image/boots", 128, 128, Icons.Boots);
-        Add("Image/axe", 128, 128, Icons.Axe);
-        Add("Image/necklace", 128, 128, Icons.Necklace);
+            ("Image/05", 256, 256, PaintFriendTreasure, 0),
+            ("Image/642ba018b2f81bafadaa933fa8cecf8a", 256, 256, Icons.GiftScreen, 0),
+            ("Image/icon_Coin", 128, 128, s => Icons.Coin(s), 0),
+            ("Image/icon_Gem", 128, 128, s => Icons.Gem(s), 0),
+            ("Image/sword", 128, 128, Icons.Sword, 0),
+            ("Image/boots", 128, 128, Icons.Boots, 0),
+            ("Image/axe", 128, 128, Icons.Axe, 0),
+            ("Image/necklace", 128, 128, Icons.Necklace, 0),
+            (ItemPrefix + "coin", 64, 64, s => Icons.Coin(s), 0),
+            (ItemPrefix + "coin_side", 64, 64, s => Icons.Coin(s, 0.3f), 0),
+            (ItemPrefix + "gem", 64, 64, s => Icons.Gem(s), 0),
+            (ItemPrefix + "knife", 96, 48, Icons.Knife, 0),
+        };
         for (int t = 0; t < CardArt.Tiers.Length; t++)
         {
             var (name, col) = CardArt.Tiers[t];
             int tier = t + 1;
-            Add("Image/Card/" + name, CardArt.BackW, CardArt.BackH, s => CardArt.Back(s, col, tier), 30);
-            Add("Image/Card/rare_" + name, CardArt.BadgeSize, CardArt.BadgeSize, s => CardArt.Badge(s, col));
+            items.Add(("Image/Card/" + name, CardArt.BackW, CardArt.BackH, s => CardArt.Back(s, col, tier), 30));
+            items.Add(("Image/Card/rare_" + name, CardArt.BadgeSize, CardArt.BadgeSize, s => CardArt.Badge(s, col), 0));
         }
-        Add(ItemPrefix + "coin", 64, 64, s => Icons.Coin(s));
-        Add(ItemPrefix + "coin_side", 64, 64, s => Icons.Coin(s, 0.3f));
-        Add(ItemPrefix + "gem", 64, 64, s => Icons.Gem(s));
         var bulletColours = new[] { Palette.Red, Palette.Purple, Palette.Sky, Palette.Orange };
-        for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; Add(ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c)); }
-        Add(ItemPrefix + "knife", 96, 48, s => Icons.Knife(s.Inset(0, -24, 96, 96)));
-        foreach (var item in UiSkin.Items()) Add(UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border);
-        portraits = sheet;
-        return map;
+        for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; items.Add((ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c), 0)); }
+        foreach (var item in UiSkin.Items()) items.Add((UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border));
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (path, w, h, paint, border) = items[i];
+            var sp = atlas.Add(path.Substring(path.LastIndexOf('/') + 1), w, h, paint);
+            if (border > 0) sp.Border = UiSkin.BorderOf(border);
+            map[path] = sp;
+            if (i % 8 == 7) yield return 0.5f + 0.5f * (i + 1) / items.Count;
+        }
+        yield return 1f;
     }
 
     private static void PaintFriendTreasure(Surface s)
@@ -151,11 +156,16 @@ public static class ArtLibrary
         Face.Shine(s, S * 0.3f, S * 0.24f, S * 0.08f, S * 0.04f);
     }
 
-    private static Dictionary<string, Sprite> BuildEffects()
+    private static (Dictionary<string, Sprite>, IEnumerable<float>) BuildEffects()
+    {
+        var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        return (map, PaintEffects(map));
+    }
+
+    private static IEnumerable<float> PaintEffects(Dictionary<string, Sprite> map)
     {
         var atlas = NewAtlas("atlas_effects", 1024, 1024);
-        var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var item in Effects.EffectSprites.Items()) map[EffectPrefix + item.Name] = atlas.Add(item.Name, item.W, item.H, item.Paint);
-        return map;
+        yield return 1f;
     }
 }

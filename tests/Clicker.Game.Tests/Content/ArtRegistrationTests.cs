@@ -132,6 +132,14 @@ public class ArtRegistrationTests
                     bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
                     Assert.False(overlap, $"{a.Name} overlaps {b.Name}");
                 }
+            // Nothing is painted outside the cells: the gaps between them stay transparent.
+            var tex = group.Key;
+            var covered = new bool[tex.Width * tex.Height];
+            foreach (var s in list)
+                for (int y = s.Y; y < s.Y + s.Height; y++)
+                    Array.Fill(covered, true, y * tex.Width + s.X, s.Width);
+            for (int i = 0; i < covered.Length; i++)
+                if (!covered[i]) Assert.True(tex.Pixels[i] == 0, $"{tex.Name} has paint outside its cells at ({i % tex.Width}, {i / tex.Width})");
         }
     }
 }

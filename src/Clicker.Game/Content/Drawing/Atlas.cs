@@ -28,6 +28,7 @@ public sealed class Atlas
         if (shelfY + h + Padding > Texture.Height) throw new InvalidOperationException($"Atlas {Texture.Name} is full at {name}");
         var surface = new Surface(Texture.Pixels, Texture.Width, shelfX, shelfY, w, h);
         draw(surface);
+        Texture.MarkChanged(); // a texture already on the GPU is sent again with the new cell
         var sprite = new Sprite(name, Texture, shelfX, shelfY, w, h);
         shelfX += w + Padding;
         shelfHeight = Math.Max(shelfHeight, h);

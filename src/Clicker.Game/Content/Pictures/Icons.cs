@@ -79,11 +79,12 @@ public static class Icons
 
     public static void Knife(Surface s)
     {
-        float S = s.Width, ow = MathF.Max(2, S / 28f);
+        float S = s.Width, ow = MathF.Max(2, S / 28f), m = s.Height / 2f;
+        float Y(float v) => m + (v - 0.5f) * S;
         // Points right: the direction of flight.
-        s.Paint(Shape.Polygon(S * 0.35f, S * 0.42f, S * 0.82f, S * 0.46f, S * 0.95f, S * 0.5f, S * 0.82f, S * 0.56f, S * 0.35f, S * 0.58f), Palette.Silver, ow, S * 0.03f);
-        s.Paint(Shape.Box(S * 0.33f, S * 0.5f, S * 0.03f, S * 0.14f, S * 0.02f), Palette.Gold, ow, 0);
-        s.Paint(Shape.Capsule(S * 0.08f, S * 0.5f, S * 0.3f, S * 0.5f, S * 0.05f), Palette.Purple, ow, 0);
+        s.Paint(Shape.Polygon(S * 0.35f, Y(0.42f), S * 0.82f, Y(0.46f), S * 0.95f, Y(0.5f), S * 0.82f, Y(0.54f), S * 0.35f, Y(0.58f)), Palette.Silver, ow, S * 0.03f);
+        s.Paint(Shape.Box(S * 0.33f, m, S * 0.03f, S * 0.14f, S * 0.02f), Palette.Gold, ow, 0);
+        s.Paint(Shape.Capsule(S * 0.08f, m, S * 0.3f, m, S * 0.05f), Palette.Purple, ow, 0);
     }
 
     /// <summary>A treasure chest spilling coins or gems.</summary>
