@@ -118,7 +118,8 @@ public sealed class Surface
                 float px = x + 0.5f, py = y + 0.5f;
                 float d = s.Distance(px, py);
                 if (d >= outline + 0.5f) continue;
-                if (outline > 0) Blend(x, y, oc, Math.Clamp(outline + 0.5f - d, 0, 1));
+                // Fully inside, the fill covers the outline completely: skip blending it.
+                if (outline > 0 && d > -0.5f) Blend(x, y, oc, Math.Clamp(outline + 0.5f - d, 0, 1));
                 if (d >= 0.5f) continue;
                 float cov = Math.Clamp(0.5f - d, 0, 1);
                 Color c = fill;
@@ -164,7 +165,7 @@ public sealed class Surface
                 float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
                 float t = 1 - MathF.Sqrt(dx * dx + dy * dy) / radius;
                 if (t <= 0) continue;
-                Blend(x, y, c, MathF.Pow(t, power));
+                Blend(x, y, c, power == 2f ? t * t : MathF.Pow(t, power));
             }
     }
 
