@@ -123,6 +123,12 @@ public static class ArtLibrary
             (ItemPrefix + "coin_side", 64, 64, s => Icons.Coin(s, 0.3f), 0),
             (ItemPrefix + "gem", 64, 64, s => Icons.Gem(s), 0),
             (ItemPrefix + "knife", 96, 48, Icons.Knife, 0),
+            // Names the screens ask for: the coin and gem pickups and the popup pieces.
+            ("Image/coin", 96, 96, s => Icons.Coin(s), 0),
+            ("Image/gem", 96, 96, s => Icons.Gem(s), 0),
+            ("Image/icon_Dia", 128, 128, s => Icons.Gem(s), 0),
+            ("Image/button_ok", 160, 96, s => UiSkin.PaintButton(s, Palette.Green), 30),
+            ("Image/frame_popup", 160, 160, UiSkin.PaintPopup, 64),
         };
         for (int t = 0; t < CardArt.Tiers.Length; t++)
         {

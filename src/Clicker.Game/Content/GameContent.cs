@@ -38,7 +38,7 @@ public static class GameContent
     {
         yield return "Image/05";
         yield return "Image/642ba018b2f81bafadaa933fa8cecf8a";
-        foreach (var n in new[] { "icon_Coin", "icon_Gem", "sword", "boots", "axe", "necklace" }) yield return "Image/" + n;
+        foreach (var n in new[] { "icon_Coin", "icon_Gem", "sword", "boots", "axe", "necklace", "coin", "gem", "icon_Dia", "button_ok", "frame_popup" }) yield return "Image/" + n;
         foreach (var (name, _) in CardArt.Tiers) { yield return "Image/Card/" + name; yield return "Image/Card/rare_" + name; }
         foreach (var n in new[] { "coin", "coin_side", "gem", "bullet_0", "bullet_1", "bullet_2", "bullet_3", "knife" }) yield return ArtLibrary.ItemPrefix + n;
         foreach (var item in UiSkin.Items()) yield return ArtLibrary.UiPrefix + item.Name;

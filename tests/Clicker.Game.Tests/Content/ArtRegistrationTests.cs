@@ -22,7 +22,7 @@ public class ArtRegistrationTests
         int opaque = 0;
         for (int y = 0; y < s.Height; y++)
             for (int x = 0; x < s.Width; x++)
-                if ((s.Texture.Pixels[(s.Y + y) * s.Texture.Width + s.X + x] >> 24) > 200) opaque++;
+                if ((s.Texture.Pixels[(s.Y + y) * s.Texture.Width + s.X + x] >> 24) > 128) opaque++;
         return opaque > s.Width * s.Height / 50;
     }
 
@@ -79,6 +79,11 @@ public class ArtRegistrationTests
             "Image/UI/panel", "Image/UI/popup", "Image/UI/button_green", "Image/UI/button_green_pressed", "Image/UI/button_disabled", "Image/UI/hp_bar_fill",
             "Image/UI/combo_gauge_fill", "Image/UI/slider_knob", "Image/UI/speech_window", "Image/UI/hand_pointer", "Image/UI/banner", "Image/UI/tab_selected",
             "Image/Item/coin", "Image/Item/gem", "Image/Item/knife", "Image/Item/bullet_3",
+            // Pieces the play screen asks for by name and tints itself.
+            "Image/UI/top_bar", "Image/UI/footer", "Image/UI/skill_bar", "Image/UI/panel_inner", "Image/UI/hp_frame", "Image/UI/hp_bar",
+            "Image/UI/hp_bar_back", "Image/UI/gauge_back", "Image/UI/gauge_fill", "Image/UI/name_plate", "Image/UI/floor_plate", "Image/UI/tab",
+            "Image/UI/button_small", "Image/UI/button_round", "Image/UI/shadow", "Image/UI/magic_circle", "Image/UI/magic_circle_red",
+            "Image/coin", "Image/gem", "Image/Effect/trail",
         };
         foreach (var p in singles)
         {

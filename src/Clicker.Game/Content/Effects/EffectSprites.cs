@@ -37,6 +37,7 @@ public static class EffectSprites
         yield return new("note", 64, 64, s => s.Paint(Shape.Union(Shape.Ellipse(22, 48, 11, 8, -20), Shape.Box(31, 28, 3, 20), Shape.Polygon(31, 8, 50, 14, 50, 24, 31, 18)), Palette.White, Palette.Hex(0xFFD0F0), 2.5f, 2, Palette.Hex(0xB03A8A)));
         yield return new("coin", 48, 48, s => Pictures.Icons.Coin(s));
         yield return new("gem", 48, 48, s => Pictures.Icons.Gem(s));
+        yield return new("trail", 64, 64, s => s.Glow(32, 32, 30, Palette.White, 1.3f));
         yield return new("petal", 32, 32, s => s.Fill(Shape.Ellipse(16, 16, 12, 6, 30), Palette.White));
     }
 

@@ -19,14 +19,29 @@ public static class UiSkin
 
     public static IEnumerable<Item> Items()
     {
-        yield return new("panel", 96, 96, 28, s => Panel(s, Palette.Cream, Palette.Hex(0xE8C890), 24));
+        // Neutral pieces: near-white with the house outline, for the screens to tint in their own colours.
+        yield return new("panel", 96, 96, 28, s => Panel(s, Palette.White, Palette.Hex(0xDCE0EA), 24));
+        yield return new("panel_inner", 96, 96, 28, s => Panel(s, Palette.White, Palette.Hex(0xE8ECF4), 20));
+        yield return new("top_bar", 96, 96, 30, s => BarPanel(s, false));
+        yield return new("footer", 96, 96, 30, s => BarPanel(s, true));
+        yield return new("skill_bar", 96, 96, 30, s => BarPanel(s, true));
+        yield return new("hp_frame", 64, 40, 18, s => Bar(s, Palette.White, Palette.Hex(0xD0D4E0)));
+        yield return new("hp_bar", 64, 32, 14, s => Bar(s, Palette.White, Palette.Hex(0xC8CCD8)));
+        yield return new("hp_bar_back", 64, 32, 14, s => Bar(s, Palette.White, Palette.Hex(0xD8DCE6)));
+        yield return new("gauge_back", 64, 36, 16, s => Bar(s, Palette.White, Palette.Hex(0xD0D4E0)));
+        yield return new("gauge_fill", 64, 28, 12, s => Bar(s, Palette.White, Palette.Hex(0xC8CCD8)));
+        yield return new("button_small", 96, 96, 30, s => Button(s, Palette.White, false));
+        yield return new("panel_cream", 96, 96, 28, s => Panel(s, Palette.Cream, Palette.Hex(0xE8C890), 24));
         yield return new("panel_dark", 96, 96, 28, s => Panel(s, Palette.Hex(0x4A3A78), Palette.Hex(0x3A2C60), 24));
         yield return new("panel_row", 96, 96, 28, s => Panel(s, Palette.White, Palette.Hex(0xDDE6F5), 20));
         yield return new("popup", 160, 160, 64, Popup);
         yield return new("title_plate", 128, 64, 28, s => Pill(s, Palette.Orange, Palette.Yellow));
-        yield return new("name_plate", 128, 48, 22, s => Pill(s, Palette.Dark, Palette.Purple));
-        yield return new("floor_plate", 128, 64, 28, s => Pill(s, Palette.Blue, Palette.Sky));
-        yield return new("tab", 96, 96, 30, s => Tab(s, Palette.Hex(0x6A5AA8), false));
+        yield return new("name_plate", 128, 48, 22, s => Pill(s, Palette.White, Palette.White));
+        yield return new("floor_plate", 128, 64, 28, s => Pill(s, Palette.White, Palette.White));
+        yield return new("name_plate_purple", 128, 48, 22, s => Pill(s, Palette.Dark, Palette.Purple));
+        yield return new("floor_plate_blue", 128, 64, 28, s => Pill(s, Palette.Blue, Palette.Sky));
+        yield return new("tab", 96, 96, 30, s => Tab(s, Palette.White, false));
+        yield return new("tab_purple", 96, 96, 30, s => Tab(s, Palette.Hex(0x6A5AA8), false));
         yield return new("tab_selected", 96, 96, 30, s => Tab(s, Palette.Orange, true));
         foreach (var (n, c) in ButtonColours)
         {
@@ -34,7 +49,8 @@ public static class UiSkin
             yield return new("button_" + n + "_pressed", 96, 96, 30, s => Button(s, c, true));
         }
         yield return new("button_disabled", 96, 96, 30, s => Button(s, Palette.Hex(0xA8A8B8), false));
-        yield return new("button_round", 96, 96, 0, s => RoundButton(s, Palette.Orange));
+        yield return new("button_round", 96, 96, 0, s => RoundButton(s, Palette.White));
+        yield return new("button_round_orange", 96, 96, 0, s => RoundButton(s, Palette.Orange));
         yield return new("button_close", 80, 80, 0, CloseButton);
         yield return new("slider_track", 64, 32, 15, s => Bar(s, Palette.Hex(0x3A2C60), Palette.Hex(0x2A2048)));
         yield return new("slider_fill", 64, 32, 15, s => Bar(s, Palette.Sky, Palette.Blue));
@@ -55,6 +71,7 @@ public static class UiSkin
         yield return new("hand_pointer", 128, 128, 0, Hand);
         yield return new("magic_circle", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFF5AD0), 8));
         yield return new("magic_circle_big", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFFC531), 12));
+        yield return new("magic_circle_red", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFF4A4A), 12));
         yield return new("shadow", 128, 48, 0, s => s.Fill(Shape.Ellipse(64, 24, 60, 20), Palette.Outline.WithAlpha(0.6f)));
         yield return new("glow", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 1.6f));
         yield return new("flash", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 0.7f));
@@ -89,6 +106,14 @@ public static class UiSkin
             float x = i % 2 == 0 ? 14 : W - 14, y = i < 2 ? 14 : H - 8;
             s.Paint(Shape.Star(x, y, 9, 4, 4), Palette.Yellow, 2, 0);
         }
+    }
+
+    private static void BarPanel(Surface s, bool topEdge)
+    {
+        float W = s.Width, H = s.Height;
+        s.Paint(Shape.Box(W / 2, H / 2, W / 2 - 3, H / 2 - 3, 18), Palette.White, Palette.Hex(0xD8DCE6), 3, 4);
+        float y = topEdge ? 12 : H - 12;
+        s.Fill(Shape.Box(W / 2, y, W / 2 - 14, 3, 3), Palette.Hex(0xC8CCDA));
     }
 
     private static void Pill(Surface s, Color fill, Color top)
@@ -249,4 +274,7 @@ public static class UiSkin
     }
 
     public static Vector4 BorderOf(int b) => new(b, b, b, b);
+
+    public static void PaintButton(Surface s, Color c) => Button(s, c, false);
+    public static void PaintPopup(Surface s) => Popup(s);
 }
