@@ -19,8 +19,19 @@ namespace Clicker.Game.Content;
 /// </summary>
 public static class ContactSheet
 {
-    public static int Write(string outDir)
+    /// <summary>
+    /// Turns a text into an alpha mask at a pixel height (a host with fonts supplies it); with it, every cell
+    /// is labelled with its name under the picture.
+    /// </summary>
+    public delegate (int Width, int Height, byte[] Alpha) TextRasteriser(string text, int pixelHeight);
+
+    [ThreadStatic] private static TextRasteriser labels;
+
+    public static int Write(string outDir) => Write(outDir, null);
+
+    public static int Write(string outDir, TextRasteriser rasterise)
     {
+        labels = rasterise;
         Directory.CreateDirectory(outDir);
         var sw = Stopwatch.StartNew();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -52,16 +63,18 @@ public static class ContactSheet
     private static void Grid(string dir, string name, List<(string Label, Sprite Sprite)> items, int columns, int cellW, Color back, int cellH = 0, bool sliced = false)
     {
         if (cellH == 0) cellH = cellW;
-        const int pad = 8;
+        const int pad = 8, labelH = 34;
+        int lh = labels != null ? labelH : 0;
         int rows = (items.Count + columns - 1) / columns;
-        int W = columns * (cellW + pad) + pad, H = rows * (cellH + pad) + pad;
+        int W = columns * (cellW + pad) + pad, H = rows * (cellH + lh + pad) + pad;
         var sheet = new Surface(W, H);
         sheet.VerticalGradient(back, back);
         var names = new StringBuilder();
         for (int i = 0; i < items.Count; i++)
         {
             var (label, sp) = items[i];
-            int cx = pad + (i % columns) * (cellW + pad), cy = pad + (i / columns) * (cellH + pad);
+            int cx = pad + (i % columns) * (cellW + pad), cy = pad + (i / columns) * (cellH + lh + pad);
+            if (labels != null) Label(sheet, label.Substring(label.LastIndexOf('/') + 1), cx, cy + cellH + 4, cellW, labelH - 8);
             sheet.Fill(Shape.Box(cx + cellW / 2f, cy + cellH / 2f, cellW / 2f, cellH / 2f, 6), Palette.Tint(back, 0.25f));
             float scale = MathF.Min(1f, MathF.Min(cellW / (float)sp.Width, cellH / (float)sp.Height));
             int w = (int)(sp.Width * scale), h = (int)(sp.Height * scale);
@@ -71,6 +84,15 @@ public static class ContactSheet
         }
         PngWriter.Write(Path.Combine(dir, name + ".png"), W, H, sheet.Pixels);
         File.WriteAllText(Path.Combine(dir, name + ".txt"), names.ToString());
+    }
+
+    private static void Label(Surface s, string text, int x, int y, int w, int h)
+    {
+        var (tw, th, alpha) = labels(text, h);
+        int ox = x + Math.Max(0, (w - tw) / 2);
+        for (int py = 0; py < th && y + py < s.Height; py++)
+            for (int px = 0; px < tw && px < w; px++)
+                s.Blend(ox + px, y + py, Palette.Outline, alpha[py * tw + px] / 255f);
     }
 
     /// <summary>Draws a sprite into a rectangle, nine-sliced when it has a border.</summary>
