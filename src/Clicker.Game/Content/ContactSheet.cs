@@ -27,9 +27,8 @@ public static class ContactSheet
 
     [ThreadStatic] private static TextRasteriser labels;
 
-    public static int Write(string outDir) => Write(outDir, null);
-
-    public static int Write(string outDir, TextRasteriser rasterise)
+    /// <summary>Writes all sheets into <paramref name="outDir"/>; returns the process exit code.</summary>
+    public static int Write(string outDir, TextRasteriser rasterise = null)
     {
         labels = rasterise;
         Directory.CreateDirectory(outDir);
