@@ -109,37 +109,7 @@ public static class ArtLibrary
             sheet.Add(atlas.Add(PortraitArt.NameOf(i), PortraitArt.Size, PortraitArt.Size, s => PortraitArt.Paint(s, k)));
             yield return 0.5f * (i + 1) / PortraitArt.Count;
         }
-        var items = new List<(string Path, int W, int H, Action<Surface> Paint, int Border)>
-        {
-            ("Image/05", 256, 256, PaintFriendTreasure, 0),
-            ("Image/642ba018b2f81bafadaa933fa8cecf8a", 256, 256, Icons.GiftScreen, 0),
-            ("Image/icon_Coin", 128, 128, s => Icons.Coin(s), 0),
-            ("Image/icon_Gem", 128, 128, s => Icons.Gem(s), 0),
-            ("Image/sword", 128, 128, Icons.Sword, 0),
-            ("Image/boots", 128, 128, Icons.Boots, 0),
-            ("Image/axe", 128, 128, Icons.Axe, 0),
-            ("Image/necklace", 128, 128, Icons.Necklace, 0),
-            (ItemPrefix + "coin", 64, 64, s => Icons.Coin(s), 0),
-            (ItemPrefix + "coin_side", 64, 64, s => Icons.Coin(s, 0.3f), 0),
-            (ItemPrefix + "gem", 64, 64, s => Icons.Gem(s), 0),
-            (ItemPrefix + "knife", 96, 48, Icons.Knife, 0),
-            // Names the screens ask for: the coin and gem pickups and the popup pieces.
-            ("Image/coin", 96, 96, s => Icons.Coin(s), 0),
-            ("Image/gem", 96, 96, s => Icons.Gem(s), 0),
-            ("Image/icon_Dia", 128, 128, s => Icons.Gem(s), 0),
-            ("Image/button_ok", 160, 96, s => UiSkin.PaintButton(s, Palette.Green), 30),
-            ("Image/frame_popup", 160, 160, UiSkin.PaintPopup, 64),
-        };
-        for (int t = 0; t < CardArt.Tiers.Length; t++)
-        {
-            var (name, col) = CardArt.Tiers[t];
-            int tier = t + 1;
-            items.Add(("Image/Card/" + name, CardArt.BackW, CardArt.BackH, s => CardArt.Back(s, col, tier), 30));
-            items.Add(("Image/Card/rare_" + name, CardArt.BadgeSize, CardArt.BadgeSize, s => CardArt.Badge(s, col), 0));
-        }
-        var bulletColours = new[] { Palette.Red, Palette.Purple, Palette.Sky, Palette.Orange };
-        for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; items.Add((ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c), 0)); }
-        foreach (var item in UiSkin.Items()) items.Add((UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border));
+        var items = InterfaceItems();
         for (int i = 0; i < items.Count; i++)
         {
             var (path, w, h, paint, border) = items[i];
@@ -149,6 +119,46 @@ public static class ArtLibrary
             if (i % 8 == 7) yield return 0.5f + 0.5f * (i + 1) / items.Count;
         }
         yield return 1f;
+    }
+
+    /// <summary>One interface picture: its path, size, painter and nine-slice border.</summary>
+    public sealed record InterfaceItem(string Path, int W, int H, Action<Surface> Paint, int Border);
+
+    /// <summary>The interface pictures besides the portrait sheet, in painting order.</summary>
+    public static List<InterfaceItem> InterfaceItems()
+    {
+        var items = new List<InterfaceItem>
+        {
+            new("Image/05", 256, 256, PaintFriendTreasure, 0),
+            new("Image/642ba018b2f81bafadaa933fa8cecf8a", 256, 256, Icons.GiftScreen, 0),
+            new("Image/icon_Coin", 128, 128, s => Icons.Coin(s), 0),
+            new("Image/icon_Gem", 128, 128, s => Icons.Gem(s), 0),
+            new("Image/sword", 128, 128, Icons.Sword, 0),
+            new("Image/boots", 128, 128, Icons.Boots, 0),
+            new("Image/axe", 128, 128, Icons.Axe, 0),
+            new("Image/necklace", 128, 128, Icons.Necklace, 0),
+            new(ItemPrefix + "coin", 64, 64, s => Icons.Coin(s), 0),
+            new(ItemPrefix + "coin_side", 64, 64, s => Icons.Coin(s, 0.3f), 0),
+            new(ItemPrefix + "gem", 64, 64, s => Icons.Gem(s), 0),
+            new(ItemPrefix + "knife", 96, 48, Icons.Knife, 0),
+            // Names the screens ask for: the coin and gem pickups and the popup pieces.
+            new("Image/coin", 96, 96, s => Icons.Coin(s), 0),
+            new("Image/gem", 96, 96, s => Icons.Gem(s), 0),
+            new("Image/icon_Dia", 128, 128, s => Icons.Gem(s), 0),
+            new("Image/button_ok", 160, 96, s => UiSkin.PaintButton(s, Palette.Green), 30),
+            new("Image/frame_popup", 160, 160, UiSkin.PaintPopup, 64),
+        };
+        for (int t = 0; t < CardArt.Tiers.Length; t++)
+        {
+            var (name, col) = CardArt.Tiers[t];
+            int tier = t + 1;
+            items.Add(new("Image/Card/" + name, CardArt.BackW, CardArt.BackH, s => CardArt.Back(s, col, tier), 30));
+            items.Add(new("Image/Card/rare_" + name, CardArt.BadgeSize, CardArt.BadgeSize, s => CardArt.Badge(s, col), 0));
+        }
+        var bulletColours = new[] { Palette.Red, Palette.Purple, Palette.Sky, Palette.Orange };
+        for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; items.Add(new(ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c), 0)); }
+        foreach (var item in UiSkin.Items()) items.Add(new(UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border));
+        return items;
     }
 
     private static void PaintFriendTreasure(Surface s)

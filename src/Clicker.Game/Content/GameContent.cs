@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Effects;
@@ -12,37 +13,54 @@ namespace Clicker.Game.Content;
 /// </summary>
 public static class GameContent
 {
-    public static void RegisterAll(World world)
+    /// <param name="paint">
+    /// False for hosts that never draw (the headless sim): every path is registered with its real name and
+    /// pixel size, but on one empty texture, so nothing is painted and no atlas memory is taken.
+    /// </param>
+    public static void RegisterAll(World world, bool paint = true)
     {
         var res = world.Resources;
-        for (int i = 0; i < MonsterArt.Count; i++) { int k = i; res.RegisterLazy("Image/Enemy/" + MonsterArt.NameOf(i), () => ArtLibrary.Enemies[k]); }
+        for (int i = 0; i < MonsterArt.Count; i++)
+        {
+            int k = i;
+            string name = MonsterArt.NameOf(i);
+            res.RegisterLazy("Image/Enemy/" + name, paint ? () => ArtLibrary.Enemies[k] : () => Blank(name, MonsterArt.Size, MonsterArt.Size));
+        }
         for (int t = 1; t <= BossArt.Tiers; t++)
             for (int i = 0; i < BossArt.Names[t - 1].Length; i++)
             {
                 int k = (t - 1) * BossArt.Names[t - 1].Length + i;
-                res.RegisterLazy("Image/Boss/" + t + "/" + BossArt.Names[t - 1][i], () => ArtLibrary.Bosses[k].Sprite);
+                string name = BossArt.Names[t - 1][i];
+                res.RegisterLazy("Image/Boss/" + t + "/" + name, paint ? () => ArtLibrary.Bosses[k].Sprite : () => Blank(name, BossArt.Size, BossArt.Size));
             }
-        for (int i = 0; i < StageArt.Paths.Length; i++) { int k = i; res.RegisterLazy(StageArt.Paths[i], () => ArtLibrary.Stages[k]); }
-        res.RegisterLazy("Image/veladot", () => ArtLibrary.Companions);
-        res.RegisterLazy("Image/velasd_16", () => ArtLibrary.Portraits);
-        foreach (var path in InterfacePaths()) { string p = path; res.RegisterLazy(p, () => ArtLibrary.Interface[p]); }
-        foreach (var item in Effects.EffectSprites.Items()) { string p = ArtLibrary.EffectPrefix + item.Name; res.RegisterLazy(p, () => ArtLibrary.EffectSprites[p]); }
-        EffectTemplates.RegisterAll(world);
+        for (int i = 0; i < StageArt.Paths.Length; i++)
+        {
+            int k = i;
+            string name = StageArt.Paths[i].Substring(StageArt.Paths[i].LastIndexOf('/') + 1);
+            res.RegisterLazy(StageArt.Paths[i], paint ? () => ArtLibrary.Stages[k] : () => Blank(name, StageArt.Width, StageArt.Height));
+        }
+        res.RegisterLazy("Image/veladot", paint ? () => ArtLibrary.Companions : () => BlankSheet(CompanionArt.Count, CompanionArt.NameOf, CompanionArt.Size));
+        res.RegisterLazy("Image/velasd_16", paint ? () => ArtLibrary.Portraits : () => BlankSheet(PortraitArt.Count, PortraitArt.NameOf, PortraitArt.Size));
+        foreach (var item in ArtLibrary.InterfaceItems())
+        {
+            var it = item;
+            res.RegisterLazy(it.Path, paint ? () => ArtLibrary.Interface[it.Path] : () => Blank(it.Path.Substring(it.Path.LastIndexOf('/') + 1), it.W, it.H, it.Border));
+        }
+        var blankEffects = new Dictionary<string, Sprite>();
+        foreach (var item in Effects.EffectSprites.Items())
+        {
+            string p = ArtLibrary.EffectPrefix + item.Name;
+            if (!paint) blankEffects[item.Name] = Blank(item.Name, item.W, item.H);
+            res.RegisterLazy(p, paint ? () => ArtLibrary.EffectSprites[p] : () => blankEffects[item.Name]);
+        }
+        EffectTemplates.RegisterAll(world, paint ? ArtLibrary.Effect : name => blankEffects[name]);
     }
 
     /// <summary>Paints everything not yet painted; each step yields the fraction done (0..1].</summary>
     public static IEnumerable<float> Generate() => ArtLibrary.Steps();
 
     /// <summary>The interface paths, known without painting anything.</summary>
-    public static IEnumerable<string> InterfacePaths()
-    {
-        yield return "Image/05";
-        yield return "Image/642ba018b2f81bafadaa933fa8cecf8a";
-        foreach (var n in new[] { "icon_Coin", "icon_Gem", "sword", "boots", "axe", "necklace", "coin", "gem", "icon_Dia", "button_ok", "frame_popup" }) yield return "Image/" + n;
-        foreach (var (name, _) in CardArt.Tiers) { yield return "Image/Card/" + name; yield return "Image/Card/rare_" + name; }
-        foreach (var n in new[] { "coin", "coin_side", "gem", "bullet_0", "bullet_1", "bullet_2", "bullet_3", "knife" }) yield return ArtLibrary.ItemPrefix + n;
-        foreach (var item in UiSkin.Items()) yield return ArtLibrary.UiPrefix + item.Name;
-    }
+    public static IEnumerable<string> InterfacePaths() => ArtLibrary.InterfaceItems().Select(i => i.Path);
 
     /// <summary>Bytes of pixel memory held by the atlases made so far.</summary>
     public static long TextureBytes()
@@ -50,5 +68,21 @@ public static class GameContent
         long b = 0;
         foreach (var t in ArtLibrary.Textures) b += (long)t.Width * t.Height * 4;
         return b;
+    }
+
+    private static readonly Texture Empty = new("unpainted", 1, 1);
+
+    private static Sprite Blank(string name, int w, int h, int border = 0)
+    {
+        var s = new Sprite(name, Empty, 0, 0, w, h);
+        if (border > 0) s.Border = new Vector4(border);
+        return s;
+    }
+
+    private static List<Sprite> BlankSheet(int count, Func<int, string> name, int size)
+    {
+        var list = new List<Sprite>(count);
+        for (int i = 0; i < count; i++) list.Add(Blank(name(i), size, size));
+        return list;
     }
 }

@@ -115,6 +115,30 @@ public class ArtRegistrationTests
     }
 
     [Fact]
+    public void A_host_that_never_draws_gets_every_name_and_size_without_painting()
+    {
+        var painted = NewWorld();
+        var blank = new World(new WorldServices());
+        blank.CreateScene("sim");
+        GameContent.RegisterAll(blank, paint: false);
+        foreach (var path in new[] { "Image/Enemy/enemy_07", "Image/Stage/background_64", "Image/UI/popup", "Image/Card/yellow" })
+        {
+            var a = painted.Resources.Load<Sprite>(path);
+            var b = blank.Resources.Load<Sprite>(path);
+            Assert.Equal((a.Name, a.Width, a.Height, a.Border), (b.Name, b.Width, b.Height, b.Border));
+            Assert.DoesNotContain(b.Texture, ArtLibrary.Textures);
+        }
+        Assert.Equal(painted.Resources.LoadAll<Sprite>("Image/Boss/4").Select(s => s.Name), blank.Resources.LoadAll<Sprite>("Image/Boss/4").Select(s => s.Name));
+        Assert.Equal(110, blank.Resources.LoadAll<Sprite>("Image/veladot").Count);
+        var fx = blank.Resources.Load<NodeTemplate>("Prefab/Energy10").Instantiate(blank);
+        blank.Step(1f / 60);
+        var images = new List<Clicker.Engine.UI.Image>();
+        fx.GetComponentsInChildren(images);
+        Assert.NotEmpty(images);
+        Assert.All(images, i => Assert.DoesNotContain(i.sprite.Texture, ArtLibrary.Textures));
+    }
+
+    [Fact]
     public void Atlases_stay_within_size_and_memory_limits_and_cells_do_not_overlap()
     {
         foreach (var _ in GameContent.Generate()) { }

@@ -26,17 +26,26 @@ public static class EffectTemplates
         ("thander_lv5", 5f), ("timeMagicFast", 3f), ("timeMagicReturn", 0f), ("timeMagicStop", 10f),
     };
 
-    public static void RegisterAll(World world)
+    /// <param name="sprites">Finds a particle picture by name (the painted ones, or blanks for hosts that never draw).</param>
+    public static void RegisterAll(World world, Func<string, Sprite> sprites)
     {
         foreach (var (name, _) in All)
         {
             string n = name;
-            world.Resources.Register("Prefab/" + n, new NodeTemplate(n, (w, parent) => Build(w, parent, n)));
+            world.Resources.Register("Prefab/" + n, new NodeTemplate(n, (w, parent) =>
+            {
+                var before = lookup;
+                lookup = sprites;
+                try { return Build(w, parent, n); }
+                finally { lookup = before; }
+            }));
         }
     }
 
+    [ThreadStatic] private static Func<string, Sprite> lookup;
+
     private static Color C(uint rgb, float a = 1f) => Palette.Hex(rgb, a);
-    private static Sprite[] S(params string[] names) { var a = new Sprite[names.Length]; for (int i = 0; i < a.Length; i++) a[i] = ArtLibrary.Effect(names[i]); return a; }
+    private static Sprite[] S(params string[] names) { var a = new Sprite[names.Length]; for (int i = 0; i < a.Length; i++) a[i] = (lookup ?? ArtLibrary.Effect)(names[i]); return a; }
 
     private static ParticleEmitter E(World w, Node root, string sprite, Action<ParticleEmitter> set) => E(w, root, S(sprite), set);
 
