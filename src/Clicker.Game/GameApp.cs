@@ -19,6 +19,8 @@ public sealed class GameApp
         public int StartFloor;
         /// <summary>Skip the title and go straight to play.</summary>
         public bool SkipTitle;
+        /// <summary>Paint the generated pictures (false for headless runs that draw nothing).</summary>
+        public bool Paint = true;
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
         public Action<World> BeforeScenes;
     }
@@ -32,7 +34,7 @@ public sealed class GameApp
         var world = new World(services);
         GameWorld.Current = world;
         var app = new GameApp(world);
-        RegisterContent(world);
+        RegisterContent(world, options);
         options.BeforeScenes?.Invoke(world);
         Screens.GameScenes.Register(world, options);
         world.LoadScene(options.SkipTitle ? Screens.GameScenes.Play : Screens.GameScenes.Title);
@@ -40,11 +42,14 @@ public sealed class GameApp
     }
 
     /// <summary>Registers every template, picture and clip the game loads by path.</summary>
-    private static void RegisterContent(World world)
+    private static void RegisterContent(World world, Options options)
     {
         Battle.PlayTemplates.Register(world);
         Battle.BattleTemplates.Register(world);
         Content.Audio.GameSounds.RegisterAll(world);
+        // Pictures are painted only when something will draw them; a headless run registers their
+        // names and sizes alone.
+        Content.GameContent.RegisterAll(world, paint: options.Paint);
     }
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>

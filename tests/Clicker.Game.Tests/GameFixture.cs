@@ -16,7 +16,7 @@ internal sealed class GameFixture
     {
         var services = new WorldServices { Random = new SeededRandom(seed), Clock = Clock, Log = Log };
         setup?.Invoke(services);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, StartFloor = startFloor, BeforeScenes = content });
+        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, StartFloor = startFloor, BeforeScenes = content, Paint = false });
         Frame();
     }
 

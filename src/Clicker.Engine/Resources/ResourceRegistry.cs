@@ -21,6 +21,14 @@ public sealed class ResourceRegistry
         factories[path] = factory;
     }
 
+    /// <summary>Forgets every asset under a folder (tests that bring their own pictures).</summary>
+    public void RemoveUnder(string folder)
+    {
+        var prefix = Normalize(folder).TrimEnd('/') + "/";
+        foreach (var k in loaded.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList()) loaded.Remove(k);
+        foreach (var k in factories.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList()) factories.Remove(k);
+    }
+
     public bool Contains(string path)
     {
         path = Normalize(path);

@@ -30,7 +30,7 @@ public static class BenchRunner
 
     private static GameApp NewGame(int seed, int startFloor = 0) =>
         GameApp.Create(new WorldServices { Random = new SeededRandom(seed), Log = new MemoryLog() },
-            new GameApp.Options { SkipTitle = true, StartFloor = startFloor });
+            new GameApp.Options { SkipTitle = true, StartFloor = startFloor, Paint = false });
 
     /// <summary>Sim speed with 10 taps per second: game frames per wall second and the factor over real time.</summary>
     private static void Sim(Dictionary<string, object> f, int seconds)

@@ -24,7 +24,7 @@ public static class SimRunner
             DataDirectory = o.DataDir,
             Log = new MemoryLog(),
         };
-        var app = GameApp.Create(services, new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = true });
+        var app = GameApp.Create(services, new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = true, Paint = false });
         var sw = Stopwatch.StartNew();
         long frames = Play(app, o.Seconds, o.TapsPerSecond);
         app.OnPause();

@@ -10,6 +10,8 @@ internal static class BattleFixture
     public static void Pictures(WorldServices s, Clicker.Engine.Resources.ResourceRegistry r)
     {
         var tex = new Texture("t", 8, 8);
+        r.RemoveUnder("Image/Enemy");
+        r.RemoveUnder("Image/Boss");
         for (int i = 0; i < 3; i++) r.Register("Image/Enemy/e" + i, new Sprite("e" + i, tex, 0, 0, 4, 8));
         for (int t = 1; t <= 6; t++)
             for (int i = 0; i < 2; i++) r.Register($"Image/Boss/{t}/b{t}{i}", new Sprite($"首领{t}{i}", tex, 0, 0, 8, 8));

@@ -22,7 +22,9 @@ public class MonsterCycleTests
         Assert.Equal(boss, pm.view.banner_list[0].ActiveSelf);
         if (banner != null) Assert.Equal(banner, BannerText(pm));
         Assert.Equal(floor % 100 == 0, pm.view.big_boss_splash.ActiveSelf);
-        if (boss) Assert.StartsWith("首领1", pm.view.name_text.text);   // floors up to 200 draw tier 1 only
+        var em = EnemyManager.Instance;
+        var tierOne = em.sprite_list.Take(em.rare_list[0] + 1).Select(p => p.Name);
+        if (boss) Assert.Contains(pm.view.name_text.text, tierOne);   // floors up to 200 draw tier 1 only
         g.Seconds(2.1);
         Assert.False(pm.view.banner_list[0].ActiveSelf);
     }

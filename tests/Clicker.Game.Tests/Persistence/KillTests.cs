@@ -145,7 +145,7 @@ public class KillTests : IDisposable
     private static HashSet<Hot> Replay(string folder, long seconds)
     {
         var services = new WorldServices { Random = new SeededRandom(1), Clock = new SystemClock(), DataDirectory = folder, Log = new MemoryLog() };
-        var app = GameApp.Create(services, new GameApp.Options { SkipTitle = true });
+        var app = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false });
         var recorder = app.World.CreateNode("SaveRecorder").AddComponent<SaveRecorder>();
         recorder.Record();
         try

@@ -35,7 +35,7 @@ public sealed class SavedGame : IDisposable
         Stop();
         var services = new WorldServices { Random = new SeededRandom(3), Clock = Clock, Log = new MemoryLog(), DataDirectory = Folder.Dir };
         services.Set(Hooks);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true });
+        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false });
         Frame();
     }
 

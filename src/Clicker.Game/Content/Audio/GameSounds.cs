@@ -37,15 +37,19 @@ public static class GameSounds
         return list;
     }
 
-    /// <summary>Registers every clip lazily in the world's resources.</summary>
+    /// <summary>
+    /// Registers every clip in the world's resources; a clip's sound is synthesised the first time
+    /// its samples are used (played or preloaded), so finding clips by folder costs nothing.
+    /// </summary>
     public static void RegisterAll(World world)
     {
         foreach (var cue in All)
         {
             var c = cue;
-            world.Resources.RegisterLazy(c.Path, () => c.Generate());
+            world.Resources.Register(c.Path, new AudioClip(c.Key, () => c.Generate().Samples, SynthConstants.SampleRate));
         }
     }
+
 
     /// <summary>
     /// Makes every registered clip through the world's resources, one per step, so a loading screen
@@ -56,7 +60,7 @@ public static class GameSounds
         var cues = All;
         for (int i = 0; i < cues.Count; i++)
         {
-            world.Resources.Load<AudioClip>(cues[i].Path);
+            _ = world.Resources.Load<AudioClip>(cues[i].Path)?.Samples;
             yield return (i + 1f) / cues.Count;
         }
     }

@@ -24,6 +24,7 @@ internal sealed class CardFixture
     private static void Pictures(World w)
     {
         var pixel = new Texture("boss", 4, 4);
+        w.Resources.RemoveUnder("Image/Boss");   // only the known set, not the game's own bosses
         for (int t = 1; t <= TierSizes.Length; t++)
             for (int i = 0; i < TierSizes[t - 1]; i++)
                 w.Resources.Register($"Image/Boss/{t}/b{t}_{i}", new Sprite($"b{t}_{i}", pixel, 0, 0, 4, 4));
