@@ -68,6 +68,9 @@ public static class SimRunner
             ["enemy_hp"] = em.hp.ToString(),
             ["game_type"] = pm == null ? 0 : (int)pm.game_type,
             ["play_time"] = d.play_time,
+            ["cards"] = em.card_count,
+            ["card_percent"] = em.card_percent,
+            ["base_gold"] = d.base_gold.ToString(),
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };
