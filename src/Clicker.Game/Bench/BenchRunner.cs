@@ -63,10 +63,10 @@ public static class BenchRunner
         var coins = NewGame(4);
         SimRunner.Play(coins, 1, 0);
         PlayManager.Instance.DropCoins(30, 1, new System.Numerics.Vector3(-1.5f, 0, 0));
-        SimRunner.Play(coins, 0.6, 0);   // landed
+        SimRunner.Play(coins, 2.1, 0);   // landed, and past the first periodic save (which prepares its statement)
         before = GC.GetAllocatedBytesForCurrentThread();
-        SimRunner.Play(coins, 1.5, 0);
-        f["coins_lying_bytes_per_frame"] = Math.Round((GC.GetAllocatedBytesForCurrentThread() - before) / 90.0, 1);
+        SimRunner.Play(coins, 0.8, 0);   // before any coin collects itself (3 s after the drop at the earliest)
+        f["coins_lying_bytes_per_frame"] = Math.Round((GC.GetAllocatedBytesForCurrentThread() - before) / 48.0, 1);
     }
 
     /// <summary>The worst frame of a big-boss defeat: update time and bytes allocated.</summary>

@@ -152,12 +152,8 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public void SetSet(BigInteger coin, BigInteger enemy_hp, DateTime now, int play_time)
     {
         if (!Ready("SetSet")) return;
-        var cmd = db.Command("update Main set COIN = $0, ENEMYHP = $1, LASTTIME = $2, PLAYTIME = $3", 4);
-        cmd.Parameters[0].Value = coin.ToString();
-        cmd.Parameters[1].Value = enemy_hp.ToString();
-        cmd.Parameters[2].Value = DateTimeText.Format(now);
-        cmd.Parameters[3].Value = play_time;
-        db.Write(cmd);
+        // "update Main set COIN = ?, ENEMYHP = ?, LASTTIME = ?, PLAYTIME = ?", prepared once.
+        db.WritePeriodic(coin, enemy_hp, now, play_time);
     }
 
     /// <summary>Records the floor after the current monster was created; crush is 1 after a defeat.</summary>

@@ -200,8 +200,29 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
+    private PeriodicSaveStatement periodicSave;
+
+    /// <summary>The periodic save of the hot values, through a statement that allocates nothing.</summary>
+    public bool WritePeriodic(System.Numerics.BigInteger coin, System.Numerics.BigInteger enemyHp, DateTime now, int playTime)
+    {
+        try
+        {
+            periodicSave ??= new PeriodicSaveStatement(Connection);
+            if (periodicSave.Run(coin, enemyHp, now, playTime, out var error)) return true;
+            log?.Error("DataBase write failed: " + error + " [periodic save]");
+            return false;
+        }
+        catch (SqliteException e)
+        {
+            log?.Error("DataBase write failed: " + e.Message + " [periodic save]");
+            return false;
+        }
+    }
+
     public void Dispose()
     {
+        periodicSave?.Dispose();
+        periodicSave = null;
         foreach (var c in commands.Values) c.Dispose();
         commands.Clear();
         Connection.Dispose();
