@@ -31,6 +31,7 @@ public sealed class GameApp
     public static GameApp Create(WorldServices services, Options options = null)
     {
         options ??= new Options();
+        services.DrawsNothing = !options.Paint;
         var world = new World(services);
         GameWorld.Current = world;
         var app = new GameApp(world);

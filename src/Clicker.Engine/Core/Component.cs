@@ -12,6 +12,9 @@ public abstract class Component
     internal bool registered;
     internal bool isEnabledNow;
     internal bool awoken;
+    internal bool hooksKnown;
+    internal ComponentHooks hooks;
+    internal int updateIndex = -1, lateIndex = -1;
 
     public Node Node { get; internal set; }
     public World World => Node?.World;

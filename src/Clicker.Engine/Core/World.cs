@@ -158,32 +158,45 @@ public sealed class World
     {
         if (c.registered) return;
         c.registered = true;
-        var hooks = ComponentHooks.Of(c.GetType());
+        if (!c.hooksKnown) { c.hooks = ComponentHooks.Of(c.GetType()); c.hooksKnown = true; }
+        var hooks = c.hooks;
         if (!c.started)
         {
             if (hooks.Start) starting.Add(c);
             else c.started = true;
         }
-        if (hooks.Update) active.Add(c);
-        if (hooks.LateUpdate) lateActive.Add(c);
+        if (hooks.Update) { c.updateIndex = active.Count; active.Add(c); }
+        if (hooks.LateUpdate) { c.lateIndex = lateActive.Count; lateActive.Add(c); }
     }
 
     internal void UnregisterComponent(Component c)
     {
         if (!c.registered) return;
         c.registered = false;
-        var hooks = ComponentHooks.Of(c.GetType());
-        if (hooks.Update)
+        var hooks = c.hooks;
+        // Slots are cleared in place (each component knows its slot) and the lists compacted at the end of the frame.
+        if (hooks.Update && c.updateIndex >= 0 && c.updateIndex < active.Count && active[c.updateIndex] == c)
         {
-            int i = active.LastIndexOf(c);
-            if (i >= 0) { active[i] = null; compactActive = true; }
+            active[c.updateIndex] = null; c.updateIndex = -1; compactActive = true;
         }
-        if (hooks.LateUpdate)
+        if (hooks.LateUpdate && c.lateIndex >= 0 && c.lateIndex < lateActive.Count && lateActive[c.lateIndex] == c)
         {
-            int i = lateActive.LastIndexOf(c);
-            if (i >= 0) { lateActive[i] = null; compactActive = true; }
+            lateActive[c.lateIndex] = null; c.lateIndex = -1; compactActive = true;
         }
-        if (hooks.Start) starting.Remove(c);
+        if (hooks.Start && !c.started) starting.Remove(c);
+    }
+
+    private static void Compact(List<Component> list, bool late)
+    {
+        int j = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            if (late) c.lateIndex = j; else c.updateIndex = j;
+            list[j++] = c;
+        }
+        list.RemoveRange(j, list.Count - j);
     }
 
     // ---- the frame ----
@@ -223,8 +236,8 @@ public sealed class World
 
         if (compactActive)
         {
-            active.RemoveAll(static c => c == null);
-            lateActive.RemoveAll(static c => c == null);
+            Compact(active, false);
+            Compact(lateActive, true);
             compactActive = false;
         }
         if (delayedDestroys.Count > 0)

@@ -141,6 +141,8 @@ public sealed class ParticleEmitter : Component
 
     private void Spawn()
     {
+        // Nothing will be drawn (a headless run): keep the timing, skip the particles.
+        if (World.Services.DrawsNothing) return;
         int slot = -1;
         for (int i = 0; i < nodes.Length; i++) if (!alive[i]) { slot = i; break; }
         if (slot < 0) return;

@@ -8,6 +8,11 @@ public sealed class WorldServices
     public IWallClock Clock = new SystemClock();
     public IPreferences Preferences = new MemoryPreferences();
     public Audio.IAudioOutput Audio = new Audio.SilentAudioOutput();
+    /// <summary>
+    /// The host never draws (the headless sim, benchmarks, tests): work that only feeds the picture,
+    /// such as particle motion, may be skipped. Game rules never look at it.
+    /// </summary>
+    public bool DrawsNothing;
     /// <summary>Folder for the save database and other files of the player; null in pure tests.</summary>
     public string DataDirectory;
     /// <summary>Optional services of the host or platform, looked up by type.</summary>
