@@ -21,6 +21,22 @@ public class FirstSliceTests
         Assert.Equal(BigInteger.Parse(hp), EnemyManager.GetHpOfFloor(floor));
 
     [Fact]
+    public void Hit_points_and_coin_values_keep_growing_past_the_double_range()
+    {
+        // The double result stays exact where it is finite…
+        Assert.Equal(new BigInteger(35691 * 10) + new BigInteger(Math.Pow(1.02, 35691) * 20.0), EnemyManager.GetHpOfFloor(35691));
+        Assert.True(double.IsInfinity(Math.Pow(1.02, 35692) * 20.0));
+        Assert.Equal(new BigInteger(Math.Pow(1.02, 43011 / 1.2)), DataManager.FloorGold(43011));
+        // …and past it the values go on rising smoothly, about 2 % a floor.
+        foreach (var (f, value) in new (int, Func<int, BigInteger>)[] { (35691, EnemyManager.GetHpOfFloor), (43011, DataManager.FloorGold) })
+        {
+            var a = value(f); var b = value(f + 1); var c = value(f + 2);
+            Assert.True(b > a && c > b);
+            Assert.InRange((double)(c * 1000 / b), 1010, 1025);
+        }
+    }
+
+    [Fact]
     public void A_fresh_game_shows_floor_one_and_its_monster()
     {
         var g = new GameFixture();

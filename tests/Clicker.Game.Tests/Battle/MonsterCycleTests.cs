@@ -76,6 +76,18 @@ public class MonsterCycleTests
         Assert.Equal(EnemyManager.GetHpOfFloor(5), EnemyManager.Instance.hp);
     }
 
+    [Theory]
+    [InlineData(7)]     // an ordinary floor: three pictures in the fixture
+    [InlineData(30)]    // a boss floor: twelve pictures
+    public void A_saved_picture_number_beyond_the_current_list_draws_a_fresh_picture(int floor)
+    {
+        var saved = BattleFixture.SaveFolder(("FLOOR", floor), ("ENEMYNO", 9999));
+        BattleFixture.Make(saveDir: saved);
+        var pm = PlayManager.Instance;
+        Assert.NotNull(pm.view.image_enemy.sprite);
+        Assert.InRange(DataManager.Instance.GetSavedInt("ENEMYNO"), 0, 11);
+    }
+
     [Fact]
     public void A_boss_fires_every_eleven_and_a_half_seconds_and_stops_when_defeated()
     {
