@@ -116,8 +116,9 @@ public static class Program
     {
         cl.Allow("--data-dir");
         if (cl.Positional.Count != 1) throw new FormatException($"save {cl.SubCommand} needs one FILE.");
-        var dir = Path.GetFullPath(cl.Require("--data-dir"));
-        return GameCommands.Save(cl.SubCommand, dir, Path.GetFullPath(cl.Positional[0]));
+        var dir = DataFolder.Resolve(cl.Get("--data-dir"));
+        var file = Path.GetFullPath(cl.Positional[0]);
+        return cl.SubCommand == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
     }
 
     private static int Art(CommandLine cl)

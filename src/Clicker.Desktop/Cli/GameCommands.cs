@@ -8,9 +8,6 @@ namespace Clicker.Desktop.Cli;
 /// </summary>
 internal static class GameCommands
 {
-    public static int Save(string sub, string dataDir, string file) =>
-        Call("Clicker.Game.Persistence.SaveFileCommand", sub == "export" ? "Export" : "Import", dataDir, file);
-
     public static int Art(string outDir) => Call("Clicker.Game.Content.ContactSheet", "Write", outDir);
 
     private static int Call(string typeName, string method, params object[] args)
