@@ -127,7 +127,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Clear(WorldRenderer.Background(app.World));
+        renderer.DrawBars(box.Frame, pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Viewport = new Viewport(box.Frame);
         renderer.Draw(app.World, box.Frame.Width, box.Frame.Height, box.Frame.X, box.Frame.Y);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
