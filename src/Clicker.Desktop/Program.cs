@@ -5,6 +5,7 @@ using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game;
 using Clicker.Game.Bench;
+using Clicker.Game.Content;
 using Clicker.Game.Persistence;
 using Clicker.Game.Sim;
 
@@ -123,7 +124,12 @@ public static class Program
 
     private static int Art(CommandLine cl)
     {
-        cl.Allow("--out");
-        return GameCommands.Art(Path.GetFullPath(cl.Require("--out")));
+        cl.Allow("--out", "--font");
+        var outDir = Path.GetFullPath(cl.Require("--out"));
+        // Cells are labelled with the game's fonts when there are any; the names are in the .txt files either way.
+        FontStack fonts = null;
+        try { fonts = FontStack.Load(cl.Get("--font") is { } f ? FontFile.Parse(f) : null); }
+        catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
+        return ContactSheet.Write(outDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
     }
 }

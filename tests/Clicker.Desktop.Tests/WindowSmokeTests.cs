@@ -88,6 +88,16 @@ public class WindowSmokeTests
         Assert.True(import.ExitCode == 0, import.Stderr);
     }
 
+    [Fact]
+    public void Art_command_writes_the_contact_sheets()
+    {
+        var dir = ClickerProcess.TempDir();
+        var r = ClickerProcess.Run("art", "--out", dir);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(File.Exists(Path.Combine(dir, "monsters.png")));
+        Assert.Contains("\t", File.ReadAllText(Path.Combine(dir, "monsters.txt")));
+    }
+
     [Theory]
     [InlineData("frobnicate")]
     [InlineData("--frames", "many")]
