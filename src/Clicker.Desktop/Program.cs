@@ -5,6 +5,7 @@ using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game;
 using Clicker.Game.Bench;
+using Clicker.Game.Content;
 using Clicker.Game.Persistence;
 using Clicker.Game.Sim;
 
@@ -116,13 +117,19 @@ public static class Program
     {
         cl.Allow("--data-dir");
         if (cl.Positional.Count != 1) throw new FormatException($"save {cl.SubCommand} needs one FILE.");
-        var dir = Path.GetFullPath(cl.Require("--data-dir"));
-        return GameCommands.Save(cl.SubCommand, dir, Path.GetFullPath(cl.Positional[0]));
+        var dir = DataFolder.Resolve(cl.Get("--data-dir"));
+        var file = Path.GetFullPath(cl.Positional[0]);
+        return cl.SubCommand == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
     }
 
     private static int Art(CommandLine cl)
     {
-        cl.Allow("--out");
-        return GameCommands.Art(Path.GetFullPath(cl.Require("--out")));
+        cl.Allow("--out", "--font");
+        var outDir = Path.GetFullPath(cl.Require("--out"));
+        // Cells are labelled with the game's fonts when there are any; the names are in the .txt files either way.
+        FontStack fonts = null;
+        try { fonts = FontStack.Load(cl.Get("--font") is { } f ? FontFile.Parse(f) : null); }
+        catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
+        return ContactSheet.Write(outDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
     }
 }

@@ -51,10 +51,24 @@ internal static class ClickerProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    private static readonly List<string> tempDirs = new();
+
+    static ClickerProcess()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            lock (tempDirs)
+                foreach (var d in tempDirs)
+                    try { Directory.Delete(d, true); } catch (IOException) { }
+        };
+    }
+
+    /// <summary>A fresh folder, removed when the test run ends.</summary>
     public static string TempDir()
     {
-        var d = Path.Combine(Path.GetTempPath(), "clicker-test-" + Guid.NewGuid().ToString("N")[..8]);
+        var d = Path.Combine(Path.GetTempPath(), "clicker-desktop-test-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(d);
+        lock (tempDirs) tempDirs.Add(d);
         return d;
     }
 

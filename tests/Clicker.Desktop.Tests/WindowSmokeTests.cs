@@ -70,6 +70,34 @@ public class WindowSmokeTests
             Assert.Contains(form, r.Stdout);
     }
 
+    [Fact]
+    public void Sim_and_save_commands_reach_the_game()
+    {
+        var dir = ClickerProcess.TempDir();
+        var data = Path.Combine(dir, "a");
+        var sim = ClickerProcess.Run("sim", "--data-dir", data, "--seconds", "30", "--taps-per-second", "10", "--seed", "2");
+        Assert.True(sim.ExitCode == 0, sim.Stderr);
+        var report = JsonDocument.Parse(sim.Stdout.Trim()).RootElement;
+        Assert.True(report.GetProperty("floor").GetInt32() > 1, sim.Stdout);
+
+        var dump = Path.Combine(dir, "save.json");
+        var export = ClickerProcess.Run("save", "export", "--data-dir", data, dump);
+        Assert.True(export.ExitCode == 0, export.Stderr);
+        Assert.Equal(JsonValueKind.Array, JsonDocument.Parse(File.ReadAllText(dump)).RootElement.ValueKind);
+        var import = ClickerProcess.Run("save", "import", "--data-dir", Path.Combine(dir, "b"), dump);
+        Assert.True(import.ExitCode == 0, import.Stderr);
+    }
+
+    [Fact]
+    public void Art_command_writes_the_contact_sheets()
+    {
+        var dir = ClickerProcess.TempDir();
+        var r = ClickerProcess.Run("art", "--out", dir);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(File.Exists(Path.Combine(dir, "monsters.png")));
+        Assert.Contains("\t", File.ReadAllText(Path.Combine(dir, "monsters.txt")));
+    }
+
     [Theory]
     [InlineData("frobnicate")]
     [InlineData("--frames", "many")]

@@ -20,8 +20,8 @@ Usage:
   clicker save export --data-dir DIR FILE
   clicker save import --data-dir DIR FILE
       Write the save of DIR to FILE, or replace it by the save in FILE.
-  clicker art --out DIR
-      Write contact sheets of the generated art to DIR.
+  clicker art --out DIR [--font FILE[:I]]
+      Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).
   clicker --help
       This text.
 

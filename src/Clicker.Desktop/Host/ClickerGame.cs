@@ -2,8 +2,8 @@ using Clicker.Desktop.Audio;
 using Clicker.Desktop.Fonts;
 using Clicker.Desktop.Input;
 using Clicker.Desktop.Rendering;
-using Clicker.Engine.Services;
 using System.Runtime.InteropServices;
+using Clicker.Engine.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -13,8 +13,8 @@ namespace Clicker.Desktop.Host;
 /// <summary>
 /// The window: a 540 × 960 resizable MonoGame window showing the 9:16 frame letterboxed. Per frame:
 /// window events queued by SDL since the last frame go to the pointer (mapped through the letterbox)
-/// and lifecycle reports (typed text reaches the World's keyboard queue as it arrives), then the app steps once and the World is
-/// drawn. Closing the window pauses the app (which saves) before quitting; while minimised the app
+/// and the lifecycle reports, then the app steps once and the World is drawn; typed text reaches the
+/// World's keyboard queue as it arrives. Closing the window pauses the app (which saves) before quitting; while minimised the app
 /// is paused and not stepped, as a phone app in the background.
 /// </summary>
 public sealed class ClickerGame : Microsoft.Xna.Framework.Game
@@ -127,7 +127,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Clear(WorldRenderer.Background(app.World));
+        renderer.DrawBars(box.Frame, pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Viewport = new Viewport(box.Frame);
         renderer.Draw(app.World, box.Frame.Width, box.Frame.Height, box.Frame.X, box.Frame.Y);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);

@@ -63,9 +63,6 @@ public sealed class WorldRenderer : IDisposable
         var toTarget = WorldToTarget(world.MainCamera, width);
         batch.Begin(width, height);
         texts.BeginFrame();
-        // The frame is cleared to the camera's background; the bars outside it stay black.
-        batch.Add(textures.Get(Texture.White), BlendState.Opaque, new(0, 0), new(width, 0), new(0, height), new(width, height),
-            0.25f, 0.25f, 0.75f, 0.75f, Background(world));
         for (int i = 0; i < drawList.Count; i++)
         {
             var g = drawList[i];
@@ -77,6 +74,28 @@ public sealed class WorldRenderer : IDisposable
             else if (g is Text txt) texts.Draw(txt, m, alpha);
         }
         batch.Flush();
+    }
+
+    /// <summary>
+    /// Paints the bars around the frame black (the back buffer was cleared to the camera's background,
+    /// which is cheaper than a quad over the frame). Draws nothing when the frame fills the window.
+    /// </summary>
+    public void DrawBars(Rectangle frame, int width, int height)
+    {
+        if (frame.Width >= width && frame.Height >= height) return;
+        batch.Begin(width, height);
+        var white = textures.Get(Texture.White);
+        Bar(white, 0, 0, frame.Left, height);
+        Bar(white, frame.Right, 0, width, height);
+        Bar(white, frame.Left, 0, frame.Right, frame.Top);
+        Bar(white, frame.Left, frame.Bottom, frame.Right, height);
+        batch.Flush();
+    }
+
+    private void Bar(Texture2D white, float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        batch.Add(white, BlendState.Opaque, new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1), 0.25f, 0.25f, 0.75f, 0.75f, XColor.Black);
     }
 
     /// <summary>The intersection of the rectangles of the masks above a node, in back-buffer pixels, or null.</summary>
