@@ -39,6 +39,20 @@ public class KillTests : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    /// <summary>Whether the sim has opened the folder's lock file, which it does once it is running (read from /proc, without touching the lock).</summary>
+    private static bool HoldsFolder(System.Diagnostics.Process sim, string data)
+    {
+        string lockPath = Path.GetFullPath(Path.Combine(data, DataFolderLock.FILE_NAME));
+        try
+        {
+            foreach (var fd in Directory.EnumerateFileSystemEntries($"/proc/{sim.Id}/fd"))
+                if (new FileInfo(fd).LinkTarget == lockPath) return true;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return false;
+    }
+
     private static Hot ReadHot(SqliteConnection c) =>
         new((long)Scalar(c, "select PLAYTIME from Main"), (string)Scalar(c, "select COIN from Main"));
 
@@ -59,7 +73,10 @@ public class KillTests : IDisposable
             foreach (var f in Directory.GetFiles(data, "clicker.db*")) File.Copy(f, Path.Combine(reference, Path.GetFileName(f)));
 
             using var sim = SimProcess.Start(data, 100000);
-            int sleep = random.Next(30, 600);
+            // The random moment counts from when the sim holds the folder, so a slow start on a busy
+            // machine does not eat the window; rounds still land before, during and after saves.
+            for (int i = 0; i < 1000 && !sim.HasExited && !HoldsFolder(sim, data); i++) Thread.Sleep(5);
+            int sleep = random.Next(30, 1200);
             Thread.Sleep(sleep);
             if (!SimProcess.Freeze(sim))
             {
