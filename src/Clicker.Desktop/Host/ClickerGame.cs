@@ -74,6 +74,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         SdlEventWatch.Install();
         clipboard = new SdlClipboard();
         services.Set<IClipboard>(clipboard);
+        services.Set<Clicker.Game.Platform.IPlatformQuit>(new DesktopQuit(() => quitRequested = true));
         services.Audio = MonoGameAudioOutput.Open(Console.Error);
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
