@@ -39,7 +39,7 @@ public static class Program
 
     private static int Play(CommandLine cl)
     {
-        cl.Allow("--data-dir", "--start-floor", "--screenshot", "--frames", "--stats", "--no-vsync", "--verbose", "--font");
+        cl.Allow("--data-dir", "--start-floor", "--screenshot", "--frames", "--stats", "--no-vsync", "--verbose", "--font", "--title");
         if (cl.Positional.Count > 0) throw new FormatException($"Unexpected '{cl.Positional[0]}'.");
         var o = new HostOptions
         {
@@ -77,8 +77,8 @@ public static class Program
         };
         services.Set<ITextMeasurer>(fonts);
         services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
-        // The screenshot is of the play screen, so a timed run starts there rather than on the title.
-        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 };
+        // A timed run shows the play screen, so it starts there unless --title asks for the title screen.
+        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !cl.Has("--title") };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         game.Run();
         return game.ExitCode;

@@ -32,6 +32,7 @@ Window options:
   --stats            print frame rate, draw/update time and allocations per frame as JSON on exit
   --no-vsync         do not wait for the display between frames
   --verbose          print the developer log's info lines on stderr
+  --title            with --frames: start on the title screen rather than in play
 ";
 
     public string Command = "";
@@ -40,7 +41,7 @@ Window options:
     public readonly List<string> Positional = new();
     public bool Help;
 
-    private static readonly HashSet<string> Flags = new() { "--stats", "--no-vsync", "--verbose" };
+    private static readonly HashSet<string> Flags = new() { "--stats", "--no-vsync", "--verbose", "--title" };
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message for the player.</summary>
     public static CommandLine Parse(string[] args)
