@@ -10,13 +10,45 @@ public static class Managers
 {
     public static void Build(Scene scene, GameApp.Options options)
     {
+        BuildSave(scene, options);
+        BuildPictures(scene);
+    }
+
+    /// <summary>The save, the game state, the shared helpers and the sound: nothing here needs a picture.</summary>
+    public static void BuildSave(Scene scene, GameApp.Options options)
+    {
         var db = scene.CreateNode("DataBaseManager").AddComponent<DataBaseManager>();
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
-        scene.CreateNode("EnemyManager").AddComponent<EnemyManager>();
-        scene.CreateNode("StageManager").AddComponent<StageManager>();
         scene.CreateNode("AudioManager").AddComponent<Framework.Sound.AudioManager>();
+    }
+
+    /// <summary>
+    /// The monster and background managers, which load every monster, boss and background picture
+    /// when they wake; the title makes them once those are painted, so waking them paints nothing.
+    /// </summary>
+    public static void BuildPictures(Scene scene)
+    {
+        if (!EnemyManager.Exists) scene.CreateNode("EnemyManager").AddComponent<EnemyManager>();
+        if (!StageManager.Exists) scene.CreateNode("StageManager").AddComponent<StageManager>();
+    }
+
+    /// <summary>
+    /// After a fresh save replaced an unreadable one: the game state is read again from it and the
+    /// sound takes its volumes. The other managers hold nothing of the save yet.
+    /// </summary>
+    public static void ReloadSave(Scene scene, GameApp.Options options)
+    {
+        var db = DataBaseManager.Instance;
+        if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
+        if (DataManager.Exists) scene.World.Destroy(DataManager.Instance.Node);
+        scene.CreateNode("DataManager").AddComponent<DataManager>();
+        var audio = Framework.Sound.AudioManager.Exists ? Framework.Sound.AudioManager.Instance : null;
+        if (audio == null) return;
+        audio.SetVolumeBGM(db.GetInt("BGM"), false);
+        audio.SetVolumeSE(db.GetInt("SE"), false);
+        audio.SetVolumeVOICE(db.GetInt("VOICE"), false);
     }
 
     /// <summary>A fresh save that begins at the given floor (best floor the same).</summary>
