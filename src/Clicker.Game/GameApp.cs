@@ -23,6 +23,11 @@ public sealed class GameApp
         public bool Paint = true;
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
         public Action<World> BeforeScenes;
+        /// <summary>
+        /// What the title screen makes while it loads; null for the game's own content (the pictures when
+        /// <see cref="Paint"/> is set, the sounds when the audio output can play them). Tests bring their own.
+        /// </summary>
+        public Func<World, IReadOnlyList<Screens.Title.TitleWork>> TitleWork;
     }
 
     private GameApp(World world) { World = world; }
@@ -49,7 +54,7 @@ public sealed class GameApp
         Battle.BattleTemplates.Register(world);
         Content.Audio.GameSounds.RegisterAll(world);
         // Pictures are painted only when something will draw them; a headless run registers their
-        // names and sizes alone.
+        // names and sizes alone. Registration paints nothing: the title screen paints ahead while it loads.
         Content.GameContent.RegisterAll(world, paint: options.Paint);
     }
 
