@@ -23,11 +23,6 @@ public sealed class GameApp
         public bool Paint = true;
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
         public Action<World> BeforeScenes;
-        /// <summary>
-        /// What the title screen makes while it loads; null for the game's own content (the pictures when
-        /// <see cref="Paint"/> is set, the sounds when the audio output can play them). Tests bring their own.
-        /// </summary>
-        public Func<World, IReadOnlyList<Screens.Title.TitleWork>> TitleWork;
     }
 
     private GameApp(World world) { World = world; }

@@ -35,6 +35,7 @@ public sealed class TitleGUI : Component
     public Node front;
     public GameApp.Options options;
 
+    /// <summary>The content work; made at Start from the game's content unless set before (tests bring their own).</summary>
     public TitleLoading loading;
     public SceneLoad load;
     public SavePrompt prompt;
@@ -50,7 +51,7 @@ public sealed class TitleGUI : Component
     {
         startedAt = Time.RealNow;
         wall.Restart();
-        loading ??= new TitleLoading(options.TitleWork?.Invoke(World) ?? TitleWork.Default(World, options));
+        loading ??= new TitleLoading(TitleWork.Default(World, options));
         StartRoutine(Loading());
         StartRoutine(Dots());
         Sfx.Voice("voice_title");
