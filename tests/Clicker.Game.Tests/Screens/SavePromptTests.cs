@@ -1,0 +1,101 @@
+using Clicker.Game.Core;
+using Clicker.Game.Persistence;
+
+namespace Clicker.Game.Tests.Screens;
+
+public class SavePromptTests : IDisposable
+{
+    private readonly TitleGame game = new();
+    public void Dispose() => game.Dispose();
+
+    private string Dir => game.Folder.Dir;
+    private string DbPath => game.Folder.DbPath;
+
+    private void Break(string how)
+    {
+        switch (how)
+        {
+            case "not sqlite":
+                File.WriteAllText(DbPath, string.Concat(Enumerable.Repeat("this is not a save. ", 300)));
+                break;
+            case "no Main row":
+                game.Folder.Start(); game.Folder.Stop();
+                game.Folder.Query("delete from Main");
+                break;
+            case "no skill 5":
+                game.Folder.Start(); game.Folder.Stop();
+                game.Folder.Query("delete from Skill where NO = 5");
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("not sqlite")]
+    [InlineData("no Main row")]
+    [InlineData("no skill 5")]
+    public void An_unreadable_save_holds_the_title_and_stays_byte_for_byte_until_the_player_chooses(string how)
+    {
+        Break(how);
+        byte[] before = File.ReadAllBytes(DbPath);
+        game.Start();
+        game.Seconds(10);
+
+        Assert.False(game.InPlay);
+        var prompt = game.Prompt;
+        var problem = DataBaseManager.Instance.Problem;
+        Assert.Equal(problem.MessageForPlayer, prompt.text_message.text);
+        Assert.Contains(DbPath, prompt.text_message.text);
+        Assert.DoesNotContain('\n', prompt.text_message.text);
+        Assert.True(prompt.button_fresh.Node.ActiveInHierarchy);
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+
+        prompt.button_quit.Press();
+        Assert.Equal(1, game.Quit.Calls);
+        game.Stop();   // the window closes as it does on quit: pause, which saves
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Equal(new[] { DbPath }, Directory.GetFiles(Dir, "clicker*.db"));
+    }
+
+    [Theory]
+    [InlineData("not sqlite")]
+    [InlineData("no Main row")]
+    [InlineData("no skill 5")]
+    public void Starting_fresh_moves_the_file_aside_to_a_dated_name_then_plays_a_new_save_from_floor_1(string how)
+    {
+        Break(how);
+        byte[] before = File.ReadAllBytes(DbPath);
+        game.Start();
+        game.Seconds(4);
+        game.Prompt.button_fresh.Press();
+
+        string aside = Path.Combine(Dir, "clicker.unreadable-20260314-093000.db");
+        Assert.Equal(before, File.ReadAllBytes(aside));
+        Assert.Contains(aside, game.Title.text_notice.text);
+        Assert.True(DataBaseManager.Instance.IsOpen);
+        Assert.True(game.UntilPlay(1) < 0.5);   // everything else was made behind the prompt
+        Assert.Null(game.Prompt);
+
+        var d = DataManager.Instance;
+        Assert.Equal((1, 1, 0, 0), (d.floor, d.best_floor, (int)d.gold, d.dia));
+        Assert.InRange(d.play_time, 0, 1);   // read again from the new save, not the seconds counted behind the prompt
+        d.AddGold(25);
+        game.Seconds(4);                  // the periodic save reaches the new file
+        game.Stop();
+        Assert.Null(SaveDatabase.Probe(Dir));
+        Assert.Equal(1L, game.Folder.Query("select FLOOR from Main"));
+        Assert.Equal("25", game.Folder.Query("select COIN from Main"));
+        Assert.Equal(before, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_made_offers_only_to_quit()
+    {
+        game.Folder.TemplatePath = Path.Combine(Dir, "nowhere.db");
+        game.Start();
+        game.Seconds(5);
+        Assert.False(game.InPlay);
+        Assert.Equal(DataBaseManager.Instance.Problem.MessageForPlayer, game.Prompt.text_message.text);
+        Assert.False(game.Prompt.button_fresh.Node.ActiveInHierarchy);
+        Assert.False(File.Exists(DbPath));
+    }
+}
