@@ -25,7 +25,6 @@ public sealed class SavePrompt : Component
     /// <summary>Opens the prompt over the title; a save that is merely missing its folder offers only to quit.</summary>
     public static SavePrompt Open(TitleGUI title, SaveProblem problem)
     {
-        var world = title.World;
         var root = Ui.Rect(title.front, "SavePrompt", 0, 0, 1080, 1920);
         var dim = Ui.Image(root, "Dim", null, 0, 0, 1080, 1920, new Color(0f, 0f, 0f, 0.6f));
         dim.raycastTarget = true;   // the title behind takes no presses while the choice is open
@@ -42,7 +41,6 @@ public sealed class SavePrompt : Component
         prompt.button_quit = Ui.Button(panel, "Quit", null, QUIT_LABEL, 0, -290, 820, 120,
             new Color(0.85f, 0.3f, 0.35f), prompt.OnQuit, 44);
         Popup.Show(root);
-        world.Log.Info("title: " + problem.Message);
         return prompt;
     }
 
