@@ -81,6 +81,31 @@ public class InputAndTriggerTests
     }
 
     [Fact]
+    public void Presses_outside_a_mask_miss_what_it_hides()
+    {
+        var w = TestWorld.Make();
+        var back = Rect(w, "back", new Vector2(10, 10));
+        var pad = back.AddComponent<Pad>();
+        // A collapsed panel below the centre, whose row still reaches over it.
+        var panel = Rect(w, "panel", new Vector2(4, 1));
+        panel.Position = new Vector3(0, -3, 0);
+        panel.AddComponent<Mask>();
+        var clicks = 0;
+        var row = Rect(w, "row", new Vector2(4, 2), panel);
+        row.LocalPosition = new Vector3(0, 3, 0);
+        row.AddComponent<Button>().onClick += () => clicks++;
+
+        w.Pointer.Tap(new Vector2(540, 960));
+        w.Step(1f / 60);
+        Assert.Equal((1, 0), (pad.Downs, clicks));
+
+        panel.Size = new Vector2(4, 8);   // opened: the row shows and takes the press
+        w.Pointer.Tap(new Vector2(540, 960));
+        w.Step(1f / 60);
+        Assert.Equal((1, 1), (pad.Downs, clicks));
+    }
+
+    [Fact]
     public void Canvas_sorting_orders_layers()
     {
         var w = TestWorld.Make();

@@ -156,7 +156,7 @@ public sealed class PointerInput
         {
             var g = hitList[i];
             if (!g.raycastTarget || !BlocksRaycasts(g.Node)) continue;
-            if (Contains(g.Node, worldPoint)) return g.Node;
+            if (Contains(g.Node, worldPoint) && InsideMasks(g.Node, worldPoint)) return g.Node;
         }
         return null;
     }
@@ -167,6 +167,18 @@ public sealed class PointerInput
         {
             var cg = n.GetComponent<CanvasGroup>();
             if (cg != null && !cg.blocksRaycasts) return false;
+        }
+        return true;
+    }
+
+    // A mask hides what lies outside it, so what it hides cannot be pressed either
+    // (a closed panel's rows would otherwise catch the presses meant for what is behind it).
+    private static bool InsideMasks(Node n, Vector2 worldPoint)
+    {
+        for (var p = n.Parent; p != null; p = p.Parent)
+        {
+            var m = p.GetComponent<Mask>();
+            if (m != null && m.Enabled && !Contains(p, worldPoint)) return false;
         }
         return true;
     }
