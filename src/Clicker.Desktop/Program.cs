@@ -39,7 +39,7 @@ public static class Program
 
     private static int Play(CommandLine cl)
     {
-        cl.Allow("--data-dir", "--start-floor", "--screenshot", "--frames", "--stats", "--no-vsync", "--verbose", "--font", "--title");
+        cl.Allow("--data-dir", "--start-floor", "--screenshot", "--frames", "--stats", "--no-vsync", "--verbose", "--font", "--title", "--auto-tap", "--press");
         if (cl.Positional.Count > 0) throw new FormatException($"Unexpected '{cl.Positional[0]}'.");
         var o = new HostOptions
         {
@@ -51,6 +51,8 @@ public static class Program
             VSync = !cl.Has("--no-vsync"),
             Verbose = cl.Has("--verbose"),
             Font = cl.Get("--font"),
+            AutoTap = (float)cl.Number("--auto-tap", 0),
+            Presses = cl.Get("--press"),
         };
         if (o.Screenshot != null && o.Frames == 0) o.Frames = 1;
         // Held for the whole run, so save export and import refuse while the game plays on this folder.

@@ -11,7 +11,7 @@ public sealed class CommandLine
 Usage:
   clicker [--data-dir DIR] [--start-floor N]
       Play in a window (540 × 960, resizable; F11 full screen, Esc closes the top popup).
-  clicker [--data-dir DIR] --screenshot FILE --frames N
+  clicker [--data-dir DIR] --screenshot FILE --frames N [--auto-tap R] [--press F:X,Y;...]
       Open the window, render N frames at a fixed 1/60 s step, write the back buffer to FILE (PNG), exit 0.
   clicker sim --data-dir DIR --seconds S --taps-per-second R [--seed N] [--start-floor N]
       Play with no window for S game seconds with R taps per second; print one line of JSON.
@@ -28,6 +28,8 @@ Usage:
 Window options:
   --data-dir DIR     the data folder (default: $XDG_DATA_HOME/clicker or ~/.local/share/clicker)
   --start-floor N    start a fresh save at floor N
+  --auto-tap R       screenshot runs: tap the monster R times a second
+  --press F:X,Y;...  screenshot runs: press at frame F on the reference point X,Y (1080 × 1920, from the lower left)
   --font FILE[:I]    use this Chinese font file (face I of a .ttc) instead of searching the system
   --stats            print frame rate, draw/update time and allocations per frame as JSON on exit
   --no-vsync         do not wait for the display between frames

@@ -37,6 +37,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private bool drewFirstFrame;
     private readonly PosixSignalRegistration[] signals;
     private Point windowedSize = new(540, 960);
+    private readonly ScriptedTaps scriptedTaps;
 
     /// <summary>Exit code for Program (non-zero when the screenshot could not be written).</summary>
     public int ExitCode { get; private set; }
@@ -56,6 +57,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             HardwareModeSwitch = false,
         };
+        if (options.Frames > 0 && (options.AutoTap > 0 || options.Presses != null))
+            scriptedTaps = new ScriptedTaps(options.AutoTap, ScriptedTaps.ParsePresses(options.Presses));
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -116,6 +119,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         }
         if (minimized) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
 
+        scriptedTaps?.Feed(framesStepped, pointer);
         float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
         app.Step(dt);
         framesStepped++;

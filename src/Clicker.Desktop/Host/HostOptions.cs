@@ -14,4 +14,7 @@ public sealed class HostOptions
     public bool VSync = true;
     public bool Verbose;
     public string Font;
+    /// <summary>Screenshot runs only: taps per second on the monster, and single presses at given frames.</summary>
+    public float AutoTap;
+    public string Presses;
 }

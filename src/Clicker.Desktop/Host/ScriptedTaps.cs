@@ -1,0 +1,72 @@
+using System.Globalization;
+using Clicker.Engine.Input;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Clicker.Desktop.Host;
+
+/// <summary>
+/// Presses fed to the pointer in screenshot runs, which have no player: a steady rate of taps on the
+/// monster, and single presses at given frames (a tab, a button). Each press is released on the next
+/// frame, so the game sees whole taps. Points are in reference units, origin at the lower left.
+/// </summary>
+public sealed class ScriptedTaps
+{
+    /// <summary>Where the monster stands on the reference frame.</summary>
+    public static readonly NVector2 MonsterPoint = new(252f, 960f);
+
+    private readonly float perFrame;
+    private readonly List<(int Frame, NVector2 At)> presses;
+    private float due;
+    private bool down;
+    private NVector2 downAt;
+
+    public ScriptedTaps(float tapsPerSecond, List<(int Frame, NVector2 At)> presses)
+    {
+        perFrame = tapsPerSecond / 60f;
+        this.presses = presses;
+    }
+
+    /// <summary>Parses "F:X,Y;F:X,Y…" (frame, then reference point).</summary>
+    public static List<(int, NVector2)> ParsePresses(string text)
+    {
+        var list = new List<(int, NVector2)>();
+        if (string.IsNullOrWhiteSpace(text)) return list;
+        foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var fp = part.Split(':');
+            var xy = fp.Length == 2 ? fp[1].Split(',') : Array.Empty<string>();
+            if (xy.Length != 2 || !int.TryParse(fp[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f)
+                || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+                throw new FormatException($"--press wants FRAME:X,Y entries, not '{part}'.");
+            list.Add((f, new NVector2(x, y)));
+        }
+        return list;
+    }
+
+    public void Feed(int frame, PointerInput pointer)
+    {
+        if (down)
+        {
+            pointer.Release(downAt);
+            down = false;
+            return;
+        }
+        foreach (var p in presses)
+            if (p.Frame == frame) { Press(pointer, p.At); return; }
+        due += perFrame;
+        if (due >= 1f)
+        {
+            due -= 1f;
+            Press(pointer, MonsterPoint);
+        }
+    }
+
+    private void Press(PointerInput pointer, NVector2 at)
+    {
+        pointer.Move(at);
+        pointer.Press(at);
+        down = true;
+        downAt = at;
+    }
+}
