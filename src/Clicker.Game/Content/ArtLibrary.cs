@@ -113,6 +113,8 @@ public static class ArtLibrary
         for (int i = 0; i < items.Count; i++)
         {
             var (path, w, h, paint, border) = items[i];
+            // The interface outgrew one atlas; the overflow goes on a smaller second one.
+            if (!atlas.Fits(w, h)) atlas = NewAtlas("atlas_interface_2", 1024, 512);
             var sp = atlas.Add(path.Substring(path.LastIndexOf('/') + 1), w, h, paint);
             if (border > 0) sp.Border = UiSkin.BorderOf(border);
             map[path] = sp;
@@ -158,6 +160,7 @@ public static class ArtLibrary
         var bulletColours = new[] { Palette.Red, Palette.Purple, Palette.Sky, Palette.Orange };
         for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; items.Add(new(ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c), 0)); }
         foreach (var item in UiSkin.Items()) items.Add(new(UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border));
+        foreach (var item in PlayPieces.Items()) items.Add(new(item.Path, item.W, item.H, item.Paint, item.Border));
         return items;
     }
 

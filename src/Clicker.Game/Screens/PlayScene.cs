@@ -15,6 +15,13 @@ public static class PlayScene
 {
     private static readonly string[] TabLabels = { "技能", "伙伴", "召唤", "转生", "卡片" };
 
+    /// <summary>
+    /// Drawing order of the object pool's free-floating effects: in front of the play canvas and the
+    /// effect layer (coins, banners, bullets), so sparks at the monster and flashes at the counters
+    /// are never covered, and behind the popup layer.
+    /// </summary>
+    public const int PoolEffectsOrder = 15;
+
     public static void Build(Scene scene)
     {
         var world = scene.World;
@@ -27,6 +34,7 @@ public static class PlayScene
         v.canvas = Ui.Layer(scene, "canvas", 0);
         v.fw_canvas = Ui.Layer(scene, "fw_canvas", 10);
         v.fr_canvas = Ui.Layer(scene, "fr_canvas", 20);
+        ShowPoolInFront(world);
 
         // The play area sits first so every other element is in front of it.
         var area = Ui.Image(v.canvas, "PlayArea", null, 0, 0, 1080, 1920, Color.clear);
@@ -73,6 +81,15 @@ public static class PlayScene
         scene.CreateNode("TimeManager").AddComponent<Clicker.Game.Persistence.TimeManager>();
     }
 
+    // Pooled instances without a parent of their own stay under the pool object, which lives outside
+    // every scene; a canvas on it puts them on their own layer instead of the bottom one.
+    private static void ShowPoolInFront(World world)
+    {
+        var pool = Clicker.Game.Framework.PrefabsCache.PrefabsCache.Of(world).Node;
+        var layer = pool.GetComponent<Canvas>() ?? pool.AddComponent<Canvas>();
+        layer.sortingOrder = PoolEffectsOrder;
+    }
+
     private static void BuildMonster(PlayView v)
     {
         var c = v.canvas;
@@ -97,7 +114,8 @@ public static class PlayScene
         var plate = Ui.Image(hp, "NamePlate", "Image/UI/name_plate", 30, 62, 360, 56, Palette.Panel);
         v.name_plate = plate.Node;
         v.name_text = Ui.Text(plate.Node, "Name", "", 0, 0, 360, 56, 34, color: new Color(1f, 0.95f, 0.7f));
-        v.rare_badge = Ui.Image(hp, "Rare", "Image/Card/rare_1", -190, 62, 80, 80, Palette.Gold);
+        // The lowest tier's badge until the boss plate swaps in its own; white, so the badge keeps its tier colour.
+        v.rare_badge = Ui.Image(hp, "Rare", BossTier.BadgePath(1), -190, 62, 80, 80, Color.white);
         v.rare_text = Ui.Text(v.rare_badge.Node, "RareText", "", 0, 0, 80, 80, 30);
         v.name_plate.SetActive(false);
         v.rare_badge.Node.SetActive(false);

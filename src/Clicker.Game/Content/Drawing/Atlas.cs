@@ -21,6 +21,13 @@ public sealed class Atlas
         Texture = new Texture(name, width, height);
     }
 
+    /// <summary>Whether a cell of this size still fits, on the current shelf or a new one.</summary>
+    public bool Fits(int w, int h)
+    {
+        int y = shelfX + w + Padding > Texture.Width ? shelfY + shelfHeight + Padding : shelfY;
+        return w + 2 * Padding <= Texture.Width && y + h + Padding <= Texture.Height;
+    }
+
     /// <summary>Reserves a cell, lets <paramref name="draw"/> paint it, and returns its sprite.</summary>
     public Sprite Add(string name, int w, int h, Action<Surface> draw)
     {
