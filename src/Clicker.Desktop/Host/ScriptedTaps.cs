@@ -6,8 +6,8 @@ namespace Clicker.Desktop.Host;
 
 /// <summary>
 /// Presses fed to the pointer in screenshot runs, which have no player: a steady rate of taps on the
-/// monster, and single presses at given frames (a tab, a button). Each press is released on the next
-/// frame, so the game sees whole taps. Points are in reference units, origin at the lower left.
+/// monster (at most one a frame, as the game takes), and single presses at given frames (a tab, a button).
+/// Each press is released in the same frame, a whole tap. Points are in reference units, origin at the lower left.
 /// </summary>
 public sealed class ScriptedTaps
 {
@@ -17,8 +17,6 @@ public sealed class ScriptedTaps
     private readonly float perFrame;
     private readonly List<(int Frame, NVector2 At)> presses;
     private float due;
-    private bool down;
-    private NVector2 downAt;
 
     public ScriptedTaps(float tapsPerSecond, List<(int Frame, NVector2 At)> presses)
     {
@@ -46,27 +44,20 @@ public sealed class ScriptedTaps
 
     public void Feed(int frame, PointerInput pointer)
     {
-        if (down)
-        {
-            pointer.Release(downAt);
-            down = false;
-            return;
-        }
         foreach (var p in presses)
-            if (p.Frame == frame) { Press(pointer, p.At); return; }
-        due += perFrame;
+            if (p.Frame == frame) { Tap(pointer, p.At); return; }
+        due = Math.Min(due + perFrame, 1f);
         if (due >= 1f)
         {
             due -= 1f;
-            Press(pointer, MonsterPoint);
+            Tap(pointer, MonsterPoint);
         }
     }
 
-    private void Press(PointerInput pointer, NVector2 at)
+    private static void Tap(PointerInput pointer, NVector2 at)
     {
         pointer.Move(at);
         pointer.Press(at);
-        down = true;
-        downAt = at;
+        pointer.Release(at);
     }
 }
