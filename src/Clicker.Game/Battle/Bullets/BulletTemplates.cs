@@ -44,8 +44,8 @@ public static class BulletTemplates
         bullet.color = new Node[Colours.Length];
         for (int i = 0; i < Colours.Length; i++)
         {
-            var img = Ui.Image(root, "Color" + i, "Image/Bullet/bullet_" + i, 0, 0, BULLET_SIZE, BULLET_SIZE, Colours[i]);
-            img.additive = true;
+            // The picture's halo reaches past the collider; its outlined core matches it.
+            var img = Ui.Image(root, "Color" + i, "Image/Bullet/bullet_" + i, 0, 0, BULLET_SIZE * 1.3f, BULLET_SIZE * 1.3f, Colours[i]);
             bullet.color[i] = img.Node;
         }
         // A little smaller than the picture, so a graze that looks clear is clear.

@@ -274,8 +274,12 @@ public static class EffectTemplates
 
     private static void Hit(World w, Node r, Color c)
     {
-        E(w, r, "burst", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = 0.4f; e.sizeEnd = 1.3f; e.sizeEaseOut = true; e.sizeJitter = 0; e.rotationMin = 0; e.rotationMax = 45; e.lifetimeMin = e.lifetimeMax = 0.3f; e.colorStart = C(0xFFFFFF); e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
-        E(w, r, "ring", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = 0.3f; e.sizeEnd = 1.5f; e.sizeEaseOut = true; e.sizeJitter = 0; e.lifetimeMin = e.lifetimeMax = 0.35f; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
+        // Taps come many a second and their hits overlap on an additive draw: the burst starts in a pale
+        // tint of the colour rather than pure white and is short, so a flurry reads as coloured sparks
+        // over a visible monster instead of one white blot.
+        var pale = Color.Lerp(c, C(0xFFFFFF), 0.45f).WithAlpha(0.8f);
+        E(w, r, "burst", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = 0.35f; e.sizeEnd = 1.05f; e.sizeEaseOut = true; e.sizeJitter = 0; e.rotationMin = 0; e.rotationMax = 45; e.lifetimeMin = e.lifetimeMax = 0.22f; e.colorStart = pale; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
+        E(w, r, "ring", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = 0.3f; e.sizeEnd = 1.3f; e.sizeEaseOut = true; e.sizeJitter = 0; e.lifetimeMin = e.lifetimeMax = 0.3f; e.colorStart = c.WithAlpha(0.85f); e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
         Sparks(w, r, c, 12, 5f, 0.55f, 0.3f);
         Stars(w, r, c, 4, 1.5f, 0.5f, 0.22f);
     }

@@ -6,8 +6,8 @@ namespace Clicker.Game.Content.Pictures;
 /// <summary>
 /// The pieces the fight's templates tint in their own colours: boss bullets, the flying knife and its
 /// trail, the skill cut-in band, the card frame, window, count strip and "NEW" tag, and the plain button.
-/// All are near-white so the tint decides the colour; the additive ones (bullets, trail) keep no outline,
-/// since black adds nothing on an additive draw.
+/// All are near-white so the tint decides the colour; the additive trail keeps no outline, since black
+/// adds nothing on an additive draw.
 /// </summary>
 public static class PlayPieces
 {
@@ -33,21 +33,21 @@ public static class PlayPieces
     }
 
     // Four shapes, one per volley colour, so colour-blind players can still tell them apart:
-    // orb, four-point star, ring and diamond, each a bright core in a soft halo.
+    // orb, four-point star, ring and diamond, each an outlined core with a shine in a soft halo.
+    // Drawn normally (not added), so they stay dark-edged and readable over a bright sky.
     private static void Bullet(Surface s, int kind)
     {
         float S = s.Width, m = S / 2;
-        s.Glow(m, m, S * 0.5f, Palette.White.WithAlpha(0.55f), 1.6f);
+        s.Glow(m, m, S * 0.5f, Palette.White.WithAlpha(0.7f), 1.4f);
         var core = kind switch
         {
-            1 => Shape.Star(m, m, S * 0.34f, S * 0.13f, 4, 0),
-            2 => Shape.Ring(m, m, S * 0.22f, S * 0.07f),
+            1 => Shape.Star(m, m, S * 0.34f, S * 0.16f, 4, 0),
+            2 => Shape.Ring(m, m, S * 0.2f, S * 0.08f),
             3 => Shape.Regular(m, m, S * 0.3f, 4, 0),
             _ => Shape.Circle(m, m, S * 0.24f),
         };
-        s.Fill(core.Grow(2), Palette.White.WithAlpha(0.6f));
-        s.Fill(core, Palette.White);
-        s.Fill(Shape.Circle(m, m, S * 0.08f), Palette.White);
+        s.Paint(core, Palette.White, Palette.Hex(0xC8C8D8), 3, 3);
+        s.Fill(Shape.Circle(m - S * 0.07f, m - S * 0.07f, S * 0.06f), Palette.White);
     }
 
     // A blade pointing up the picture: tip at the top, guard and grip below.
