@@ -190,7 +190,8 @@ public static class PlayScene
             var cg = group.AddComponent<CanvasGroup>();
             cg.alpha = 0f;
             var p = new TabPanel { group = group, canvas_group = cg };
-            var outer = Ui.Image(group, "Scroll", "Image/UI/panel", 0, 0, 1065, 0, Palette.Panel, 0.5f, 0f);
+            // Opaque, so the combo gauge and read-outs behind an open panel do not show through its header.
+            var outer = Ui.Image(group, "Scroll", "Image/UI/panel", 0, 0, 1065, 0, Palette.Panel.WithAlpha(1f), 0.5f, 0f);
             outer.raycastTarget = true;   // an open panel takes the presses over it
             outer.Node.AddComponent<Mask>();
             if (i == PlayManager.TAB_SKILL || i == PlayManager.TAB_CHARA)
