@@ -61,6 +61,7 @@ public class PlayScreenPicturesTests
     public void Pooled_effects_draw_in_front_of_the_play_layers_and_behind_popups()
     {
         var g = new GameFixture(startFloor: 10);   // a boss floor: its banners are up on the effect layer
+        g.World.Services.DrawsNothing = false;   // particles are only made where something draws
         var view = PlayManager.Instance.view;
         Ui.Image(view.fr_canvas, "PopupProbe", null, 0, 0, 10, 10, Color.white);
         var effect = Effects.Spawn(g.World, "hit_blue_2", new Vector3(-1.5f, 0, 0), 1f);
