@@ -234,7 +234,9 @@ public static class PlayScene
             ("Option", "设置", () => PlayManager.Instance.OnOption()),
             ("Help", "帮助", () => PlayManager.Instance.OnHelp()),
         };
+        // In a row beside the floor plate, above the top edge of the tallest panels (y 670), so an open
+        // card or reincarnation tab neither hides them nor runs under them; clear of the plate's pulse too.
         for (int i = 0; i < menu.Length; i++)
-            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 470, 770 - i * 105, 96, 96, Palette.Footer, menu[i].act, 28);
+            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act, 28);
     }
 }
