@@ -80,7 +80,8 @@ public sealed class ParticleEmitter : Component
 
     public void Play()
     {
-        EnsurePool();
+        // A host that never draws gets the timing without the particle objects.
+        if (!World.Services.DrawsNothing) EnsurePool();
         Clear();
         delayLeft = delay;
         burstPending = true;
@@ -171,8 +172,8 @@ public sealed class ParticleEmitter : Component
 
     protected override void Update(float dt)
     {
-        if (nodes == null) return;
-        if (delayLeft > 0) { delayLeft -= dt; if (delayLeft > 0) { Simulate(dt); return; } }
+        if (nodes == null && !World.Services.DrawsNothing) return;
+        if (delayLeft > 0) { delayLeft -= dt; if (delayLeft > 0) { if (aliveCount > 0) Simulate(dt); return; } }
         if (burstPending)
         {
             burstPending = false;
@@ -195,7 +196,7 @@ public sealed class ParticleEmitter : Component
                 if (rate > 0 && duration > 0) { emitting = true; emitLeft = duration; }
             }
         }
-        Simulate(dt);
+        if (aliveCount > 0) Simulate(dt);
     }
 
     private void Simulate(float dt)

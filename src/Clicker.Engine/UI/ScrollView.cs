@@ -29,8 +29,10 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, ISc
         if (content == null) return;
         offset = Math.Clamp(offset, 0, Range);
         float top = (1f - Node.Pivot.Y) * Node.Size.Y;
-        content.Pivot = new Vector2(content.Pivot.X, 1f);
-        content.LocalPosition = new Vector3(content.LocalPosition.X, top + offset, 0);
+        if (content.Pivot.Y != 1f) content.Pivot = new Vector2(content.Pivot.X, 1f);
+        // Only a real move touches the content: setting it marks the whole list's matrices stale.
+        var p = new Vector3(content.LocalPosition.X, top + offset, 0);
+        if (p != content.LocalPosition) content.LocalPosition = p;
     }
 
     protected override void LateUpdate(float dt) => Apply();
