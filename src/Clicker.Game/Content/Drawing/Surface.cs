@@ -75,6 +75,13 @@ public sealed class Surface
 
     /// <summary>Fills a shape with one colour, anti-aliased.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>
+    /// Pixels along the row that can be passed over when the nearest edge is <paramref name="margin"/>
+    /// pixels further than anything drawn: a distance changes by at most one per pixel, so half the
+    /// margin is safely empty even where a shape's distance is only roughly right.
+    /// </summary>
+    private static int Skip(float margin) => margin > 2f ? (int)(margin * 0.5f) : 0;
+
     public void Fill(Shape s, Color c)
     {
         Clamp(s, 1, out int x0, out int y0, out int x1, out int y1);
@@ -83,6 +90,7 @@ public sealed class Surface
             {
                 float d = s.Distance(x + 0.5f, y + 0.5f);
                 if (d < 0.5f) Blend(x, y, c, Math.Clamp(0.5f - d, 0, 1));
+                else x += Skip(d - 0.5f);
             }
     }
 
@@ -96,6 +104,7 @@ public sealed class Surface
             {
                 float d = s.Distance(x + 0.5f, y + 0.5f);
                 if (d < 0.5f) Blend(x, y, paint(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0, 1));
+                else x += Skip(d - 0.5f);
             }
     }
 
@@ -117,7 +126,7 @@ public sealed class Surface
             {
                 float px = x + 0.5f, py = y + 0.5f;
                 float d = s.Distance(px, py);
-                if (d >= outline + 0.5f) continue;
+                if (d >= outline + 0.5f) { x += Skip(d - outline - 0.5f); continue; }
                 // Fully inside, the fill covers the outline completely: skip blending it.
                 if (outline > 0 && d > -0.5f) Blend(x, y, oc, Math.Clamp(outline + 0.5f - d, 0, 1));
                 if (d >= 0.5f) continue;
