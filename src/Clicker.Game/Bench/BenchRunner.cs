@@ -22,6 +22,7 @@ public static class BenchRunner
         BigDefeat(figures);
         ComboAttack(figures);
         Text(figures);
+        Sound(figures);
         foreach (var (name, value) in Persistence.PersistenceBench.Run()) figures[name] = value;
         foreach (var section in Sections)
             foreach (var kv in section()) figures[kv.Key] = Math.Round(kv.Value, 4);
@@ -111,6 +112,17 @@ public static class BenchRunner
         }
         f["combo_attack_frame_ms"] = Math.Round(worstMs, 3);
         f["combo_attack_frame_bytes"] = worstBytes;
+    }
+
+    /// <summary>30 effect requests in one frame: time, sounds started, bytes.</summary>
+    private static void Sound(Dictionary<string, object> f)
+    {
+        var r = Framework.Sound.SoundBench.Run();
+        f["sound_30_requests_mean_us"] = Math.Round(r.MeanMicrosecondsPerBurst, 2);
+        f["sound_30_requests_p99_us"] = Math.Round(r.P99MicrosecondsPerBurst, 2);
+        f["sound_30_requests_max_us"] = Math.Round(r.MaxMicrosecondsPerBurst, 2);
+        f["sound_starts_per_frame_max"] = r.MaxStartsPerFrame;
+        f["sound_bytes_allocated"] = r.BytesAllocatedByRequests + r.BytesAllocatedByFrames;
     }
 
     private static void Text(Dictionary<string, object> f)
