@@ -194,6 +194,10 @@ public class DataBaseManagerTests : IDisposable
         Assert.Equal(0L, folder.Query($"select count(*) from Enemy where NAME = '{CardRename.FORMER}'"));
         Assert.Equal(3L, folder.Query($"select COUNT from Enemy where NAME = '{CardRename.CURRENT}'"));
         Assert.Equal(2L, folder.Query("select COUNT from Enemy where NAME = '冰龙'"));
+        // The new name is a card the game really has; the former one no longer is.
+        var bosses = Clicker.Game.Content.Pictures.BossArt.Names.SelectMany(n => n).ToList();
+        Assert.Contains(CardRename.CURRENT, bosses);
+        Assert.DoesNotContain(CardRename.FORMER, bosses);
     }
 
     [Fact]
