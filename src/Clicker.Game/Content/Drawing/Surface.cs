@@ -33,6 +33,13 @@ public sealed class Surface
         int i = Index(x, y);
         uint d = Pixels[i];
         if (a >= 0.998f) { Pixels[i] = Pack(c.r, c.g, c.b, 1f); return; }
+        if ((d >> 24) == 255)
+        {
+            // Over an opaque pixel the result stays opaque: a plain mix, no division.
+            float ka = (1 - a) / 255f;
+            Pixels[i] = Pack(c.r * a + (d & 0xFF) * ka, c.g * a + ((d >> 8) & 0xFF) * ka, c.b * a + ((d >> 16) & 0xFF) * ka, 1f);
+            return;
+        }
         float da = (d >> 24) / 255f;
         float oa = a + da * (1 - a);
         float k = da * (1 - a);
@@ -73,8 +80,6 @@ public sealed class Surface
         y1 = Math.Min(Height - 1, (int)MathF.Ceiling(s.MaxY + pad));
     }
 
-    /// <summary>Fills a shape with one colour, anti-aliased.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     /// <summary>
     /// Pixels along the row that can be passed over when the nearest edge is <paramref name="margin"/>
     /// pixels further than anything drawn: a distance changes by at most one per pixel, so half the
@@ -82,6 +87,8 @@ public sealed class Surface
     /// </summary>
     private static int Skip(float margin) => margin > 2f ? (int)(margin * 0.5f) : 0;
 
+    /// <summary>Fills a shape with one colour, anti-aliased.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape s, Color c)
     {
         Clamp(s, 1, out int x0, out int y0, out int x1, out int y1);
