@@ -40,11 +40,7 @@ public sealed class ScriptCoin : Component
         del_time = World.Random.Range(3f, 5f);
         rotate_time = World.Random.Range(0.5f, 2f);
         coin = value;
-        var fw = PlayManager.Instance.GetFWCanvas();
-        if (_transform.Parent != fw) _transform.SetParent(fw, false);
-        _transform.Position = new Vector3(x, y, 0);
-        var to = RangeManager.Instance.RandomCoinRange();
-        _transform.DOJump(new Vector3(to, 0), 4f, 1, 0.4f);
+        FieldDrop.Launch(_transform, x, y, 4f, 0.4f);
     }
 
     protected override void Update(float dt)

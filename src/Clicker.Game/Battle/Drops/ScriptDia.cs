@@ -36,11 +36,7 @@ public sealed class ScriptDia : Component
         flip.Reset();
         del_time = World.Random.Range(4f, 6f);
         rotate_time = World.Random.Range(1f, 3f);
-        var fw = PlayManager.Instance.GetFWCanvas();
-        if (_transform.Parent != fw) _transform.SetParent(fw, false);
-        _transform.Position = new Vector3(x, y, 0);
-        var to = RangeManager.Instance.RandomCoinRange();
-        _transform.DOJump(new Vector3(to, 0), 5f, 1, 0.5f);
+        FieldDrop.Launch(_transform, x, y, 5f, 0.5f);
     }
 
     protected override void Update(float dt)

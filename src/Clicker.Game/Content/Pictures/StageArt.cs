@@ -12,17 +12,8 @@ public static class StageArt
 {
     public const int Width = 360, Height = 640;
 
-    /// <summary>The resource paths in the order the stage list uses them.</summary>
-    public static readonly string[] Paths =
-    {
-        "Image/Stage/background_5", "Image/Stage/background_57", "Image/Stage/background_25", "Image/Stage/background_58",
-        "Image/Stage/background_19", "Image/Stage/background_33", "Image/Stage/background_26", "Image/Stage/background_56",
-        "Image/Stage/background_66", "Image/Stage/background_46", "Image/Stage/background_28", "Image/Stage/background_54",
-        "Image/Stage/background_55", "Image/Stage/background_52", "Image/Stage/background_74", "Image/Stage/background_62",
-        "Image/Stage/background_31", "Image/Stage/background_61", "Image/Stage/background_16", "Image/Stage/background_59",
-        "Image/Stage/36W58PICGNQ", "Image/Stage/41C58PICMjE", "Image/Stage/background_67", "Image/Stage/background_71",
-        "Image/Stage/background_64",
-    };
+    /// <summary>The resource paths in the order the stage list uses them (the stage manager owns the list).</summary>
+    public static readonly string[] Paths = Battle.StageManager.StagePaths;
 
     private enum Sky { Sun, Moon, Stars, None }
     private enum Weather { None, Snow, Petals, Bubbles, Embers, Leaves, Rain, Sparkles }
