@@ -12,7 +12,7 @@ public sealed class TabPanel
     public Node[] rects = Array.Empty<Node>();
     /// <summary>The arrow text of the tall/short switch (skills and companions only).</summary>
     public Text arrow;
-    /// <summary>Where rows go (the scroll content), for the Parts that fill the panel.</summary>
+    /// <summary>Where rows go (the scroll content), for the subsystems that fill the panel.</summary>
     public Node content;
 
     public bool IsOpen => canvas_group != null && canvas_group.alpha == 1f;
