@@ -140,7 +140,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     {
         yield return Wait.Seconds(time);
         coin_pulse = Pulse(view.icon_gold, coin_pulse);
-        if (DataManager.Instance.effect_coin == 1) Effects.Spawn(World, "Energy5", view.icon_gold.Position, 0.2f);
+        if (DataManager.Instance.effect_coin == 1) Prefab.Energy5.GetInstance(view.icon_gold.Position, 0.2f);
         ApplyGold(val);
     }
 
@@ -160,7 +160,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     {
         yield return Wait.Seconds(time);
         dia_pulse = Pulse(view.icon_dia, dia_pulse);
-        if (DataManager.Instance.effect_coin == 1) Effects.Spawn(World, "Energy7", view.icon_dia.Position, 1f);
+        if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
         ApplyDia(val);
     }
 

@@ -7,6 +7,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Content;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Screens;
 
 namespace Clicker.Game.Tests.Content;
@@ -64,7 +65,7 @@ public class PlayScreenPicturesTests
         g.World.Services.DrawsNothing = false;   // particles are only made where something draws
         var view = PlayManager.Instance.view;
         Ui.Image(view.fr_canvas, "PopupProbe", null, 0, 0, 10, 10, Color.white);
-        var effect = Effects.Spawn(g.World, "hit_blue_2", new Vector3(-1.5f, 0, 0), 1f);
+        var effect = Prefab.hit_blue_2.GetInstance(new Vector3(-1.5f, 0, 0), 1f);
         Assert.NotNull(effect);
         g.Frame();
 

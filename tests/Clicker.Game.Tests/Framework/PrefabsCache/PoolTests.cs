@@ -252,14 +252,15 @@ public class PoolTests
     public void Effects_by_template_name_come_from_the_pool_and_free_themselves()
     {
         var f = new PoolFixture(Prefab.Energy5);
-        var spark = Effects.Spawn(f.World, "Energy5", new Vector3(1, 2, 0), 0.2f);
+        var spark = Prefab.FromName("Energy5").GetInstance(new Vector3(1, 2, 0), 0.2f);
         Assert.Same(f.Slot(Prefab.Energy5).cache.Peek(), spark);
         Assert.True(spark.ActiveSelf);
         Assert.Equal(new Vector3(1, 2, 0), spark.Position);
         f.T.Run(0.25);
         Assert.False(spark.ActiveSelf);
 
-        Assert.Null(Effects.Spawn(f.World, "NoSuchEffect", Vector3.Zero, 1f));
+        Assert.True(Prefab.FromName("NoSuchEffect").IsNone);
+        Assert.Null(Prefab.FromName("NoSuchEffect").GetInstance(Vector3.Zero, 1f));
     }
 
     [Fact]
