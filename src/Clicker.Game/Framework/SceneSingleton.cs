@@ -16,26 +16,22 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
     {
         get
         {
-            var world = GameWorld.Current;
-            if (instance != null && !instance.IsDestroyed && instanceWorld == world) return instance;
-            instance = world?.FindObjectOfType<T>();
-            instanceWorld = world;
-            if (instance == null) world?.Log.Error(typeof(T).Name + "is nothing");
-            return instance;
+            if (Exists) return instance;
+            GameWorld.Current?.Log.Error(typeof(T).Name + "is nothing");
+            return null;
         }
     }
 
-    /// <summary>True when an instance exists, without writing the error line.</summary>
+    /// <summary>True when an instance exists (found in the loaded scenes and remembered), without writing the error line.</summary>
     public static bool Exists
     {
         get
         {
             var world = GameWorld.Current;
             if (instance != null && !instance.IsDestroyed && instanceWorld == world) return true;
-            var found = world?.FindObjectOfType<T>();
-            if (found == null) return false;
-            instance = found; instanceWorld = world;
-            return true;
+            instance = world?.FindObjectOfType<T>();
+            instanceWorld = world;
+            return instance != null;
         }
     }
 
