@@ -139,8 +139,8 @@ public class KillTests : IDisposable
         using var sim = SimProcess.Start(data, 100000);
         try
         {
-            for (int i = 0; i < 200 && !File.Exists(Path.Combine(data, DataFolderLock.FILE_NAME)); i++) Thread.Sleep(10);
-            Thread.Sleep(100);
+            // Running means holding the folder with the save in place (the template copy lands by a rename).
+            for (int i = 0; i < 1000 && !sim.HasExited && !(HoldsFolder(sim, data) && File.Exists(Path.Combine(data, "clicker.db"))); i++) Thread.Sleep(10);
             var err = new StringWriter();
             Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Export(data, Path.Combine(dir, "out.json"), err));
             File.WriteAllText(Path.Combine(dir, "in.json"), "[\"DELETE FROM ENEMY\"]");
