@@ -75,10 +75,11 @@ internal sealed class RingShape : Shape
 
 internal sealed class EllipseShape : Shape
 {
-    private readonly float cx, cy, rx, ry, cos, sin;
+    private readonly float cx, cy, rx, ry, rmin, irx, iry, irx2, iry2, cos, sin;
     public EllipseShape(float cx, float cy, float rx, float ry, float rotDeg)
     {
-        this.cx = cx; this.cy = cy; this.rx = MathF.Max(rx, 0.01f); this.ry = MathF.Max(ry, 0.01f);
+        this.cx = cx; this.cy = cy; this.rx = rx = MathF.Max(rx, 0.01f); this.ry = ry = MathF.Max(ry, 0.01f); rmin = MathF.Min(rx, ry);
+        irx = 1 / rx; iry = 1 / ry; irx2 = irx * irx; iry2 = iry * iry;
         float a = rotDeg * MathF.PI / 180f; cos = MathF.Cos(a); sin = MathF.Sin(a);
         float m = MathF.Max(rx, ry);
         if (rotDeg == 0) SetBounds(cx - rx, cy - ry, cx + rx, cy + ry); else SetBounds(cx - m, cy - m, cx + m, cy + m);
@@ -88,12 +89,19 @@ internal sealed class EllipseShape : Shape
     {
         x -= cx; y -= cy;
         float px = x * cos + y * sin, py = -x * sin + y * cos;
-        float k0x = px / rx, k0y = py / ry;
+        float k0x = px * irx, k0y = py * iry;
         float k0 = MathF.Sqrt(k0x * k0x + k0y * k0y);
-        float k1x = px / (rx * rx), k1y = py / (ry * ry);
+        float k1x = px * irx2, k1y = py * iry2;
         float k1 = MathF.Sqrt(k1x * k1x + k1y * k1y);
-        if (k1 < 1e-6f) return -MathF.Min(rx, ry);
-        return k0 * (k0 - 1f) / k1;
+        if (k1 < 1e-6f) return -rmin;
+        float d = k0 * (k0 - 1f) / k1;
+        if (d >= 0) return d;
+        // Inside a long ellipse the estimate above can run far too deep. The way out along either axis
+        // is never shorter than the true depth, so holding the estimate to it keeps the depth honest
+        // for painters that fill whole runs of deep pixels at once.
+        float alongY = ry * MathF.Sqrt(MathF.Max(0, 1 - k0x * k0x)) - MathF.Abs(py);
+        float alongX = rx * MathF.Sqrt(MathF.Max(0, 1 - k0y * k0y)) - MathF.Abs(px);
+        return MathF.Max(d, -MathF.Min(alongY, alongX));
     }
 }
 
@@ -140,31 +148,45 @@ internal sealed class CapsuleShape : Shape
 
 internal sealed class PolygonShape : Shape
 {
-    private readonly float[] v;
+    /// <summary>One edge, from a vertex back to the one before it, with what the distance test needs ready.</summary>
+    private struct Edge
+    {
+        public float X, Y, EndY, Dx, Dy, InvLength2, XPerY;
+    }
+
+    private readonly Edge[] edges;
+
     public PolygonShape(float[] xy)
     {
-        v = xy;
+        int n = xy.Length / 2;
+        edges = new Edge[n];
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < xy.Length; i += 2)
+        for (int i = 0, j = n - 1; i < n; j = i++)
         {
-            x0 = MathF.Min(x0, xy[i]); x1 = MathF.Max(x1, xy[i]);
-            y0 = MathF.Min(y0, xy[i + 1]); y1 = MathF.Max(y1, xy[i + 1]);
+            float vix = xy[i * 2], viy = xy[i * 2 + 1], dx = xy[j * 2] - vix, dy = xy[j * 2 + 1] - viy;
+            edges[i] = new Edge
+            {
+                X = vix, Y = viy, EndY = xy[j * 2 + 1], Dx = dx, Dy = dy,
+                InvLength2 = 1 / MathF.Max(dx * dx + dy * dy, 1e-6f), XPerY = dy != 0 ? dx / dy : 0,
+            };
+            x0 = MathF.Min(x0, vix); x1 = MathF.Max(x1, vix);
+            y0 = MathF.Min(y0, viy); y1 = MathF.Max(y1, viy);
         }
         SetBounds(x0, y0, x1, y1);
     }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
-        int n = v.Length / 2;
         float d = float.MaxValue; bool inside = false;
-        for (int i = 0, j = n - 1; i < n; j = i++)
+        foreach (ref readonly var e in edges.AsSpan())
         {
-            float vix = v[i * 2], viy = v[i * 2 + 1], vjx = v[j * 2], vjy = v[j * 2 + 1];
-            float ex = vjx - vix, ey = vjy - viy, wx = x - vix, wy = y - viy;
-            float t = Math.Clamp((wx * ex + wy * ey) / MathF.Max(ex * ex + ey * ey, 1e-6f), 0, 1);
-            float bx = wx - ex * t, by = wy - ey * t;
+            float wx = x - e.X, wy = y - e.Y;
+            float t = Math.Clamp((wx * e.Dx + wy * e.Dy) * e.InvLength2, 0, 1);
+            float bx = wx - e.Dx * t, by = wy - e.Dy * t;
             d = MathF.Min(d, bx * bx + by * by);
-            if ((viy > y) != (vjy > y) && x < ex * (y - viy) / (vjy - viy) + vix) inside = !inside;
+            // The edge spans this row when exactly one end lies below it.
+            if ((e.Y > y) != (e.EndY > y) && wx < e.XPerY * wy) inside = !inside;
         }
         d = MathF.Sqrt(d);
         return inside ? -d : d;

@@ -66,9 +66,17 @@ public sealed class Surface
         Pixels[i] = Pack(MathF.Min(r, 1), MathF.Min(g, 1), MathF.Min(b, 1), oa);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Pack(float r, float g, float b, float a) =>
-        (uint)(Math.Clamp(r, 0, 1) * 255 + 0.5f) | (uint)(Math.Clamp(g, 0, 1) * 255 + 0.5f) << 8 |
-        (uint)(Math.Clamp(b, 0, 1) * 255 + 0.5f) << 16 | (uint)(Math.Clamp(a, 0, 1) * 255 + 0.5f) << 24;
+        (uint)Byte(r) | (uint)Byte(g) << 8 | (uint)Byte(b) << 16 | (uint)Byte(a) << 24;
+
+    /// <summary>A channel from 0..1 to 0..255, rounded; out-of-range values are held at the ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Byte(float v)
+    {
+        int i = (int)(v * 255 + 0.5f);
+        return i < 0 ? 0 : i > 255 ? 255 : i;
+    }
 
     public static Color Unpack(uint p) => new((p & 0xFF) / 255f, ((p >> 8) & 0xFF) / 255f, ((p >> 16) & 0xFF) / 255f, (p >> 24) / 255f);
 
@@ -87,16 +95,37 @@ public sealed class Surface
     /// </summary>
     private static int Skip(float margin) => margin > 2f ? (int)(margin * 0.5f) : 0;
 
+    /// <summary>
+    /// Pixels along the row after one at depth <paramref name="depth"/> that lie deeper than
+    /// <paramref name="limit"/> too (same half-margin rule as <see cref="Skip"/>, measured inward).
+    /// </summary>
+    private static int Run(float depth, float limit) => Skip(limit - depth);
+
+    /// <summary>Sets pixels x..x+count of a row to a fully covering colour.</summary>
+    private void Cover(int x, int y, int count, Color c, uint packed)
+    {
+        if (c.a >= 0.998f) { Pixels.AsSpan(Index(x, y), count).Fill(packed); return; }
+        for (int i = 0; i < count; i++) Blend(x + i, y, c, 1);
+    }
+
     /// <summary>Fills a shape with one colour, anti-aliased.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape s, Color c)
     {
         Clamp(s, 1, out int x0, out int y0, out int x1, out int y1);
+        uint packed = Pack(c.r, c.g, c.b, 1f);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
                 float d = s.Distance(x + 0.5f, y + 0.5f);
-                if (d < 0.5f) Blend(x, y, c, Math.Clamp(0.5f - d, 0, 1));
+                if (d <= -0.5f)
+                {
+                    // Deep inside, whole runs are fully covered without asking the shape again.
+                    int run = Math.Min(Run(d, -0.5f), x1 - x);
+                    Cover(x, y, run + 1, c, packed);
+                    x += run;
+                }
+                else if (d < 0.5f) Blend(x, y, c, 0.5f - d);
                 else x += Skip(d - 0.5f);
             }
     }
@@ -110,7 +139,13 @@ public sealed class Surface
             for (int x = x0; x <= x1; x++)
             {
                 float d = s.Distance(x + 0.5f, y + 0.5f);
-                if (d < 0.5f) Blend(x, y, paint(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0, 1));
+                if (d <= -0.5f)
+                {
+                    int end = x + Math.Min(Run(d, -0.5f), x1 - x);
+                    for (; x <= end; x++) Blend(x, y, paint(x + 0.5f, y + 0.5f), 1);
+                    x--;
+                }
+                else if (d < 0.5f) Blend(x, y, paint(x + 0.5f, y + 0.5f), 0.5f - d);
                 else x += Skip(d - 0.5f);
             }
     }
@@ -128,12 +163,22 @@ public sealed class Surface
         float off = shadeOffset;
         // Distances change by at most one per pixel moved, so deep inside the shape the moved point is inside too.
         float deep = -(off * 1.57f + 1f);
+        // Deeper than this a pixel is plain fill: fully covered, no outline and no shade to test.
+        float plain = off > 0 ? deep : -0.5f;
+        uint packedFill = Pack(fill.r, fill.g, fill.b, 1f);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
                 float d = s.Distance(px, py);
                 if (d >= outline + 0.5f) { x += Skip(d - outline - 0.5f); continue; }
+                if (d <= plain)
+                {
+                    int run = Math.Min(Run(d, plain), x1 - x);
+                    Cover(x, y, run + 1, fill, packedFill);
+                    x += run;
+                    continue;
+                }
                 // Fully inside, the fill covers the outline completely: skip blending it.
                 if (outline > 0 && d > -0.5f) Blend(x, y, oc, Math.Clamp(outline + 0.5f - d, 0, 1));
                 if (d >= 0.5f) continue;
