@@ -33,6 +33,7 @@ public sealed class Surface
         int i = Index(x, y);
         uint d = Pixels[i];
         if (a >= 0.998f) { Pixels[i] = Pack(c.r, c.g, c.b, 1f); return; }
+        if (d == 0) { Pixels[i] = Pack(c.r, c.g, c.b, a); return; } // over nothing: the colour itself
         if ((d >> 24) == 255)
         {
             // Over an opaque pixel the result stays opaque: a plain mix, no division.

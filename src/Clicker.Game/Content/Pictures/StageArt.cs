@@ -149,19 +149,26 @@ public static class StageArt
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ridge(Surface s, Color top, Color bottom, float baseY, float amp, float freq, int seed, float outline)
     {
-        int H = s.Height;
-        for (int x = 0; x < s.Width; x++)
+        int W = s.Width, H = s.Height;
+        var ridge = new float[W];
+        int firstRow = H;
+        for (int x = 0; x < W; x++)
         {
-            float ry = RidgeY(x + 0.5f, baseY, amp, freq, seed);
-            for (int y = Math.Max(0, (int)ry - 1); y < H; y++)
+            ridge[x] = RidgeY(x + 0.5f, baseY, amp, freq, seed);
+            firstRow = Math.Min(firstRow, Math.Max(0, (int)ridge[x] - 1));
+        }
+        // Row by row, so the painting walks the atlas in memory order.
+        for (int y = firstRow; y < H; y++)
+            for (int x = 0; x < W; x++)
             {
+                float ry = ridge[x];
+                if (y < (int)ry - 1) continue;
                 float cov = Math.Clamp(y + 0.5f - ry + 0.5f, 0, 1);
                 float t = Math.Clamp((y - ry) / (H - ry), 0, 1);
                 var c = Color.Lerp(top, bottom, t);
                 if (outline > 0 && y < ry + outline) c = Palette.Outline;
                 s.Blend(x, y, c, cov);
             }
-        }
     }
 
     private static void Cloud(Surface s, float x, float y, float size, Color c, Rng r)

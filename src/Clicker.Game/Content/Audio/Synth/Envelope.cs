@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Clicker.Game.Content.Audio.Synth;
 
@@ -33,11 +35,40 @@ public readonly struct Envelope
         const int Rate = SynthConstants.SampleRate;
         int n = sig.Length;
         int attackN = Math.Min(n, Math.Max(1, (int)(Attack * Rate)));
-        for (int i = 0; i < attackN; i++) sig[i] *= gain * i / attackN;
-        double decay = 1, factor = Math.Exp(-6.9 / (Decay * Rate)), sustain = Sustain;
-        for (int i = attackN; i < n; i++) { sig[i] *= (float)((sustain + (1 - sustain) * decay) * gain); decay *= factor; }
+        float attackStep = gain / attackN;
+        for (int i = 0; i < attackN; i++) sig[i] *= i * attackStep;
+        ApplyDecay(sig[attackN..], gain);
         double releaseN = Math.Max(1, Release * Rate);
         int releaseStart = Math.Max(0, n - (int)releaseN);
-        for (int i = releaseStart; i < n; i++) sig[i] *= (float)Math.Max(0, (n - i) / releaseN);
+        float releaseStep = (float)(1 / releaseN);
+        for (int i = releaseStart; i < n; i++) sig[i] *= (n - i) * releaseStep;
+    }
+
+    /// <summary>
+    /// The decay towards the sustain level, a vector of samples at a time: each lane carries its own
+    /// power of the per-sample factor, and the level at the start of each vector is kept in double
+    /// precision so long notes do not drift.
+    /// </summary>
+    private void ApplyDecay(Span<float> sig, float gain)
+    {
+        double factor = Math.Exp(-6.9 / (Decay * SynthConstants.SampleRate));
+        double decay = 1;
+        int lanes = Vector<float>.Count, i = 0;
+        if (sig.Length >= lanes)
+        {
+            Span<float> powers = stackalloc float[lanes];
+            for (int k = 0; k < lanes; k++) powers[k] = (float)Math.Pow(factor, k);
+            var lanePowers = new Vector<float>(powers);
+            var floor = new Vector<float>((float)(Sustain * gain));
+            double step = Math.Pow(factor, lanes);
+            ref float start = ref MemoryMarshal.GetReference(sig);
+            for (; i <= sig.Length - lanes; i += lanes)
+            {
+                var level = floor + lanePowers * (float)((1 - Sustain) * decay * gain);
+                (Vector.LoadUnsafe(ref start, (nuint)i) * level).StoreUnsafe(ref start, (nuint)i);
+                decay *= step;
+            }
+        }
+        for (; i < sig.Length; i++) { sig[i] *= (float)((Sustain + (1 - Sustain) * decay) * gain); decay *= factor; }
     }
 }

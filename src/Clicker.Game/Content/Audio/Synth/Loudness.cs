@@ -27,11 +27,17 @@ public static class Loudness
         Span<double> energy = windows <= 4096 ? stackalloc double[windows] : new double[windows];
         double a = Math.Exp(-2 * Math.PI * 80.0 / SynthConstants.SampleRate);
         double prevX = 0, prevY = 0;
-        for (int i = 0; i < s.Length; i++)
+        for (int w = 0; w < windows; w++)
         {
-            double y = a * (prevY + s[i] - prevX);
-            prevX = s[i]; prevY = y;
-            energy[i / WindowSamples] += y * y;
+            var window = s.Slice(w * WindowSamples, Math.Min(WindowSamples, s.Length - w * WindowSamples));
+            double e = 0;
+            foreach (float x in window)
+            {
+                double y = a * (prevY + x - prevX);
+                prevX = x; prevY = y;
+                e += y * y;
+            }
+            energy[w] = e;
         }
         double max = 0;
         for (int w = 0; w < windows; w++)
@@ -64,11 +70,29 @@ public static class Loudness
         RemoveDc(s, loop);
         if (!loop) FadeTail(s, Math.Min(s.Length / 4, SynthConstants.Samples(0.01)));
         FadeHead(s, loop ? 0 : Math.Min(s.Length / 4, 24));
-        // The limiter lowers the RMS a little; the gain is corrected from the limited result.
         var rented = System.Buffers.ArrayPool<float>.Shared.Rent(s.Length);
         var outp = rented.AsSpan(0, s.Length);
+        Normalise(s, outp);
+        var pcm = new short[s.Length];
+        for (int i = 0; i < s.Length; i++) pcm[i] = (short)Math.Round(outp[i] * 32767);
+        System.Buffers.ArrayPool<float>.Shared.Return(rented);
+        return new AudioClip(name, pcm, SynthConstants.SampleRate, 1);
+    }
+
+    /// <summary>Writes the signal brought to the target loudness, its peaks limited, into <paramref name="outp"/>.</summary>
+    private static void Normalise(ReadOnlySpan<float> s, Span<float> outp)
+    {
         double measured = Measure(s);
         double gain = measured > 0 ? TargetRms / measured : 1;
+        float peak = 0;
+        foreach (float v in s) peak = Math.Max(peak, Math.Abs(v));
+        if (peak * gain <= Knee)
+        {
+            // Below the knee the limiter does nothing and the gain is already exact.
+            for (int i = 0; i < s.Length; i++) outp[i] = s[i] * (float)gain;
+            return;
+        }
+        // The limiter lowers the RMS a little; the gain is corrected from the limited result.
         for (int pass = 0; pass < 3; pass++)
         {
             for (int i = 0; i < s.Length; i++) outp[i] = Limit(s[i] * (float)gain);
@@ -76,10 +100,6 @@ public static class Loudness
             if (rms <= 0 || Math.Abs(TargetRms / rms - 1) < 0.01) break;
             gain *= TargetRms / rms;
         }
-        var pcm = new short[s.Length];
-        for (int i = 0; i < s.Length; i++) pcm[i] = (short)Math.Round(outp[i] * 32767);
-        System.Buffers.ArrayPool<float>.Shared.Return(rented);
-        return new AudioClip(name, pcm, SynthConstants.SampleRate, 1);
     }
 
     /// <summary>Soft limiter: linear up to the knee, then bent smoothly towards the ceiling.</summary>

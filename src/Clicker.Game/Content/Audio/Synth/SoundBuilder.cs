@@ -102,26 +102,38 @@ public sealed class SoundBuilder
         return this;
     }
 
+    /// <summary>Filters a note in blocks of 16 samples, re-tuning the cutoff between blocks when it sweeps.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyFilter(Span<float> sig, FilterKind kind, double cutoff, double cutStep, double q)
     {
+        const int Block = 16;
         if (kind == FilterKind.Gentle)
         {
+            // One pole: y = (1 - a) y + a x, written so each sample waits on one fused multiply-add only.
             float y = 0, a = 0;
-            for (int i = 0; i < sig.Length; i++)
+            for (int b = 0; b < sig.Length; b += Block)
             {
-                if ((i & 15) == 0 && (i == 0 || cutStep != 1)) { a = (float)(1 - Math.Exp(-2 * Math.PI * Math.Min(cutoff, Rate * 0.45) / Rate)); cutoff *= cutStep; }
-                y += a * (sig[i] - y);
-                sig[i] = y;
+                if (b == 0 || cutStep != 1) { a = (float)(1 - Math.Exp(-2 * Math.PI * Math.Min(cutoff, Rate * 0.45) / Rate)); cutoff *= cutStep; }
+                float keep = 1 - a;
+                foreach (ref float x in sig.Slice(b, Math.Min(Block, sig.Length - b)))
+                {
+                    y = MathF.FusedMultiplyAdd(keep, y, a * x);
+                    x = y;
+                }
             }
             return;
         }
         var filter = new Svf();
-        for (int i = 0; i < sig.Length; i++)
+        for (int b = 0; b < sig.Length; b += Block)
         {
-            if ((i & 15) == 0 && (i == 0 || cutStep != 1)) { filter.Set(cutoff, q); cutoff *= cutStep; }
-            filter.Process(sig[i]);
-            sig[i] = (float)(kind == FilterKind.LowPass ? filter.Low : kind == FilterKind.BandPass ? filter.Band : filter.High);
+            if (b == 0 || cutStep != 1) { filter.Set(cutoff, q); cutoff *= cutStep; }
+            var block = sig.Slice(b, Math.Min(Block, sig.Length - b));
+            switch (kind)
+            {
+                case FilterKind.LowPass: foreach (ref float x in block) { filter.Process(x); x = (float)filter.Low; } break;
+                case FilterKind.BandPass: foreach (ref float x in block) { filter.Process(x); x = (float)filter.Band; } break;
+                default: foreach (ref float x in block) { filter.Process(x); x = (float)filter.High; } break;
+            }
         }
     }
 
