@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 
 namespace Clicker.Game.Content.Drawing;
@@ -9,6 +10,9 @@ public enum MouthStyle { Smile, Fangs, Open, Cat, Teeth }
 public static class Face
 {
     /// <summary>Draws a face centred at (cx, cy); <paramref name="size"/> is the face width.</summary>
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Draw(Surface s, float cx, float cy, float size, EyeStyle eyes, MouthStyle mouth, bool blush = true, Color? eyeColor = null)
     {
         float ow = MathF.Max(1.5f, size / 40f);

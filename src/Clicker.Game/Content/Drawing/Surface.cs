@@ -167,32 +167,54 @@ public sealed class Surface
         // Deeper than this a pixel is plain fill: fully covered, no outline and no shade to test.
         float plain = off > 0 ? deep : -0.5f;
         uint packedFill = Pack(fill.r, fill.g, fill.b, 1f);
+        Color fullShade = Color.Lerp(fill, shade, 1f);
         for (int y = y0; y <= y1; y++)
+        {
+            // Along a row, what one distance proves about the next pixels is kept: up to coveredTo the
+            // pixels are fully covered; up to shadeTo the shade test is known to give shadeKnown (0 or 1).
+            int coveredTo = x0 - 1, shadeTo = x0 - 1;
+            float shadeKnown = 0;
             for (int x = x0; x <= x1; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
-                float d = s.Distance(px, py);
-                if (d >= outline + 0.5f) { x += Skip(d - outline - 0.5f); continue; }
-                if (d <= plain)
+                float cov = 1;
+                if (x > coveredTo)
                 {
-                    int run = Math.Min(Run(d, plain), x1 - x);
-                    Cover(x, y, run + 1, fill, packedFill);
-                    x += run;
-                    continue;
+                    float d = s.Distance(px, py);
+                    if (d >= outline + 0.5f) { x += Skip(d - outline - 0.5f); continue; }
+                    if (d <= plain)
+                    {
+                        int run = Math.Min(Run(d, plain), x1 - x);
+                        Cover(x, y, run + 1, fill, packedFill);
+                        x += run;
+                        continue;
+                    }
+                    if (d <= -0.5f) coveredTo = x + Run(d, -0.5f);
+                    else
+                    {
+                        // At the edge: the outline under a partly covering fill.
+                        if (outline > 0) Blend(x, y, oc, Math.Clamp(outline + 0.5f - d, 0, 1));
+                        if (d >= 0.5f) continue;
+                        cov = 0.5f - d;
+                    }
                 }
-                // Fully inside, the fill covers the outline completely: skip blending it.
-                if (outline > 0 && d > -0.5f) Blend(x, y, oc, Math.Clamp(outline + 0.5f - d, 0, 1));
-                if (d >= 0.5f) continue;
-                float cov = Math.Clamp(0.5f - d, 0, 1);
                 Color c = fill;
-                if (off > 0 && d > deep)
+                if (off > 0)
                 {
-                    float ds = s.Distance(px + off, py + off * 1.2f);
-                    float t = Math.Clamp(0.5f + ds, 0, 1);
-                    if (t > 0) c = Color.Lerp(fill, shade, t);
+                    float t = shadeKnown;
+                    if (x > shadeTo)
+                    {
+                        float ds = s.Distance(px + off, py + off * 1.2f);
+                        t = Math.Clamp(0.5f + ds, 0, 1);
+                        if (ds <= -0.5f) { shadeTo = x + Skip(-0.5f - ds); shadeKnown = 0; }
+                        else if (ds >= 0.5f) { shadeTo = x + Skip(ds - 0.5f); shadeKnown = 1; }
+                    }
+                    if (t >= 1) c = fullShade;
+                    else if (t > 0) c = Color.Lerp(fill, shade, t);
                 }
                 Blend(x, y, c, cov);
             }
+        }
     }
 
     /// <summary>Paints with the house outline and shading derived from one base colour.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -68,6 +69,9 @@ public static class BossArt
             }
     }
 
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Paint(Surface s, int tier, int i)
     {
         float S = s.Width;
@@ -125,6 +129,7 @@ public static class BossArt
         if (tier >= 3) Crown(s, hx, ht - hw * 0.05f, hw * (0.3f + (tier - 3) * 0.09f), tier, ow);
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private static void Wings(Surface s, float S, int tier, CreatureLook look, float ow)
     {
         var col = tier == 6 ? Palette.White : tier == 5 ? Palette.Hex(0x3A2C7A) : Palette.Darken(look.Body, 0.25f);
@@ -152,6 +157,7 @@ public static class BossArt
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private static void Crown(Surface s, float cx, float top, float w, int tier, float ow)
     {
         int points = tier >= 5 ? 5 : 3;

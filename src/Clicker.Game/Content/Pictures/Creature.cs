@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -31,6 +32,9 @@ public struct CreatureAnchors
 /// </summary>
 public static class Creature
 {
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static CreatureAnchors Draw(Surface s, CreatureLook k, Rng r)
     {
         float S = s.Width;

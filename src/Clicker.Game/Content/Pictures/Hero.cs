@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -24,6 +25,9 @@ public sealed class HeroLook
 /// </summary>
 public static class Hero
 {
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Draw(Surface s, HeroLook k, bool bust = false)
     {
         float S = s.Width;
@@ -97,6 +101,7 @@ public static class Hero
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private static void DrawHeadwear(Surface s, HeroLook k, float hx, float hy, float hr, float ow)
     {
         switch (k.Headwear)
@@ -147,6 +152,7 @@ public static class Hero
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private static void DrawWeapon(Surface s, HeroLook k, float x, float y, float hr, float ow)
     {
         float L = hr * 2.3f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -15,6 +16,9 @@ public static class Icons
         Face.Shine(s, c - r * 0.45f * squash, c - r * 0.5f, r * 0.18f * squash, r * 0.1f);
     }
 
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Gem(Surface s, Color? tint = null)
     {
         float S = s.Width, c = S / 2, ow = MathF.Max(2, S / 28f);
@@ -88,6 +92,7 @@ public static class Icons
     }
 
     /// <summary>A treasure chest spilling coins or gems.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Chest(Surface s, bool gems)
     {
         float S = s.Width, ow = MathF.Max(2, S / 50f);

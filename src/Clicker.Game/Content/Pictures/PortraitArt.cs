@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -28,6 +29,9 @@ public static class PortraitArt
         Palette.Pink, Palette.Yellow, Palette.Stone, Palette.Red, Palette.Sky, Palette.Purple, Palette.Gold, Palette.Orange,
     };
 
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Paint(Surface s, int i)
     {
         float S = s.Width;
@@ -81,6 +85,7 @@ public static class PortraitArt
         s.Fill(Shape.Box(S / 2, S / 2, S / 2 - 4, S / 2 - 4, S * 0.18f).Minus(Shape.Box(S / 2, S / 2, S / 2 - 10, S / 2 - 10, S * 0.16f)), Palette.Outline);
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private static void Emblem(Surface s, int skill)
     {
         float W = s.Width, m = W / 2, ow = 3;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
@@ -8,6 +9,9 @@ public enum Prop { None, Pine, RoundTree, Cactus, Crystal, Building, Pillar, Mus
 /// <summary>Scenery pieces for the backgrounds, standing on a ground point (x, y) with a height h.</summary>
 public static class Props
 {
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Draw(Surface s, Prop p, float x, float y, float h, Color main, Color second, Rng r, float ow)
     {
         float sh = h * 0.05f;

@@ -123,15 +123,17 @@ public static class StageArt
         }
         // Near ground: a textured band with a lighter lip, and props at the sides (the middle stays clear for the companions).
         float nearY = H * 0.78f;
-        var nearTop = Palette.Hex(t.NearTop); var near = Palette.Hex(t.Near);
+        var nearTop = Palette.Hex(t.NearTop); var near = Palette.Hex(t.Near); var nearShade = Palette.ShadeOf(near);
+        var edges = new float[W];
+        for (int x = 0; x < W; x++) edges[x] = nearY + MathF.Sin(x * 0.03f + index) * 5;
         for (int y = (int)nearY - 8; y < H; y++)
             for (int x = 0; x < W; x++)
             {
-                float edge = nearY + MathF.Sin(x * 0.03f + index) * 5;
+                float edge = edges[x];
                 if (y < edge - 1) continue;
-                float n = Noise.Fractal(x * 0.05f, y * 0.08f, 77 + index);
-                Color c = y < edge + 10 ? nearTop : Color.Lerp(near, Palette.ShadeOf(near), n * 0.5f + (y - nearY) / (H - nearY) * 0.3f);
-                s.Blend(x, y, y < edge + 2 ? Palette.Outline : c, Math.Clamp(y - edge + 1, 0, 1));
+                var c = y < edge + 2 ? Palette.Outline : y < edge + 10 ? nearTop
+                    : Color.Lerp(near, nearShade, Noise.Fractal(x * 0.05f, y * 0.08f, 77 + index) * 0.5f + (y - nearY) / (H - nearY) * 0.3f);
+                s.Blend(x, y, c, Math.Clamp(y - edge + 1, 0, 1));
             }
         if (t.NearProp != Prop.None)
             for (int i = 0; i < 4; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
@@ -248,6 +249,9 @@ public static class UiSkin
         s.Fill(Shape.Circle(32, 40, 4), Palette.Outline);
     }
 
+    // Drawn once per picture: compiling this fully costs more time than it saves (the pixel
+    // loops it calls are compiled fully).
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private static void TabIcon(Surface s, int i)
     {
         float W = s.Width;
