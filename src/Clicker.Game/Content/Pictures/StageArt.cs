@@ -83,8 +83,18 @@ public static class StageArt
         if (t.Clouds)
             for (int i = 0; i < 4; i++)
                 Cloud(s, r.Range(-20, W + 20), H * r.Range(0.05f, 0.38f), r.Range(22, 40), Palette.White.WithAlpha(0.9f), r);
-        // Far, middle and near layers: ridges of decreasing haze.
-        Ridge(s, Palette.Hex(t.Far), Palette.Tint(Palette.Hex(t.Far), 0.3f), H * 0.5f, H * 0.12f * t.Rough, 0.012f, 11 + index, 0);
+        // Far, middle and near layers: ridges of decreasing haze. Each layer hides the one behind it
+        // completely below its own line, so that one is painted only down to there.
+        float midBase = H * 0.62f, midAmp = H * 0.07f * t.Rough;
+        float nearY = H * 0.78f;
+        var farLine = new float[W]; var midLine = new float[W]; var nearLine = new float[W];
+        for (int x = 0; x < W; x++)
+        {
+            farLine[x] = RidgeY(x + 0.5f, H * 0.5f, H * 0.12f * t.Rough, 0.012f, 11 + index);
+            midLine[x] = RidgeY(x + 0.5f, midBase, midAmp, 0.018f, 31 + index);
+            nearLine[x] = nearY + MathF.Sin(x * 0.03f + index) * 5;
+        }
+        Ridge(s, Palette.Hex(t.Far), Palette.Tint(Palette.Hex(t.Far), 0.3f), farLine, midLine, 0);
         if (t.FarProp != Prop.None)
             for (int i = 0; i < 6; i++)
             {
@@ -107,8 +117,7 @@ public static class StageArt
                 s.Paint(Shape.Box(ix, iy - 2, iw + 3, 6, 5), Palette.Hex(0x6CCB5F), ow, 0);
                 Props.Draw(s, Prop.RoundTree, ix + iw * 0.3f, iy - 4, 36, Palette.Hex(0x3CCB6C), Palette.Hex(0xFFD93B), r, ow);
             }
-        float midBase = H * 0.62f, midAmp = H * 0.07f * t.Rough;
-        Ridge(s, Palette.Hex(t.Mid), Palette.ShadeOf(Palette.Hex(t.Mid)), midBase, midAmp, 0.018f, 31 + index, ow);
+        Ridge(s, Palette.Hex(t.Mid), Palette.ShadeOf(Palette.Hex(t.Mid)), midLine, nearLine, ow);
         if (t.MidProp != Prop.None)
         {
             int n = t.MidProp == Prop.Castle ? 1 : 5;
@@ -122,14 +131,11 @@ public static class StageArt
             }
         }
         // Near ground: a textured band with a lighter lip, and props at the sides (the middle stays clear for the companions).
-        float nearY = H * 0.78f;
         var nearTop = Palette.Hex(t.NearTop); var near = Palette.Hex(t.Near); var nearShade = Palette.ShadeOf(near);
-        var edges = new float[W];
-        for (int x = 0; x < W; x++) edges[x] = nearY + MathF.Sin(x * 0.03f + index) * 5;
         for (int y = (int)nearY - 8; y < H; y++)
             for (int x = 0; x < W; x++)
             {
-                float edge = edges[x];
+                float edge = nearLine[x];
                 if (y < edge - 1) continue;
                 var c = y < edge + 2 ? Palette.Outline : y < edge + 10 ? nearTop
                     : Color.Lerp(near, nearShade, Noise.Fractal(x * 0.05f, y * 0.08f, 77 + index) * 0.5f + (y - nearY) / (H - nearY) * 0.3f);
@@ -148,23 +154,23 @@ public static class StageArt
     private static float RidgeY(float x, float baseY, float amp, float freq, int seed) =>
         baseY - amp * (Noise.Fractal(x * freq, 0.5f, seed) - 0.3f) * 2f;
 
+    /// <summary>
+    /// A ridge filled from its line (one height per column) down to where the next layer's line
+    /// <paramref name="hiddenBelow"/> covers it, shading from <paramref name="top"/> to <paramref name="bottom"/>.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Ridge(Surface s, Color top, Color bottom, float baseY, float amp, float freq, int seed, float outline)
+    private static void Ridge(Surface s, Color top, Color bottom, float[] line, float[] hiddenBelow, float outline)
     {
         int W = s.Width, H = s.Height;
-        var ridge = new float[W];
         int firstRow = H;
-        for (int x = 0; x < W; x++)
-        {
-            ridge[x] = RidgeY(x + 0.5f, baseY, amp, freq, seed);
-            firstRow = Math.Min(firstRow, Math.Max(0, (int)ridge[x] - 1));
-        }
+        foreach (float ry in line) firstRow = Math.Min(firstRow, Math.Max(0, (int)ry - 1));
         // Row by row, so the painting walks the atlas in memory order.
         for (int y = firstRow; y < H; y++)
             for (int x = 0; x < W; x++)
             {
-                float ry = ridge[x];
-                if (y < (int)ry - 1) continue;
+                float ry = line[x];
+                // From its line down, the next layer covers every pixel fully with opaque colour.
+                if (y < (int)ry - 1 || y >= hiddenBelow[x]) continue;
                 float cov = Math.Clamp(y + 0.5f - ry + 0.5f, 0, 1);
                 float t = Math.Clamp((y - ry) / (H - ry), 0, 1);
                 var c = Color.Lerp(top, bottom, t);
