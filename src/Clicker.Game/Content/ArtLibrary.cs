@@ -43,23 +43,37 @@ public static class ArtLibrary
     public static IReadOnlyList<Texture> Textures { get { lock (TexturesGate) return textures.ToArray(); } }
 
     /// <summary>
-    /// Paints everything not yet painted, one picture per step, the interface first (the title screen
-    /// shows it while the rest is painted); yields the fraction of all families done.
+    /// Paints everything not yet painted, one picture per step; yields the fraction of all painting done.
+    /// The monsters, bosses and backgrounds come first: the title screen shows a boss on a background as
+    /// soon as those three are painted (the managers it wakes load all of them).
     /// </summary>
     public static IEnumerable<float> Steps()
     {
-        var families = new Func<float>[] { InterfaceFamily.Step, EffectFamily.Step, EnemyFamily.Step, BossFamily.Step, StageFamily.Step, CompanionFamily.Step };
-        var finished = new Func<bool>[] { () => InterfaceFamily.IsDone, () => EffectFamily.IsDone, () => EnemyFamily.IsDone, () => BossFamily.IsDone, () => StageFamily.IsDone, () => CompanionFamily.IsDone };
-        for (int i = 0; i < families.Length; i++)
+        // Each family's share of the painting time on this machine, so the bar moves at an even pace.
+        var families = new (Func<float> Step, Func<bool> Done, float Share)[]
         {
-            while (!finished[i]())
+            (EnemyFamily.Step, () => EnemyFamily.IsDone, 0.12f),
+            (BossFamily.Step, () => BossFamily.IsDone, 0.25f),
+            (StageFamily.Step, () => StageFamily.IsDone, 0.23f),
+            (InterfaceFamily.Step, () => InterfaceFamily.IsDone, 0.26f),
+            (EffectFamily.Step, () => EffectFamily.IsDone, 0.03f),
+            (CompanionFamily.Step, () => CompanionFamily.IsDone, 0.11f),
+        };
+        float before = 0;
+        foreach (var (step, done, share) in families)
+        {
+            while (!done())
             {
-                float f = families[i]();
-                yield return (i + Math.Min(f, 1f)) / families.Length;
+                float f = step();
+                yield return Math.Min(1f, before + share * Math.Min(f, 1f));
             }
+            before += share;
         }
         yield return 1f;
     }
+
+    /// <summary>Whether the monsters, bosses and backgrounds are all painted (what the title screen shows).</summary>
+    public static bool BattlePicturesDone => EnemyFamily.IsDone && BossFamily.IsDone && StageFamily.IsDone;
 
     private static Atlas NewAtlas(string name, int w, int h)
     {

@@ -59,6 +59,9 @@ public static class GameContent
     /// <summary>Paints everything not yet painted; each step yields the fraction done (0..1].</summary>
     public static IEnumerable<float> Generate() => ArtLibrary.Steps();
 
+    /// <summary>Whether every monster, boss and background is painted; <see cref="Generate"/> paints those first.</summary>
+    public static bool BattlePicturesPainted => ArtLibrary.BattlePicturesDone;
+
     /// <summary>The interface paths, known without painting anything.</summary>
     public static IEnumerable<string> InterfacePaths() => ArtLibrary.InterfaceItems().Select(i => i.Path);
 

@@ -57,19 +57,23 @@ public sealed class TitleGUI : Component
         Sfx.Voice("voice_title");
         var db = DataBaseManager.Instance;
         if (db?.Problem != null) prompt = SavePrompt.Open(this, db.Problem);
-        if (loading.Finished(TitleWork.PICTURES)) ShowPictures();
+        if (PicturesReady()) ShowPictures();
     }
 
     protected override void Update(float dt)
     {
         loading.Advance();
         LogFinishedWork();
-        if (!PicturesShown && loading.Finished(TitleWork.PICTURES)) ShowPictures();
+        if (!PicturesShown && PicturesReady()) ShowPictures();
     }
 
+    /// <summary>The boss and background can be shown once they are painted, long before the rest is.</summary>
+    private bool PicturesReady() =>
+        loading.Finished(TitleWork.PICTURES) || options is { Paint: true } && Content.GameContent.BattlePicturesPainted;
+
     /// <summary>
-    /// The boss and the background, drawn once every picture is painted: the managers that hold the
-    /// picture lists are made now, so making them costs nothing.
+    /// The boss and the background, drawn once the monsters, bosses and backgrounds are painted: the
+    /// managers that hold those picture lists are made now, so making them paints nothing.
     /// </summary>
     private void ShowPictures()
     {

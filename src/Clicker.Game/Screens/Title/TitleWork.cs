@@ -12,9 +12,9 @@ public sealed class TitleWork
     public const string SOUNDS = "sounds";
 
     // Shares of the bar, from the time each took in the window on this machine (Release build):
-    // painting every picture about 1.8-2.0 s, rendering every clip about 0.45 s.
-    private const float PICTURES_WEIGHT = 0.8f;
-    private const float SOUNDS_WEIGHT = 0.2f;
+    // painting every picture about 1.0-1.15 s, rendering every clip about 0.34-0.39 s.
+    private const float PICTURES_WEIGHT = 0.75f;
+    private const float SOUNDS_WEIGHT = 0.25f;
 
     public string Name { get; }
     public float Weight { get; }
