@@ -243,13 +243,26 @@ public sealed class Surface
     {
         var s = Shape.Circle(cx, cy, radius);
         Clamp(s, 0, out int x0, out int y0, out int x1, out int y1);
+        // A falloff other than t² comes from a table, read between its entries: a Pow per pixel costs far more.
+        const int Steps = 256;
+        Span<float> falloff = stackalloc float[Steps + 2];
+        if (power != 2f)
+            for (int i = 0; i < falloff.Length; i++) falloff[i] = MathF.Pow(Math.Min(1f, i / (float)Steps), power);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
                 float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
                 float t = 1 - MathF.Sqrt(dx * dx + dy * dy) / radius;
                 if (t <= 0) continue;
-                Blend(x, y, c, power == 2f ? t * t : MathF.Pow(t, power));
+                float a;
+                if (power == 2f) a = t * t;
+                else
+                {
+                    float f = t * Steps;
+                    int i = (int)f;
+                    a = falloff[i] + (falloff[i + 1] - falloff[i]) * (f - i);
+                }
+                Blend(x, y, c, a);
             }
     }
 
