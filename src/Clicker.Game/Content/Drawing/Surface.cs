@@ -25,7 +25,7 @@ public sealed class Surface
     public uint Get(int x, int y) => Pixels[Index(x, y)];
 
     /// <summary>Blends a colour over one pixel with the given coverage (0..1).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.a * coverage;
