@@ -12,8 +12,11 @@ namespace Clicker.Game.Content.Audio;
 /// </summary>
 public static class GameSounds
 {
-    /// <summary>One clip the game ships: where it lives and how it is made.</summary>
-    public sealed record Cue(string Key, string Folder, bool Loop, Func<SoundBuilder> Make)
+    /// <summary>
+    /// One clip the game ships: where it lives and how it is made. <paramref name="Seconds"/> is about how
+    /// long it plays (the work of making a clip grows with it), so a loading bar can weigh the clips.
+    /// </summary>
+    public sealed record Cue(string Key, string Folder, bool Loop, Func<SoundBuilder> Make, double Seconds = 1)
     {
         public string Path => Folder + "/" + Key;
         public AudioClip Generate() => Loudness.ToClip(Key, Make().Buffer, Loop);
@@ -28,8 +31,8 @@ public static class GameSounds
     {
         var list = new List<Cue>
         {
-            new(SoundCues.BgmPlay, SoundCues.BgmFolder, true, PlayTune.Render),
-            new(SoundCues.BgmTutorial, SoundCues.BgmFolder, true, TutorialTune.Render),
+            new(SoundCues.BgmPlay, SoundCues.BgmFolder, true, PlayTune.Render, PlayTune.Bars * 4 * 60.0 / PlayTune.Bpm),
+            new(SoundCues.BgmTutorial, SoundCues.BgmFolder, true, TutorialTune.Render, TutorialTune.Bars * 4 * 60.0 / TutorialTune.Bpm),
         };
         foreach (var recipes in new[] { InterfaceSounds.Recipes, BattleSounds.Recipes, RewardSounds.Recipes, SkillSounds.Recipes })
             foreach (var (key, make) in recipes) list.Add(new(key, SoundCues.SeFolder, false, make));
@@ -53,15 +56,18 @@ public static class GameSounds
 
     /// <summary>
     /// Makes every registered clip through the world's resources, one per step, so a loading screen
-    /// can spread the work over frames; each step yields the fraction of clips made so far.
+    /// can spread the work over frames; each step yields the share of the work done so far, each clip
+    /// counted by its length (the two music loops are most of it).
     /// </summary>
     public static IEnumerable<float> Preload(World world)
     {
         var cues = All;
+        double total = cues.Sum(c => c.Seconds), done = 0;
         for (int i = 0; i < cues.Count; i++)
         {
             _ = world.Resources.Load<AudioClip>(cues[i].Path)?.Samples;
-            yield return (i + 1f) / cues.Count;
+            done += cues[i].Seconds;
+            yield return i == cues.Count - 1 ? 1f : (float)(done / total);
         }
     }
 

@@ -146,6 +146,9 @@ public sealed class GameSoundsTests : IClassFixture<GeneratedSoundsFixture>
         Assert.Equal(GameSounds.All.Count, steps.Count);
         Assert.True(steps.Zip(steps.Skip(1)).All(p => p.Second > p.First));
         Assert.Equal(1f, steps[^1]);
+        // Clips weigh by length: the first, the battle music loop, moves the bar far more than an effect.
+        Assert.True(steps[0] > 0.2f, $"first step {steps[0]}");
+        Assert.True(steps[^1] - steps[^2] < 0.05f);
         Assert.All(GameSounds.All, c => Assert.NotNull(world.Resources.Load<AudioClip>(c.Path)));
     }
 
