@@ -41,29 +41,47 @@ public struct Oscillator
     /// Fills <paramref name="dst"/> from per-sample phase increments (frequency / sample rate).
     /// One tight loop per shape: this is where the music spends its time.
     /// </summary>
+    public void Fill(Span<float> dst, ReadOnlySpan<double> increments) => Fill(dst[..Math.Min(dst.Length, increments.Length)], new Varying(increments));
+
+    /// <summary>Fills <paramref name="dst"/> at one steady phase increment (a note that holds its pitch).</summary>
+    public void Fill(Span<float> dst, double increment) => Fill(dst, new Steady(increment));
+
+    /// <summary>Where the phase increment of each sample comes from; the compiler makes one loop per kind.</summary>
+    private interface IIncrements { double At(int i); }
+
+    private readonly struct Steady(double dt) : IIncrements
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public double At(int i) => dt;
+    }
+
+    private readonly ref struct Varying(ReadOnlySpan<double> dts) : IIncrements
+    {
+        private readonly ReadOnlySpan<double> dts = dts;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public double At(int i) => dts[i];
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Fill(Span<float> dst, ReadOnlySpan<double> increments)
+    private void Fill<T>(Span<float> dst, T increments) where T : IIncrements, allows ref struct
     {
         double ph = phase;
-        int n = Math.Min(dst.Length, increments.Length);
-        dst = dst[..n];
-        increments = increments[..n];
         switch (Wave)
         {
             case Wave.Sine:
-                for (int i = 0; i < dst.Length; i++) { dst[i] = FastSine.At(ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { dst[i] = FastSine.At(ph); ph += increments.At(i); if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Triangle:
-                for (int i = 0; i < dst.Length; i++) { dst[i] = (float)(ph < 0.5 ? 4 * ph - 1 : 3 - 4 * ph); ph += increments[i]; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { dst[i] = (float)(ph < 0.5 ? 4 * ph - 1 : 3 - 4 * ph); ph += increments.At(i); if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Saw:
-                for (int i = 0; i < dst.Length; i++) { double dt = increments[i]; dst[i] = (float)(2 * ph - 1 - Blep(ph, dt)); ph += dt; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { double dt = increments.At(i); dst[i] = (float)(2 * ph - 1 - Blep(ph, dt)); ph += dt; if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Square:
-                for (int i = 0; i < dst.Length; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.5 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.5), dt)); ph += dt; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { double dt = increments.At(i); dst[i] = (float)((ph < 0.5 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.5), dt)); ph += dt; if (ph >= 1) ph -= 1; }
                 break;
             case Wave.Pulse:
-                for (int i = 0; i < dst.Length; i++) { double dt = increments[i]; dst[i] = (float)((ph < 0.25 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.75), dt) + 0.5); ph += dt; if (ph >= 1) ph -= 1; }
+                for (int i = 0; i < dst.Length; i++) { double dt = increments.At(i); dst[i] = (float)((ph < 0.25 ? 1 : -1) + Blep(ph, dt) - Blep(Wrap(ph + 0.75), dt) + 0.5); ph += dt; if (ph >= 1) ph -= 1; }
                 break;
             default:
                 for (int i = 0; i < dst.Length; i++) dst[i] = noise.Next();

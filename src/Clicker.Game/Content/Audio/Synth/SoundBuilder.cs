@@ -62,14 +62,15 @@ public sealed class SoundBuilder
         // 1. Pitch: an exponential sweep, then vibrato (updated every 8 samples).
         int sweepN = Math.Max(1, SynthConstants.Samples(sweep));
         double f = t.From / Rate, fStep = Math.Exp(ratio / sweepN);
-        if (ratio == 0) inc.Fill(f);
-        else
+        bool vibrato = t.VibratoCents != 0 && t.VibratoHz > 0, steady = ratio == 0 && !vibrato;
+        if (!steady && ratio == 0) inc.Fill(f);
+        else if (!steady)
         {
             int sweeping = Math.Min(n, sweepN);
             for (int i = 0; i < sweeping; i++) { inc[i] = f; f *= fStep; }
             inc[sweeping..].Fill(f);
         }
-        if (t.VibratoCents != 0 && t.VibratoHz > 0)
+        if (vibrato)
         {
             double depth = t.VibratoCents / 1200.0 * Math.Log(2), step = 8 * t.VibratoHz / Rate, ph = 0;
             for (int i = 0; i < n; i += 8)
@@ -80,9 +81,10 @@ public sealed class SoundBuilder
             }
         }
 
-        // 2. Oscillator.
+        // 2. Oscillator: most notes hold their pitch and need no list of increments.
         var osc = new Oscillator(t.Wave, t.Seed);
-        osc.Fill(sig, inc);
+        if (steady) osc.Fill(sig, f);
+        else osc.Fill(sig, inc);
 
         // 3. Filter, its cutoff sweeping exponentially (re-tuned every 16 samples).
         if (t.Filter != FilterKind.None) ApplyFilter(sig, t.Filter, t.CutoffFrom, cutSweeps ? Math.Exp(cutRatio * 16 / n) : 1, t.Q);
