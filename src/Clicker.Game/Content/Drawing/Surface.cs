@@ -226,15 +226,24 @@ public sealed class Surface
     {
         Clamp(clip, 1, out int x0, out int y0, out int x1, out int y1);
         for (int y = y0; y <= y1; y++)
+        {
+            int coveredTo = x0 - 1; // pixels up to here are known to lie fully inside the clip
             for (int x = x0; x <= x1; x++)
             {
-                float d = clip.Distance(x + 0.5f, y + 0.5f);
-                if (d >= 0.5f) continue;
-                float a = MathF.Atan2(y + 0.5f - cy, x + 0.5f - cx) / MathF.Tau * count;
+                float cov = 1;
+                if (x > coveredTo)
+                {
+                    float d = clip.Distance(x + 0.5f, y + 0.5f);
+                    if (d >= 0.5f) { x += Skip(d - 0.5f); continue; }
+                    if (d <= -0.5f) coveredTo = x + Run(d, -0.5f);
+                    else cov = 0.5f - d;
+                }
+                float a = Angle.Atan2(y + 0.5f - cy, x + 0.5f - cx) / MathF.Tau * count;
                 float f = a - MathF.Floor(a);
                 float edge = Math.Clamp((width - f) * 40f, 0, 1) * Math.Clamp(f * 40f, 0, 1);
-                if (edge > 0) Blend(x, y, light, edge * Math.Clamp(0.5f - d, 0, 1));
+                if (edge > 0) Blend(x, y, light, edge * cov);
             }
+        }
     }
 
     /// <summary>A soft radial glow (additive look kept in the alpha): centre colour fading to nothing.</summary>
