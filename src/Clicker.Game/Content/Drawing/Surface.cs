@@ -142,9 +142,10 @@ public sealed class Surface
                 float d = s.Distance(x + 0.5f, y + 0.5f);
                 if (d <= -0.5f)
                 {
-                    int end = x + Math.Min(Run(d, -0.5f), x1 - x);
-                    for (; x <= end; x++) Blend(x, y, paint(x + 0.5f, y + 0.5f), 1);
-                    x--;
+                    // Deep inside, whole runs are fully covered: only the colour is asked for.
+                    int run = Math.Min(Run(d, -0.5f), x1 - x);
+                    for (int k = 0; k <= run; k++) Blend(x + k, y, paint(x + k + 0.5f, y + 0.5f), 1);
+                    x += run;
                 }
                 else if (d < 0.5f) Blend(x, y, paint(x + 0.5f, y + 0.5f), 0.5f - d);
                 else x += Skip(d - 0.5f);
@@ -167,7 +168,6 @@ public sealed class Surface
         // Deeper than this a pixel is plain fill: fully covered, no outline and no shade to test.
         float plain = off > 0 ? deep : -0.5f;
         uint packedFill = Pack(fill.r, fill.g, fill.b, 1f);
-        Color fullShade = Color.Lerp(fill, shade, 1f);
         for (int y = y0; y <= y1; y++)
         {
             // Along a row, what one distance proves about the next pixels is kept: up to coveredTo the
@@ -209,8 +209,7 @@ public sealed class Surface
                         if (ds <= -0.5f) { shadeTo = x + Skip(-0.5f - ds); shadeKnown = 0; }
                         else if (ds >= 0.5f) { shadeTo = x + Skip(ds - 0.5f); shadeKnown = 1; }
                     }
-                    if (t >= 1) c = fullShade;
-                    else if (t > 0) c = Color.Lerp(fill, shade, t);
+                    if (t > 0) c = Color.Lerp(fill, shade, t);
                 }
                 Blend(x, y, c, cov);
             }

@@ -63,10 +63,9 @@ public sealed class SoundBuilder
         int sweepN = Math.Max(1, SynthConstants.Samples(sweep));
         double f = t.From / Rate, fStep = Math.Exp(ratio / sweepN);
         bool vibrato = t.VibratoCents != 0 && t.VibratoHz > 0, steady = ratio == 0 && !vibrato;
-        if (!steady && ratio == 0) inc.Fill(f);
-        else if (!steady)
+        if (!steady)
         {
-            int sweeping = Math.Min(n, sweepN);
+            int sweeping = ratio == 0 ? 0 : Math.Min(n, sweepN);
             for (int i = 0; i < sweeping; i++) { inc[i] = f; f *= fStep; }
             inc[sweeping..].Fill(f);
         }
