@@ -92,16 +92,28 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             set { volume = value; if (!Instance.IsDisposed) Instance.Volume = Math.Clamp(value, 0f, 1f); }
         }
 
-        /// <summary>A playback-rate factor (1 = as recorded); MonoGame takes octaves within ±1.</summary>
+        /// <summary>
+        /// A playback-rate factor (1 = as recorded); MonoGame takes octaves within ±1. A rate of 0
+        /// holds the sound still where it is (a game pause), and a rate above 0 lets it go on.
+        /// </summary>
         public float Pitch
         {
             get => pitch;
             set
             {
                 pitch = value;
-                if (!Instance.IsDisposed) Instance.Pitch = value > 0 ? Math.Clamp(MathF.Log2(value), -1f, 1f) : -1f;
+                if (Instance.IsDisposed) return;
+                if (value <= 0f)
+                {
+                    if (Instance.State == SoundState.Playing) { Instance.Pause(); heldStill = true; }
+                    return;
+                }
+                Instance.Pitch = Math.Clamp(MathF.Log2(value), -1f, 1f);
+                if (heldStill) { heldStill = false; if (!Paused && Instance.State == SoundState.Paused) Instance.Resume(); }
             }
         }
+
+        private bool heldStill;
 
         public void Pause() { if (!Instance.IsDisposed && Instance.State == SoundState.Playing) { Instance.Pause(); Paused = true; } }
         public void Resume() { if (!Instance.IsDisposed && Paused) { Instance.Resume(); Paused = false; } }

@@ -21,7 +21,23 @@ public static class Managers
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
-        scene.CreateNode("AudioManager").AddComponent<Framework.Sound.AudioManager>();
+        var audio = scene.CreateNode("AudioManager").AddComponent<Framework.Sound.AudioManager>();
+        HoldSoundWhilePaused(audio);
+        // The app-state watcher must exist before the first pause report, so its bound actions hear it.
+        Framework.Events.LmAppState.Instance.Initialize();
+        Framework.Events.CorvanesSystem.InitAllSystem();
+    }
+
+    /// <summary>
+    /// A game pause through the bus holds the music and the voices still; the short effects are
+    /// left to finish, so a pause never cuts a tap or coin sound in half.
+    /// </summary>
+    private static void HoldSoundWhilePaused(Framework.Sound.AudioManager audio)
+    {
+        if (audio.bgmSource == null) return;   // a duplicate that removed itself
+        var pauser = audio.Node.AddComponent<Framework.Sound.SoundPauseComponents>();
+        pauser.CAudiosources = new List<Framework.Sound.AudioSource> { audio.bgmSource };
+        pauser.CAudiosources.AddRange(audio.voiceSourceList);
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public static class PlayScene
     {
         var world = scene.World;
         var v = new PlayView();
+        SceneCamera.Build(scene);
 
         var back = Ui.Layer(scene, "back_canvas", -10);
         v.image_back = Ui.Image(back, "Background", null, 0, 0, 1080, 1920, Color.white);

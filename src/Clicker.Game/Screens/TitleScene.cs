@@ -17,6 +17,7 @@ public static class TitleScene
     public static void Build(Scene scene, GameApp.Options options)
     {
         Managers.BuildSave(scene, options);
+        SceneCamera.Build(scene);
 
         var back = Ui.Layer(scene, "back_canvas", -10);
         Ui.Image(back, "Night", null, 0, 0, 1080, 1920, Night);

@@ -61,6 +61,9 @@ public static class Ui
     {
         var n = scene.CreateNode(name);
         n.AddComponent<Canvas>().sortingOrder = order;
+        // Every UI root scales with the screen: width on narrow screens, height otherwise.
+        n.AddComponent<CanvasScaler>();
+        n.AddComponent<Framework.ScreenFit.CanvasScreenAutoFix>();
         float s = 1f / scene.World.MainCamera.PixelsPerUnit;
         n.LocalScale = new Vector3(s, s, 1);
         n.Size = new Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);

@@ -6,13 +6,17 @@ namespace Clicker.Game.Framework.Events;
 /// Process-wide publish-and-subscribe bus. Events are named by an enumeration value and travel on
 /// one of the <see cref="TEventLayer.LayerEnum"/> layers; a send calls the listeners at once, on
 /// the caller's thread, with no queue. Failures are warnings in the log and a false result.
-/// Main thread only: the bus takes no lock.
+/// The game sends from its main thread only; the bus still serialises its calls behind one
+/// re-entrant lock, because a process may run several Worlds on their own threads (the test
+/// suite does), and they all share this one bus.
 /// </summary>
 public sealed class GameEventMgr : Singleton<GameEventMgr>
 {
     private const int InitialCapacity = 50;
 
     public Dictionary<int, ListenerWrap> mAllListenerMap = new(InitialCapacity);
+
+    private readonly object gate = new();
 
     private GameEventMgr() { }
 
@@ -28,12 +32,17 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
         }
         if (fun == null) return false;
         int combined = CombinedKey(layer, value);
-        if (!mAllListenerMap.TryGetValue(combined, out var wrap))
+        bool added;
+        lock (gate)
         {
-            wrap = new ListenerWrap();
-            mAllListenerMap[combined] = wrap;
+            if (!mAllListenerMap.TryGetValue(combined, out var wrap))
+            {
+                wrap = new ListenerWrap();
+                mAllListenerMap[combined] = wrap;
+            }
+            added = wrap.Add(fun);
         }
-        if (!wrap.Add(fun))
+        if (!added)
         {
             Warn("Already Register Same Event:" + key);
             return false;
@@ -44,7 +53,10 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
     public void Unsubscribe<TKey>(TKey key, OnEvent fun, TEventLayer.LayerEnum layer) where TKey : struct, Enum
     {
         if (fun == null) return;
-        if (mAllListenerMap.TryGetValue(CombinedKey(layer, KeyValue(key)), out var wrap)) wrap.Remove(fun);
+        lock (gate)
+        {
+            if (mAllListenerMap.TryGetValue(CombinedKey(layer, KeyValue(key)), out var wrap)) wrap.Remove(fun);
+        }
     }
 
     /// <summary>
@@ -60,8 +72,11 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
             return false;
         }
         int combined = CombinedKey(layer, value);
-        if (!mAllListenerMap.TryGetValue(combined, out var wrap)) return false;
-        wrap.Invoke(combined, param);
+        lock (gate)
+        {
+            if (!mAllListenerMap.TryGetValue(combined, out var wrap)) return false;
+            wrap.Invoke(combined, param);
+        }
         return true;
     }
 
@@ -70,12 +85,18 @@ public sealed class GameEventMgr : Singleton<GameEventMgr>
     {
         long first = (long)layer * TEventLayer.maxEventCount;
         long last = first + TEventLayer.maxEventCount;
-        var doomed = new List<int>();
-        foreach (var k in mAllListenerMap.Keys) if (k >= first && k <= last) doomed.Add(k);
-        foreach (var k in doomed) mAllListenerMap.Remove(k);
+        lock (gate)
+        {
+            var doomed = new List<int>();
+            foreach (var k in mAllListenerMap.Keys) if (k >= first && k <= last) doomed.Add(k);
+            foreach (var k in doomed) mAllListenerMap.Remove(k);
+        }
     }
 
-    public void CleanUpAll() => mAllListenerMap = new Dictionary<int, ListenerWrap>(InitialCapacity);
+    public void CleanUpAll()
+    {
+        lock (gate) mAllListenerMap = new Dictionary<int, ListenerWrap>(InitialCapacity);
+    }
 
     /// <summary>Drops every listener and forgets the bus; the next <c>Instance</c> is a fresh one (tests rely on this).</summary>
     public override void Dispose()

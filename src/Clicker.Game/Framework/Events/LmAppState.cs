@@ -24,8 +24,8 @@ public sealed class LmAppState : ComponentSingleton<LmAppState>
 
     protected override void Awake()
     {
-        backgroundHandler = OnBackground;
-        focusHandler = OnFocused;
+        backgroundHandler = new WorldListener<LmAppState>(this, static (s, k, p) => s.OnBackground(k, p)).Handler;
+        focusHandler = new WorldListener<LmAppState>(this, static (s, k, p) => s.OnFocused(k, p)).Handler;
         var bus = GameEventMgr.Instance;
         bus.Subscribe(TGlobalEvents.APP_ISBACKGROUND, backgroundHandler, TEventLayer.LayerEnum.KERNEL_EVT);
         bus.Subscribe(TGlobalEvents.APP_ISFOCUS, focusHandler, TEventLayer.LayerEnum.KERNEL_EVT);

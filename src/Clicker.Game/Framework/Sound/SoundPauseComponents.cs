@@ -17,8 +17,8 @@ public sealed class SoundPauseComponents : Component, IGameEventReceiver
 
     protected override void Awake()
     {
-        pauseHandler = OnPauseGame;
-        liveHandler = OnLiveGame;
+        pauseHandler = new WorldListener<SoundPauseComponents>(this, static (s, k, p) => s.OnPauseGame(k, p)).Handler;
+        liveHandler = new WorldListener<SoundPauseComponents>(this, static (s, k, p) => s.OnLiveGame(k, p)).Handler;
         RegisterEvents();
     }
 

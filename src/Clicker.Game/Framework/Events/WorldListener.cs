@@ -1,0 +1,27 @@
+namespace Clicker.Game.Framework.Events;
+
+/// <summary>
+/// A bus listener that forwards to a component without keeping it alive. The bus lives for the
+/// process while Worlds come and go (every test builds its own), so a listener the bus held
+/// strongly would keep a finished World and everything in it in memory. Its one
+/// <see cref="Handler"/> is what the owner subscribes and later unsubscribes.
+/// </summary>
+public sealed class WorldListener<T> where T : class
+{
+    private readonly WeakReference<T> owner;
+    private readonly Action<T, int, object[]> call;
+
+    public readonly OnEvent Handler;
+
+    public WorldListener(T owner, Action<T, int, object[]> call)
+    {
+        this.owner = new WeakReference<T>(owner);
+        this.call = call;
+        Handler = Forward;
+    }
+
+    private void Forward(int key, object[] param)
+    {
+        if (owner.TryGetTarget(out var target)) call(target, key, param);
+    }
+}
