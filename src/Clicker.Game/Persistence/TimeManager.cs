@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Persistence;
 
@@ -32,7 +33,6 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     public Node script_tutorial;
 
     private Lifecycle lifecycle;
-    private TimeManagerHooks Hooks => World.Services.Get<TimeManagerHooks>();
 
     protected override void Awake()
     {
@@ -55,7 +55,7 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         }
         else
         {
-            Hooks?.ShowBanner?.Invoke();
+            if (Online.AdvertManager.Exists) Online.AdvertManager.Instance.ShowBannerAd();
             if (script_tutorial != null) World.Destroy(script_tutorial);
             script_tutorial = null;
             Login(false);
@@ -80,7 +80,7 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         if (treasure_rest < 0f)
         {
             treasure_rest = TREASURE_TIME;
-            if (!IsTutorial()) Hooks?.LaunchTreasure?.Invoke();
+            if (!IsTutorial()) LaunchTreasure();
         }
         if (update_rest < 0f)
         {
@@ -144,12 +144,21 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
 
     public void SetTreasure() => treasure_rest = TREASURE_TIME;
 
+    /// <summary>
+    /// Takes a treasure from the object pool; the treasure starts its flight when it is taken and
+    /// calls <see cref="SetTreasure"/> when it is done. Without a treasure template nothing flies.
+    /// </summary>
+    private void LaunchTreasure()
+    {
+        if (World.Resources.Contains(Prefab.Treasure.GetRelativePath())) Prefab.Treasure.GetInstance();
+    }
+
     public void ResetAd() => ad_rest = AD_TIME;
 
     public void ShowAd()
     {
         if (ad_rest >= 0f) return;
-        Hooks?.ShowInterstitial?.Invoke();
+        if (Online.AdvertManager.Exists) Online.AdvertManager.Instance.ShowInterstitialAd();
         ad_rest = AD_TIME;
     }
 

@@ -26,6 +26,7 @@ public static class Managers
         // The app-state watcher must exist before the first pause report, so its bound actions hear it.
         Framework.Events.LmAppState.Instance.Initialize();
         Framework.Events.CorvanesSystem.InitAllSystem();
+        scene.CreateNode("AdvertManager").AddComponent<Online.AdvertManager>();
     }
 
     /// <summary>

@@ -243,6 +243,8 @@ public class LoginTests : IDisposable
         time.ShowAd();
         Assert.Equal(1, game.Interstitials);
         Assert.Equal(TimeManager.AD_TIME, time.ad_rest);
+        // A game started with the tutorial done shows the bottom banner.
+        Assert.Equal(1, game.Adverts.Banners);
     }
 
     [Fact]

@@ -11,17 +11,12 @@ namespace Clicker.Game.Tests.Persistence;
 public sealed class SavedGame : IDisposable
 {
     public readonly SaveFolder Folder = new();
-    public readonly TimeManagerHooks Hooks = new();
-    public int Treasures, Interstitials;
+    public readonly CountingAdverts Adverts = new();
+    public int Treasures;
+    public int Interstitials => Adverts.Interstitials;
     public GameApp App { get; private set; }
     public FixedClock Clock => Folder.Clock;
     public World World => App.World;
-
-    public SavedGame()
-    {
-        Hooks.LaunchTreasure = () => Treasures++;
-        Hooks.ShowInterstitial = () => Interstitials++;
-    }
 
     /// <summary>Writes values into the save before the game starts.</summary>
     public void Seed(Action<DataBaseManager> write)
@@ -34,9 +29,25 @@ public sealed class SavedGame : IDisposable
     {
         Stop();
         var services = new WorldServices { Random = new SeededRandom(3), Clock = Clock, Log = new MemoryLog(), DataDirectory = Folder.Dir };
-        services.Set(Hooks);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false });
+        services.Set<Clicker.Game.Platform.IAdvertService>(Adverts);
+        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false, BeforeScenes = CountTreasures });
         Frame();
+    }
+
+    // A treasure template that counts how often the clock takes one from the pool; it frees itself at once.
+    private void CountTreasures(World world) =>
+        world.Resources.Register("Prefab/Treasure", new Clicker.Engine.Resources.NodeTemplate("Treasure", (w, parent) =>
+        {
+            var node = w.CreateNode("Treasure", parent);
+            node.AddComponent<TreasureCounter>().Taken = () => Treasures++;
+            return node;
+        }));
+
+    private sealed class TreasureCounter : Component
+    {
+        public Action Taken;
+        protected override void OnEnable() => Taken?.Invoke();
+        protected override void Update(float dt) => Clicker.Game.Framework.PrefabsCache.Prefab.FreeInstance(Node);
     }
 
     /// <summary>Leaves the game as closing the window does: pause (save), then the process ends.</summary>
