@@ -12,9 +12,6 @@ public sealed partial class PlayManager
     private CardTabView card_tab;
     private CardZoom card_zoom;
 
-    /// <summary>Shares a card by name; filled by the share links once they exist.</summary>
-    public static Action<string> ShareCard;
-
     /// <summary>Redraws the card tab; <paramref name="create"/> rebuilds every row from the boss pictures and the save.</summary>
     public void UpdateOther(bool create)
     {
@@ -88,7 +85,8 @@ public sealed partial class PlayManager
 
     public void OnOtherScaleTwitter()
     {
-        if (card_zoom != null) ShareCard?.Invoke(card_zoom.text_name.text);
+        if (card_zoom != null && Online.SocialManager.Exists)
+            Online.SocialManager.Instance.Twitter(Online.SocialManager.TYPE_TWITTER_CARD, 0, card_zoom.text_name.text);
     }
 
     /// <summary>The back key on the card pop-up or the enlargement: closes it; false when neither is shown.</summary>

@@ -27,6 +27,7 @@ public static class Managers
         Framework.Events.LmAppState.Instance.Initialize();
         Framework.Events.CorvanesSystem.InitAllSystem();
         scene.CreateNode("AdvertManager").AddComponent<Online.AdvertManager>();
+        scene.CreateNode("SocialManager").AddComponent<Online.SocialManager>();
     }
 
     /// <summary>

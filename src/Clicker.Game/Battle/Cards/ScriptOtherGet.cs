@@ -117,7 +117,10 @@ public sealed class ScriptOtherGet : Component
     private static bool TutorialRunning() => TimeManager.Exists && TimeManager.Instance.IsTutorial();
 
     /// <summary>The share button: shares this card.</summary>
-    public void OnTwitter() => PlayManager.ShareCard?.Invoke(card_name);
+    public void OnTwitter()
+    {
+        if (Online.SocialManager.Exists) Online.SocialManager.Instance.Twitter(Online.SocialManager.TYPE_TWITTER_CARD, 0, card_name);
+    }
 
     /// <summary>Whether the pop-up is on screen and not yet closing.</summary>
     public bool IsShown => Node.ActiveInHierarchy && !closing;
