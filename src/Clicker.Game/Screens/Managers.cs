@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
+using Clicker.Game.Progression;
 
 namespace Clicker.Game.Screens;
 
@@ -21,6 +22,7 @@ public static class Managers
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
+        BuildProgress(scene);
         var audio = scene.CreateNode("AudioManager").AddComponent<Framework.Sound.AudioManager>();
         HoldSoundWhilePaused(audio);
         // The app-state watcher must exist before the first pause report, so its bound actions hear it.
@@ -42,6 +44,13 @@ public static class Managers
         pauser.CAudiosources.AddRange(audio.voiceSourceList);
     }
 
+    /// <summary>The companion roster and the skills, loaded from the save (their pictures load when first shown).</summary>
+    private static void BuildProgress(Scene scene)
+    {
+        scene.CreateNode("CharactorManager").AddComponent<CharactorManager>();
+        scene.CreateNode("SkillManager").AddComponent<SkillManager>();
+    }
+
     /// <summary>
     /// The monster and background managers, which load every monster, boss and background picture
     /// when they wake; the title makes them once those are painted, so waking them paints nothing.
@@ -54,7 +63,8 @@ public static class Managers
 
     /// <summary>
     /// After a fresh save replaced an unreadable one: the game state is read again from it and the
-    /// sound takes its volumes. The other managers hold nothing of the save yet.
+    /// sound takes its volumes; the companions and skills are read again too. The other managers
+    /// hold nothing of the save yet.
     /// </summary>
     public static void ReloadSave(Scene scene, GameApp.Options options)
     {
@@ -62,6 +72,9 @@ public static class Managers
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
         if (DataManager.Exists) scene.World.Destroy(DataManager.Instance.Node);
         scene.CreateNode("DataManager").AddComponent<DataManager>();
+        if (CharactorManager.Exists) scene.World.Destroy(CharactorManager.Instance.Node);
+        if (SkillManager.Exists) scene.World.Destroy(SkillManager.Instance.Node);
+        BuildProgress(scene);
         var audio = Framework.Sound.AudioManager.Exists ? Framework.Sound.AudioManager.Instance : null;
         if (audio == null) return;
         audio.SetVolumeBGM(db.GetInt("BGM"), false);
