@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Progression;
 
 namespace Clicker.Game.Battle;
 
@@ -43,7 +44,7 @@ public sealed partial class PlayManager
         }
         else
         {
-            atk = TapBonus(atk);
+            atk = SkillManager.Instance.AddTapPower(atk);
             if (cri)
             {
                 Sfx.SE("se_attack_cri");
@@ -60,9 +61,6 @@ public sealed partial class PlayManager
         if (c <= 99) d.AddCombo(1);
         UpdateCombo();
     }
-
-    /// <summary>The tap-damage skill's bonus on ordinary and critical taps, once skills exist.</summary>
-    public static Func<BigInteger, BigInteger> TapBonus = atk => atk;
 
     /// <summary>The left edge of the usable world, where tap hits may begin.</summary>
     private float LeftEdge() => RangeManager.Exists ? RangeManager.Instance.min_x : -2.4f;
@@ -117,16 +115,13 @@ public sealed partial class PlayManager
         if (node == null) return;
         if (node.Parent != view.canvas) node.SetParent(view.canvas, false);
         node.Position = new Vector3(x, y, 0);
-        int size = font != 0 ? font : tap ? 60 : CompanionFontSize(damage) + 60;
+        int size = font != 0 ? font : tap ? 60 : CharactorManager.Instance.GetFontSize(damage) + 60;
         var text = node.GetComponent<Text>();
         RichTextExtension.SetText(text, damage, size, "", "");
         if (cri) RichTextExtension.ScaleUp(text, Color.clear, size, 0f);
         else if (tap) RichTextExtension.MoveJump(text, Color.clear, size, 0f);
         else RichTextExtension.MoveUp(text, Color.clear, size, 0.5f);
     }
-
-    /// <summary>Extra font size of a companion hit's number, supplied by the companion roster once it exists.</summary>
-    public static Func<BigInteger, int> CompanionFontSize = _ => 0;
 
     public void EnemyDamageEnd()
     {

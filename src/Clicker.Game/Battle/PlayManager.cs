@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Progression;
 
 namespace Clicker.Game.Battle;
 
@@ -45,9 +46,6 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
 
     /// <summary>The screen objects, filled by the scene builder before this component wakes.</summary>
     public PlayView view;
-
-    /// <summary>Tap attack until the skill roster supplies it.</summary>
-    public static Func<BigInteger> TapAttack = () => BigInteger.One;
 
     /// <summary>Hooks the panels of other subsystems fill in; each is optional.</summary>
     public Action RefreshSkillRows;
@@ -203,10 +201,10 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     public void UpdateComboAtk() => view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
 
     /// <summary>The combo attack's multiplier in hundredths: every companion and skill level adds one.</summary>
-    public int GetComboAtk() => ComboLevels() + 1000;
+    public int GetComboAtk() => CharactorManager.Instance.GetComboLevels() + 1000;
 
-    /// <summary>Companion plus skill levels owned, supplied by those rosters once they exist.</summary>
-    public static Func<int> ComboLevels = () => 0;
+    /// <summary>The tap attack: the tap skill's value.</summary>
+    public BigInteger TapAttack() => SkillManager.Instance.GetTapAttack();
 
     public string GetComboAtkString()
     {

@@ -7,6 +7,21 @@ namespace Clicker.Game.Framework;
 /// every host (desktop, headless test, sim) sets it once when it builds its World, so tests that
 /// build a fresh World never see another test's managers.
 /// </summary>
+/// <remarks>
+/// How the parts of the game reach each other — one way, per World:
+/// <list type="bullet">
+/// <item>Another subsystem is reached through its manager's <c>Instance</c>, which finds it in
+/// this World (<c>Exists</c> first where it may be absent):
+/// <c>SkillManager.Instance.GetTapAttack()</c>, <c>CharactorManager.Instance.GetFontSize(hit)</c>.</item>
+/// <item>Pooled pieces (treasures, cut-ins, coins) are taken from the object pool by their
+/// <c>Prefab</c> and started through their own component.</item>
+/// <item>The device (share sheet, adverts, browser, quit) is an interface of <c>Platform/</c>
+/// that the host puts in <c>World.Services</c>; absent, the feature stays silent.</item>
+/// </list>
+/// Nothing else carries state between parts: no static delegates or fields, no hook objects, no
+/// partial-method seams. The event bus is the one process-wide piece, and its listeners answer
+/// only for their own World.
+/// </remarks>
 public static class GameWorld
 {
     [ThreadStatic] private static World current;

@@ -15,11 +15,6 @@ public sealed class ScriptCutin : Component
     public Image image_cutin;
     public Image image_chara;
 
-    /// <summary>A skill's title; filled by the skills once they exist.</summary>
-    public static Func<int, string> GetTitle = _ => "";
-    /// <summary>A skill's companion picture; filled by the skills once they exist.</summary>
-    public static Func<int, Sprite> GetSprite = _ => null;
-
     /// <summary>Plays the cut-in of skill <paramref name="k"/> and frees it after 1 s.</summary>
     public void SetData(int k)
     {
@@ -40,8 +35,9 @@ public sealed class ScriptCutin : Component
         banner.LocalScale = new System.Numerics.Vector3(s.X, 0f, 0f);
         banner.DOScaleY(1f, 0.3f);
         text_title.Node.LocalScale = System.Numerics.Vector3.One;
-        text_title.text = GetTitle(k) + "!!";
-        image_chara.sprite = GetSprite(k);
+        var skills = Progression.SkillManager.Instance;
+        text_title.text = skills.GetTitle(k) + "!!";
+        image_chara.sprite = skills.GetSprite(k);
         image_chara.DoFadeFromTo(0f, 1f, 0.3f);
         text_title.Node.DOLocalMoveFromToX(-1000f, -210f, 0.2f, 0f);
         image_chara.Node.DOLocalMoveFromToX(1000f, 360f, 0.2f, 0f);

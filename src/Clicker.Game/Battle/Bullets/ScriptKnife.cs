@@ -23,9 +23,6 @@ public sealed class ScriptKnife : Component
     public Node _transform;
     public Node trail;
 
-    /// <summary>A skill's value in percent of the tap attack; filled by the skills once they exist.</summary>
-    public static Func<int, System.Numerics.BigInteger> GetSkillAtk = _ => 100;
-
     /// <summary>Switches the trail off and throws the knife from band <paramref name="pos"/> (0 to 3).</summary>
     public void SetData(int pos)
     {
@@ -84,7 +81,7 @@ public sealed class ScriptKnife : Component
         var h = (target - s) / 3f;
         if (DataManager.Instance.effect_attack == 1)
             PrefabsCacheExtensions.GetInstance(Prefab._2D_DarkHit_01, h, 2f);
-        var damage = PlayManager.TapAttack() * GetSkillAtk(KNIFE_SKILL) / 100;
+        var damage = PlayManager.Instance.TapAttack() * Progression.SkillManager.Instance.GetAtk(KNIFE_SKILL) / 100;
         pm.DamageEnemy(damage, h.X, h.Y, true, true, 120, false);
         yield return Wait.Seconds(0.6f);
 

@@ -24,7 +24,7 @@ public class AttackEffectTests
         g.Seconds(0.65);
         Assert.Equal(hp, em.hp);
         g.Seconds(0.1);
-        Assert.Equal(hp - knives.Count * PlayManager.TapAttack(), em.hp);   // the default skill value is 100 %
+        Assert.Equal(hp - knives.Count * PlayManager.Instance.TapAttack() * Clicker.Game.Progression.SkillManager.Instance.GetAtk(2) / 100, em.hp);
         g.Seconds(0.5);   // 1.25 s
         Assert.All(knives, k => Assert.True(k.Node.ActiveSelf));
         g.Seconds(0.1);   // 1.35 s
