@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
@@ -9,7 +10,7 @@ namespace Clicker.Game.Battle;
 /// The monster being fought: its hit points, the ordinary and boss picture lists, and the draws
 /// that pick a picture for each floor.
 /// </summary>
-public sealed partial class EnemyManager : SceneSingleton<EnemyManager>
+public sealed class EnemyManager : SceneSingleton<EnemyManager>
 {
     public const int RARE_MAX = 6;
 
@@ -20,9 +21,22 @@ public sealed partial class EnemyManager : SceneSingleton<EnemyManager>
     public int pre_no = -1;
     public int boss_no = -1;
     public List<int> rare_list = new();
-    public int card_all_count;
-    public int card_count;
-    public int card_percent;
+
+    /// <summary>The boss cards; the members below answer for them under the names play uses.</summary>
+    public readonly CardCollection cards;
+
+    public EnemyManager() { cards = new CardCollection(this); }
+
+    public const string OTHER_TEMPLATE = CardCollection.OTHER_TEMPLATE;
+    public List<ScriptOther> boss_list => cards.boss_list;
+    public int card_all_count => cards.card_all_count;
+    public int card_count => cards.card_count;
+    public int card_percent => cards.card_percent;
+    public void CreateBossList(Engine.Node container) => cards.CreateBossList(container);
+    public void UpdateBossList() => cards.UpdateBossList();
+    public ScriptOther AddEnemy(string name) => cards.AddEnemy(name);
+    public void UpdateCardData() => cards.UpdateCardData();
+    public int GetCardMax() => cards.GetCardMax();
 
     protected override void Awake()
     {

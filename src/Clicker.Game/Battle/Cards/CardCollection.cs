@@ -3,30 +3,40 @@ using Clicker.Engine.Resources;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Cards;
 
-/// <summary>The card collection: one row per boss picture, the copies owned and the bonus totals.</summary>
-public sealed partial class EnemyManager
+/// <summary>
+/// The boss cards: one row per boss picture with the copies owned, and the totals that raise the
+/// coin value. The monster manager owns one and answers for it under the names play uses.
+/// </summary>
+public sealed class CardCollection
 {
     public const string OTHER_TEMPLATE = "Prefab/Other";
 
+    private readonly EnemyManager enemies;
+
     /// <summary>The card rows, in boss-picture order.</summary>
-    public List<ScriptOther> boss_list = new();
+    public readonly List<ScriptOther> boss_list = new();
+    public int card_all_count;
+    public int card_count;
+    public int card_percent;
+
+    public CardCollection(EnemyManager enemies) { this.enemies = enemies; }
 
     /// <summary>Builds a row for every boss picture under the container and loads the saved counts.</summary>
     public void CreateBossList(Node container)
     {
+        var world = enemies.World;
         boss_list.Clear();
-        var template = World.Resources.Load<NodeTemplate>(OTHER_TEMPLATE);
-        for (int i = 0; i < sprite_list.Count; i++)
+        var template = world.Resources.Load<NodeTemplate>(OTHER_TEMPLATE);
+        var pictures = enemies.sprite_list;
+        for (int i = 0; i < pictures.Count; i++)
         {
-            var rowNode = template.Instantiate(World, container);
-            var row = rowNode.GetComponent<ScriptOther>();
-            var picture = sprite_list[i];
-            row.SetData(picture.Name, picture, 0, TierOf(i));
+            var row = template.Instantiate(world, container).GetComponent<ScriptOther>();
+            row.SetData(pictures[i].Name, pictures[i], 0, enemies.TierOf(i));
             boss_list.Add(row);
         }
-        DataBaseManager.Instance?.GetEnemyList(boss_list, r => r.GetName(), (r, saved) => r.Add(saved));
+        if (DataBaseManager.Exists) DataBaseManager.Instance.GetEnemyList(boss_list, r => r.GetName(), (r, saved) => r.Add(saved));
         UpdateCardData();
         DataManager.Instance.CalcBaseGold();
     }
@@ -61,5 +71,9 @@ public sealed partial class EnemyManager
     }
 
     /// <summary>The number of cards: every boss picture of every tier.</summary>
-    public int GetCardMax() => rare_list.Count >= RARE_MAX ? rare_list[RARE_MAX - 1] + 1 : sprite_list.Count;
+    public int GetCardMax()
+    {
+        var tiers = enemies.rare_list;
+        return tiers.Count >= EnemyManager.RARE_MAX ? tiers[EnemyManager.RARE_MAX - 1] + 1 : enemies.sprite_list.Count;
+    }
 }
