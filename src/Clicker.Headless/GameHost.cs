@@ -50,12 +50,13 @@ public sealed class GameHost : IDisposable
     /// <summary>The stepping host every frame goes through.</summary>
     public HeadlessHost Headless { get; }
 
-    /// <summary>Builds the game; no frame has run yet.</summary>
+    /// <summary>Builds the game; no frame has run yet (errors of the start are checked with the first frame).</summary>
     public GameHost(GameHostOptions options = null)
     {
         options ??= new GameHostOptions();
         Clock = options.Clock ?? new FixedClock(GameHostOptions.DefaultNow);
         Log = new HostLog();
+        foreach (var e in options.ExpectLog) Log.Expect(e);
         DataFolder = options.DataFolder;
         if (DataFolder == null && options.TemporaryFolder)
             DataFolder = temporaryFolder = Directory.CreateTempSubdirectory("clicker-host-").FullName;
@@ -71,7 +72,6 @@ public sealed class GameHost : IDisposable
         });
         World = App.World;
         Headless = App.Headless;
-        Log.Check();
     }
 
     private GameHost(World world, FixedClock clock, HostLog log)
@@ -107,6 +107,16 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < n; i++)
         {
             Headless.Step();
+            Log.Check();
+        }
+    }
+
+    /// <summary>Runs frames of another length than 1/60 s (rules that must hold on slow or uneven frames).</summary>
+    public void Frame(int n, float frameTime)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Headless.Step(frameTime);
             Log.Check();
         }
     }
@@ -175,11 +185,13 @@ public sealed class GameHost : IDisposable
         if (!PlayManager.Exists) throw new PressFailedException("No play screen: there is no monster to tap.");
         var monster = PlayManager.Instance.view.image_enemy.Node;
         if (!monster.ActiveInHierarchy) throw new PressFailedException("The monster is not shown.");
-        Tap(ScreenPoint(monster));
-        var hit = World.Pointer.LastPressTarget;
-        var taker = PressTaker(hit);
-        if (taker == null || taker.GetComponent<PlayArea>() == null)
-            throw new PressFailedException("The tap on the monster landed on " + NodePath.Of(hit) + ", not on the play area.");
+        var screen = ScreenPoint(monster);
+        var under = World.Pointer.RaycastTop(World.MainCamera.ScreenToWorld(screen));
+        var taker = PressTaker(under);
+        string underName = NodePath.Of(under);
+        Tap(screen);
+        if (taker == null || taker.GetComponent<PlayArea>() == null || World.Pointer.LastPressTarget != under)
+            throw new PressFailedException("The tap on the monster landed on " + underName + ", not on the play area.");
     }
 
     /// <summary>Presses the named control where it is drawn and runs one frame; throws when the press did not reach it.</summary>
@@ -221,11 +233,17 @@ public sealed class GameHost : IDisposable
         if (screen.X < 0 || screen.Y < 0 || screen.X > Camera.ReferenceWidth || screen.Y > Camera.ReferenceHeight)
             return PressOutcome.Failed(control, null, $"{name} is drawn outside the frame at {screen}.");
 
+        // What lies under the pointer now is what the press will hit: the pointer dispatches first thing in
+        // the next frame. It is read before the frame, which may destroy the control (a pop-up that closes).
+        var under = World.Pointer.RaycastTop(World.MainCamera.ScreenToWorld(screen));
+        string underName = NodePath.Of(under);
+        var underTaker = PressTaker(under);
+        bool clicks = HasHandler<IPointerClickHandler>(handler);
         Tap(screen);
         var hit = World.Pointer.LastPressTarget;
-        if (hit == null || PressTaker(hit) != handler)
-            return PressOutcome.Failed(control, hit, $"The press on {name} landed on {NodePath.Of(hit)}.");
-        if (HasHandler<IPointerClickHandler>(handler) && World.Pointer.LastClickTarget != handler)
+        if (hit == null || hit != under || underTaker != handler)
+            return PressOutcome.Failed(control, hit, $"The press on {name} landed on {underName}.");
+        if (clicks && World.Pointer.LastClickTarget != handler)
             return PressOutcome.Failed(control, hit, $"The press on {name} was released without a click.");
         return new PressOutcome { Reached = true, Control = control, Hit = hit };
     }

@@ -23,6 +23,9 @@ public sealed class GameHostOptions
     /// <summary>Runs after the content is registered and before the first scene loads (tests swap pictures here).</summary>
     public Action<World> BeforeScenes;
 
+    /// <summary>Errors the run provokes on purpose, allowed from the start (see <see cref="GameHost.ExpectLog"/>).</summary>
+    public List<string> ExpectLog = new();
+
     /// <summary>The clock a host uses when none is given.</summary>
     public static DateTime DefaultNow => new(2026, 12, 22, 12, 0, 0);
 }

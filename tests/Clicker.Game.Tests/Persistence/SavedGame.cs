@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Engine.Services;
+using Clicker.Headless;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
@@ -13,9 +14,11 @@ public sealed class SavedGame : IDisposable
     public readonly SaveFolder Folder = new();
     public readonly TimeManagerHooks Hooks = new();
     public int Treasures, Interstitials;
-    public GameApp App { get; private set; }
+    /// <summary>The running game's host (null before the first start and after a stop).</summary>
+    public GameHost Host { get; private set; }
+    public GameApp App => Host?.App;
     public FixedClock Clock => Folder.Clock;
-    public World World => App.World;
+    public World World => Host.World;
 
     public SavedGame()
     {
@@ -33,34 +36,35 @@ public sealed class SavedGame : IDisposable
     public void Start()
     {
         Stop();
-        var services = new WorldServices { Random = new SeededRandom(3), Clock = Clock, Log = new MemoryLog(), DataDirectory = Folder.Dir };
-        services.Set(Hooks);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false });
+        Host = new GameHost(new GameHostOptions
+        {
+            Seed = 3,
+            Clock = Clock,
+            DataFolder = Folder.Dir,
+            Services = services => services.Set(Hooks),
+        });
         Frame();
     }
 
     /// <summary>Leaves the game as closing the window does: pause (save), then the process ends.</summary>
     public void Stop()
     {
-        if (App == null) return;
-        App.OnPause();
-        World.FindObjectOfType<DataBaseManager>()?.Close();
-        App = null;
+        if (Host == null) return;
+        var host = Host;
+        Host = null;
+        host.Dispose();
     }
 
-    public void Frame(int n = 1)
-    {
-        for (int i = 0; i < n; i++) App.Step(1f / 60f);
-    }
+    public void Frame(int n = 1) => Host.Frame(n);
 
-    public void Seconds(double s) => Frame((int)Math.Round(s * 60));
+    public void Seconds(double s) => Host.Seconds(s);
 
     public ScriptLogin Popup => World.FindObjectOfType<ScriptLogin>();
 
-    /// <summary>Presses the pop-up's confirm button and lets the slide finish.</summary>
+    /// <summary>Presses the pop-up's confirm button where it is drawn and lets the slide finish.</summary>
     public void Confirm()
     {
-        Popup.Node.Find("OK").GetComponent<Button>().Press();
+        Host.Press(Popup.Node.Find("OK"));
         Seconds(0.25);
     }
 
