@@ -177,10 +177,11 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Presses where the monster stands (the centre of its picture) and runs one frame. Fails when no
-    /// monster is shown or when something in front of it took the press instead of the play area.
+    /// Presses where the monster stands (the centre of its picture) and runs one frame; several taps
+    /// land in that one frame. Fails when no monster is shown or when something in front of it took
+    /// the press instead of the play area.
     /// </summary>
-    public void TapMonster()
+    public void TapMonster(int taps = 1)
     {
         if (!PlayManager.Exists) throw new PressFailedException("No play screen: there is no monster to tap.");
         var monster = PlayManager.Instance.view.image_enemy.Node;
@@ -189,7 +190,12 @@ public sealed class GameHost : IDisposable
         var under = World.Pointer.RaycastTop(World.MainCamera.ScreenToWorld(screen));
         var taker = PressTaker(under);
         string underName = NodePath.Of(under);
-        Tap(screen);
+        for (int i = 0; i < taps; i++)
+        {
+            World.Pointer.Press(screen);
+            World.Pointer.Release(screen);
+        }
+        Frame();
         if (taker == null || taker.GetComponent<PlayArea>() == null || World.Pointer.LastPressTarget != under)
             throw new PressFailedException("The tap on the monster landed on " + underName + ", not on the play area.");
     }
@@ -246,6 +252,15 @@ public sealed class GameHost : IDisposable
         if (clicks && World.Pointer.LastClickTarget != handler)
             return PressOutcome.Failed(control, hit, $"The press on {name} was released without a click.");
         return new PressOutcome { Reached = true, Control = control, Hit = hit };
+    }
+
+    /// <summary>Presses at one point and holds still for the given frames, then releases there (one more frame).</summary>
+    public void Hold(Vector2 screen, int frames)
+    {
+        World.Pointer.Press(screen);
+        Frame(frames);
+        World.Pointer.Release(screen);
+        Frame();
     }
 
     /// <summary>
