@@ -1,4 +1,5 @@
 using Clicker.Engine;
+using Clicker.Engine.Hosting;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
 
@@ -25,7 +26,15 @@ public sealed class GameApp
         public Action<World> BeforeScenes;
     }
 
+    private HeadlessHost headless;
+
     private GameApp(World world) { World = world; }
+
+    /// <summary>
+    /// Steps this game at 1/60 s with no window, its World made the current one before each frame.
+    /// The sim, the benchmarks and the test host all step through this one.
+    /// </summary>
+    public HeadlessHost Headless => headless ??= new HeadlessHost(World) { BeforeFrame = () => GameWorld.Current = World };
 
     /// <summary>Builds the World and loads the first scene.</summary>
     public static GameApp Create(WorldServices services, Options options = null)

@@ -1,29 +1,34 @@
 using Clicker.Engine;
 using Clicker.Engine.Services;
-using Clicker.Game.Framework;
+using Clicker.Headless;
 
 namespace Clicker.Game.Tests;
 
-/// <summary>A fresh game in a headless World with a seeded random source and a fixed wall clock.</summary>
-internal sealed class GameFixture
+/// <summary>
+/// A fresh game on the play screen in a <see cref="GameHost"/> (seeded random source, fixed wall clock,
+/// save in memory unless a data folder is given), one frame in. Act as the player through <see cref="Host"/>.
+/// </summary>
+internal sealed class GameFixture : IDisposable
 {
-    public readonly GameApp App;
-    public readonly MemoryLog Log = new();
-    public World World => App.World;
-    public readonly FixedClock Clock = new(new DateTime(2026, 12, 22, 12, 0, 0));
+    public readonly GameHost Host;
+    public GameApp App => Host.App;
+    public HostLog Log => Host.Log;
+    public World World => Host.World;
+    public FixedClock Clock => Host.Clock;
 
-    public GameFixture(int seed = 1, int startFloor = 0, Action<WorldServices> setup = null, Action<World> content = null)
+    public GameFixture(int seed = 1, int startFloor = 0, Action<WorldServices> setup = null, Action<World> content = null,
+        string dataFolder = null)
     {
-        var services = new WorldServices { Random = new SeededRandom(seed), Clock = Clock, Log = Log };
-        setup?.Invoke(services);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, StartFloor = startFloor, BeforeScenes = content, Paint = false });
+        Host = new GameHost(new GameHostOptions
+        {
+            Seed = seed, StartFloor = startFloor, Services = setup, BeforeScenes = content, DataFolder = dataFolder,
+        });
         Frame();
     }
 
-    public void Frame(int n = 1)
-    {
-        for (int i = 0; i < n; i++) App.Step(1f / 60f);
-    }
+    public void Frame(int n = 1) => Host.Frame(n);
 
-    public void Seconds(double s) => Frame((int)Math.Round(s * 60));
+    public void Seconds(double s) => Host.Seconds(s);
+
+    public void Dispose() => Host.Dispose();
 }

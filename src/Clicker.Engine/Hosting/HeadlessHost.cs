@@ -14,10 +14,13 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
-    public void Step()
+    public void Step() => Step(FrameTime);
+
+    /// <summary>One frame of another length (tests of how a rule copes with slow or uneven frames).</summary>
+    public void Step(float frameTime)
     {
         BeforeFrame?.Invoke();
-        World.Step(FrameTime);
+        World.Step(frameTime);
     }
 
     public void Step(int frames)

@@ -35,6 +35,13 @@ public sealed class PointerInput
     /// <summary>Screen positions of the presses that began in this frame.</summary>
     public IReadOnlyList<Vector2> PressesThisFrame => began;
     public int PressCount { get; private set; }
+    /// <summary>The deepest raycast target of the latest press (null when it hit nothing).</summary>
+    public Node LastPressTarget { get; private set; }
+    /// <summary>
+    /// The node whose click handlers ran for the latest release, or null when that release clicked
+    /// nothing (it became a drag, or ended off the pressed element). Scripted play checks its presses with it.
+    /// </summary>
+    public Node LastClickTarget { get; private set; }
 
     public void Press(Vector2 screen) => queue.Add(new Queued(Kind.Press, screen, 0));
     public void Move(Vector2 screen) => queue.Add(new Queued(Kind.Move, screen, 0));
@@ -82,6 +89,8 @@ public sealed class PointerInput
         var hit = RaycastTop(ev.WorldPosition);
         ev.PressTarget = hit;
         pressNode = hit;
+        LastPressTarget = hit;
+        LastClickTarget = null;
         dragging = false;
         dragNode = FindHandler<IDragHandler>(hit);
         var down = FindHandler<IPointerDownHandler>(hit);
@@ -116,7 +125,10 @@ public sealed class PointerInput
             var over = RaycastTop(ev.WorldPosition);
             var click = FindHandler<IPointerClickHandler>(press);
             if (click != null && over != null && over.IsChildOf(click))
+            {
+                LastClickTarget = click;
                 foreach (var h in Handlers<IPointerClickHandler>(click)) h.OnPointerClick(ev);
+            }
         }
         pressNode = null; dragNode = null; dragging = false;
     }

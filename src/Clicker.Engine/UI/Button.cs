@@ -14,6 +14,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected override void Awake() => targetGraphic ??= Node.GetComponent<Graphic>();
 
+    /// <summary>Whether a press acts now: the button and every group above it are interactable.</summary>
+    public bool IsInteractable => CanPress();
+
     private bool CanPress()
     {
         if (!interactable) return false;

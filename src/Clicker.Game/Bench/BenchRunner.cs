@@ -83,7 +83,7 @@ public static class BenchRunner
             {
                 long b = GC.GetAllocatedBytesForCurrentThread();
                 long t = Stopwatch.GetTimestamp();
-                app.Step(SimRunner.FrameTime);
+                app.Headless.Step();
                 double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
                 if (run > 0) { worstMs = Math.Max(worstMs, ms); worstBytes = Math.Max(worstBytes, bytes); }
@@ -105,7 +105,7 @@ public static class BenchRunner
             long b = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
             PlayManager.Instance.OnTap();
-            app.Step(SimRunner.FrameTime);
+            app.Headless.Step();
             double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
             if (run > 0) { worstMs = Math.Max(worstMs, ms); worstBytes = Math.Max(worstBytes, bytes); }

@@ -38,9 +38,10 @@ public static class SimRunner
         long total = (long)Math.Round(seconds * 60);
         double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
         double nextTap = tapsPerSecond > 0 ? 0 : double.PositiveInfinity;
+        var host = app.Headless;
         for (long f = 0; f < total; f++)
         {
-            app.Step(FrameTime);
+            host.Step();
             double now = (f + 1) * (double)FrameTime;
             while (nextTap <= now + 1e-9)
             {

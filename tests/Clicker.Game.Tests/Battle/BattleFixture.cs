@@ -20,8 +20,7 @@ internal static class BattleFixture
     /// <param name="saveDir">A data folder whose save the game opens (see <see cref="SaveFolder"/>); null keeps it in memory.</param>
     public static GameFixture Make(int seed = 1, int startFloor = 0, string saveDir = null)
     {
-        return new GameFixture(seed, startFloor, s => s.DataDirectory = saveDir,
-            world => Pictures(world.Services, world.Resources));
+        return new GameFixture(seed, startFloor, content: world => Pictures(world.Services, world.Resources), dataFolder: saveDir);
     }
 
     /// <summary>A new data folder with a fresh save, its Main row changed by the given column values.</summary>

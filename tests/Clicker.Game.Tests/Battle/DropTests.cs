@@ -48,20 +48,17 @@ public class DropTests
         gem.SetValueAndPosition(1, -1.5f, 0f);
         g.Seconds(0.6);
 
-        pm.OnDrag(new Vector2(coin.Node.Position.X, coin.Node.Position.Y));
-        g.Frame(2);
+        // The player's finger: a press where the coin lies, through the play area.
+        g.Host.Hold(g.Host.ScreenPoint(new Vector2(coin.Node.Position.X, coin.Node.Position.Y)), frames: 2);
         Assert.True(coin.is_get);
         g.Seconds(0.35);
         Assert.Equal(5, (int)d.gold);
 
-        var at = new Vector2(gem.Node.Position.X, gem.Node.Position.Y);
-        pm.OnDrag(at);
-        g.Frame(5);                                  // resting on it counts once
+        var at = g.Host.ScreenPoint(new Vector2(gem.Node.Position.X, gem.Node.Position.Y));
+        g.Host.Hold(at, frames: 5);                  // resting on it counts once
         Assert.False(gem.is_get);
-        pm.OnDragExit();
-        g.Frame(2);
-        pm.OnDrag(at);
-        g.Frame(2);
+        g.Frame(1);
+        g.Host.Hold(at, frames: 2);
         Assert.True(gem.is_get);
         g.Seconds(0.35);
         Assert.Equal(1, d.dia);

@@ -59,25 +59,23 @@ public class FirstSliceTests
         g.Seconds(0.5);   // the first monster accepts damage after 0.2 s
 
         // Two taps in one frame deal damage once.
-        pm.OnTap(); pm.OnTap();
+        g.Host.TapMonster(taps: 2);
         Assert.True(EnemyManager.Instance.hp < 30);
         Assert.True(EnemyManager.Instance.hp >= 27);   // 29 for an ordinary tap, 27 for a critical
-        g.Frame();
 
         int taps = 1;
-        while (pm.game_type == eGameType.GAME_PLAY && taps < 200) { pm.OnTap(); g.Frame(); taps++; }
+        while (pm.game_type == eGameType.GAME_PLAY && taps < 200) { g.Host.TapMonster(); taps++; }
         Assert.Equal(eGameType.GAME_READY, pm.game_type);
         Assert.Equal(2, d.floor);
         Assert.Equal("0", pm.view.text_hp.text);
 
-        g.Frame(10);                                          // the loop already ran one frame after the last hit
+        g.Frame(11);                                          // the last hit landed at the start of the loop's last frame
         Assert.Equal("1", pm.view.floor_text.text);          // not yet: 0.2 s after the defeat
         g.Frame(1);
         Assert.Equal("2", pm.view.floor_text.text);
         Assert.Equal("40", pm.view.text_hp.text);
         Assert.Equal(eGameType.GAME_READY, pm.game_type);
-        pm.OnTap();
-        g.Frame();
+        g.Host.TapMonster();
         Assert.Equal("40", pm.view.text_hp.text);           // not accepting damage yet
         g.Frame(11);
         Assert.Equal(eGameType.GAME_PLAY, pm.game_type);

@@ -13,19 +13,19 @@ public class TabTests
         var pm = PlayManager.Instance;
         var panels = pm.view.panels;
 
-        pm.view.footer_list[PlayManager.TAB_GACHA].Press();
+        g.Host.Press("Tab" + PlayManager.TAB_GACHA);
         Assert.Equal(PlayManager.TAB_GACHA, pm.tab_type);
         g.Seconds(0.25);
         Assert.Equal(490f, Height(panels[PlayManager.TAB_GACHA]), 2);
 
-        pm.view.footer_list[PlayManager.TAB_OTHER].Press();
+        g.Host.Press("Tab" + PlayManager.TAB_OTHER);
         Assert.Equal(PlayManager.TAB_OTHER, pm.tab_type);
         g.Seconds(0.25);
         Assert.Equal(0f, Height(panels[PlayManager.TAB_GACHA]), 2);
         Assert.Equal(0f, panels[PlayManager.TAB_GACHA].canvas_group.alpha);
         Assert.Equal(1490f, Height(panels[PlayManager.TAB_OTHER]), 2);
 
-        pm.view.footer_list[PlayManager.TAB_OTHER].Press();
+        g.Host.Press("Tab" + PlayManager.TAB_OTHER);
         Assert.Equal(PlayManager.TAB_NONE, pm.tab_type);
         g.Seconds(0.15);
         Assert.False(panels[PlayManager.TAB_OTHER].IsOpen);
@@ -39,7 +39,7 @@ public class TabTests
     {
         var g = new GameFixture();
         var pm = PlayManager.Instance;
-        pm.OnTab(tab);
+        g.Host.Press("Tab" + tab);
         g.Frame(6);
         Assert.InRange(Height(pm.view.panels[tab]), 1f, height - 1f);
         g.Frame(6);
@@ -52,7 +52,7 @@ public class TabTests
         var g = new GameFixture();
         var pm = PlayManager.Instance;
         var p = pm.view.panels[PlayManager.TAB_SKILL];
-        pm.OnTab(PlayManager.TAB_SKILL);
+        g.Host.Press("Tab" + PlayManager.TAB_SKILL);
         g.Seconds(0.3);
         pm.OnSkillUpDown(true);
         g.Seconds(0.3);
@@ -60,10 +60,10 @@ public class TabTests
         Assert.Equal(1260f, Height(p, 1), 2);
         Assert.Equal("↓", p.arrow.text);
 
-        pm.OnTab(PlayManager.TAB_SKILL);
+        g.Host.Press("Tab" + PlayManager.TAB_SKILL);
         g.Seconds(0.3);
         Assert.Equal(0f, Height(p, 0), 2);
-        pm.OnTab(PlayManager.TAB_SKILL);
+        g.Host.Press("Tab" + PlayManager.TAB_SKILL);
         g.Seconds(0.3);
         Assert.Equal(1490f, Height(p, 0), 2);
     }
@@ -79,7 +79,7 @@ public class TabTests
         g.Seconds(6.1);
         Assert.Equal(0, chara + gacha);
 
-        pm.OnTab(PlayManager.TAB_CHARA);
+        g.Host.Press("Tab" + PlayManager.TAB_CHARA);
         chara = 0;
         g.Seconds(3.05);
         Assert.Equal(1, chara);

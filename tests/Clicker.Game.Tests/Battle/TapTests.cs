@@ -14,7 +14,7 @@ public class TapTests
         var pm = PlayManager.Instance;
         var d = DataManager.Instance;
         g.Seconds(0.3);
-        for (int i = 0; i < 100; i++) { pm.OnTap(); g.Frame(); }
+        for (int i = 0; i < 100; i++) g.Host.TapMonster();
         Assert.Equal(100, d.combo);
         Assert.Equal("100%", pm.view.combo_text.text);
         Assert.Equal(Color.yellow, pm.view.combo_text.color);
@@ -22,7 +22,7 @@ public class TapTests
         Assert.Equal(0f, pm.view.combo_mask.LocalScale.X);
 
         var before = EnemyManager.Instance.hp;
-        pm.OnTap();
+        g.Host.TapMonster();
         Assert.Equal(before - 10, EnemyManager.Instance.hp);   // tap attack 1 × 1000 / 100
         Assert.Equal(1, d.combo);
         g.Seconds(6);
@@ -42,8 +42,7 @@ public class TapTests
         while (crits == 0 && taps < 500)
         {
             var before = EnemyManager.Instance.hp;
-            pm.OnTap();
-            g.Frame();
+            g.Host.TapMonster();
             taps++;
             var dealt = before - EnemyManager.Instance.hp;
             Assert.True(dealt == 1 || dealt == 3, "dealt " + dealt);
@@ -65,7 +64,7 @@ public class TapTests
         d.combo = 100;
         pm.game_type = eGameType.GAME_READY;
         var before = EnemyManager.Instance.hp;
-        pm.OnTap();
+        g.Host.TapMonster();
         Assert.Equal(before, EnemyManager.Instance.hp);
         Assert.Equal(100, d.combo);
     }

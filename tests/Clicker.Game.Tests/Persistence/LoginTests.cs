@@ -253,9 +253,9 @@ public class LoginTests : IDisposable
         LastSeen(TimeSpan.FromSeconds(10), 3, countedToday: true);
         game.Start();
         var pm = Clicker.Game.Battle.PlayManager.Instance;
-        for (int i = 0; i < 600 && game.Data.floor < 4; i++) { pm.OnTap(); game.Frame(6); }
+        for (int i = 0; i < 600 && game.Data.floor < 4; i++) { game.Host.TapMonster(); game.Frame(5); }
         game.Seconds(0.5);
-        pm.OnTap(); game.Frame();
+        game.Host.TapMonster();
         pm.UpdateDia(7, 0f);
         int floor = game.Data.floor, dia = game.Data.dia;
         var gold = game.Data.gold;

@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Engine.Services;
+using Clicker.Headless;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
@@ -14,9 +15,11 @@ public sealed class SavedGame : IDisposable
     public readonly CountingAdverts Adverts = new();
     public int Treasures;
     public int Interstitials => Adverts.Interstitials;
-    public GameApp App { get; private set; }
+    /// <summary>The running game's host (null before the first start and after a stop).</summary>
+    public GameHost Host { get; private set; }
+    public GameApp App => Host?.App;
     public FixedClock Clock => Folder.Clock;
-    public World World => App.World;
+    public World World => Host.World;
 
     /// <summary>Writes values into the save before the game starts.</summary>
     public void Seed(Action<DataBaseManager> write)
@@ -28,9 +31,14 @@ public sealed class SavedGame : IDisposable
     public void Start()
     {
         Stop();
-        var services = new WorldServices { Random = new SeededRandom(3), Clock = Clock, Log = new MemoryLog(), DataDirectory = Folder.Dir };
-        services.Set<Clicker.Game.Platform.IAdvertService>(Adverts);
-        App = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false, BeforeScenes = CountTreasures });
+        Host = new GameHost(new GameHostOptions
+        {
+            Seed = 3,
+            Clock = Clock,
+            DataFolder = Folder.Dir,
+            Services = services => services.Set<Clicker.Game.Platform.IAdvertService>(Adverts),
+            BeforeScenes = CountTreasures,
+        });
         Frame();
     }
 
@@ -53,25 +61,22 @@ public sealed class SavedGame : IDisposable
     /// <summary>Leaves the game as closing the window does: pause (save), then the process ends.</summary>
     public void Stop()
     {
-        if (App == null) return;
-        App.OnPause();
-        World.FindObjectOfType<DataBaseManager>()?.Close();
-        App = null;
+        if (Host == null) return;
+        var host = Host;
+        Host = null;
+        host.Dispose();
     }
 
-    public void Frame(int n = 1)
-    {
-        for (int i = 0; i < n; i++) App.Step(1f / 60f);
-    }
+    public void Frame(int n = 1) => Host.Frame(n);
 
-    public void Seconds(double s) => Frame((int)Math.Round(s * 60));
+    public void Seconds(double s) => Host.Seconds(s);
 
     public ScriptLogin Popup => World.FindObjectOfType<ScriptLogin>();
 
-    /// <summary>Presses the pop-up's confirm button and lets the slide finish.</summary>
+    /// <summary>Presses the pop-up's confirm button where it is drawn and lets the slide finish.</summary>
     public void Confirm()
     {
-        Popup.Node.Find("OK").GetComponent<Button>().Press();
+        Host.Press(Popup.Node.Find("OK"));
         Seconds(0.25);
     }
 

@@ -13,6 +13,7 @@ public class SavePromptTests : IDisposable
 
     private void Break(string how)
     {
+        game.ExpectLog("could not be read");
         switch (how)
         {
             case "not sqlite":
@@ -49,7 +50,7 @@ public class SavePromptTests : IDisposable
         Assert.True(prompt.button_fresh.Node.ActiveInHierarchy);
         Assert.Equal(before, File.ReadAllBytes(DbPath));
 
-        prompt.button_quit.Press();
+        game.Host.Press(prompt.button_quit.Node);
         Assert.Equal(1, game.Quit.Calls);
         game.Stop();   // the window closes as it does on quit: pause, which saves
         Assert.Equal(before, File.ReadAllBytes(DbPath));
@@ -91,6 +92,8 @@ public class SavePromptTests : IDisposable
     public void A_save_that_cannot_be_made_offers_only_to_quit()
     {
         game.Folder.TemplatePath = Path.Combine(Dir, "nowhere.db");
+        game.ExpectLog("no save could be opened");
+        game.ExpectLog("no save database, refused");
         game.Start();
         game.Seconds(5);
         Assert.False(game.InPlay);

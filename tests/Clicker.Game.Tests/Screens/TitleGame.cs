@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
+using Clicker.Headless;
 using Clicker.Game.Persistence;
 using Clicker.Game.Platform;
 using Clicker.Game.Screens.Title;
@@ -19,8 +20,11 @@ public sealed class TitleGame : IDisposable
 
     public readonly SaveFolder Folder = new();
     public readonly RecordingQuit Quit = new();
-    public GameApp App { get; private set; }
-    public World World => App.World;
+    private readonly List<string> expectedLog = new();
+    /// <summary>The running game's host (null before the first start and after a stop).</summary>
+    public GameHost Host { get; private set; }
+    public GameApp App => Host?.App;
+    public World World => Host.World;
     public FixedClock Clock => Folder.Clock;
 
     /// <summary>
@@ -30,33 +34,47 @@ public sealed class TitleGame : IDisposable
     public void Start(int seed = 3, int startFloor = 0, IAudioOutput audio = null, IReadOnlyList<TitleWork> work = null)
     {
         Stop();
-        var services = new WorldServices { Random = new SeededRandom(seed), Clock = Clock, Log = new MemoryLog(), DataDirectory = Folder.Dir };
-        if (audio != null) services.Audio = audio;
-        services.Set<IPlatformQuit>(Quit);
-        services.Set(new SaveOptions { TemplatePath = Folder.TemplatePath });
-        App = GameApp.Create(services, new GameApp.Options { Paint = false, StartFloor = startFloor });
+        Host = new GameHost(new GameHostOptions
+        {
+            Seed = seed,
+            StartFloor = startFloor,
+            Title = true,
+            Clock = Clock,
+            DataFolder = Folder.Dir,
+            ExpectLog = new List<string>(expectedLog),
+            Services = services =>
+            {
+                if (audio != null) services.Audio = audio;
+                services.Set<IPlatformQuit>(Quit);
+                services.Set(new SaveOptions { TemplatePath = Folder.TemplatePath });
+            },
+        });
         if (work != null) Title.loading = new TitleLoading(work) { Budget = TimeSpan.Zero };
+    }
+
+    /// <summary>Allows logged errors containing this text in this and every later start (the test provokes them).</summary>
+    public void ExpectLog(string substring)
+    {
+        expectedLog.Add(substring);
+        Host?.ExpectLog(substring);
     }
 
     /// <summary>Leaves the game as closing the window does: pause (save), then the process ends.</summary>
     public void Stop()
     {
-        if (App == null) return;
-        App.OnPause();
-        World.FindObjectOfType<DataBaseManager>()?.Close();
-        App = null;
+        if (Host == null) return;
+        var host = Host;
+        Host = null;
+        host.Dispose();
     }
 
     public TitleGUI Title => World.FindObjectOfType<TitleGUI>();
     public SavePrompt Prompt => World.FindObjectOfType<SavePrompt>();
     public bool InPlay => World.FindObjectOfType<Clicker.Game.Battle.PlayManager>() != null;
 
-    public void Frame(int n = 1)
-    {
-        for (int i = 0; i < n; i++) App.Step(1f / 60f);
-    }
+    public void Frame(int n = 1) => Host.Frame(n);
 
-    public void Seconds(double s) => Frame((int)Math.Round(s * 60));
+    public void Seconds(double s) => Host.Seconds(s);
 
     /// <summary>Frames until play has taken over (at most <paramref name="limit"/> seconds); the seconds it took.</summary>
     public double UntilPlay(double limit = 30)

@@ -1,4 +1,3 @@
-using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 
@@ -14,7 +13,8 @@ public class TitleLoginTests : IDisposable
 
     private void Confirm(double seconds)
     {
-        Popup.Node.Find("OK").GetComponent<Button>().Press();
+        game.Seconds(0.4);   // the pop-in ends before the player can aim at its button
+        game.Host.Press(Popup.Node.Find("OK"));
         game.Seconds(seconds);
     }
 

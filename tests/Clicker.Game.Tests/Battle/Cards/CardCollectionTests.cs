@@ -64,7 +64,8 @@ public class CardCollectionTests
         pm.UpdateOther(false);
         Assert.False(row.new_marker.ActiveSelf);
 
-        popup.OnClose();
+        g.Seconds(0.8);                  // the OK button grows in half a second after the card
+        g.Host.Press(popup.button_ok.Node);
         g.Seconds(0.3);
         Assert.False(popup.Node.ActiveSelf);
 
@@ -103,15 +104,16 @@ public class CardCollectionTests
         var g = new CardFixture();
         var pm = g.Play;
         g.Enemy.AddEnemy("b3_1");
-        pm.OnTab(PlayManager.TAB_OTHER);
+        g.Host.Press("Tab" + PlayManager.TAB_OTHER);
+        g.Seconds(0.25);
 
-        g.Row("b3_0").button.Press();
+        g.Host.Press(g.Row("b3_0").button.Node);
         Assert.False(pm.view.card_big.ActiveSelf);
-        g.Row("b3_1").button.Press();
+        g.Host.Press(g.Row("b3_1").button.Node);
         Assert.True(pm.view.card_big.ActiveSelf);
         Assert.Same(g.Boss("b3_1"), pm.view.card_big_image.sprite);
 
-        pm.OnTab(PlayManager.TAB_OTHER);
+        g.Host.Press("Tab" + PlayManager.TAB_OTHER);
         Assert.False(pm.view.card_big.ActiveSelf);
     }
 

@@ -15,10 +15,11 @@ internal sealed class CardFixture
 
     private readonly GameFixture game;
     public World World => game.World;
+    public Clicker.Headless.GameHost Host => game.Host;
 
     public CardFixture(int seed = 1, int startFloor = 0, string saveDir = null)
     {
-        game = new GameFixture(seed, startFloor, s => s.DataDirectory = saveDir, Pictures);
+        game = new GameFixture(seed, startFloor, content: Pictures, dataFolder: saveDir);
     }
 
     private static void Pictures(World w)

@@ -1,7 +1,6 @@
 using Clicker.Engine;
-using Clicker.Engine.Services;
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.Events;
+using Clicker.Headless;
 
 namespace Clicker.Game.Tests.Framework.Events;
 
@@ -15,16 +14,20 @@ public sealed class EventBusCollection
 /// <summary>A fresh World as the current one, and a fresh bus afterwards.</summary>
 public abstract class BusTest : IDisposable
 {
-    protected readonly World World;
-    protected MemoryLog Log => (MemoryLog)World.Log;
+    protected readonly GameHost Host;
+    protected World World => Host.World;
+    protected HostLog Log => Host.Log;
     protected GameEventMgr Bus => GameEventMgr.Instance;
 
     protected BusTest()
     {
         GameEventMgr.Instance.Dispose();
-        World = new World(new WorldServices { Random = new SeededRandom(1), Clock = new FixedClock(new DateTime(2026, 1, 1)) });
-        GameWorld.Current = World;
+        Host = GameHost.Blank(1, new DateTime(2026, 1, 1));
     }
 
-    public void Dispose() => GameEventMgr.Instance.Dispose();
+    public void Dispose()
+    {
+        GameEventMgr.Instance.Dispose();
+        Host.Dispose();
+    }
 }

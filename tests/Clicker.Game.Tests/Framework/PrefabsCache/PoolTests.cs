@@ -192,6 +192,7 @@ public class PoolTests
         Assert.Null(f.World.FindObjectOfType<Pool>());           // nothing happened at all
         Assert.Empty(f.T.Log.Lines);
 
+        f.T.Host.ExpectLog("not handled in a cache");
         Assert.Null(f.Pool.Get(new Prefab(500, "Elsewhere"), create: false));
         Assert.Equal(new[] { "[Prefabs Cache] Trying to get an element that is not handled in a cache." }, f.T.Log.Errors);
     }

@@ -33,6 +33,7 @@ public class SingletonTests
     public void A_missing_scene_manager_is_none_with_one_error_line_per_request()
     {
         var t = new GameTestWorld();
+        t.Host.ExpectLog("is nothing");
         Assert.Null(ProbeManager.Instance);
         Assert.Null(ProbeManager.Instance);
         Assert.Equal(new[] { "ProbeManageris nothing", "ProbeManageris nothing" }, t.Log.Errors);

@@ -1,8 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Audio;
-using Clicker.Engine.Services;
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
+using Clicker.Headless;
 
 namespace Clicker.Game.Tests.Framework.Sound;
 
@@ -19,26 +18,25 @@ public sealed class SoundFixture
         "Audio/SE/se_tap", "Audio/VOICE/voice_title", "Audio/VOICE/voice_powerup",
     };
 
-    public readonly World World;
+    public readonly GameHost Host;
+    public World World => Host.World;
     public readonly FakeAudioOutput Audio = new();
     public readonly AudioManager Manager;
-    public MemoryLog Log => (MemoryLog)World.Log;
+    public HostLog Log => Host.Log;
 
     public SoundFixture(IVolumeStore volumes = null)
     {
-        var services = new WorldServices { Random = new SeededRandom(1), Clock = new FixedClock(new DateTime(2026, 1, 1)), Audio = Audio };
-        if (volumes != null) services.Set(volumes);
-        World = new World(services);
-        GameWorld.Current = World;
+        Host = GameHost.Blank(1, new DateTime(2026, 1, 1), services =>
+        {
+            services.Audio = Audio;
+            if (volumes != null) services.Set(volumes);
+        });
         foreach (var path in Clips) World.Resources.Register(path, new AudioClip(path[(path.LastIndexOf('/') + 1)..], new short[8]));
         Manager = World.CreateNode("AudioManager").AddComponent<AudioManager>();
         Step();
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Frame(frames);
 }
 
 /// <summary>The save's volume columns, in memory.</summary>
