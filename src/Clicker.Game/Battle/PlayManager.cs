@@ -303,6 +303,8 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     {
         var p = view.panels[val];
         if (p == null) return;
+        // A close still running would hide the panel again when it ends.
+        foreach (var r in p.rects) r.DOKill();
         p.canvas_group.alpha = 1f;
         foreach (var r in p.rects) r.Size = new Vector2(r.Size.X, 0);
         switch (val)
@@ -349,6 +351,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
             var cg = p.canvas_group;
             for (int k = 0; k < p.rects.Length; k++)
             {
+                p.rects[k].DOKill();   // a growth still running would fight the close
                 var t = p.rects[k].DOHeight(0f, 0.1f);
                 if (k == 0) t.OnComplete(() => cg.alpha = 0f);
             }
