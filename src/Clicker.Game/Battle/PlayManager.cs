@@ -205,8 +205,21 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     /// <summary>The combo attack's multiplier in hundredths: every companion and skill level adds one.</summary>
     public int GetComboAtk() => ComboLevels() + 1000;
 
-    /// <summary>Companion plus skill levels owned, supplied by those rosters once they exist.</summary>
-    public static Func<int> ComboLevels = () => 0;
+    /// <summary>Companion plus skill levels owned, supplied by those rosters once they exist; until then the save's.</summary>
+    public static Func<int> ComboLevels = SavedLevels;
+
+    /// <summary>The levels the save holds: every skill's (the tap skill never below 1) and every companion's.</summary>
+    private static int SavedLevels()
+    {
+        if (!Persistence.DataBaseManager.Exists) return 1;
+        var db = Persistence.DataBaseManager.Instance;
+        int levels = Math.Max(1, db.GetSkill(0));
+        for (int n = 1; n < 8; n++) levels += Math.Max(0, db.GetSkill(n));
+        var companions = new List<Persistence.CharaRow>();
+        db.GetCharaList(companions, row => row);
+        foreach (var c in companions) levels += Math.Max(0, c.LEVEL);
+        return levels;
+    }
 
     public string GetComboAtkString()
     {
