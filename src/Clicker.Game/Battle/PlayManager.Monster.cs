@@ -301,7 +301,7 @@ public sealed partial class PlayManager
         StartRoutine(NextEnemyAfter(0.4f));
         view.image_back.DOFade(0f, 0.2f);
         yield return Wait.Seconds(0.2);
-        view.image_back.sprite = StageManager.Instance.GetSprite(0);
+        SetBackground(StageManager.Instance.GetSprite(0));
         view.image_back.DOFade(1f, 0.2f);
         view.magic_circle[0]?.SetActive(false);
         StopCompanions(false);

@@ -66,7 +66,18 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     {
         FillPool();
         Init();
-        ClaimInstance();
+        if (!ClaimInstance()) return;
+        backHandler = CloseTopPopup;
+        Lifecycle.Of(World).BackHandlers.Add(backHandler);
+    }
+
+    /// <summary>The back key (Esc) closes the top popup while play is on screen.</summary>
+    private Func<bool> backHandler;
+
+    protected override void OnDestroy()
+    {
+        if (backHandler != null) Lifecycle.Of(World).BackHandlers.Remove(backHandler);
+        base.OnDestroy();
     }
 
     /// <summary>Fills the object pool ahead of play so the fight never clones mid-battle.</summary>
@@ -91,7 +102,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
 
     public void Init()
     {
-        view.image_back.sprite = StageManager.Instance?.GetSprite(0);
+        SetBackground(StageManager.Instance?.GetSprite(0));
         if (view.card_big != null)
             view.card_big.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
         UpdateOther(true);
@@ -109,6 +120,18 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     }
 
     public void SetGameType(eGameType type) => game_type = type;
+
+    /// <summary>
+    /// Shows a floor's background in its own colours: the scene's fallback colour tints the
+    /// background only while there is no picture.
+    /// </summary>
+    private void SetBackground(Sprite sprite)
+    {
+        var back = view.image_back;
+        if (sprite == null) return;
+        back.sprite = sprite;
+        back.color = Color.white.WithAlpha(back.color.a);
+    }
 
     protected override void Update(float dt)
     {
@@ -390,6 +413,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
         if (Popup.IsShown(status))
         {
             var old = status;
+            Popup.Leaving(old, Popup.CLOSE_TIME);
             old.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(() => World.Destroy(old));
         }
         status = Popup.Open(World, "Prefab/Status", view.fr_canvas);

@@ -28,8 +28,8 @@ public static class PlayScene
         var v = new PlayView();
 
         var back = Ui.Layer(scene, "back_canvas", -10);
-        v.image_back = Ui.Image(back, "Background", null, 0, 0, 1080, 1920, Color.white);
-        v.image_back.color = Palette.Meadow;
+        // The fallback colour shows until the play controller sets the floor's picture, which then shows untinted.
+        v.image_back = Ui.Image(back, "Background", null, 0, 0, 1080, 1920, Palette.Meadow);
 
         v.canvas = Ui.Layer(scene, "canvas", 0);
         v.fw_canvas = Ui.Layer(scene, "fw_canvas", 10);
