@@ -44,6 +44,8 @@ public sealed class GameApp
         var world = new World(services);
         GameWorld.Current = world;
         var app = new GameApp(world);
+        // Window and headless runs alike press Esc through the World's keyboard; it is the back key.
+        world.Keyboard.EscapePressed += () => Lifecycle.Back(world);
         RegisterContent(world, options);
         options.BeforeScenes?.Invoke(world);
         Screens.GameScenes.Register(world, options);

@@ -176,7 +176,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                 if (!fullScreenKeyHeld) ToggleFullScreen();
                 fullScreenKeyHeld = true;
                 break;
-            case Keys.Escape: app.OnBack(); break;
+            case Keys.Escape: app.World.Keyboard.Escape(); break;   // the back key, dispatched with the frame's input
             case Keys.Back: app.World.Keyboard.Backspace(); break;
             case Keys.Enter: app.World.Keyboard.Enter(); break;
             case Keys.V when ctrl: app.World.Keyboard.Paste(clipboard.GetText()); break;

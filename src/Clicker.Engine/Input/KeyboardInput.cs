@@ -1,9 +1,12 @@
 namespace Clicker.Engine.Input;
 
-/// <summary>Typed text, paste and editing keys from the host, delivered to the focused text input.</summary>
+/// <summary>
+/// Typed text, paste and editing keys from the host, delivered to the focused text input; the Esc
+/// (back) key goes to whoever listens for it instead.
+/// </summary>
 public sealed class KeyboardInput
 {
-    public enum KeyKind : byte { Char, Backspace, Enter, Paste }
+    public enum KeyKind : byte { Char, Backspace, Enter, Paste, Escape }
 
     private readonly List<(KeyKind kind, string text)> queue = new();
 
@@ -15,6 +18,10 @@ public sealed class KeyboardInput
     public void Backspace() => queue.Add((KeyKind.Backspace, null));
     public void Enter() => queue.Add((KeyKind.Enter, null));
     public void Paste(string s) => queue.Add((KeyKind.Paste, s ?? ""));
+    public void Escape() => queue.Add((KeyKind.Escape, null));
+
+    /// <summary>Raised for each Esc press as the frame's input is dispatched (the application's back key).</summary>
+    public event Action EscapePressed;
 
     /// <summary>The host's clipboard reader, used when the player pastes (null: none).</summary>
     public Func<string> ClipboardText;
@@ -25,7 +32,10 @@ public sealed class KeyboardInput
         var f = Focused;
         if (f != null && !f.IsActiveAndEnabled) { Focused = null; f = null; }
         foreach (var (kind, text) in queue)
-            if (f != null) f.Receive(kind, text);
+        {
+            if (kind == KeyKind.Escape) EscapePressed?.Invoke();
+            else if (f != null) f.Receive(kind, text);
+        }
         queue.Clear();
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class PlayManager
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
         int f = d.floor;
-        StartRoutine(ReadyAfter(ENEMY_CREATE_TIME));
+        StopReady();
+        ready_routine = StartRoutine(ReadyAfter(ENEMY_CREATE_TIME));
         PrefabsCacheExtensions.GetInstance(Prefab.Heal3, new Vector3(-1.5f, -1.2f, 0), 3f);
         if (view.floor_plate != null) view.floor_plate.Spread(1.5f, 0.5f);
         view.floor_text.text = f.ToString();
@@ -146,23 +147,44 @@ public sealed partial class PlayManager
         }
     }
 
+    /// <summary>
+    /// hp ÷ max_hp for the HP bars, 0 when negative, at most 1. Hit points leave the double range on
+    /// high floors, so both are first shifted down to their top 62 bits: the quotient keeps its
+    /// precision and never becomes infinity over infinity.
+    /// </summary>
     private static float HpRatio(EnemyManager em)
     {
-        if (em.max_hp.IsZero) return 0f;
-        double r = (double)em.hp / (double)em.max_hp;
-        return r < 0 ? 0f : (float)Math.Min(r, 1.0);
+        BigInteger hp = em.hp, max = em.max_hp;
+        if (max.Sign <= 0 || hp.Sign <= 0) return 0f;
+        if (hp >= max) return 1f;
+        int shift = (int)Math.Max(0, max.GetBitLength() - 62);
+        return (float)((double)(hp >> shift) / (double)(max >> shift));
+    }
+
+    /// <summary>
+    /// The routine that opens play 0.2 s after a monster is made. Only the newest monster's may run:
+    /// an older one finishing while its monster lies dead would let a further hit defeat it again.
+    /// </summary>
+    private Routine ready_routine;
+
+    private void StopReady()
+    {
+        ready_routine?.Stop();
+        ready_routine = null;
     }
 
     private IEnumerator<Wait> ReadyAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
         game_type = eGameType.GAME_PLAY;
+        ready_routine = null;
     }
 
     // ---- defeats ----
     /// <summary>Entered from the damage entry when the hit points reach 0.</summary>
     private void EnemyDefeated(BigInteger g)
     {
+        StopReady();
         int f = DataManager.Instance.floor;
         if (f % 10 == 0) enemy_damage_routine = StartRoutine(BossDefeat(g, f % 100 == 0));
         else OrdinaryDefeat(g);
@@ -203,7 +225,7 @@ public sealed partial class PlayManager
     private void Burst(BigInteger g)
     {
         Sfx.SE("se_enemy_break");
-        view.image_enemy.Node.DOShakePosition(0.5f, 20f / 192f, 10, 90f);
+        view.image_enemy.Node.DOShakePosition(0.5f, 20f, 10, 90f);
         FlashBackground();
         float a = World.Random.Range(-0.5f, 0.5f), b = World.Random.Range(-0.5f, 0.5f);
         PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, new Vector3(-1.5f + a, b, 0), 2f);
@@ -248,7 +270,7 @@ public sealed partial class PlayManager
         yield return Wait.Seconds(1.5);
 
         var picNode = view.image_enemy.Node;
-        picNode.DOShakePosition(4f, 12f / 192f, 30, 90f);
+        picNode.DOShakePosition(4f, 12f, 30, 90f);
         Sfx.SE("se_gogogo");
         view.image_enemy.DOFade(0f, 4f).SetEase(Ease.InQuad);
         view.hp_group.DOFade(0f, 4f).SetEase(Ease.InQuad);
@@ -279,7 +301,7 @@ public sealed partial class PlayManager
         StartRoutine(NextEnemyAfter(0.4f));
         view.image_back.DOFade(0f, 0.2f);
         yield return Wait.Seconds(0.2);
-        view.image_back.sprite = StageManager.Instance.GetSprite(0);
+        SetBackground(StageManager.Instance.GetSprite(0));
         view.image_back.DOFade(1f, 0.2f);
         view.magic_circle[0]?.SetActive(false);
         StopCompanions(false);

@@ -64,7 +64,18 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     {
         FillPool();
         Init();
-        ClaimInstance();
+        if (!ClaimInstance()) return;
+        backHandler = CloseTopPopup;
+        Lifecycle.Of(World).BackHandlers.Add(backHandler);
+    }
+
+    /// <summary>The back key (Esc) closes the top popup while play is on screen.</summary>
+    private Func<bool> backHandler;
+
+    protected override void OnDestroy()
+    {
+        if (backHandler != null) Lifecycle.Of(World).BackHandlers.Remove(backHandler);
+        base.OnDestroy();
     }
 
     /// <summary>Fills the object pool ahead of play so the fight never clones mid-battle.</summary>
@@ -89,7 +100,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
 
     public void Init()
     {
-        view.image_back.sprite = StageManager.Instance?.GetSprite(0);
+        SetBackground(StageManager.Instance?.GetSprite(0));
         if (view.card_big != null)
             view.card_big.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
         UpdateOther(true);
@@ -107,6 +118,18 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     }
 
     public void SetGameType(eGameType type) => game_type = type;
+
+    /// <summary>
+    /// Shows a floor's background in its own colours: the scene's fallback colour tints the
+    /// background only while there is no picture.
+    /// </summary>
+    private void SetBackground(Sprite sprite)
+    {
+        var back = view.image_back;
+        if (sprite == null) return;
+        back.sprite = sprite;
+        back.color = Color.white.WithAlpha(back.color.a);
+    }
 
     protected override void Update(float dt)
     {
@@ -301,6 +324,8 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     {
         var p = view.panels[val];
         if (p == null) return;
+        // A close still running would hide the panel again when it ends.
+        foreach (var r in p.rects) r.DOKill();
         p.canvas_group.alpha = 1f;
         foreach (var r in p.rects) r.Size = new Vector2(r.Size.X, 0);
         switch (val)
@@ -347,6 +372,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
             var cg = p.canvas_group;
             for (int k = 0; k < p.rects.Length; k++)
             {
+                p.rects[k].DOKill();   // a growth still running would fight the close
                 var t = p.rects[k].DOHeight(0f, 0.1f);
                 if (k == 0) t.OnComplete(() => cg.alpha = 0f);
             }
@@ -372,6 +398,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
         if (Popup.IsShown(status))
         {
             var old = status;
+            Popup.Leaving(old, Popup.CLOSE_TIME);
             old.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(() => World.Destroy(old));
         }
         status = Popup.Open(World, "Prefab/Status", view.fr_canvas);

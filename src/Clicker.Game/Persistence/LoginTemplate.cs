@@ -25,7 +25,7 @@ public static class LoginTemplate
         root.Size = new System.Numerics.Vector2(1065, 1100);
         var login = root.AddComponent<ScriptLogin>();
 
-        login.image_panel = Ui.Image(root, "Panel", "Image/frame_popup", 0, 0, 900, 1000, Palette.Panel);
+        login.image_panel = Ui.Image(root, "Panel", "Image/frame_popup", 0, 0, 900, 1000, Palette.Panel.WithAlpha(1f));
         login.text_title = Ui.Text(root, "Title", "", 0, 330, 820, 200, 56);
         login.text_title.richText = true;
         login.image_chara = Ui.Image(root, "Chara", null, 0, 40, 380, 380, Color.white);

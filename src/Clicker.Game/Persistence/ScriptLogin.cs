@@ -70,6 +70,7 @@ public sealed class ScriptLogin : Component
             else dia = LoginBonus.GemsFor(date);
         }
 
+        Popup.Modal(Node);
         Sfx.SE("se_open");
         image_panel.Spread(1.8f, 0.5f);
         image_chara.Node.DoRotateLoop(2f, 2f);
@@ -100,6 +101,7 @@ public sealed class ScriptLogin : Component
     {
         if (confirmed) return;
         confirmed = true;
+        Popup.Leaving(Node, 0.2f);
         Node.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(Login);
         Sfx.SE("se_ok");
     }

@@ -29,8 +29,8 @@ public static class PlayScene
         SceneCamera.Build(scene);
 
         var back = Ui.Layer(scene, "back_canvas", -10);
-        v.image_back = Ui.Image(back, "Background", null, 0, 0, 1080, 1920, Color.white);
-        v.image_back.color = Palette.Meadow;
+        // The fallback colour shows until the play controller sets the floor's picture, which then shows untinted.
+        v.image_back = Ui.Image(back, "Background", null, 0, 0, 1080, 1920, Palette.Meadow);
 
         v.canvas = Ui.Layer(scene, "canvas", 0);
         v.fw_canvas = Ui.Layer(scene, "fw_canvas", 10);
@@ -203,13 +203,13 @@ public static class PlayScene
                 var scroll = view.Node.AddComponent<ScrollView>();
                 scroll.content = p.content;
                 p.rects = new[] { outer.Node, view.Node };
+                // The tall/short switch sits in the header above the rows, at the panel's top right, and
+                // rides with the top edge as the panel grows; inside the panel it is clipped with it.
                 var owner = i;
-                var arrow = Ui.Button(group, "Arrow", "Image/UI/button_small", "↑", 470, 40, 90, 70, Palette.Footer,
-                    () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); });
+                var arrow = Ui.Button(outer.Node, "Arrow", "Image/UI/button_small", "↑", 440, 0, 120, 84, Palette.Footer,
+                    () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); }, 52);
+                arrow.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;   // its top 24 below the panel's
                 p.arrow = arrow.Node.Find("Text").GetComponent<Text>();
-                arrow.Node.SetParent(outer.Node, false);
-                arrow.Node.LocalPosition = new Vector3(470, 0, 0);
-                arrow.Node.Pivot = new Vector2(0.5f, 1f);
             }
             else
             {

@@ -36,4 +36,13 @@ internal static class BattleFixture
         }
         return dir;
     }
+
+    /// <summary>A new data folder with a fresh save changed by the given statements.</summary>
+    public static string SaveFolderWith(params string[] statements)
+    {
+        string dir = SaveFolder();
+        using var db = SaveDatabase.Open(dir, SaveDatabase.DefaultTemplatePath, null, true, out _);
+        foreach (var sql in statements) db.Write(db.Command(sql));
+        return dir;
+    }
 }

@@ -46,7 +46,7 @@ public class FirstSliceTests
         Assert.Equal("0", pm.view.text_gold.text);
         Assert.Equal("0", pm.view.text_dia.text);
         Assert.Equal("点击：1", pm.view.text_tap.text);
-        Assert.Equal("连锁攻击：10.01倍", pm.view.text_combo_atk.text);
+        Assert.Equal("连锁攻击：10.01倍", pm.view.text_combo_atk.text);   // the tap skill starts at level 1
         Assert.Equal(1f, pm.view.hp_bar.LocalScale.X);
     }
 

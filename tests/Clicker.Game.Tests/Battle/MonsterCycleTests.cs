@@ -150,3 +150,78 @@ public class MonsterCycleTests
         Assert.Equal(1f, pm.view.image_back.color.a, 3);
     }
 }
+
+public class MonsterCycleFaultTests
+{
+    private static void Hit(PlayManager pm, BigInteger damage) => pm.DamageEnemy(damage, -1.5f, 0, false, false, 0, false);
+
+    [Theory]
+    [InlineData(1)]    // an ordinary monster
+    [InlineData(10)]   // a boss: its defeat sequence holds damage until the next monster is ready
+    public void A_monster_defeated_before_its_ready_delay_ends_is_defeated_once(int floor)
+    {
+        var g = BattleFixture.Make(seed: 3, startFloor: floor);
+        var pm = PlayManager.Instance;
+        var d = DataManager.Instance;
+        Hit(pm, EnemyManager.Instance.hp);            // dies within its first 0.2 s, as a companion's hit can make it
+        for (int i = 0; i < 30; i++) { g.Frame(); Hit(pm, 1); }   // a steady stream of small hits
+        g.Seconds(2.5);
+        Assert.Equal(floor + 1, d.floor);
+        Assert.Equal(1, d.total_enemy);
+        Assert.Equal(eGameType.GAME_PLAY, pm.game_type);
+    }
+
+    /// <summary>
+    /// Where the monster picture stood on each frame of the given seconds, to be compared with where
+    /// a shake ends (the place it began from).
+    /// </summary>
+    private static List<Vector2> Track(GameFixture g, PlayManager pm, double seconds)
+    {
+        var seen = new List<Vector2>();
+        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            g.Frame();
+            var p = pm.view.image_enemy.Node.LocalPosition;
+            seen.Add(new Vector2(p.X, p.Y));
+        }
+        return seen;
+    }
+
+    private static float Reach(List<Vector2> seen, PlayManager pm)
+    {
+        var p = pm.view.image_enemy.Node.LocalPosition;
+        return seen.Max(s => Vector2.Distance(s, new Vector2(p.X, p.Y)));
+    }
+
+    [Fact]
+    public void Boss_defeat_shakes_move_the_picture_by_their_strength_in_canvas_units()
+    {
+        var g = BattleFixture.Make(seed: 8, startFloor: 100);
+        var pm = PlayManager.Instance;
+        g.Seconds(0.3);
+        Hit(pm, EnemyManager.Instance.hp);
+        g.Seconds(0.15);                               // past the 0.1 s recoil of the killing hit
+        var burst = Track(g, pm, 0.3);                 // strength 20 over 0.5 s, fading: 12 at 0.2 s
+        g.Seconds(0.1);
+        Assert.InRange(Reach(burst, pm), 10f, 20.01f);
+        g.Seconds(2.2);                                // the second burst, then the wait before the finale
+        var finale = Track(g, pm, 3.5);                // strength 12 over 4 s
+        g.Seconds(0.6);
+        Assert.InRange(Reach(finale, pm), 6f, 12.01f);
+    }
+
+    [Fact]
+    public void The_hp_bar_keeps_its_ratio_past_the_double_range()
+    {
+        var g = BattleFixture.Make(startFloor: 40001);
+        var pm = PlayManager.Instance;
+        var em = EnemyManager.Instance;
+        Assert.True(double.IsInfinity((double)em.max_hp));
+        Assert.Equal(1f, pm.view.hp_bar.LocalScale.X);
+        g.Seconds(0.3);
+        Hit(pm, em.max_hp / 4);
+        Assert.Equal(0.75f, pm.view.hp_bar.LocalScale.X, 4);
+        g.Seconds(0.6);
+        Assert.Equal(0.75f, pm.view.hp_bar_back.LocalScale.X, 4);
+    }
+}

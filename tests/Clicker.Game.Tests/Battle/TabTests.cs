@@ -1,4 +1,7 @@
+using System.Numerics;
+using Clicker.Engine;
 using Clicker.Game.Battle;
+using Clicker.Game.Core;
 
 namespace Clicker.Game.Tests.Battle;
 
@@ -84,5 +87,57 @@ public class TabTests
         g.Seconds(3.05);
         Assert.Equal(1, chara);
         Assert.Equal(0, gacha);
+    }
+
+    [Theory]
+    [InlineData(PlayManager.TAB_GACHA, 490f)]
+    [InlineData(PlayManager.TAB_SKILL, 670f)]
+    public void A_tab_reopened_while_it_is_closing_opens_fully(int tab, float height)
+    {
+        var g = new GameFixture();
+        var pm = PlayManager.Instance;
+        var button = pm.view.footer_list[tab];
+        var panel = pm.view.panels[tab];
+        button.Press();
+        g.Seconds(0.3);
+        button.Press();                 // closes over 0.1 s
+        g.Frame(3);
+        button.Press();
+        g.Seconds(0.3);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(height, Height(panel), 2);
+    }
+
+    /// <summary>Presses the pointer on the middle of a node as it is drawn, and lets one frame pass.</summary>
+    private static void PressOn(GameFixture g, Node n)
+    {
+        var centre = n.TransformPoint(new Vector2((0.5f - n.Pivot.X) * n.Size.X, (0.5f - n.Pivot.Y) * n.Size.Y));
+        g.World.Pointer.Tap(g.World.MainCamera.WorldToScreen(centre));
+        g.Frame();
+    }
+
+    [Theory]
+    [InlineData(PlayManager.TAB_SKILL)]
+    [InlineData(PlayManager.TAB_CHARA)]
+    public void The_tall_short_arrow_is_pressed_where_it_is_drawn_and_never_taps_the_monster(int tab)
+    {
+        var g = new GameFixture(startFloor: 51);
+        var pm = PlayManager.Instance;
+        var panel = pm.view.panels[tab];
+        pm.view.footer_list[tab].Press();
+        g.Seconds(0.3);
+        var hp = EnemyManager.Instance.hp;
+
+        PressOn(g, panel.arrow.Node.Parent);
+        g.Seconds(0.3);
+        Assert.Equal("↓", panel.arrow.text);
+        Assert.Equal(1490f, Height(panel), 2);
+
+        PressOn(g, panel.arrow.Node.Parent);
+        g.Seconds(0.3);
+        Assert.Equal("↑", panel.arrow.text);
+        Assert.Equal(670f, Height(panel), 2);
+        Assert.Equal(hp, EnemyManager.Instance.hp);
+        Assert.Equal(0, DataManager.Instance.combo);
     }
 }

@@ -23,7 +23,7 @@ public class TapTests
 
         var before = EnemyManager.Instance.hp;
         g.Host.TapMonster();
-        Assert.Equal(before - 10, EnemyManager.Instance.hp);   // tap attack 1 × 1000 / 100
+        Assert.Equal(before - 10, EnemyManager.Instance.hp);   // (tap attack 1 × 1001) div 100: the tap skill at level 1
         Assert.Equal(1, d.combo);
         g.Seconds(6);
         // 100 hit coins, 1 for the combo hit and 20 to 30 for the combo attack
@@ -67,5 +67,24 @@ public class TapTests
         g.Host.TapMonster();
         Assert.Equal(before, EnemyManager.Instance.hp);
         Assert.Equal(100, d.combo);
+    }
+
+    [Fact]
+    public void The_combo_attack_adds_a_hundredth_for_every_saved_skill_and_companion_level()
+    {
+        var saved = BattleFixture.SaveFolderWith(
+            "update Skill set LEVEL = 100 where NO = 0",
+            "update Skill set LEVEL = 10 where NO = 1",
+            "insert into Charactor values (1, 40, 1, 1, 0, 0)");
+        var g = BattleFixture.Make(seed: 21, startFloor: 51, saveDir: saved);
+        var pm = PlayManager.Instance;
+        var d = DataManager.Instance;
+        Assert.Equal("连锁攻击：11.50倍", pm.view.text_combo_atk.text);
+        g.Seconds(0.3);
+        d.combo = 100;
+        var before = EnemyManager.Instance.hp;
+        var atk = pm.TapAttack();
+        pm.OnTap();
+        Assert.Equal(before - atk * 1150 / 100, EnemyManager.Instance.hp);   // (tap attack × 1150) div 100
     }
 }

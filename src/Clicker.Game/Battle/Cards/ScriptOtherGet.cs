@@ -38,6 +38,7 @@ public sealed class ScriptOtherGet : Component
         prepared = true;
         var front = PlayManager.Instance.GetFRCanvas();
         Node.SetParent(front, false);
+        Popup.Modal(Node);
         text_new.Node.DOScale(1.1f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         image.Node.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
     }
@@ -97,6 +98,7 @@ public sealed class ScriptOtherGet : Component
     {
         if (closing || !Node.ActiveInHierarchy) return;
         closing = true;
+        Popup.Leaving(Node, 0.2f);
         Sfx.SE("se_treasure");
         Node.DOScale(0.1f, 0.2f);
         Node.DOLocalRotate(3600f, 0.2f).SetRelative();

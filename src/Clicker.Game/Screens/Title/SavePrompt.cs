@@ -26,12 +26,10 @@ public sealed class SavePrompt : Component
     public static SavePrompt Open(TitleGUI title, SaveProblem problem)
     {
         var root = Ui.Rect(title.front, "SavePrompt", 0, 0, 1080, 1920);
-        var dim = Ui.Image(root, "Dim", null, 0, 0, 1080, 1920, new Color(0f, 0f, 0f, 0.6f));
-        dim.raycastTarget = true;   // the title behind takes no presses while the choice is open
         var prompt = root.AddComponent<SavePrompt>();
         prompt.title = title;
 
-        var panel = Ui.Image(root, "Panel", null, 0, 0, 960, 820, Palette.Panel).Node;
+        var panel = Ui.Image(root, "Panel", null, 0, 0, 960, 820, Palette.Panel.WithAlpha(1f)).Node;
         Ui.Text(panel, "Title", "存档无法读取", 0, 320, 860, 90, 58, color: Palette.Gold);
         prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 120, 860, 300, 38);
         prompt.text_message.wrap = true;
@@ -40,7 +38,7 @@ public sealed class SavePrompt : Component
         prompt.button_fresh.Node.SetActive(problem.Unreadable);
         prompt.button_quit = Ui.Button(panel, "Quit", null, QUIT_LABEL, 0, -290, 820, 120,
             new Color(0.85f, 0.3f, 0.35f), prompt.OnQuit, 44);
-        Popup.Show(root);
+        Popup.Show(root);   // on the dimming layer: the title behind takes no presses while the choice is open
         return prompt;
     }
 
