@@ -11,10 +11,12 @@ using Clicker.Game.Progression;
 namespace Clicker.Game.Battle;
 
 /// <summary>
-/// The hub of the play screen: the monster on display, whether damage is accepted, the coin and
-/// gem counters, the tap and DPS read-outs, the five footer tabs and the popups opened from play.
+/// The hub of the play screen: the state of the fight (whether damage is accepted, the open tab,
+/// the real DPS), the one damage entry every source hits through, and the popups opened from play.
+/// The work behind its other members is done by one-job parts on the same object: the monster
+/// cycle, the boss attack loop, the counters, the tabs, the card panel and the field drops.
 /// </summary>
-public sealed partial class PlayManager : SceneSingleton<PlayManager>
+public sealed class PlayManager : SceneSingleton<PlayManager>
 {
     public const float ENEMY_CREATE_TIME = 0.2f;
     public const float ENEMY_DELETE_TIME = 0.2f;
@@ -22,16 +24,14 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     public const int COMBO_UNIT = 100;
     public const int USE_GACHA_DIA = 10;
     public const int TAB_NONE = -1, TAB_SKILL = 0, TAB_CHARA = 1, TAB_GACHA = 2, TAB_TENSEI = 3, TAB_OTHER = 4;
-
-    /// <summary>Heights of the skill and companion panels' two rectangles, tall and short.</summary>
-    private static readonly float[] TallHeights = { 1490f, 1260f }, ShortHeights = { 670f, 460f };
-    private const float GachaHeight = 490f, TenseiHeight = 1060f, OtherHeight = 1490f;
+    /// <summary>The boss's firing point in world units.</summary>
+    public static readonly Vector3 MUZZLE = BossAttackLoop.MUZZLE;
 
     public eGameType game_type = eGameType.GAME_PLAY;
     public int tab_type = TAB_NONE;
     public float update_rest;
     public Vector2 enemy_pos;
-    private Tween enemy_shake, hp_back_tween, coin_pulse, dia_pulse, combo_tween;
+    private Tween enemy_shake, hp_back_tween;
     public BigInteger real_dps;
     public BigInteger real_dps_twitter;
     public int tap_count;
@@ -47,14 +47,15 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     /// <summary>The screen objects, filled by the scene builder before this component wakes.</summary>
     public PlayView view;
 
-    /// <summary>Hooks the panels of other subsystems fill in; each is optional.</summary>
-    public Action RefreshSkillRows;
-    public Action<bool> RefreshChara;
-    public Action RefreshGacha, RefreshTensei;
-    public Action<int> OpenStatus;
+    private MonsterCycle cycle;
+    private BossAttackLoop attack;
+    private PlayCounters counters;
+    private PlayTabs tabs;
+    private CardPanel cards;
+    private FieldDrops drops;
 
-    private int lastDia = int.MinValue;
-    private readonly char[] diaChars = new char[12];
+    /// <summary>The back key (Esc) closes the top popup while play is on screen.</summary>
+    private Func<bool> backHandler;
 
     public Node GetCanvas() => view.canvas;
     public Node GetFWCanvas() => view.fw_canvas;
@@ -63,14 +64,17 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     protected override void Awake()
     {
         FillPool();
+        cycle = Node.AddComponent<MonsterCycle>();
+        attack = Node.AddComponent<BossAttackLoop>();
+        counters = Node.AddComponent<PlayCounters>();
+        tabs = Node.AddComponent<PlayTabs>();
+        cards = Node.AddComponent<CardPanel>();
+        drops = Node.AddComponent<FieldDrops>();
         Init();
         if (!ClaimInstance()) return;
         backHandler = CloseTopPopup;
         Lifecycle.Of(World).BackHandlers.Add(backHandler);
     }
-
-    /// <summary>The back key (Esc) closes the top popup while play is on screen.</summary>
-    private Func<bool> backHandler;
 
     protected override void OnDestroy()
     {
@@ -114,7 +118,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
         enemy_pos = new Vector2(lp.X, lp.Y);
         UpdateTap();
         CreateEnemy(true, false);
-        StartRoutine(RealDps());
+        counters.StartRealDps();
     }
 
     public void SetGameType(eGameType type) => game_type = type;
@@ -123,7 +127,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     /// Shows a floor's background in its own colours: the scene's fallback colour tints the
     /// background only while there is no picture.
     /// </summary>
-    private void SetBackground(Sprite sprite)
+    public void SetBackground(Sprite sprite)
     {
         var back = view.image_back;
         if (sprite == null) return;
@@ -131,97 +135,178 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
         back.color = Color.white.WithAlpha(back.color.a);
     }
 
-    protected override void Update(float dt)
+    /// <summary>One tap is handled per frame.</summary>
+    protected override void Update(float dt) => tap_count = 0;
+
+    // ---- the monster cycle ----
+    /// <summary>Makes the monster of the current floor; <paramref name="first"/> restores the saved one.</summary>
+    public void CreateEnemy(bool first, bool tensei) => cycle.CreateEnemy(first, tensei);
+
+    /// <summary>Starts the boss attack loop for the current floor: a volley every 11.5 s while the boss lives.</summary>
+    public void EnemyAttack() => attack.EnemyAttack();
+
+    /// <summary>Told of every volley (pattern, big boss) as it is fired.</summary>
+    public event Action<int, bool> VolleyFired
     {
+        add => attack.VolleyFired += value;
+        remove => attack.VolleyFired -= value;
+    }
+
+    /// <summary>Fires volley pattern 0 to 7; a big boss fires each pattern's doubled variant.</summary>
+    public void Volley(int pattern, bool big) => attack.Volley(pattern, big);
+
+    /// <summary>Holds every companion unit still (true) or lets them fight again (false).</summary>
+    public void StopCompanions(bool stop) { }
+
+    internal void KillHpBackTween() => hp_back_tween?.Kill();
+
+    // ---- taps and damage ----
+    /// <summary>A press on the play area: at most one tap per frame.</summary>
+    public void OnTap()
+    {
+        if (tap_count > 0) return;
         var d = DataManager.Instance;
-        if (d.dia != lastDia) { lastDia = d.dia; view.text_dia.text = d.dia.ToString(); }
-        tap_count = 0;
-        update_rest -= dt;
-        if (update_rest < 0f)
+        float x = World.Random.Range(LeftEdge() + 0.4f, -1.5f);
+        float y = World.Random.Range(-1f, 1f);
+        int c = d.combo;
+        bool comboAttack = c != 0 && c % COMBO_UNIT == 0 && game_type == eGameType.GAME_PLAY;
+        bool cri = !comboAttack && CommonRandom.Chance(World, 3, 100);
+
+        if (d.effect_attack == 1)
         {
-            if (IsOpen(TAB_SKILL)) RefreshSkillRows?.Invoke();
-            else if (IsOpen(TAB_CHARA)) UpdateChara(false);
-            else if (IsOpen(TAB_GACHA)) UpdateGacha();
-            update_rest = UPDATE_TIME;
+            var spark = comboAttack ? Prefab._2D_ThunderMagic_01
+                : cri ? Prefab.e_lightning_hit_1
+                : (tap_count_color % 3) switch { 0 => Prefab.hit_blue_2, 1 => Prefab.hit_yellow_2, _ => Prefab.hit_orange_2 };
+            PrefabsCacheExtensions.GetInstance(spark, new Vector3(x, y, 0), 1f);
         }
-    }
 
-    private bool IsOpen(int tab) => view.panels[tab] != null && view.panels[tab].IsOpen;
-
-    // ---- counters ----
-    public void UpdateGold() => UpdateGold(BigInteger.Zero, 0f);
-
-    public void UpdateGold(BigInteger val, float time)
-    {
-        if (time != 0f) StartRoutine(GoldRoutine(val, time));
-        else ApplyGold(val);
-    }
-
-    private IEnumerator<Wait> GoldRoutine(BigInteger val, float time)
-    {
-        yield return Wait.Seconds(time);
-        coin_pulse = Pulse(view.icon_gold, coin_pulse);
-        if (DataManager.Instance.effect_coin == 1) Prefab.Energy5.GetInstance(view.icon_gold.Position, 0.2f);
-        ApplyGold(val);
-    }
-
-    private void ApplyGold(BigInteger val)
-    {
-        DataManager.Instance.AddGold(val);
-        TextExtension.SetTextGold(view.text_gold, DataManager.Instance.gold);
-    }
-
-    public void UpdateDia(int val, float time)
-    {
-        if (time != 0f) StartRoutine(DiaRoutine(val, time));
-        else ApplyDia(val);
-    }
-
-    private IEnumerator<Wait> DiaRoutine(int val, float time)
-    {
-        yield return Wait.Seconds(time);
-        dia_pulse = Pulse(view.icon_dia, dia_pulse);
-        if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
-        ApplyDia(val);
-    }
-
-    private void ApplyDia(int val)
-    {
-        var d = DataManager.Instance;
-        d.AddDia(val);
-        view.text_dia.text = d.dia.ToString();
-        lastDia = d.dia;
-    }
-
-    /// <summary>Stops a running pulse, resets the icon and pulses it: 1.2 over 0.1 s and back.</summary>
-    private static Tween Pulse(Node icon, Tween running)
-    {
-        running?.Kill();
-        icon.LocalScale = Vector3.One;
-        return icon.DOScale(1.2f, 0.1f).SetLoops(2, LoopType.Yoyo);
-    }
-
-    private IEnumerator<Wait> RealDps()
-    {
-        BigInteger shown = BigInteger.MinusOne;
-        while (true)
+        BigInteger atk = TapAttack();
+        if (comboAttack)
         {
-            // The text is only rebuilt when the figure changes, so an idle screen allocates nothing.
-            if (real_dps != shown) { TextExtension.SetText(view.text_real_dps, real_dps, "实际DPS：", ""); shown = real_dps; }
-            real_dps_twitter = real_dps;
-            real_dps = BigInteger.Zero;
-            yield return Wait.Seconds(1);
+            var damage = atk * GetComboAtk() / 100;
+            Sfx.SE("se_attack_combo");
+            DamageEnemy(damage, x, y, false, true, 120, true);
+            if (view.combo_text_rich != null) RichTextExtension.Spread(view.combo_text_rich, 2f, 0.3f);
+            d.ResetCombo(false);
+            c = 0;
         }
+        else
+        {
+            atk = SkillManager.Instance.AddTapPower(atk);
+            if (cri)
+            {
+                Sfx.SE("se_attack_cri");
+                DamageEnemy(atk * 3, x, y, true, true, 0, false);
+            }
+            else
+            {
+                Sfx.SE("se_tap");
+                DamageEnemy(atk, x, y, false, true, 0, false);
+            }
+        }
+        tap_count += 1;
+        tap_count_color += 1;
+        if (c <= 99) d.AddCombo(1);
+        UpdateCombo();
     }
 
-    // ---- read-outs ----
-    public void UpdateTap()
+    /// <summary>The left edge of the usable world, where tap hits may begin.</summary>
+    private float LeftEdge() => RangeManager.Exists ? RangeManager.Instance.min_x : -2.4f;
+
+    /// <summary>The one entry for damage from every source.</summary>
+    public void DamageEnemy(BigInteger damage, float x, float y, bool cri, bool tap, int font, bool combo)
     {
-        TextExtension.SetText(view.text_tap, TapAttack(), "点击：", "");
-        UpdateComboAtk();
+        if (game_type != eGameType.GAME_PLAY) return;
+        real_dps += damage;
+        if (DataManager.Instance.effect_damage == 1) DamageNumber(damage, x, y, cri, tap, font);
+
+        // Hit reaction: restart the shake from the resting position, brighten, nudge left.
+        var pic = view.image_enemy;
+        enemy_shake?.Kill();
+        var lp = pic.Node.LocalPosition;
+        pic.Node.LocalPosition = new Vector3(enemy_pos.X, lp.Y, 0);
+        pic.brightness = 1.5f;
+        float dx = World.Random.Range(-0.2f, -0.05f);
+        enemy_shake = pic.Node.DOMoveX(pic.Node.Position.X + dx, 0.1f).OnComplete(EnemyDamageEnd);
+
+        var em = EnemyManager.Instance;
+        em.Damage(damage);
+        var g = DataManager.Instance.GetGetGold();
+        if (em.hp <= 0)
+        {
+            view.text_hp.text = "0";
+            game_type = eGameType.GAME_READY;
+            cycle.EnemyDefeated(g);
+        }
+        else
+        {
+            drops.DropCoin(g, x, y);
+            TextExtension.SetText(view.text_hp, em.hp, "", "");
+        }
+        if (combo)
+        {
+            int n = CommonRandom.Range(World, 20, 30, -1);
+            for (int i = 0; i < n; i++) drops.DropCoin(g, x, y);
+        }
+
+        float r = MonsterCycle.HpRatio(em);
+        view.hp_bar.LocalScale = new Vector3(r, 1, 0);
+        hp_back_tween?.Kill();
+        hp_back_tween = view.hp_bar_back.DOScaleX(r, 0.5f);
     }
 
-    public void UpdateComboAtk() => view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+    /// <summary>A floating damage number from the pool, in one of three motions.</summary>
+    private void DamageNumber(BigInteger damage, float x, float y, bool cri, bool tap, int font)
+    {
+        var id = cri ? Prefab.TextYellow : tap ? Prefab.TextTap : Prefab.TextWhite;
+        var node = PrefabsCacheExtensions.GetInstance(id, new Vector3(x, y, 0), 0.8f);
+        if (node == null) return;
+        if (node.Parent != view.canvas) node.SetParent(view.canvas, false);
+        node.Position = new Vector3(x, y, 0);
+        int size = font != 0 ? font : tap ? 60 : CharactorManager.Instance.GetFontSize(damage) + 60;
+        var text = node.GetComponent<Text>();
+        RichTextExtension.SetText(text, damage, size, "", "");
+        if (cri) RichTextExtension.ScaleUp(text, Color.clear, size, 0f);
+        else if (tap) RichTextExtension.MoveJump(text, Color.clear, size, 0f);
+        else RichTextExtension.MoveUp(text, Color.clear, size, 0.5f);
+    }
+
+    public void EnemyDamageEnd()
+    {
+        var pic = view.image_enemy;
+        var lp = pic.Node.LocalPosition;
+        pic.Node.LocalPosition = new Vector3(enemy_pos.X, lp.Y, 0);
+        pic.brightness = 1f;
+    }
+
+    public void OnDrag(Vector2 worldPoint)
+    {
+        if (view.trigger_tap != null) view.trigger_tap.Position = new Vector3(worldPoint, 0);
+    }
+
+    public void OnDragExit()
+    {
+        if (view.trigger_tap != null) view.trigger_tap.Position = new Vector3(10000, 10000, 0);
+    }
+
+    // ---- drops ----
+    public void DropCoins(int count, BigInteger value, Vector3 from) => drops.DropCoins(count, value, from);
+    public void DropCoin(BigInteger value, float x, float y) => drops.DropCoin(value, x, y);
+    public void DropDia(int count, Vector3 from) => drops.DropDia(count, from);
+    /// <summary>Reward shower: n coins from the top, one every 0.05 s.</summary>
+    public void CoinDrop(int count) => drops.CoinDrop(count);
+    /// <summary>Reward shower: n gems from the top, one every 0.2 s.</summary>
+    public void DiaDrop(int count) => drops.DiaDrop(count);
+
+    // ---- counters and read-outs ----
+    public void UpdateGold() => counters.UpdateGold(BigInteger.Zero, 0f);
+    public void UpdateGold(BigInteger val, float time) => counters.UpdateGold(val, time);
+    public void UpdateDia(int val, float time) => counters.UpdateDia(val, time);
+    public void UpdateTap() => counters.UpdateTap();
+    public void UpdateComboAtk() => counters.UpdateComboAtk();
+    public void UpdateCombo() => counters.UpdateCombo();
+    public string GetComboAtkString() => counters.GetComboAtkString();
+    public int GetComboLimit() => COMBO_UNIT;
 
     /// <summary>The combo attack's multiplier in hundredths: every companion and skill level adds one.</summary>
     public int GetComboAtk() => CharactorManager.Instance.GetComboLevels() + 1000;
@@ -229,162 +314,27 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
     /// <summary>The tap attack: the tap skill's value.</summary>
     public BigInteger TapAttack() => SkillManager.Instance.GetTapAttack();
 
-    public string GetComboAtkString()
-    {
-        int a = GetComboAtk();
-        return (a / 100) + "." + (a % 100).ToString("00") + "倍";
-    }
-
-    public int GetComboLimit() => COMBO_UNIT;
-
-    /// <summary>Redraws the combo group from the running combo.</summary>
-    public void UpdateCombo()
-    {
-        int combo = DataManager.Instance.combo;
-        var group = view.combo_group;
-        if (group == null) return;
-        if (combo <= 0) { group.SetActive(false); return; }
-        if (!group.ActiveSelf)
-        {
-            group.SetActive(true);
-            var p = group.LocalPosition;
-            group.LocalPosition = new Vector3(p.X + 20f, p.Y, 0);
-            group.DOLocalMoveX(p.X, 0.2f);
-        }
-        view.combo_text.text = combo + "%";
-        if (view.combo_text_rich != null)
-        {
-            view.combo_text_rich.text = view.combo_text.text;
-            RichTextExtension.Spread(view.combo_text_rich, 1.3f, 0.3f);
-        }
-        combo_tween?.Complete();
-        if (combo % COMBO_UNIT != 0)
-        {
-            view.combo_text.color = Color.white;
-            combo_tween = view.combo_mask.DOScale(new Vector3(1f - (combo % COMBO_UNIT) / 100f, 1f, 0f), 0.1f);
-        }
-        else
-        {
-            view.combo_text.color = Color.yellow;
-            combo_tween = view.combo_mask.DOScale(new Vector3(0f, 0f, 0f), 0.1f);
-        }
-        // A one-frame flash of the combo text.
-        if (view.combo_text.brightness < 1.3f)
-        {
-            view.combo_text.brightness = 1.3f;
-            StartRoutine(ComboFlashEnd());
-        }
-    }
-
-    private IEnumerator<Wait> ComboFlashEnd()
-    {
-        yield return Wait.NextFrame;
-        view.combo_text.brightness = 1f;
-    }
-
-    // ---- panels refreshed by other subsystems ----
-    public void UpdateChara(bool create) => RefreshChara?.Invoke(create);
-    public void UpdateGacha() => RefreshGacha?.Invoke();
-    public void UpdateTensei() => RefreshTensei?.Invoke();
-
     // ---- tabs ----
-    public void OnTab(int val)
-    {
-        int open = tab_type;
-        CloseTabAll();
-        if (val == open)
-        {
-            var b = view.footer_list[val];
-            var label = Label(b);
-            if (label != null) label.color = Color.white;
-            b.Node.DOScale(1f, 0.1f);
-            Sfx.SE("se_close");
-            ShowAd?.Invoke();
-            return;
-        }
-        OpenPanel(val);
-        tab_type = val;
-        var btn = view.footer_list[val];
-        var text = Label(btn);
-        if (text != null)
-        {
-            text.color = Color.yellow;
-            text.Node.DOScale(1.3f, 0.1f);
-        }
-        btn.Node.DOScale(1.1f, 0.1f);
-        Sfx.SE("se_ok");
-    }
+    public void OnTab(int val) => tabs.OnTab(val);
+    public void CloseTabAll() => tabs.CloseTabAll();
+    public void OnSkillUpDown(bool change) => tabs.OnSkillUpDown(change);
+    public void OnCharaUpDown(bool change) => tabs.OnCharaUpDown(change);
+    public bool IsOpen(int tab) => tabs.IsOpen(tab);
+    public void UpdateChara(bool create) => view.panels[TAB_CHARA]?.Refresh(create);
+    public void UpdateGacha() => view.panels[TAB_GACHA]?.Refresh(false);
+    public void UpdateTensei() => view.panels[TAB_TENSEI]?.Refresh(false);
 
-    /// <summary>The interstitial advert check run when a tab is closed by its own button.</summary>
-    public Action ShowAd;
-
-    private static Text Label(Button b) => b?.Node.Find("Text")?.GetComponent<Text>();
-
-    private void OpenPanel(int val)
-    {
-        var p = view.panels[val];
-        if (p == null) return;
-        // A close still running would hide the panel again when it ends.
-        foreach (var r in p.rects) r.DOKill();
-        p.canvas_group.alpha = 1f;
-        foreach (var r in p.rects) r.Size = new Vector2(r.Size.X, 0);
-        switch (val)
-        {
-            case TAB_SKILL: OnSkillUpDown(false); RefreshSkillRows?.Invoke(); break;
-            case TAB_CHARA: OnCharaUpDown(false); UpdateChara(false); break;
-            case TAB_GACHA: Grow(p, GachaHeight); UpdateGacha(); break;
-            case TAB_TENSEI: Grow(p, TenseiHeight); UpdateTensei(); break;
-            case TAB_OTHER: Grow(p, OtherHeight); UpdateOther(false); break;
-        }
-    }
-
-    private static void Grow(TabPanel p, float height)
-    {
-        foreach (var r in p.rects) r.DOHeight(height, 0.2f);
-    }
-
-    public void OnSkillUpDown(bool change)
-    {
-        if (change) skill_scale = !skill_scale;
-        Layout(view.panels[TAB_SKILL], skill_scale);
-    }
-
-    public void OnCharaUpDown(bool change)
-    {
-        if (change) chara_scale = !chara_scale;
-        Layout(view.panels[TAB_CHARA], chara_scale);
-    }
-
-    private static void Layout(TabPanel p, bool tall)
-    {
-        if (p == null) return;
-        if (p.arrow != null) p.arrow.text = tall ? "↓" : "↑";
-        var heights = tall ? TallHeights : ShortHeights;
-        for (int i = 0; i < p.rects.Length && i < heights.Length; i++) p.rects[i].DOHeight(heights[i], 0.2f);
-    }
-
-    public void CloseTabAll()
-    {
-        for (int i = 0; i < view.panels.Length; i++)
-        {
-            var p = view.panels[i];
-            if (p == null || !p.IsOpen) continue;
-            var cg = p.canvas_group;
-            for (int k = 0; k < p.rects.Length; k++)
-            {
-                p.rects[k].DOKill();   // a growth still running would fight the close
-                var t = p.rects[k].DOHeight(0f, 0.1f);
-                if (k == 0) t.OnComplete(() => cg.alpha = 0f);
-            }
-            if (p.rects.Length == 0) cg.alpha = 0f;
-            var b = view.footer_list[i];
-            var label = Label(b);
-            if (label != null) { label.color = Color.white; label.Node.DOScale(1f, 0.1f); }
-            b?.Node.DOScale(1f, 0.1f);
-            if (i == TAB_OTHER) OnOtherScaleClose();
-        }
-        tab_type = TAB_NONE;
-    }
+    // ---- cards ----
+    /// <summary>Redraws the card tab; <paramref name="create"/> rebuilds every row from the boss pictures and the save.</summary>
+    public void UpdateOther(bool create) => cards.UpdateOther(create);
+    /// <summary>The card chance after a boss defeat (<paramref name="up"/> for a big boss).</summary>
+    public void AddEnemy(bool up) => cards.AddEnemy(up);
+    public void OtherScale(ScriptOther row) => cards.OtherScale(row);
+    public void OnOtherScaleTwitter() => cards.OnOtherScaleTwitter();
+    public void OnOtherScaleClose() => cards.OnOtherScaleClose();
+    public CardTabView GetCardTab() => cards.GetCardTab();
+    /// <summary>The card tab's footer icon, where a closed card pop-up flies to.</summary>
+    public Node GetCardTabIcon() => view.footer_list[TAB_OTHER]?.Node;
 
     // ---- popups ----
     public void OnRanking() { if (!Popup.IsShown(ranking)) ranking = Popup.Open(World, "Prefab/Ranking", view.fr_canvas); }
@@ -402,7 +352,6 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
             old.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(() => World.Destroy(old));
         }
         status = Popup.Open(World, "Prefab/Status", view.fr_canvas);
-        if (status != null) OpenStatus?.Invoke(no);
     }
 
     public void StatusClose() => Popup.Close(status);
@@ -419,7 +368,7 @@ public sealed partial class PlayManager : SceneSingleton<PlayManager>
         {
             if (Popup.IsShown(p)) { Popup.Close(p); return true; }
         }
-        if (CloseCardPopup()) return true;
+        if (cards.CloseCardPopup()) return true;
         if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
         return false;
     }

@@ -16,4 +16,7 @@ public sealed class TabPanel
     public Node content;
 
     public bool IsOpen => canvas_group != null && canvas_group.alpha == 1f;
+
+    /// <summary>Asks the panel's content to redraw; a panel nothing fills yet has nothing to redraw.</summary>
+    public void Refresh(bool create) => content?.GetComponent<ITabContent>()?.Refresh(create);
 }

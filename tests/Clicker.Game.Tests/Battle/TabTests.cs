@@ -76,17 +76,16 @@ public class TabTests
     {
         var g = new GameFixture();
         var pm = PlayManager.Instance;
-        int chara = 0, gacha = 0;
-        pm.RefreshChara = create => { if (!create) chara++; };
-        pm.RefreshGacha = () => gacha++;
+        var chara = pm.view.panels[PlayManager.TAB_CHARA].content.AddComponent<CountingContent>();
+        var gacha = pm.view.panels[PlayManager.TAB_GACHA].content.AddComponent<CountingContent>();
         g.Seconds(6.1);
-        Assert.Equal(0, chara + gacha);
+        Assert.Equal(0, chara.Refreshes + gacha.Refreshes);
 
         g.Host.Press("Tab" + PlayManager.TAB_CHARA);
-        chara = 0;
+        chara.Refreshes = 0;
         g.Seconds(3.05);
-        Assert.Equal(1, chara);
-        Assert.Equal(0, gacha);
+        Assert.Equal(1, chara.Refreshes);
+        Assert.Equal(0, gacha.Refreshes);
     }
 
     [Theory]
@@ -139,5 +138,12 @@ public class TabTests
         Assert.Equal(670f, Height(panel), 2);
         Assert.Equal(hp, EnemyManager.Instance.hp);
         Assert.Equal(0, DataManager.Instance.combo);
+    }
+
+    /// <summary>Panel content that counts how often its tab asks it to redraw.</summary>
+    private sealed class CountingContent : Clicker.Engine.Component, ITabContent
+    {
+        public int Refreshes;
+        public void Refresh(bool create) { if (!create) Refreshes++; }
     }
 }

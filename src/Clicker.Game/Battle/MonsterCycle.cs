@@ -8,8 +8,11 @@ using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>The monster cycle: creating the floor's monster, the three defeat sequences and the boss attack loop.</summary>
-public sealed partial class PlayManager
+/// <summary>
+/// The monster cycle: making the floor's monster (with the boss plate, banners and splash), opening
+/// play 0.2 s later, and the ordinary, boss and big-boss defeat sequences that pay out and climb a floor.
+/// </summary>
+public sealed class MonsterCycle : PlayPart
 {
     private const string WarningText = "WARNING　WARNING　WARNING　WARNING　WARNING";
     private const string DangerText = "DANGER　DANGER　DANGER　DANGER　DANGER";
@@ -22,7 +25,7 @@ public sealed partial class PlayManager
         var em = EnemyManager.Instance;
         int f = d.floor;
         StopReady();
-        ready_routine = StartRoutine(ReadyAfter(ENEMY_CREATE_TIME));
+        ready_routine = StartRoutine(ReadyAfter(PlayManager.ENEMY_CREATE_TIME));
         PrefabsCacheExtensions.GetInstance(Prefab.Heal3, new Vector3(-1.5f, -1.2f, 0), 3f);
         if (view.floor_plate != null) view.floor_plate.Spread(1.5f, 0.5f);
         view.floor_text.text = f.ToString();
@@ -55,11 +58,11 @@ public sealed partial class PlayManager
             ShowBossPlate(boss);
             SizeMonster(sprite, 600f, 0f);
             Announce(f % 100 == 0, sprite);
-            EnemyAttack();
+            pm.EnemyAttack();
         }
 
         TextExtension.SetText(view.text_hp, em.hp, "", "");
-        hp_back_tween?.Kill();
+        pm.KillHpBackTween();
         float r = HpRatio(em);
         view.hp_bar.LocalScale = new Vector3(r, 1, 0);
         view.hp_bar_back.LocalScale = new Vector3(r, 1, 0);
@@ -152,7 +155,7 @@ public sealed partial class PlayManager
     /// high floors, so both are first shifted down to their top 62 bits: the quotient keeps its
     /// precision and never becomes infinity over infinity.
     /// </summary>
-    private static float HpRatio(EnemyManager em)
+    public static float HpRatio(EnemyManager em)
     {
         BigInteger hp = em.hp, max = em.max_hp;
         if (max.Sign <= 0 || hp.Sign <= 0) return 0f;
@@ -176,34 +179,34 @@ public sealed partial class PlayManager
     private IEnumerator<Wait> ReadyAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        game_type = eGameType.GAME_PLAY;
+        pm.game_type = eGameType.GAME_PLAY;
         ready_routine = null;
     }
 
     // ---- defeats ----
     /// <summary>Entered from the damage entry when the hit points reach 0.</summary>
-    private void EnemyDefeated(BigInteger g)
+    public void EnemyDefeated(BigInteger g)
     {
         StopReady();
         int f = DataManager.Instance.floor;
-        if (f % 10 == 0) enemy_damage_routine = StartRoutine(BossDefeat(g, f % 100 == 0));
+        if (f % 10 == 0) pm.enemy_damage_routine = StartRoutine(BossDefeat(g, f % 100 == 0));
         else OrdinaryDefeat(g);
     }
 
     private void OrdinaryDefeat(BigInteger g)
     {
-        DropCoins(CommonRandom.Range(World, 5, 10, -1), g, EnemySpot);
+        pm.DropCoins(CommonRandom.Range(World, 5, 10, -1), g, EnemySpot);
         if (CommonRandom.Chance(World, 1, 30))
         {
             Sfx.SE("se_dia_out");
-            DropDia(1, EnemySpot);
+            pm.DropDia(1, EnemySpot);
         }
         Sfx.SE("se_enemy_break");
         PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
         VanishMonster();
         view.hp_group.DOFade(0f, 0.2f);
         DataManager.Instance.AddFloor(1);
-        StartRoutine(NextEnemyAfter(ENEMY_DELETE_TIME));
+        StartRoutine(NextEnemyAfter(PlayManager.ENEMY_DELETE_TIME));
     }
 
     /// <summary>The picture spreads and becomes invisible.</summary>
@@ -229,7 +232,7 @@ public sealed partial class PlayManager
         FlashBackground();
         float a = World.Random.Range(-0.5f, 0.5f), b = World.Random.Range(-0.5f, 0.5f);
         PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, new Vector3(-1.5f + a, b, 0), 2f);
-        DropCoins(10, g, EnemySpot);
+        pm.DropCoins(10, g, EnemySpot);
     }
 
     private void Gems(int sure)
@@ -238,13 +241,13 @@ public sealed partial class PlayManager
         int n = sure;
         if (CommonRandom.Chance(World, 1, 10)) n++;
         if (CommonRandom.Chance(World, 1, 10)) n++;
-        DropDia(n, EnemySpot);
+        pm.DropDia(n, EnemySpot);
     }
 
     private IEnumerator<Wait> BossDefeat(BigInteger g, bool big)
     {
-        game_type = eGameType.GAME_STOP;
-        StopCompanions(true);
+        pm.game_type = eGameType.GAME_STOP;
+        pm.StopCompanions(true);
         Burst(g);
         yield return Wait.Seconds(1.2);
 
@@ -255,14 +258,14 @@ public sealed partial class PlayManager
             Sfx.SE("se_enemy_break");
             PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
             PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, EnemySpot, 3f);
-            DropCoins(CommonRandom.Range(World, 10, 20, -1), g, EnemySpot);
+            pm.DropCoins(CommonRandom.Range(World, 10, 20, -1), g, EnemySpot);
             Gems(1);
-            CardChance(false);
+            pm.AddEnemy(false);
             view.hp_group.DOFade(0f, 0.2f);
             DataManager.Instance.AddFloor(1);
             StartRoutine(NextEnemyAfter(0.4f));
             view.magic_circle[1]?.SetActive(false);
-            StopCompanions(false);
+            pm.StopCompanions(false);
             yield break;
         }
 
@@ -285,7 +288,7 @@ public sealed partial class PlayManager
                 Sfx.SE("se_damage");
                 PrefabsCacheExtensions.GetInstance(Prefab._2D_AirExplode_03, p, 2f);
             }
-            DropCoin(g, 0f, 10f);
+            pm.DropCoin(g, 0f, 10f);
             yield return Wait.Seconds(0.1);
         }
         if (firework != null) Prefab.FreeInstance(firework);
@@ -294,86 +297,22 @@ public sealed partial class PlayManager
         Sfx.SE("se_enemy_break");
         PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
         PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, EnemySpot, 3f);
-        DropCoins(CommonRandom.Range(World, 30, 50, -1), g, EnemySpot);
+        pm.DropCoins(CommonRandom.Range(World, 30, 50, -1), g, EnemySpot);
         Gems(3);
-        CardChance(true);
+        pm.AddEnemy(true);
         DataManager.Instance.AddFloor(1);
         StartRoutine(NextEnemyAfter(0.4f));
         view.image_back.DOFade(0f, 0.2f);
         yield return Wait.Seconds(0.2);
-        SetBackground(StageManager.Instance.GetSprite(0));
+        pm.SetBackground(StageManager.Instance.GetSprite(0));
         view.image_back.DOFade(1f, 0.2f);
         view.magic_circle[0]?.SetActive(false);
-        StopCompanions(false);
+        pm.StopCompanions(false);
     }
-
-    /// <summary>The card drop chance after a boss defeat; the card collection answers it.</summary>
-    partial void CardChance(bool up);
-
-    /// <summary>Companions stop attacking during a boss defeat and resume after it.</summary>
-    partial void StopCompanions(bool stop);
 
     private IEnumerator<Wait> NextEnemyAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
         CreateEnemy(false, false);
     }
-
-    // ---- boss attack loop ----
-    /// <summary>Starts the boss attack loop for the current floor: a volley every 11.5 s while the boss lives.</summary>
-    public void EnemyAttack() => StartRoutine(EnemyAttackLoop(DataManager.Instance.floor));
-
-    private bool BossGone(int f0) => DataManager.Instance.floor != f0 || game_type == eGameType.GAME_STOP;
-
-    private IEnumerator<Wait> EnemyAttackLoop(int f0)
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(10);
-            if (BossGone(f0)) yield break;
-            Sfx.SE("se_charge");
-            PrefabsCacheExtensions.GetInstance(Prefab.charge1, new Vector3(-1.2f, 0.5f, 0), 2f);
-            var ghost = ChargeGhost();
-            yield return Wait.Seconds(1.5);
-            if (ghost != null)
-            {
-                var gi = ghost.GetComponent<Engine.UI.Image>();
-                gi.DOFade(0f, 0.5f).OnComplete(() => Prefab.FreeInstance(ghost));
-            }
-            bullet_color = World.Random.Range(0, 4);
-            if (BossGone(f0)) yield break;
-            int pattern = World.Random.Range(0, 8);
-            bool big = f0 % 100 == 0;
-            VolleyFired?.Invoke(pattern, big);
-            FireVolley(pattern, big);
-        }
-    }
-
-    /// <summary>A fading ghost of the boss rising beside it while it charges.</summary>
-    private Node ChargeGhost()
-    {
-        var ghost = PrefabsCacheExtensions.GetInstance(Prefab.ImageEnemy);
-        if (ghost == null) return null;
-        var pic = view.image_enemy;
-        if (ghost.Parent != pic.Node.Parent) ghost.SetParent(pic.Node.Parent, false);
-        ghost.SiblingIndex = pic.Node.SiblingIndex + 1;
-        var img = ghost.GetComponent<Engine.UI.Image>();
-        img.sprite = pic.sprite;
-        img.raycastTarget = false;
-        ghost.Size = pic.Node.Size;
-        ghost.Pivot = pic.Node.Pivot;
-        ghost.LocalScale = new Vector3(2, 2, 0);
-        ghost.Position = new Vector3(-2f, pic.Node.Position.Y, 0);
-        ghost.LocalPosition = new Vector3(ghost.LocalPosition.X, -300f, 0);
-        img.color = Color.white.WithAlpha(0f);
-        img.DOFade(0.5f, 0.5f);
-        ghost.DOLocalMoveY(-500f, 2f);
-        return ghost;
-    }
-
-    /// <summary>Told of every volley (pattern, big boss) as it is fired.</summary>
-    public event Action<int, bool> VolleyFired;
-
-    /// <summary>One of the eight volley patterns, doubled for a big boss; the projectiles answer it.</summary>
-    partial void FireVolley(int pattern, bool big);
 }

@@ -6,8 +6,8 @@ using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>The card tab, the card drop after a boss defeat and the card enlargement.</summary>
-public sealed partial class PlayManager
+/// <summary>The card tab's panel, the card drop after a boss defeat and the card enlargement.</summary>
+public sealed class CardPanel : PlayPart
 {
     private CardTabView card_tab;
     private CardZoom card_zoom;
@@ -38,7 +38,7 @@ public sealed partial class PlayManager
     private void EnsureCardTab()
     {
         if (card_tab != null) return;
-        card_tab = CardTabView.Build(view.panels[TAB_OTHER].content);
+        card_tab = CardTabView.Build(view.panels[PlayManager.TAB_OTHER].content);
         card_zoom = CardZoom.Build(view.fr_canvas, OnOtherScaleTwitter, OnOtherScaleClose);
         view.card_big = card_zoom.root;
         view.card_big_image = card_zoom.image;
@@ -47,11 +47,6 @@ public sealed partial class PlayManager
 
     /// <summary>The card tab's totals line (copies, owned, bonus, coin values), for readers of the screen.</summary>
     public CardTabView GetCardTab() => card_tab;
-
-    /// <summary>The card tab's footer icon, where a closed card pop-up flies to.</summary>
-    public Node GetCardTabIcon() => view.footer_list[TAB_OTHER]?.Node;
-
-    partial void CardChance(bool up) => AddEnemy(up);
 
     /// <summary>
     /// The card chance after a boss defeat (<paramref name="up"/> for a big boss): one in
@@ -64,12 +59,12 @@ public sealed partial class PlayManager
         if (!CommonRandom.Chance(World, 1, a)) return;
         var picture = view.image_enemy.sprite;
         if (picture == null) return;   // no boss pictures at all: there is no card to show
-        var shown = other_get?.GetComponent<ScriptOtherGet>();
+        var shown = pm.other_get?.GetComponent<ScriptOtherGet>();
         if (shown != null && shown.IsShown) shown.OnClose();
         var popup = PrefabsCacheExtensions.GetInstance(Prefab.OtherGet);
-        other_get = popup;
+        pm.other_get = popup;
         popup.GetComponent<ScriptOtherGet>().SetData(picture, false);
-        if (IsOpen(TAB_OTHER)) UpdateOther(false);
+        if (pm.IsOpen(PlayManager.TAB_OTHER)) UpdateOther(false);
     }
 
     /// <summary>Opens the enlargement of an owned card's row.</summary>
@@ -90,9 +85,9 @@ public sealed partial class PlayManager
     }
 
     /// <summary>The back key on the card pop-up or the enlargement: closes it; false when neither is shown.</summary>
-    private bool CloseCardPopup()
+    public bool CloseCardPopup()
     {
-        var card = other_get?.GetComponent<ScriptOtherGet>();
+        var card = pm.other_get?.GetComponent<ScriptOtherGet>();
         if (card != null && card.IsShown) { card.OnClose(); return true; }
         if (card_zoom != null && card_zoom.IsShown) { OnOtherScaleClose(); return true; }
         return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clicker.Engine;
+using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
@@ -7,20 +8,76 @@ using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>The boss's volleys: straight shots, rain, circling rings and zigzag bursts, all from the muzzle.</summary>
-public sealed partial class PlayManager
+/// <summary>
+/// The boss's attack: every 11.5 s while it lives it charges beside itself and fires one of eight
+/// volleys (straight shots, rain, circling rings, zigzag bursts) from the muzzle at the companions.
+/// </summary>
+public sealed class BossAttackLoop : PlayPart
 {
+    /// <summary>Starts the boss attack loop for the current floor: a volley every 11.5 s while the boss lives.</summary>
+    public void EnemyAttack() => StartRoutine(EnemyAttackLoop(DataManager.Instance.floor));
+
+    private bool BossGone(int f0) => DataManager.Instance.floor != f0 || pm.game_type == eGameType.GAME_STOP;
+
+    private IEnumerator<Wait> EnemyAttackLoop(int f0)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(10);
+            if (BossGone(f0)) yield break;
+            Sfx.SE("se_charge");
+            PrefabsCacheExtensions.GetInstance(Prefab.charge1, new Vector3(-1.2f, 0.5f, 0), 2f);
+            var ghost = ChargeGhost();
+            yield return Wait.Seconds(1.5);
+            if (ghost != null)
+            {
+                var gi = ghost.GetComponent<Engine.UI.Image>();
+                gi.DOFade(0f, 0.5f).OnComplete(() => Prefab.FreeInstance(ghost));
+            }
+            pm.bullet_color = World.Random.Range(0, 4);
+            if (BossGone(f0)) yield break;
+            int pattern = World.Random.Range(0, 8);
+            bool big = f0 % 100 == 0;
+            VolleyFired?.Invoke(pattern, big);
+            Volley(pattern, big);
+        }
+    }
+
+    /// <summary>A fading ghost of the boss rising beside it while it charges.</summary>
+    private Node ChargeGhost()
+    {
+        var ghost = PrefabsCacheExtensions.GetInstance(Prefab.ImageEnemy);
+        if (ghost == null) return null;
+        var pic = view.image_enemy;
+        if (ghost.Parent != pic.Node.Parent) ghost.SetParent(pic.Node.Parent, false);
+        ghost.SiblingIndex = pic.Node.SiblingIndex + 1;
+        var img = ghost.GetComponent<Engine.UI.Image>();
+        img.sprite = pic.sprite;
+        img.raycastTarget = false;
+        ghost.Size = pic.Node.Size;
+        ghost.Pivot = pic.Node.Pivot;
+        ghost.LocalScale = new Vector3(2, 2, 0);
+        ghost.Position = new Vector3(-2f, pic.Node.Position.Y, 0);
+        ghost.LocalPosition = new Vector3(ghost.LocalPosition.X, -300f, 0);
+        img.color = Color.white.WithAlpha(0f);
+        img.DOFade(0.5f, 0.5f);
+        ghost.DOLocalMoveY(-500f, 2f);
+        return ghost;
+    }
+
+    /// <summary>Told of every volley (pattern, big boss) as it is fired.</summary>
+    public event Action<int, bool> VolleyFired;
+
     /// <summary>The boss's firing point in world units.</summary>
     public static readonly Vector3 MUZZLE = new(-1.2f, 0.5f, 0f);
 
     public const int VOLLEY_COUNT = 8;
 
-
     /// <summary>A bullet from the pool in the volley's colour, in front on the effect layer, at the muzzle.</summary>
     public Node CreateBullet()
     {
         var b = PrefabsCacheExtensions.GetInstance(Prefab.Bullet);
-        b.GetComponent<ScriptBullet>().SetColor(bullet_color);
+        b.GetComponent<ScriptBullet>().SetColor(pm.bullet_color);
         b.SetParent(view.fw_canvas, false);
         b.SetAsLastSibling();
         b.Position = MUZZLE;
@@ -46,8 +103,6 @@ public sealed partial class PlayManager
         float r = degrees * MathF.PI / 180f;
         Bullet(0f, 0f, 7f * MathF.Cos(r), 7f * MathF.Sin(r), 2f, delay);
     }
-
-    partial void FireVolley(int pattern, bool big) => Volley(pattern, big);
 
     /// <summary>Fires volley pattern 0 to 7; a big boss fires each pattern's doubled variant.</summary>
     public void Volley(int pattern, bool big)

@@ -6,8 +6,8 @@ using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Coins and gems dropped on the field, and the reward showers.</summary>
-public sealed partial class PlayManager
+/// <summary>Coins and gems launched onto the field from a point, and the reward showers from the top.</summary>
+public sealed class FieldDrops : PlayPart
 {
     /// <summary>Coins launched from a point, each carrying the value of the moment of the drop.</summary>
     public void DropCoins(int count, BigInteger value, Vector3 from)

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Tweens;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.PrefabsCache;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// The play screen's counters and read-outs: coins and gems with their pulses, the real DPS of the
+/// last second, the tap attack and combo-attack labels, and the combo gauge.
+/// </summary>
+public sealed class PlayCounters : PlayPart
+{
+    private Tween coin_pulse, dia_pulse, combo_tween;
+    private int lastDia = int.MinValue;
+
+    protected override void Update(float dt)
+    {
+        // The gem text follows the gems every frame; it is only rebuilt when they change.
+        int dia = DataManager.Instance.dia;
+        if (dia != lastDia) { lastDia = dia; view.text_dia.text = dia.ToString(); }
+    }
+
+    public void UpdateGold(BigInteger val, float time)
+    {
+        if (time != 0f) StartRoutine(GoldRoutine(val, time));
+        else ApplyGold(val);
+    }
+
+    private IEnumerator<Wait> GoldRoutine(BigInteger val, float time)
+    {
+        yield return Wait.Seconds(time);
+        coin_pulse = Pulse(view.icon_gold, coin_pulse);
+        if (DataManager.Instance.effect_coin == 1) Prefab.Energy5.GetInstance(view.icon_gold.Position, 0.2f);
+        ApplyGold(val);
+    }
+
+    private void ApplyGold(BigInteger val)
+    {
+        DataManager.Instance.AddGold(val);
+        TextExtension.SetTextGold(view.text_gold, DataManager.Instance.gold);
+    }
+
+    public void UpdateDia(int val, float time)
+    {
+        if (time != 0f) StartRoutine(DiaRoutine(val, time));
+        else ApplyDia(val);
+    }
+
+    private IEnumerator<Wait> DiaRoutine(int val, float time)
+    {
+        yield return Wait.Seconds(time);
+        dia_pulse = Pulse(view.icon_dia, dia_pulse);
+        if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
+        ApplyDia(val);
+    }
+
+    private void ApplyDia(int val)
+    {
+        var d = DataManager.Instance;
+        d.AddDia(val);
+        view.text_dia.text = d.dia.ToString();
+        lastDia = d.dia;
+    }
+
+    /// <summary>Stops a running pulse, resets the icon and pulses it: 1.2 over 0.1 s and back.</summary>
+    private static Tween Pulse(Node icon, Tween running)
+    {
+        running?.Kill();
+        icon.LocalScale = Vector3.One;
+        return icon.DOScale(1.2f, 0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    /// <summary>Once a second: the damage of the last full second, shown and kept for shares, then counted afresh.</summary>
+    public void StartRealDps() => StartRoutine(RealDps());
+
+    private IEnumerator<Wait> RealDps()
+    {
+        BigInteger shown = BigInteger.MinusOne;
+        while (true)
+        {
+            // The text is only rebuilt when the figure changes, so an idle screen allocates nothing.
+            if (pm.real_dps != shown) { TextExtension.SetText(view.text_real_dps, pm.real_dps, "实际DPS：", ""); shown = pm.real_dps; }
+            pm.real_dps_twitter = pm.real_dps;
+            pm.real_dps = BigInteger.Zero;
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    public void UpdateTap()
+    {
+        TextExtension.SetText(view.text_tap, pm.TapAttack(), "点击：", "");
+        UpdateComboAtk();
+    }
+
+    public void UpdateComboAtk() => view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+
+    public string GetComboAtkString()
+    {
+        int a = pm.GetComboAtk();
+        return (a / 100) + "." + (a % 100).ToString("00") + "倍";
+    }
+
+    /// <summary>Redraws the combo group from the running combo.</summary>
+    public void UpdateCombo()
+    {
+        int combo = DataManager.Instance.combo;
+        var group = view.combo_group;
+        if (group == null) return;
+        if (combo <= 0) { group.SetActive(false); return; }
+        if (!group.ActiveSelf)
+        {
+            group.SetActive(true);
+            var p = group.LocalPosition;
+            group.LocalPosition = new Vector3(p.X + 20f, p.Y, 0);
+            group.DOLocalMoveX(p.X, 0.2f);
+        }
+        view.combo_text.text = combo + "%";
+        if (view.combo_text_rich != null)
+        {
+            view.combo_text_rich.text = view.combo_text.text;
+            RichTextExtension.Spread(view.combo_text_rich, 1.3f, 0.3f);
+        }
+        combo_tween?.Complete();
+        int unit = PlayManager.COMBO_UNIT;
+        if (combo % unit != 0)
+        {
+            view.combo_text.color = Color.white;
+            combo_tween = view.combo_mask.DOScale(new Vector3(1f - (combo % unit) / 100f, 1f, 0f), 0.1f);
+        }
+        else
+        {
+            view.combo_text.color = Color.yellow;
+            combo_tween = view.combo_mask.DOScale(new Vector3(0f, 0f, 0f), 0.1f);
+        }
+        // A one-frame flash of the combo text.
+        if (view.combo_text.brightness < 1.3f)
+        {
+            view.combo_text.brightness = 1.3f;
+            StartRoutine(ComboFlashEnd());
+        }
+    }
+
+    private IEnumerator<Wait> ComboFlashEnd()
+    {
+        yield return Wait.NextFrame;
+        view.combo_text.brightness = 1f;
+    }
+}
