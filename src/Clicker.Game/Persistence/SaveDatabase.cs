@@ -46,7 +46,9 @@ public sealed class SaveDatabase : IDisposable
     /// Opens the save of a data folder. When there is none and <paramref name="create"/> is set, the
     /// template is copied first (to a temporary name, then renamed, so a kill never leaves half a copy
     /// that would later read as a broken save). An existing file is never replaced; one that is not a
-    /// usable save is reported through <paramref name="problem"/> and left untouched.
+    /// usable save is reported through <paramref name="problem"/> and left untouched. With
+    /// <paramref name="create"/> the save is for playing or importing and must be writable (a folder
+    /// that cannot be written is a problem of its own kind); without it the save is only read.
     /// </summary>
     public static SaveDatabase Open(string dataDir, string templatePath, ILog log, bool create, out SaveProblem problem)
     {
@@ -56,25 +58,33 @@ public sealed class SaveDatabase : IDisposable
         {
             if (!create) { problem = new SaveProblem(path, "no save database in this folder", false); return null; }
             if (!File.Exists(templatePath)) { problem = new SaveProblem(path, "the template database " + templatePath + " is missing", false); return null; }
+            string temp = path + ".new";
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
-                string temp = path + ".new";
                 File.Copy(templatePath, temp, true);
                 File.Move(temp, path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                problem = new SaveProblem(path, e.Message, false);
+                TryDelete(temp);   // a half copy on a full disk
+                problem = SaveProblem.ForWriteError(dataDir, e) ?? new SaveProblem(path, e.Message, false);
                 return null;
             }
         }
 
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
-        var connection = new SqliteConnection(cs);
+        var connection = new SqliteConnection(ConnectionText(path, create, immutable: false));
         try
         {
-            connection.Open();
+            try { connection.Open(); }
+            catch (SqliteException e) when (!create && e.SqliteErrorCode == SQLITE_CANTOPEN && !File.Exists(path + "-wal"))
+            {
+                // A save in a folder nobody can write: SQLite cannot make its shared-memory file
+                // beside it, and with no log file to read nothing can change under the reader.
+                connection.Dispose();
+                connection = new SqliteConnection(ConnectionText(path, false, immutable: true));
+                connection.Open();
+            }
             string reason = CheckSave(connection);
             if (reason != null)
             {
@@ -82,8 +92,16 @@ public sealed class SaveDatabase : IDisposable
                 problem = new SaveProblem(path, reason, true);
                 return null;
             }
-            using (var cmd = connection.CreateCommand())
+            if (create)
             {
+                // SQLite opens a file it may not write read-only without a word; the game must know now.
+                if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                {
+                    connection.Dispose();
+                    problem = FolderTrouble(dataDir) ?? new SaveProblem(path, "the save file is read-only", SaveProblemKind.NoPermission);
+                    return null;
+                }
+                using var cmd = connection.CreateCommand();
                 cmd.CommandText = JOURNAL_SETTINGS;
                 cmd.ExecuteNonQuery();
             }
@@ -98,9 +116,54 @@ public sealed class SaveDatabase : IDisposable
                 11 => "the database is damaged",    // SQLITE_CORRUPT
                 _ => null,
             };
-            problem = new SaveProblem(path, reason ?? e.Message, reason != null);
+            problem = reason != null ? new SaveProblem(path, reason, true)
+                : FolderTrouble(dataDir) ?? new SaveProblem(path, e.Message, false);
             return null;
         }
+    }
+
+    private const int SQLITE_CANTOPEN = 14;
+
+    private static string ConnectionText(string path, bool write, bool immutable)
+    {
+        if (immutable)
+            return "Data Source=file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False";
+        return new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = write ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+    }
+
+    /// <summary>
+    /// Why files cannot be written in the data folder (read-only, not permitted, full), found by
+    /// writing a small file there and removing it again; null when that works.
+    /// </summary>
+    public static SaveProblem FolderTrouble(string dataDir)
+    {
+        string probe = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FILE_NAME + ".probe");
+        try
+        {
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(new byte[4096]);
+                fs.Flush(true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(probe);
+            return SaveProblem.ForWriteError(dataDir, e);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>
