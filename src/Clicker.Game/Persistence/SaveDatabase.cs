@@ -233,9 +233,36 @@ public sealed class SaveDatabase : IDisposable
         return cmd;
     }
 
-    /// <summary>Runs a write; a failure (disk full, read-only file) is logged and reported as false.</summary>
+    /// <summary>
+    /// Writes the file system refused (a full disk, a file made read-only), kept in call order to be
+    /// run again: a later write runs only after every earlier one, so a value never goes back.
+    /// </summary>
+    private readonly List<PendingWrite> pending = new();
+    private readonly record struct PendingWrite(string Sql, object[] Values);
+    private bool periodicFailed;
+
+    /// <summary>True from a write the file system refused until every such write has gone through.</summary>
+    public bool WritesFailing => pending.Count > 0 || periodicFailed;
+    /// <summary>Writes that failed since the save was opened (each counted once, however often it is retried).</summary>
+    public int FailedWrites { get; private set; }
+    /// <summary>SQLite's result code of the last failed write.</summary>
+    public int LastWriteError { get; private set; }
+
+    // SQLite's primary result codes of a write the file system refused: PERM, READONLY, IOERR, FULL, CANTOPEN.
+    public static bool IsFileSystemRefusal(int code) => code is 3 or 8 or 10 or 13 or 14;
+
+    /// <summary>
+    /// Runs a write; a failure is logged and reported as false. One the file system refused is kept
+    /// and tried again with every later write and by <see cref="RetryPending"/>; one the database
+    /// refused for its content (a broken constraint) is dropped, as running it again cannot help.
+    /// </summary>
     public bool Write(SqliteCommand cmd)
     {
+        if (!RetryPending())
+        {
+            Keep(cmd);
+            return false;
+        }
         try
         {
             cmd.ExecuteNonQuery();
@@ -244,8 +271,49 @@ public sealed class SaveDatabase : IDisposable
         catch (SqliteException e)
         {
             log?.Error("DataBase write failed: " + e.Message + " [" + cmd.CommandText + "]");
+            FailedWrites++;
+            LastWriteError = e.SqliteErrorCode;
+            if (IsFileSystemRefusal(e.SqliteErrorCode)) Keep(cmd);
             return false;
         }
+    }
+
+    private void Keep(SqliteCommand cmd)
+    {
+        var values = new object[cmd.Parameters.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = cmd.Parameters[i].Value;
+        // A Main update without a condition sets the same columns of the one row as an earlier one of
+        // the same text: only the latest needs to wait.
+        if (cmd.CommandText.StartsWith("update Main set", StringComparison.Ordinal) && !cmd.CommandText.Contains(" Where ", StringComparison.OrdinalIgnoreCase))
+            pending.RemoveAll(p => p.Sql == cmd.CommandText);
+        pending.Add(new PendingWrite(cmd.CommandText, values));
+    }
+
+    /// <summary>Runs the kept writes in order; true once none is left.</summary>
+    public bool RetryPending()
+    {
+        while (pending.Count > 0)
+        {
+            var p = pending[0];
+            try
+            {
+                using var cmd = Connection.CreateCommand();
+                cmd.CommandText = p.Sql;
+                for (int i = 0; i < p.Values.Length; i++) cmd.Parameters.Add(new SqliteParameter("$" + i, p.Values[i]));
+                cmd.ExecuteNonQuery();
+            }
+            catch (SqliteException e) when (IsFileSystemRefusal(e.SqliteErrorCode))
+            {
+                LastWriteError = e.SqliteErrorCode;
+                return false;
+            }
+            catch (SqliteException e)
+            {
+                log?.Error("DataBase write dropped: " + e.Message + " [" + p.Sql + "]");
+            }
+            pending.RemoveAt(0);
+        }
+        return true;
     }
 
     /// <summary>The first column of the first row, or null when there is no row or it failed.</summary>
@@ -265,21 +333,37 @@ public sealed class SaveDatabase : IDisposable
 
     private PeriodicSaveStatement periodicSave;
 
-    /// <summary>The periodic save of the hot values, through a statement that allocates nothing.</summary>
+    /// <summary>
+    /// The periodic save of the hot values, through a statement that allocates nothing. It waits
+    /// behind kept writes; a failed one is not kept, as the next one carries newer values.
+    /// </summary>
     public bool WritePeriodic(System.Numerics.BigInteger coin, System.Numerics.BigInteger enemyHp, DateTime now, int playTime)
     {
+        if (!RetryPending()) return PeriodicFailed(null, LastWriteError);
         try
         {
             periodicSave ??= new PeriodicSaveStatement(Connection);
-            if (periodicSave.Run(coin, enemyHp, now, playTime, out var error)) return true;
-            log?.Error("DataBase write failed: " + error + " [periodic save]");
-            return false;
+            if (periodicSave.Run(coin, enemyHp, now, playTime, out var error))
+            {
+                periodicFailed = false;
+                return true;
+            }
+            return PeriodicFailed(error, periodicSave.LastResult);
         }
         catch (SqliteException e)
         {
-            log?.Error("DataBase write failed: " + e.Message + " [periodic save]");
-            return false;
+            return PeriodicFailed(e.Message, e.SqliteErrorCode);
         }
+    }
+
+    private bool PeriodicFailed(string error, int code)
+    {
+        // Logged when it starts failing, not every 3 seconds while it goes on.
+        if (!periodicFailed && error != null) log?.Error("DataBase write failed: " + error + " [periodic save]");
+        if (!periodicFailed) FailedWrites++;
+        periodicFailed = true;
+        if (code != 0) LastWriteError = code;
+        return false;
     }
 
     public void Dispose()
