@@ -72,6 +72,8 @@ public static class Program
         if (folderProblem != null) { Console.Error.WriteLine(folderProblem.Message); return SaveFileCommand.FAILED; }
         var problem = SaveDatabase.Probe(o.DataDir);
         if (problem != null) { Console.Error.WriteLine(problem.Message); return SaveFileCommand.BAD_INPUT; }
+        var trouble = SaveDatabase.FolderTrouble(o.DataDir);
+        if (trouble != null) { Console.Error.WriteLine(trouble.Message); return SaveFileCommand.FAILED; }
         var run = SimRunner.Run(o, Console.Error);
         Console.WriteLine(run.Report);
         return run.SaveFailed ? SaveFileCommand.FAILED : 0;

@@ -39,7 +39,9 @@ public static class SimRunner
         if (failed > 0)
             problems.WriteLine($"clicker: {failed} save writes failed during the run" +
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
-        return new Result(Report(app.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0);
+        // A save that could not be opened has had its one line printed by the save manager.
+        bool noSave = o.DataDir != null && db?.Problem != null;
+        return new Result(Report(app.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0 || noSave);
     }
 
     /// <summary>Steps the game for the given seconds with taps at an even rate; returns the frames run.</summary>
