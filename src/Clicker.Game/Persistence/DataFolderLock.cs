@@ -48,8 +48,9 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(dir);
-            // FileShare.None takes an exclusive advisory lock on the file (flock on Unix).
-            fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // FileShare.None takes an exclusive advisory lock on the file (flock on Unix). Unbuffered,
+            // so a note that a full disk refuses is not tried again when the stream closes.
+            fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (e.HResult == EWOULDBLOCK)
         {

@@ -105,7 +105,10 @@ public static class SaveFileCommand
         }
         if (result.Ok) return OK;
         if (!existed) File.Delete(SaveDatabase.PathIn(dataDir));   // leave a fresh folder as empty as it was
-        if (result.WriteFailed && SaveDatabase.FolderTrouble(dataDir) is { } trouble)
+        var trouble = result.SqliteCode == SQLITE_FULL
+            ? new SaveProblem(SaveDatabase.PathIn(dataDir), result.Error, SaveProblemKind.DiskFull)
+            : result.WriteFailed ? SaveDatabase.FolderTrouble(dataDir) : null;
+        if (trouble != null)
         {
             stderr.WriteLine(trouble.Message + " Nothing was imported; the save is unchanged.");
             return FAILED;
@@ -165,6 +168,8 @@ public static class SaveFileCommand
         }
         return buffer.ToArray();
     }
+
+    private const int SQLITE_FULL = 13;
 
     private static int Busy(string dataDir, TextWriter stderr)
     {

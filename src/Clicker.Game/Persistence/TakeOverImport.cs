@@ -14,15 +14,15 @@ namespace Clicker.Game.Persistence;
 /// </summary>
 public static class TakeOverImport
 {
-    /// <param name="WriteFailed">The database could not write the changes (a full disk, a read-only file), rather than refusing them.</param>
-    public readonly record struct Result(bool Ok, string Error, bool WriteFailed = false)
+    /// <param name="SqliteCode">SQLite's primary result code when the database failed the changes, else 0.</param>
+    public readonly record struct Result(bool Ok, string Error, int SqliteCode = 0)
     {
         public static Result Fail(string error) => new(false, error);
         public static readonly Result Success = new(true, null);
-    }
 
-    // SQLite's primary result codes of a write the file system refused.
-    private static bool IsWriteFailure(int code) => code is 3 or 8 or 10 or 13 or 14;   // PERM, READONLY, IOERR, FULL, CANTOPEN
+        /// <summary>The database could not write the changes (a full disk, a read-only file), rather than refusing them.</summary>
+        public bool WriteFailed => SaveDatabase.IsFileSystemRefusal(SqliteCode);
+    }
 
     /// <summary>One parsed entry: a delete (Values null) or an insert.</summary>
     public sealed record Entry(string Table, string[] Values);
@@ -79,7 +79,7 @@ public static class TakeOverImport
         catch (SqliteException ex)
         {
             tx.Rollback();
-            return new Result(false, "the database refused it: " + ex.Message, IsWriteFailure(ex.SqliteErrorCode));
+            return new Result(false, "the database refused it: " + ex.Message, ex.SqliteErrorCode);
         }
         finally
         {
