@@ -13,51 +13,19 @@ namespace Clicker.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        CommandLine cl;
-        try
-        {
-            cl = CommandLine.Parse(args);
-            if (cl.Help) { Console.Write(CommandLine.Usage); return 0; }
-            return cl.Command switch
-            {
-                "sim" => Sim(cl),
-                "bench" => Bench(cl),
-                "save" => Save(cl),
-                "art" => Art(cl),
-                _ => Play(cl),
-            };
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Run 'clicker --help' for the forms.");
-            return 2;
-        }
-    }
+    public static int Main(string[] args) =>
+        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art },
+            Console.Out, Console.Error);
 
-    private static int Play(CommandLine cl)
+    private static int Play(HostOptions o)
     {
-        cl.Allow("--data-dir", "--start-floor", "--screenshot", "--frames", "--stats", "--no-vsync", "--verbose", "--font", "--title", "--auto-tap", "--press");
-        if (cl.Positional.Count > 0) throw new FormatException($"Unexpected '{cl.Positional[0]}'.");
-        var o = new HostOptions
-        {
-            DataDir = DataFolder.Ensure(DataFolder.Resolve(cl.Get("--data-dir"))),
-            StartFloor = cl.Int("--start-floor", 0),
-            Screenshot = cl.Get("--screenshot"),
-            Frames = cl.Int("--frames", 0),
-            Stats = cl.Has("--stats"),
-            VSync = !cl.Has("--no-vsync"),
-            Verbose = cl.Has("--verbose"),
-            Font = cl.Get("--font"),
-            AutoTap = (float)cl.Number("--auto-tap", 0),
-            Presses = cl.Get("--press"),
-        };
-        if (o.Screenshot != null && o.Frames == 0) o.Frames = 1;
+        o.DataDir = DataFolder.Resolve(o.DataDir);
+        if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
         // Held for the whole run, so save export and import refuse while the game plays on this folder.
-        using var folderLock = DataFolderLock.TryAcquire(o.DataDir);
-        if (folderLock == null) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
+        using var folderLock = DataFolderLock.Acquire(o.DataDir, out bool busy, out var folderProblem);
+        if (busy) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
+        // A folder that cannot be written is said here and shown in the window, which offers only to quit.
+        if (folderProblem != null) Console.Error.WriteLine(folderProblem.Message);
 
         FontStack fonts;
         try { fonts = FontStack.Load(o.Font != null ? FontFile.Parse(o.Font) : null); }
@@ -80,58 +48,56 @@ public static class Program
         services.Set<ITextMeasurer>(fonts);
         services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
         // A timed run shows the play screen, so it starts there unless --title asks for the title screen.
-        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !cl.Has("--title") };
+        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         game.Run();
-        return game.ExitCode;
+        return folderProblem != null ? SaveFileCommand.FAILED : game.ExitCode;
     }
 
-    private static int Sim(CommandLine cl)
+    /// <summary>--start-floor starts a fresh save; on a folder that holds one it would move that save instead.</summary>
+    private static bool RefuseStartFloor(string dataDir, int startFloor)
     {
-        cl.Allow("--data-dir", "--seconds", "--taps-per-second", "--seed", "--start-floor");
-        var o = new SimOptions
-        {
-            DataDir = DataFolder.Ensure(Path.GetFullPath(cl.Require("--data-dir"))),
-            Seconds = cl.Number("--seconds", double.NaN),
-            TapsPerSecond = cl.Number("--taps-per-second", double.NaN),
-            Seed = cl.Int("--seed", 1),
-            StartFloor = cl.Int("--start-floor", 0),
-        };
-        if (double.IsNaN(o.Seconds)) throw new FormatException("sim needs --seconds.");
-        if (double.IsNaN(o.TapsPerSecond)) throw new FormatException("sim needs --taps-per-second.");
+        if (startFloor <= 0 || !File.Exists(SaveDatabase.PathIn(dataDir))) return false;
+        Console.Error.WriteLine($"clicker: --start-floor starts a fresh save, but {dataDir} already holds one; " +
+                                "leave out --start-floor to play it, or give another --data-dir.");
+        return true;
+    }
+
+    private static int Sim(SimOptions o)
+    {
+        if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
         // The save is the sim's for the run; an unreadable one is refused before anything touches it.
-        using var folderLock = DataFolderLock.TryAcquire(o.DataDir);
-        if (folderLock == null) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
+        using var folderLock = DataFolderLock.Acquire(o.DataDir, out bool busy, out var folderProblem);
+        if (busy) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
+        if (folderProblem != null) { Console.Error.WriteLine(folderProblem.Message); return SaveFileCommand.FAILED; }
         var problem = SaveDatabase.Probe(o.DataDir);
         if (problem != null) { Console.Error.WriteLine(problem.Message); return SaveFileCommand.BAD_INPUT; }
-        Console.WriteLine(SimRunner.Run(o));
-        return 0;
+        var trouble = SaveDatabase.FolderTrouble(o.DataDir);
+        if (trouble != null) { Console.Error.WriteLine(trouble.Message); return SaveFileCommand.FAILED; }
+        var run = SimRunner.Run(o, Console.Error);
+        Console.WriteLine(run.Report);
+        return run.SaveFailed ? SaveFileCommand.FAILED : 0;
     }
 
-    private static int Bench(CommandLine cl)
+    private static int Bench()
     {
-        cl.Allow();
         Console.WriteLine(BenchRunner.Run());
         return 0;
     }
 
-    private static int Save(CommandLine cl)
+    private static int Save(SaveArgs a)
     {
-        cl.Allow("--data-dir");
-        if (cl.Positional.Count != 1) throw new FormatException($"save {cl.SubCommand} needs one FILE.");
-        var dir = DataFolder.Resolve(cl.Get("--data-dir"));
-        var file = Path.GetFullPath(cl.Positional[0]);
-        return cl.SubCommand == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
+        var dir = DataFolder.Resolve(a.DataDir);
+        var file = Path.GetFullPath(a.File);
+        return a.Verb == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
     }
 
-    private static int Art(CommandLine cl)
+    private static int Art(ArtArgs a)
     {
-        cl.Allow("--out", "--font");
-        var outDir = Path.GetFullPath(cl.Require("--out"));
         // Cells are labelled with the game's fonts when there are any; the names are in the .txt files either way.
         FontStack fonts = null;
-        try { fonts = FontStack.Load(cl.Get("--font") is { } f ? FontFile.Parse(f) : null); }
+        try { fonts = FontStack.Load(a.Font is { } f ? FontFile.Parse(f) : null); }
         catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
-        return ContactSheet.Write(outDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
+        return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
     }
 }

@@ -89,6 +89,29 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void Start_floor_on_a_folder_that_holds_a_save_is_refused_and_the_save_is_untouched()
+    {
+        var data = Path.Combine(ClickerProcess.TempDir(), "a");
+        var sim = ClickerProcess.Run("sim", "--data-dir", data, "--seconds", "5", "--taps-per-second", "10");
+        Assert.True(sim.ExitCode == 0, sim.Stderr);
+        var db = Path.Combine(data, "clicker.db");
+        byte[] before = File.ReadAllBytes(db);
+
+        foreach (var args in new[]
+                 {
+                     new[] { "--data-dir", data, "--start-floor", "50", "--screenshot", Path.Combine(data, "shot.png"), "--frames", "1" },
+                     new[] { "sim", "--data-dir", data, "--seconds", "5", "--taps-per-second", "10", "--start-floor", "50" },
+                 })
+        {
+            var r = ClickerProcess.Run(args);
+            Assert.Equal(2, r.ExitCode);
+            Assert.Contains("--start-floor starts a fresh save, but " + data + " already holds one", r.Stderr);
+            Assert.Equal(before, File.ReadAllBytes(db));
+        }
+        Assert.Equal(new[] { db }, Directory.GetFiles(data, "clicker*.db"));
+    }
+
+    [Fact]
     public void Art_command_writes_the_contact_sheets()
     {
         var dir = ClickerProcess.TempDir();

@@ -17,4 +17,6 @@ public sealed class HostOptions
     /// <summary>Screenshot runs only: taps per second on the monster, and single presses at given frames.</summary>
     public float AutoTap;
     public string Presses;
+    /// <summary>Timed runs: start on the title screen rather than in play.</summary>
+    public bool Title;
 }

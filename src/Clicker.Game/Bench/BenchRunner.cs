@@ -30,13 +30,13 @@ public static class BenchRunner
     }
 
     private static GameApp NewGame(int seed, int startFloor = 0) =>
-        GameApp.Create(new WorldServices { Random = new SeededRandom(seed), Log = new MemoryLog() },
+        GameApp.Create(new WorldServices { Random = new SeededRandom(seed), Log = new ProblemLog(Console.Error) },
             new GameApp.Options { SkipTitle = true, StartFloor = startFloor, Paint = false });
 
     /// <summary>Sim speed with 10 taps per second: game frames per wall second and the factor over real time.</summary>
     private static void Sim(Dictionary<string, object> f, int seconds)
     {
-        var json = SimRunner.Run(new SimOptions { Seconds = seconds, TapsPerSecond = 10, Seed = 7 });
+        var json = SimRunner.Run(new SimOptions { DataDir = null, Seconds = seconds, TapsPerSecond = 10, Seed = 7 }, Console.Error).Report;
         using var doc = JsonDocument.Parse(json);
         double frames = doc.RootElement.GetProperty("frames").GetInt64();
         double ms = doc.RootElement.GetProperty("wall_ms").GetDouble();

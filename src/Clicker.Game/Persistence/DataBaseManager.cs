@@ -31,15 +31,38 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public string FilePath => db?.FilePath ?? Problem?.Path;
     public SaveDatabase Database => db;
 
+    /// <summary>Seconds between tries of the writes the file system refused.</summary>
+    public const float RETRY_TIME = 3f;
+
+    private float retry_rest = RETRY_TIME;
+    private SaveFailureLine failureLine;
+
+    /// <summary>True while writes the file system refused (a full disk, a read-only file) wait to be tried again.</summary>
+    public bool WritesFailing => db != null && !scratch && db.WritesFailing;
+    /// <summary>Writes that failed since the save was opened.</summary>
+    public int FailedWrites => db?.FailedWrites ?? 0;
+
     protected override void Awake()
     {
         if (!ClaimInstance()) return;
         log = World.Log;
         OpenSave();
+        failureLine = SaveFailureLine.Create(World);
+    }
+
+    /// <summary>Tries the refused writes again every few seconds, also where no periodic save runs (the title).</summary>
+    protected override void Update(float dt)
+    {
+        if (!WritesFailing) { retry_rest = RETRY_TIME; return; }
+        retry_rest -= dt;
+        if (retry_rest > 0f) return;
+        retry_rest = RETRY_TIME;
+        db.RetryPending();
     }
 
     protected override void OnDestroy()
     {
+        if (failureLine != null && !failureLine.IsDestroyed) World.Destroy(failureLine.Node);
         Close();
         base.OnDestroy();
     }

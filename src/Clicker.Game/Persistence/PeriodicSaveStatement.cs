@@ -27,6 +27,9 @@ internal sealed class PeriodicSaveStatement : IDisposable
         if (rc != raw.SQLITE_OK) throw new SqliteException("prepare failed: " + raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
     }
 
+    /// <summary>SQLite's primary result code of the last run.</summary>
+    public int LastResult { get; private set; }
+
     /// <summary>Runs the update; false (with the reason in <paramref name="error"/>) when the write failed.</summary>
     public bool Run(BigInteger coin, BigInteger enemyHp, DateTime now, int playTime, out string error)
     {
@@ -39,6 +42,7 @@ internal sealed class PeriodicSaveStatement : IDisposable
         raw.sqlite3_bind_int(stmt, 4, playTime);
         int rc = raw.sqlite3_step(stmt);
         raw.sqlite3_reset(stmt);
+        LastResult = rc & 0xff;
         if (rc == raw.SQLITE_DONE) return true;
         error = raw.sqlite3_errmsg(handle).utf8_to_string();
         return false;

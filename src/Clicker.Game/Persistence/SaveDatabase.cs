@@ -46,7 +46,9 @@ public sealed class SaveDatabase : IDisposable
     /// Opens the save of a data folder. When there is none and <paramref name="create"/> is set, the
     /// template is copied first (to a temporary name, then renamed, so a kill never leaves half a copy
     /// that would later read as a broken save). An existing file is never replaced; one that is not a
-    /// usable save is reported through <paramref name="problem"/> and left untouched.
+    /// usable save is reported through <paramref name="problem"/> and left untouched. With
+    /// <paramref name="create"/> the save is for playing or importing and must be writable (a folder
+    /// that cannot be written is a problem of its own kind); without it the save is only read.
     /// </summary>
     public static SaveDatabase Open(string dataDir, string templatePath, ILog log, bool create, out SaveProblem problem)
     {
@@ -56,25 +58,33 @@ public sealed class SaveDatabase : IDisposable
         {
             if (!create) { problem = new SaveProblem(path, "no save database in this folder", false); return null; }
             if (!File.Exists(templatePath)) { problem = new SaveProblem(path, "the template database " + templatePath + " is missing", false); return null; }
+            string temp = path + ".new";
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
-                string temp = path + ".new";
                 File.Copy(templatePath, temp, true);
                 File.Move(temp, path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                problem = new SaveProblem(path, e.Message, false);
+                TryDelete(temp);   // a half copy on a full disk
+                problem = SaveProblem.ForWriteError(dataDir, e) ?? new SaveProblem(path, e.Message, false);
                 return null;
             }
         }
 
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
-        var connection = new SqliteConnection(cs);
+        var connection = new SqliteConnection(ConnectionText(path, create, immutable: false));
         try
         {
-            connection.Open();
+            try { connection.Open(); }
+            catch (SqliteException e) when (!create && e.SqliteErrorCode == SQLITE_CANTOPEN && !File.Exists(path + "-wal"))
+            {
+                // A save in a folder nobody can write: SQLite cannot make its shared-memory file
+                // beside it, and with no log file to read nothing can change under the reader.
+                connection.Dispose();
+                connection = new SqliteConnection(ConnectionText(path, false, immutable: true));
+                connection.Open();
+            }
             string reason = CheckSave(connection);
             if (reason != null)
             {
@@ -82,8 +92,16 @@ public sealed class SaveDatabase : IDisposable
                 problem = new SaveProblem(path, reason, true);
                 return null;
             }
-            using (var cmd = connection.CreateCommand())
+            if (create)
             {
+                // SQLite opens a file it may not write read-only without a word; the game must know now.
+                if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                {
+                    connection.Dispose();
+                    problem = FolderTrouble(dataDir) ?? new SaveProblem(path, "the save file is read-only", SaveProblemKind.NoPermission);
+                    return null;
+                }
+                using var cmd = connection.CreateCommand();
                 cmd.CommandText = JOURNAL_SETTINGS;
                 cmd.ExecuteNonQuery();
             }
@@ -98,9 +116,54 @@ public sealed class SaveDatabase : IDisposable
                 11 => "the database is damaged",    // SQLITE_CORRUPT
                 _ => null,
             };
-            problem = new SaveProblem(path, reason ?? e.Message, reason != null);
+            problem = reason != null ? new SaveProblem(path, reason, true)
+                : FolderTrouble(dataDir) ?? new SaveProblem(path, e.Message, false);
             return null;
         }
+    }
+
+    private const int SQLITE_CANTOPEN = 14;
+
+    private static string ConnectionText(string path, bool write, bool immutable)
+    {
+        if (immutable)
+            return "Data Source=file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False";
+        return new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = write ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+    }
+
+    /// <summary>
+    /// Why files cannot be written in the data folder (read-only, not permitted, full), found by
+    /// writing a small file there and removing it again; null when that works.
+    /// </summary>
+    public static SaveProblem FolderTrouble(string dataDir)
+    {
+        string probe = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FILE_NAME + ".probe");
+        try
+        {
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(new byte[4096]);
+                fs.Flush(true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(probe);
+            return SaveProblem.ForWriteError(dataDir, e);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>
@@ -170,9 +233,36 @@ public sealed class SaveDatabase : IDisposable
         return cmd;
     }
 
-    /// <summary>Runs a write; a failure (disk full, read-only file) is logged and reported as false.</summary>
+    /// <summary>
+    /// Writes the file system refused (a full disk, a file made read-only), kept in call order to be
+    /// run again: a later write runs only after every earlier one, so a value never goes back.
+    /// </summary>
+    private readonly List<PendingWrite> pending = new();
+    private readonly record struct PendingWrite(string Sql, object[] Values);
+    private bool periodicFailed;
+
+    /// <summary>True from a write the file system refused until every such write has gone through.</summary>
+    public bool WritesFailing => pending.Count > 0 || periodicFailed;
+    /// <summary>Writes that failed since the save was opened (each counted once, however often it is retried).</summary>
+    public int FailedWrites { get; private set; }
+    /// <summary>SQLite's result code of the last failed write.</summary>
+    public int LastWriteError { get; private set; }
+
+    // SQLite's primary result codes of a write the file system refused: PERM, READONLY, IOERR, FULL, CANTOPEN.
+    public static bool IsFileSystemRefusal(int code) => code is 3 or 8 or 10 or 13 or 14;
+
+    /// <summary>
+    /// Runs a write; a failure is logged and reported as false. One the file system refused is kept
+    /// and tried again with every later write and by <see cref="RetryPending"/>; one the database
+    /// refused for its content (a broken constraint) is dropped, as running it again cannot help.
+    /// </summary>
     public bool Write(SqliteCommand cmd)
     {
+        if (!RetryPending())
+        {
+            Keep(cmd);
+            return false;
+        }
         try
         {
             cmd.ExecuteNonQuery();
@@ -181,8 +271,49 @@ public sealed class SaveDatabase : IDisposable
         catch (SqliteException e)
         {
             log?.Error("DataBase write failed: " + e.Message + " [" + cmd.CommandText + "]");
+            FailedWrites++;
+            LastWriteError = e.SqliteErrorCode;
+            if (IsFileSystemRefusal(e.SqliteErrorCode)) Keep(cmd);
             return false;
         }
+    }
+
+    private void Keep(SqliteCommand cmd)
+    {
+        var values = new object[cmd.Parameters.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = cmd.Parameters[i].Value;
+        // A Main update without a condition sets the same columns of the one row as an earlier one of
+        // the same text: only the latest needs to wait.
+        if (cmd.CommandText.StartsWith("update Main set", StringComparison.Ordinal) && !cmd.CommandText.Contains(" Where ", StringComparison.OrdinalIgnoreCase))
+            pending.RemoveAll(p => p.Sql == cmd.CommandText);
+        pending.Add(new PendingWrite(cmd.CommandText, values));
+    }
+
+    /// <summary>Runs the kept writes in order; true once none is left.</summary>
+    public bool RetryPending()
+    {
+        while (pending.Count > 0)
+        {
+            var p = pending[0];
+            try
+            {
+                using var cmd = Connection.CreateCommand();
+                cmd.CommandText = p.Sql;
+                for (int i = 0; i < p.Values.Length; i++) cmd.Parameters.Add(new SqliteParameter("$" + i, p.Values[i]));
+                cmd.ExecuteNonQuery();
+            }
+            catch (SqliteException e) when (IsFileSystemRefusal(e.SqliteErrorCode))
+            {
+                LastWriteError = e.SqliteErrorCode;
+                return false;
+            }
+            catch (SqliteException e)
+            {
+                log?.Error("DataBase write dropped: " + e.Message + " [" + p.Sql + "]");
+            }
+            pending.RemoveAt(0);
+        }
+        return true;
     }
 
     /// <summary>The first column of the first row, or null when there is no row or it failed.</summary>
@@ -202,21 +333,37 @@ public sealed class SaveDatabase : IDisposable
 
     private PeriodicSaveStatement periodicSave;
 
-    /// <summary>The periodic save of the hot values, through a statement that allocates nothing.</summary>
+    /// <summary>
+    /// The periodic save of the hot values, through a statement that allocates nothing. It waits
+    /// behind kept writes; a failed one is not kept, as the next one carries newer values.
+    /// </summary>
     public bool WritePeriodic(System.Numerics.BigInteger coin, System.Numerics.BigInteger enemyHp, DateTime now, int playTime)
     {
+        if (!RetryPending()) return PeriodicFailed(null, LastWriteError);
         try
         {
             periodicSave ??= new PeriodicSaveStatement(Connection);
-            if (periodicSave.Run(coin, enemyHp, now, playTime, out var error)) return true;
-            log?.Error("DataBase write failed: " + error + " [periodic save]");
-            return false;
+            if (periodicSave.Run(coin, enemyHp, now, playTime, out var error))
+            {
+                periodicFailed = false;
+                return true;
+            }
+            return PeriodicFailed(error, periodicSave.LastResult);
         }
         catch (SqliteException e)
         {
-            log?.Error("DataBase write failed: " + e.Message + " [periodic save]");
-            return false;
+            return PeriodicFailed(e.Message, e.SqliteErrorCode);
         }
+    }
+
+    private bool PeriodicFailed(string error, int code)
+    {
+        // Logged when it starts failing, not every 3 seconds while it goes on.
+        if (!periodicFailed && error != null) log?.Error("DataBase write failed: " + error + " [periodic save]");
+        if (!periodicFailed) FailedWrites++;
+        periodicFailed = true;
+        if (code != 0) LastWriteError = code;
+        return false;
     }
 
     public void Dispose()

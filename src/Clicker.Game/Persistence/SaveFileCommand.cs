@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -7,17 +8,26 @@ namespace Clicker.Game.Persistence;
 /// The player's save export and import ("clicker save export|import --data-dir DIR FILE"): the
 /// take-over dump as a JSON array of strings. Import checks the whole file with the take-over
 /// importer and applies it in one transaction; on any bad input the save stays byte for byte as it
-/// was. Both refuse while something else (the running game) holds the data folder.
+/// was. Both refuse while something else (the running game) holds the data folder. Export only
+/// reads the data folder, so it also works where the folder cannot be written.
 /// </summary>
 public static class SaveFileCommand
 {
     public const int OK = 0;
-    /// <summary>Could not write the export file.</summary>
+    /// <summary>A write failed: the export file, or the save in a read-only, unwritable or full data folder.</summary>
     public const int FAILED = 1;
     /// <summary>Bad input: an unreadable or missing save, or a file that is not an acceptable dump.</summary>
     public const int BAD_INPUT = 2;
     /// <summary>The game (or another save command) is using the data folder.</summary>
     public const int BUSY = 3;
+
+    /// <summary>
+    /// The largest file import reads. The biggest save play makes (110 companions with dozens of
+    /// ability slots each, every card, coins of tens of thousands of digits) exports to well under a
+    /// megabyte; anything past this is not a save, and reading stops here rather than at the end of
+    /// whatever it is (a link to /dev/zero has no end).
+    /// </summary>
+    public const int MAX_FILE_BYTES = 4 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -25,40 +35,20 @@ public static class SaveFileCommand
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,   // keep Chinese names readable in the file
     };
 
-    public const string USAGE = "usage: clicker save export|import [--data-dir DIR] FILE";
-
-    /// <summary>
-    /// Runs "save" with the words after it: export|import [--data-dir DIR] FILE. Without --data-dir
-    /// the host's default data folder is used.
-    /// </summary>
-    public static int Run(IReadOnlyList<string> args, string defaultDataDir, TextWriter stderr = null)
-    {
-        stderr ??= Console.Error;
-        string verb = null, dataDir = defaultDataDir, file = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == "--data-dir")
-            {
-                if (i + 1 == args.Count) { verb = null; break; }
-                dataDir = args[++i];
-            }
-            else if (verb == null) verb = args[i];
-            else if (file == null) file = args[i];
-            else { verb = null; break; }
-        }
-        if (file == null || dataDir == null || (verb != "export" && verb != "import"))
-        {
-            stderr.WriteLine(USAGE);
-            return BAD_INPUT;
-        }
-        return verb == "export" ? Export(dataDir, file, stderr) : Import(dataDir, file, stderr);
-    }
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static int Export(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
     {
         stderr ??= Console.Error;
-        using var folderLock = DataFolderLock.TryAcquire(dataDir);
-        if (folderLock == null) return Busy(dataDir, stderr);
+        string own = SaveFiles.Resolves(dataDir, file);
+        if (own != null)
+        {
+            stderr.WriteLine($"clicker: will not export onto {file}: it is the save's own file {own}; choose another FILE.");
+            return BAD_INPUT;
+        }
+        // Only reading: a folder that cannot be written is no reason to refuse.
+        using var folderLock = DataFolderLock.Acquire(dataDir, out bool busy, out _);
+        if (busy) return Busy(dataDir, stderr);
 
         using var db = SaveDatabase.Open(dataDir, templatePath ?? SaveDatabase.DefaultTemplatePath, null, create: false, out var problem);
         if (db == null)
@@ -68,15 +58,16 @@ public static class SaveFileCommand
         }
         var dump = new List<string>();
         TakeOverDump.Write(db, dump);
+        string full = Path.GetFullPath(file);
+        string temp = full + ".tmp";
         try
         {
-            string full = Path.GetFullPath(file);
-            string temp = full + ".tmp";
             File.WriteAllText(temp, JsonSerializer.Serialize(dump, Json));
             File.Move(temp, full, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             stderr.WriteLine($"clicker: could not write {file}: {e.Message}");
             return FAILED;
         }
@@ -86,25 +77,20 @@ public static class SaveFileCommand
     public static int Import(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
     {
         stderr ??= Console.Error;
-        List<string> dump;
-        try
+        string error = ReadDump(file, out var dump);
+        if (error != null)
         {
-            dump = JsonSerializer.Deserialize<List<string>>(File.ReadAllText(file));
-            if (dump == null || dump.Contains(null)) throw new JsonException();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"clicker: could not read {file}: {e.Message}");
-            return BAD_INPUT;
-        }
-        catch (JsonException)
-        {
-            stderr.WriteLine($"clicker: {file} is not a save export (expected a JSON array of strings); nothing was imported.");
+            stderr.WriteLine($"clicker: {file} was not imported: {error}");
             return BAD_INPUT;
         }
 
-        using var folderLock = DataFolderLock.TryAcquire(dataDir);
-        if (folderLock == null) return Busy(dataDir, stderr);
+        using var folderLock = DataFolderLock.Acquire(dataDir, out bool busy, out var folderProblem);
+        if (busy) return Busy(dataDir, stderr);
+        if (folderProblem != null)
+        {
+            stderr.WriteLine(folderProblem.Message);
+            return FAILED;
+        }
 
         bool existed = File.Exists(SaveDatabase.PathIn(dataDir));
         TakeOverImport.Result result;
@@ -113,15 +99,77 @@ public static class SaveFileCommand
             if (db == null)
             {
                 stderr.WriteLine(problem.Message);
-                return BAD_INPUT;
+                return problem.Kind is SaveProblemKind.ReadOnlyFolder or SaveProblemKind.NoPermission or SaveProblemKind.DiskFull ? FAILED : BAD_INPUT;
             }
-            result = TakeOverImport.Apply(db, dump);
+            result = TakeOverImport.Apply(db, dump, complete: true);
         }
         if (result.Ok) return OK;
         if (!existed) File.Delete(SaveDatabase.PathIn(dataDir));   // leave a fresh folder as empty as it was
+        var trouble = result.SqliteCode == SQLITE_FULL
+            ? new SaveProblem(SaveDatabase.PathIn(dataDir), result.Error, SaveProblemKind.DiskFull)
+            : result.WriteFailed ? SaveDatabase.FolderTrouble(dataDir) : null;
+        if (trouble != null)
+        {
+            stderr.WriteLine(trouble.Message + " Nothing was imported; the save is unchanged.");
+            return FAILED;
+        }
         stderr.WriteLine($"clicker: {file} was not imported, the save is unchanged: {result.Error}");
-        return BAD_INPUT;
+        return result.WriteFailed ? FAILED : BAD_INPUT;
     }
+
+    /// <summary>Reads and checks the file's form; null when it is a JSON array of strings, else why not.</summary>
+    private static string ReadDump(string file, out List<string> dump)
+    {
+        dump = null;
+        byte[] bytes;
+        try
+        {
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            bytes = ReadAtMost(fs, MAX_FILE_BYTES + 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "could not read it: " + e.Message;
+        }
+        if (bytes.Length > MAX_FILE_BYTES) return $"it is larger than {MAX_FILE_BYTES / (1024 * 1024)} MiB, far more than any save";
+
+        string text;
+        int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        try
+        {
+            text = StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            return $"it is not UTF-8 text (bad byte at offset {start + e.Index}); the save is unchanged";
+        }
+        try
+        {
+            dump = JsonSerializer.Deserialize<List<string>>(text);
+            if (dump == null || dump.Contains(null)) throw new JsonException();
+        }
+        catch (JsonException)
+        {
+            return "it is not a save export (expected a JSON array of strings); the save is unchanged";
+        }
+        return null;
+    }
+
+    /// <summary>Up to <paramref name="limit"/> bytes of the stream, read in pieces so an endless one stops at the limit.</summary>
+    private static byte[] ReadAtMost(Stream s, int limit)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        while (buffer.Length < limit)
+        {
+            int n = s.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length));
+            if (n == 0) break;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
+    private const int SQLITE_FULL = 13;
 
     private static int Busy(string dataDir, TextWriter stderr)
     {

@@ -9,20 +9,30 @@ namespace Clicker.Game.Persistence;
 /// "DELETE FROM T" and "INSERT INTO T values ("v",...)" for the five save tables are accepted, with
 /// as many values as the table has columns and each value fitting its column. Nothing is applied
 /// unless every entry passes; then all of them run, bound, in one transaction, which is rolled back
-/// if any statement fails or the result would not be a usable save.
+/// if any statement fails or the result would not be a usable save. Every value must also lie in
+/// its column's range (<see cref="SaveRanges"/>): the dumps come from outside.
 /// </summary>
 public static class TakeOverImport
 {
-    public readonly record struct Result(bool Ok, string Error)
+    /// <param name="SqliteCode">SQLite's primary result code when the database failed the changes, else 0.</param>
+    public readonly record struct Result(bool Ok, string Error, int SqliteCode = 0)
     {
         public static Result Fail(string error) => new(false, error);
         public static readonly Result Success = new(true, null);
+
+        /// <summary>The database could not write the changes (a full disk, a read-only file), rather than refusing them.</summary>
+        public bool WriteFailed => SaveDatabase.IsFileSystemRefusal(SqliteCode);
     }
 
     /// <summary>One parsed entry: a delete (Values null) or an insert.</summary>
     public sealed record Entry(string Table, string[] Values);
 
-    public static Result Apply(SaveDatabase db, IReadOnlyList<string> dump)
+    /// <param name="complete">
+    /// Whether the dump must rebuild the whole save: every table emptied before it is filled, and
+    /// exactly one Main row. The save file command replaces the save, so a partial dump there is a
+    /// mistake; the take-over path applies what the dump holds.
+    /// </param>
+    public static Result Apply(SaveDatabase db, IReadOnlyList<string> dump, bool complete = false)
     {
         if (dump == null) return Result.Fail("no dump");
         var entries = new List<Entry>(dump.Count);
@@ -32,6 +42,7 @@ public static class TakeOverImport
             if (error != null) return Result.Fail($"entry {i + 1}: {error}");
             entries.Add(entry);
         }
+        if (complete && Incomplete(entries) is { } missing) return Result.Fail(missing);
 
         using var tx = db.Connection.BeginTransaction();
         var deletes = new Dictionary<string, SqliteCommand>();
@@ -68,13 +79,36 @@ public static class TakeOverImport
         catch (SqliteException ex)
         {
             tx.Rollback();
-            return Result.Fail("the database refused it: " + ex.Message);
+            return new Result(false, "the database refused it: " + ex.Message, ex.SqliteErrorCode);
         }
         finally
         {
             foreach (var c in deletes.Values) c.Dispose();
             foreach (var c in inserts.Values) c.Dispose();
         }
+    }
+
+    /// <summary>Why the entries do not rebuild the whole save, or null when they do.</summary>
+    private static string Incomplete(List<Entry> entries)
+    {
+        var emptied = new HashSet<string>();
+        int mainRows = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Values == null)
+            {
+                if (!emptied.Add(e.Table)) return $"entry {i + 1}: a second DELETE FROM {e.Table.ToUpperInvariant()}";
+                continue;
+            }
+            if (!emptied.Contains(e.Table))
+                return $"entry {i + 1}: a row of {e.Table.ToUpperInvariant()} before its DELETE FROM {e.Table.ToUpperInvariant()}";
+            if (e.Table == "Main") mainRows++;
+        }
+        foreach (var table in SaveSchema.TABLES)
+            if (!emptied.Contains(table)) return $"not a whole save: no DELETE FROM {table.ToUpperInvariant()}";
+        if (mainRows != 1) return $"not a whole save: {mainRows} MAIN rows instead of one";
+        return null;
     }
 
     private static SqliteCommand Make(SaveDatabase db, SqliteTransaction tx, string sql, int parameters)
@@ -156,8 +190,12 @@ public static class TakeOverImport
         if (values.Count != columns.Length)
             return $"{table} takes {columns.Length} values, the entry has {values.Count}";
         for (int i = 0; i < columns.Length; i++)
+        {
             if (!Fits(values[i], columns[i].Kind))
                 return $"value \"{Clip(values[i])}\" does not fit {table}.{columns[i].Name}";
+            string outside = SaveRanges.Check(table, columns[i], values[i]);
+            if (outside != null) return outside;
+        }
         entry = new Entry(table, values.ToArray());
         return null;
     }

@@ -165,6 +165,18 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     /// <summary>The local date as the number yyyyMMdd.</summary>
     public static int DayNumber(DateTime t) => t.Year * 10000 + t.Month * 100 + t.Day;
 
-    private static DateTime SavedLastTime() =>
-        DateTimeText.ParseOrNone(DataBaseManager.Instance.GetString("LASTTIME"));
+    private bool warnedLastTime;
+
+    /// <summary>
+    /// The saved moment of the last save. Text that is no date-time counts as no time away (now):
+    /// reading it as the far past would pay the largest offline reward for a damaged value.
+    /// </summary>
+    private DateTime SavedLastTime()
+    {
+        string text = DataBaseManager.Instance.GetString("LASTTIME");
+        if (DateTimeText.TryParse(text, out var saved)) return saved;
+        if (!warnedLastTime) World.Log.Warning("TimeManager: LASTTIME \"" + text + "\" is no date-time; counted as no time away");
+        warnedLastTime = true;
+        return World.Services.Clock.Now;
+    }
 }

@@ -1,12 +1,13 @@
 namespace Clicker.Game.Sim;
 
-/// <summary>Settings of a headless run.</summary>
-public sealed class SimOptions
+/// <summary>Settings of a headless run (the command line that fills them lives with the desktop host).</summary>
+public sealed record SimOptions
 {
-    public string DataDir;
-    public double Seconds = 60;
-    public double TapsPerSecond = 10;
-    public int Seed = 1;
+    /// <summary>The data folder, or null for a save held in memory.</summary>
+    public string DataDir { get; init; }
+    public double Seconds { get; init; } = 60;
+    public double TapsPerSecond { get; init; } = 10;
+    public int Seed { get; init; } = 1;
     /// <summary>Start a fresh save at this floor (0 = as saved).</summary>
-    public int StartFloor;
+    public int StartFloor { get; init; }
 }

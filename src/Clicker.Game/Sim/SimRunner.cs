@@ -4,6 +4,7 @@ using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
+using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Sim;
 
@@ -15,21 +16,32 @@ public static class SimRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    public static string Run(SimOptions o)
+    /// <summary>The report, and whether some save write failed during the run (the run then failed).</summary>
+    public readonly record struct Result(string Report, bool SaveFailed);
+
+    /// <param name="problems">Where the log's warnings and errors go (standard error).</param>
+    public static Result Run(SimOptions o, TextWriter problems)
     {
         var services = new WorldServices
         {
             Random = new SeededRandom(o.Seed),
             Clock = new SystemClock(),
             DataDirectory = o.DataDir,
-            Log = new MemoryLog(),
+            Log = new ProblemLog(problems),
         };
         var app = GameApp.Create(services, new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = true, Paint = false });
         var sw = Stopwatch.StartNew();
         long frames = Play(app, o.Seconds, o.TapsPerSecond);
         app.OnPause();
         sw.Stop();
-        return Report(app.World, frames, sw.Elapsed.TotalMilliseconds);
+        var db = DataBaseManager.Instance;
+        int failed = db?.FailedWrites ?? 0;
+        if (failed > 0)
+            problems.WriteLine($"clicker: {failed} save writes failed during the run" +
+                               (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
+        // A save that could not be opened has had its one line printed by the save manager.
+        bool noSave = o.DataDir != null && db?.Problem != null;
+        return new Result(Report(app.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0 || noSave);
     }
 
     /// <summary>Steps the game for the given seconds with taps at an even rate; returns the frames run.</summary>

@@ -115,11 +115,13 @@ public class BigTextTests
     [Fact]
     public void Each_form_of_a_300_digit_value_allocates_only_its_result()
     {
-        var r = TextBench.Measure(iterations: 2000);
-        Assert.Equal(300, r.Digits);
+        // The thread's allocation count also takes in what the runtime itself allocates on it now and
+        // then; that only ever adds, so the least of several measured runs is the forms' own figure.
+        var runs = Enumerable.Range(0, 5).Select(_ => TextBench.Measure(iterations: 2000)).ToList();
+        Assert.All(runs, r => Assert.Equal(300, r.Digits));
         // A string of n characters takes 22 + 2n bytes, rounded up to 8.
-        Assert.Equal(40, r.CompactBytes, 1.0);    // "dddd.dd" + unit
-        Assert.Equal(72, r.GroupedBytes, 1.0);    // 20 digits and 5 units: "dddd" then 5 × (unit + 4 digits) minus the last 4
-        Assert.Equal(64, r.RichBytes, 1.0);       // "dddd<size=45>u</size>"
+        Assert.Equal(40, runs.Min(r => r.CompactBytes), 1.0);    // "dddd.dd" + unit
+        Assert.Equal(72, runs.Min(r => r.GroupedBytes), 1.0);    // 20 digits and 5 units: "dddd" then 5 × (unit + 4 digits) minus the last 4
+        Assert.Equal(64, runs.Min(r => r.RichBytes), 1.0);       // "dddd<size=45>u</size>"
     }
 }

@@ -53,6 +53,30 @@ public class KillTests : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Runs a read of the sim's database, again while SQLite reports one of the lock conflicts it
+    /// documents as passing (busy, locked, or a lock-protocol race with a writer that stopped while
+    /// taking its locks), a bounded number of times. Any other error, or one that lasts, fails the test.
+    /// </summary>
+    private static T Read<T>(string folder, bool readOnly, Func<SqliteConnection, T> read)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var c = Open(folder, readOnly);
+                c.Open();
+                return read(c);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED or SQLITE_PROTOCOL && attempt < 50)
+            {
+                Thread.Sleep(20);   // the other process's locks, not game time
+            }
+        }
+    }
+
+    private const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_PROTOCOL = 15;
+
     private static Hot ReadHot(SqliteConnection c) =>
         new((long)Scalar(c, "select PLAYTIME from Main"), (string)Scalar(c, "select COIN from Main"));
 
@@ -85,7 +109,7 @@ public class KillTests : IDisposable
             }
             bool exists = File.Exists(Path.Combine(data, "clicker.db"));
             Hot committed = default;
-            if (exists) using (var c = Open(data, readOnly: true)) { c.Open(); committed = ReadHot(c); }
+            if (exists) committed = Read(data, readOnly: true, ReadHot);
             sim.Kill();
             sim.WaitForExit();
             if (!exists)
@@ -95,18 +119,13 @@ public class KillTests : IDisposable
                 continue;
             }
 
-            Hot saved;
-            using (var c = Open(data, readOnly: false))
-            {
-                c.Open();
-                Assert.Equal("ok", Scalar(c, "PRAGMA integrity_check"));
-                Assert.Equal(1L, Scalar(c, "select count(*) from Main"));
-                Assert.Equal(8L, Scalar(c, "select count(*) from Skill"));
-                saved = ReadHot(c);
-                long floor = (long)Scalar(c, "select FLOOR from Main");
-                var hp = BigInteger.Parse((string)Scalar(c, "select ENEMYHP from Main"));
-                Assert.True(hp <= Clicker.Game.Battle.EnemyManager.GetHpOfFloor((int)floor), $"hp {hp} above the monster of floor {floor}");
-            }
+            var (integrity, mains, skills, saved, floor, hp) = Read(data, readOnly: false, c => (
+                Scalar(c, "PRAGMA integrity_check"), Scalar(c, "select count(*) from Main"), Scalar(c, "select count(*) from Skill"),
+                ReadHot(c), (long)Scalar(c, "select FLOOR from Main"), BigInteger.Parse((string)Scalar(c, "select ENEMYHP from Main"))));
+            Assert.Equal("ok", integrity);
+            Assert.Equal(1L, mains);
+            Assert.Equal(8L, skills);
+            Assert.True(hp <= Clicker.Game.Battle.EnemyManager.GetHpOfFloor((int)floor), $"hp {hp} above the monster of floor {floor}");
             Assert.Equal(committed, saved);
             Assert.True(saved.PlayTime >= lastPlayTime, "play time went back");
 

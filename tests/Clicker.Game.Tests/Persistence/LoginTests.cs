@@ -79,6 +79,23 @@ public class LoginTests : IDisposable
         Assert.Equal(perDrop * drops, game.Data.gold);
     }
 
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("")]
+    [InlineData("2026-03-14 09:30:00")]
+    public void A_last_time_that_is_no_date_time_counts_as_no_time_away_with_one_warning(string text)
+    {
+        LastSeen(TimeSpan.FromHours(10), 3, countedToday: true);
+        game.Seed(db => db.SetData("LASTTIME", text));
+        game.Start();
+        Assert.Null(game.Popup);                          // read at start and again by the login: warned once
+        Assert.Equal(0, (int)game.Data.gold);
+        var log = (Clicker.Engine.Services.MemoryLog)game.World.Log;
+        Assert.Single(log.Lines, l => l.Contains("LASTTIME"));
+        game.Stop();
+        Assert.Equal("2026/03/14 09:30:00", game.Folder.Query("select LASTTIME from Main"));
+    }
+
     [Fact]
     public void The_pop_up_pops_in_to_1_2_settles_at_1_and_its_character_wobbles()
     {

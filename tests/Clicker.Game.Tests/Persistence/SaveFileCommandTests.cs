@@ -44,6 +44,10 @@ public class SaveFileCommandTests : IDisposable
         "[\"DELETE FROM MAIN\", null]",
         "[\"DELETE FROM ENEMY\", \"DROP TABLE Main\"]",
         "[\"DELETE FROM CHARACTOR\", \"INSERT INTO CHARACTOR values (\\\"1\\\",\\\"1\\\")\"]",
+        // Partial dumps: the command replaces the whole save, so each table must be emptied and Main given once.
+        "[]",
+        "[\"DELETE FROM ENEMY\"]",
+        "[\"DELETE FROM ABILITY\", \"DELETE FROM CHARACTOR\", \"DELETE FROM ENEMY\", \"DELETE FROM SKILL\"]",
     };
 
     [Theory]
@@ -61,6 +65,103 @@ public class SaveFileCommandTests : IDisposable
 
         Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Import(fresh.Dir, file, TextWriter.Null));
         Assert.Empty(Directory.GetFiles(fresh.Dir, "clicker.db*"));
+    }
+
+    /// <summary>A whole export of the save with one change made to its entries.</summary>
+    private string ExportWith(Func<List<string>, IEnumerable<string>> change)
+    {
+        MakeSave();
+        string file = FileIn("whole.json");
+        Assert.Equal(0, SaveFileCommand.Export(folder.Dir, file, stderr));
+        var dump = System.Text.Json.JsonSerializer.Deserialize<List<string>>(File.ReadAllText(file));
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(change(dump).ToList()));
+        return file;
+    }
+
+    public static TheoryData<string, string> PartialDumps => new()
+    {
+        { "no card table", "no DELETE FROM ENEMY" },
+        { "a row before its delete", "a row of CHARACTOR before its DELETE FROM CHARACTOR" },
+        { "two deletes", "a second DELETE FROM ENEMY" },
+        { "no Main row", "0 MAIN rows instead of one" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartialDumps))]
+    public void Import_requires_a_dump_of_the_whole_save(string how, string why)
+    {
+        string file = ExportWith(d => how switch
+        {
+            "no card table" => d.Where(e => !e.EndsWith("ENEMY") && !e.StartsWith("INSERT INTO ENEMY")),
+            "a row before its delete" => d.Prepend("INSERT INTO CHARACTOR values (\"3\",\"1\",\"1\",\"1\",\"0\",\"0\")"),
+            "two deletes" => d.Append("DELETE FROM ENEMY"),
+            _ => d.Where(e => !e.StartsWith("INSERT INTO MAIN")),
+        });
+        byte[] before = File.ReadAllBytes(folder.DbPath);
+        Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Import(folder.Dir, file, stderr));
+        Assert.Contains(why, stderr.ToString());
+        Assert.Equal(before, File.ReadAllBytes(folder.DbPath));
+    }
+
+    [Fact]
+    public void Text_that_is_not_UTF8_is_refused_rather_than_changed()
+    {
+        string file = ExportWith(d => d);
+        byte[] bytes = File.ReadAllBytes(file);
+        int name = bytes.AsSpan().IndexOf("玩家"u8);
+        bytes[name + 1] = 0xFF;                    // inside the player's name
+        File.WriteAllBytes(file, bytes);
+        byte[] before = File.ReadAllBytes(folder.DbPath);
+
+        Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Import(folder.Dir, file, stderr));
+        Assert.Contains("not UTF-8", stderr.ToString());
+        Assert.Equal(before, File.ReadAllBytes(folder.DbPath));
+    }
+
+    [Fact]
+    public void Files_larger_than_any_save_are_refused_without_reading_them_whole()
+    {
+        MakeSave();
+        byte[] before = File.ReadAllBytes(folder.DbPath);
+        string big = FileIn("big.json");
+        File.WriteAllText(big, "[" + new string(' ', SaveFileCommand.MAX_FILE_BYTES) + "]");
+        string endless = FileIn("endless.json");
+        File.CreateSymbolicLink(endless, "/dev/zero");
+
+        foreach (var file in new[] { big, endless })
+            Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Import(folder.Dir, file, stderr));
+        Assert.All(stderr.ToString().TrimEnd('\n').Split('\n'), l => Assert.Contains("larger than 4 MiB", l));
+        Assert.Equal(before, File.ReadAllBytes(folder.DbPath));
+    }
+
+    public static TheoryData<string> OwnFiles => new() { "clicker.db", "clicker.db-wal", "clicker.db-shm", "clicker.db-journal", "clicker.lock" };
+
+    [Theory]
+    [MemberData(nameof(OwnFiles))]
+    public void Export_never_writes_over_the_saves_own_files_however_they_are_named(string name)
+    {
+        MakeSave();
+        folder.Start();                            // the log files exist while a save is open
+        folder.Stop();
+        byte[] before = File.ReadAllBytes(folder.DbPath);
+        string linkedFolder = FileIn("linked-folder");
+        Directory.CreateSymbolicLink(linkedFolder, folder.Dir);
+        string link = FileIn("link-" + name);
+        File.CreateSymbolicLink(link, name);      // relative, to the file beside it
+        var targets = new[]
+        {
+            FileIn(name),
+            Path.Combine(folder.Dir, ".", "sub", "..", name),
+            Path.Combine(linkedFolder, name),
+            link,
+        };
+        foreach (var target in targets)
+        {
+            Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Export(folder.Dir, target, stderr));
+            Assert.Equal(before, File.ReadAllBytes(folder.DbPath));
+        }
+        Assert.All(stderr.ToString().TrimEnd('\n').Split('\n'), l => Assert.Contains("the save's own file " + FileIn(name), l));
+        Assert.Equal(0, SaveFileCommand.Export(folder.Dir, FileIn(name + ".json"), TextWriter.Null));
     }
 
     [Fact]
@@ -83,27 +184,6 @@ public class SaveFileCommandTests : IDisposable
     {
         Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Export(fresh.Dir, FileIn("out.json"), stderr));
         Assert.False(File.Exists(fresh.DbPath));
-    }
-
-    [Theory]
-    [InlineData("export")]
-    [InlineData("import", "--data-dir")]
-    [InlineData("copy", "a.json")]
-    [InlineData("export", "a.json", "b.json")]
-    public void A_malformed_command_line_prints_the_usage(params string[] args)
-    {
-        Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Run(args, folder.Dir, stderr));
-        Assert.Equal(SaveFileCommand.USAGE, stderr.ToString().Trim());
-    }
-
-    [Fact]
-    public void The_command_line_reaches_export_and_import()
-    {
-        MakeSave();
-        string file = FileIn("cli.json");
-        Assert.Equal(0, SaveFileCommand.Run(new[] { "export", "--data-dir", folder.Dir, file }, null, stderr));
-        Assert.Equal(0, SaveFileCommand.Run(new[] { "import", file }, fresh.Dir, stderr));
-        Assert.True(File.Exists(fresh.DbPath));
     }
 
     [Fact]

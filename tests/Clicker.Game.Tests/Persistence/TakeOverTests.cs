@@ -40,7 +40,7 @@ public class TakeOverTests : IDisposable
         db.SetData("NAME", "勇者\"小明\", (O'Neil)");
         db.SetData("NCMB_ID", "id,with(parens)");
         db.SetData("COIN", BigInteger.Pow(10, 120) + 7);
-        db.SetDia(-4, 300);
+        db.SetDia(4, 300);
         db.WriteCreateEnemy(640, 700, true, true, BigInteger.Pow(3, 200), 12345);
         db.SetData("LASTTIME", new DateTime(2026, 2, 28, 23, 59, 59));
         db.AddChara(12); db.SetChara(12, 35); db.SetCharaCount(12, 2);
@@ -66,7 +66,7 @@ public class TakeOverTests : IDisposable
         Assert.Equal("勇者\"小明\", (O'Neil)", db.GetString("NAME"));
         Assert.Equal((BigInteger.Pow(10, 120) + 7).ToString(), db.GetString("COIN"));
         Assert.Equal(BigInteger.Pow(3, 200).ToString(), db.GetString("ENEMYHP"));
-        Assert.Equal(-4, db.GetInt("DIA"));
+        Assert.Equal(4, db.GetInt("DIA"));
         Assert.Equal("integer", other.Query("select typeof(DIA) from Main"));
         Assert.Equal("0001/01/01 00:00:00", db.GetCoolTime(7));
         Assert.Equal(new[] { new AbilityRow(1, 3, 2, 150), new AbilityRow(2, 5, 1, -20) }, db.GetAbilityList(12));
@@ -134,6 +134,82 @@ public class TakeOverTests : IDisposable
         var result = db.ImportTakeOver(new[] { "DELETE FROM MAIN", main });
         Assert.Contains(column, result.Error);
         Assert.Equal(1L, folder.Query("select count(*) from Main"));
+    }
+
+    /// <summary>The fresh Main row with one column replaced.</summary>
+    private static string MainWith(string column, string value)
+    {
+        string[] columns = { "SE", "BGM", "VOICE", "NAME", "REVIEW", "LOGINCOUNT", "LASTTIME", "PLAYTIME", "LOGINDATE", "TUTORIAL",
+            "EFFECTATTACK", "EFFECTCOIN", "EFFECTHEAL", "EFFECTDAMAGE", "COIN", "DIA", "FLOOR", "BEST_FLOOR", "TENSEI", "ENEMYHP",
+            "ENEMYNO", "NCMB_ID", "TOTAL_ENEMY", "TOTAL_DIA" };
+        string[] values = { "7", "7", "7", "", "0", "0", "2000/01/01 00:00:00", "0", "20000101", "0", "1", "1", "1", "1", "0", "0",
+            "1", "1", "0", "0", "-1", "", "0", "0" };
+        values[Array.IndexOf(columns, column)] = value;
+        return "INSERT INTO MAIN values (" + string.Join(",", values.Select(v => "\"" + v + "\"")) + ")";
+    }
+
+    // Theory data passes through a serializer that would mend an unpaired surrogate; the test puts it back.
+    private const string LoneSurrogate = "<unpaired D800>";
+
+    public static TheoryData<string, string> OutOfRange => new()
+    {
+        { MainWith("SE", "11"), "Main.SE must be 0 to 10, not 11" },
+        { MainWith("VOICE", "-1"), "Main.VOICE must be 0 to 10" },
+        { MainWith("EFFECTCOIN", "2"), "Main.EFFECTCOIN must be 0 or 1" },
+        { MainWith("REVIEW", "-1"), "Main.REVIEW must be 0 or 1" },
+        { MainWith("FLOOR", "0"), "Main.FLOOR must be 1 to 1000000" },
+        { MainWith("FLOOR", "100000000"), "Main.FLOOR must be 1 to 1000000, not 100000000" },
+        { MainWith("BEST_FLOOR", "1000001"), "Main.BEST_FLOOR" },
+        { MainWith("DIA", "-4"), "Main.DIA must be 0 or more" },
+        { MainWith("COIN", "-5"), "Main.COIN must not be negative" },
+        { MainWith("ENEMYHP", new string('9', 20001)), "Main.ENEMYHP has 20001 digits" },
+        { MainWith("LOGINDATE", "20261399"), "Main.LOGINDATE" },
+        { MainWith("NAME", LoneSurrogate), "Main.NAME holds text that is not valid Unicode" },
+        { "INSERT INTO CHARACTOR values (\"0\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Charactor.NO must be 1 to 110, not 0" },
+        { "INSERT INTO CHARACTOR values (\"111\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Charactor.NO must be 1 to 110" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"0\",\"1\",\"1\",\"0\",\"0\")", "Charactor.LEVEL must be 1 or more" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"1\",\"0\",\"1\",\"0\",\"0\")", "Charactor.COUNT must be 1 or more" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"1\",\"1\",\"7\",\"0\",\"0\")", "Charactor.VISIBLE must be 0 or 1" },
+        { "INSERT INTO ABILITY values (\"120\",\"1\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Ability.CHARANO must be 1 to 110" },
+        { "INSERT INTO ABILITY values (\"5\",\"0\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Ability.NO must be 1 or more" },
+        { "INSERT INTO ENEMY values (\"冰龙\",\"0\",\"0\",\"0\")", "Enemy.COUNT must be 1 or more" },
+        { "INSERT INTO SKILL values (\"8\",\"1\",\"2000/01/01 00:00:00\")", "Skill.NO must be 0 to 7" },
+        { "INSERT INTO SKILL values (\"3\",\"-2\",\"2000/01/01 00:00:00\")", "Skill.LEVEL must be 0 or more" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_outside_its_range_is_refused_with_its_entry_and_the_save_is_unchanged(string entry, string why)
+    {
+        var db = folder.Start();
+        Fill(db);
+        var dump = Dump(db);
+        int at = dump.Count;
+        dump.Add(entry.Replace(LoneSurrogate, "\uD800"));
+        folder.Stop();
+        byte[] before = File.ReadAllBytes(folder.DbPath);
+
+        var result = folder.Start().ImportTakeOver(dump);
+        folder.Stop();
+
+        Assert.False(result.Ok);
+        Assert.StartsWith($"entry {at + 1}: ", result.Error);
+        Assert.Contains(why, result.Error);
+        Assert.Equal(before, File.ReadAllBytes(folder.DbPath));
+    }
+
+    [Fact]
+    public void The_edges_of_every_range_are_accepted()
+    {
+        var db = folder.Start();
+        var dump = new List<string> { "DELETE FROM MAIN", MainWith("FLOOR", "1000000"), "DELETE FROM CHARACTOR",
+            "INSERT INTO CHARACTOR values (\"1\",\"1\",\"1\",\"0\",\"0\",\"0\")",
+            "INSERT INTO CHARACTOR values (\"110\",\"1\",\"1\",\"1\",\"1\",\"1\")",
+            "INSERT INTO ENEMY values (\"冰龙\",\"1\",\"0\",\"0\")" };
+        var result = db.ImportTakeOver(dump);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(1000000, db.GetInt("FLOOR"));
+        Assert.Equal(2L, folder.Query("select count(*) from Charactor"));
     }
 
     [Theory]

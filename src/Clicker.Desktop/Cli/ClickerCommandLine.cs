@@ -1,0 +1,181 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Clicker.Desktop.Host;
+using Clicker.Game.Sim;
+
+namespace Clicker.Desktop.Cli;
+
+/// <summary>
+/// The whole command line of the "clicker" executable: playing in a window (no command word), sim,
+/// bench, save export|import and art. The parser makes the help, the errors and the shell
+/// completion; a wrong command line exits with <see cref="USAGE_ERROR"/> after saying what is wrong.
+/// </summary>
+public static class ClickerCommandLine
+{
+    public const int USAGE_ERROR = 2;
+    public const string HINT = "Run 'clicker --help' for the forms.";
+
+    public const string FORMS =
+@"clicker — a portrait idle clicker RPG
+
+  clicker [--data-dir DIR] [--start-floor N]
+      Play in a window (540 × 960, resizable; F11 full screen, Esc closes the top popup).
+  clicker [--data-dir DIR] --screenshot FILE --frames N [--auto-tap R] [--press F:X,Y;...]
+      Open the window, render N frames at a fixed 1/60 s step, write the back buffer to FILE (PNG), exit 0.
+  clicker sim --data-dir DIR --seconds S --taps-per-second R [--seed N] [--start-floor N]
+      Play with no window for S game seconds with R taps per second; print one line of JSON.
+  clicker bench
+      Print the benchmark figures as one JSON object.
+  clicker save export --data-dir DIR FILE
+  clicker save import --data-dir DIR FILE
+      Write the save of DIR to FILE, or replace it by the save in FILE.
+  clicker art --out DIR [--font FILE[:I]]
+      Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).
+  clicker --help
+      This text (and 'clicker COMMAND --help' for one command).";
+
+    private static Option<string> DataDir(bool required = false) => new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "the data folder (default: $XDG_DATA_HOME/clicker or ~/.local/share/clicker)",
+        Required = required,
+    };
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static Option<string> Text(string name, string helpName, string description, bool required = false) =>
+        new(name) { HelpName = helpName, Description = description, Required = required };
+
+    public static RootCommand Build(CommandHandlers handlers)
+    {
+        var root = new RootCommand(FORMS);
+        AddPlay(root, handlers);
+        root.Add(SimCommand(handlers));
+        var bench = new Command("bench", "Print the benchmark figures as one JSON object.");
+        bench.SetAction(_ => handlers.Bench());
+        root.Add(bench);
+        root.Add(SaveCommand(handlers));
+        root.Add(ArtCommand(handlers));
+        return root;
+    }
+
+    private static void AddPlay(RootCommand root, CommandHandlers handlers)
+    {
+        var dataDir = DataDir();
+        var startFloor = OptionChecks.StartFloor();
+        var screenshot = Text("--screenshot", "FILE", "write the back buffer to FILE (PNG) after --frames frames, then exit");
+        var frames = OptionChecks.WholeNumber("--frames", "N", "run N frames at a fixed 1/60 s step, then exit");
+        var autoTap = OptionChecks.Number("--auto-tap", "R", "screenshot runs: tap the monster R times a second");
+        var press = Text("--press", "F:X,Y;...", "screenshot runs: press at frame F on the reference point X,Y (1080 × 1920, from the lower left)");
+        var font = Text("--font", "FILE[:I]", "use this Chinese font file (face I of a .ttc) instead of searching the system");
+        var stats = Flag("--stats", "print frame rate, draw/update time and allocations per frame as JSON on exit");
+        var noVsync = Flag("--no-vsync", "do not wait for the display between frames");
+        var verbose = Flag("--verbose", "print the developer log's info lines on stderr");
+        var title = Flag("--title", "with --frames: start on the title screen rather than in play");
+        foreach (var o in new Option[] { dataDir, startFloor, screenshot, frames, autoTap, press, font, stats, noVsync, verbose, title })
+            root.Add(o);
+        root.SetAction(r =>
+        {
+            var o = new HostOptions
+            {
+                DataDir = r.GetValue(dataDir),
+                StartFloor = r.GetValue(startFloor) ?? 0,
+                Screenshot = r.GetValue(screenshot),
+                Frames = r.GetValue(frames) ?? 0,
+                Stats = r.GetValue(stats),
+                VSync = !r.GetValue(noVsync),
+                Verbose = r.GetValue(verbose),
+                Font = r.GetValue(font),
+                AutoTap = (float)(r.GetValue(autoTap) ?? 0),
+                Presses = r.GetValue(press),
+                Title = r.GetValue(title),
+            };
+            if (o.Screenshot != null && o.Frames == 0) o.Frames = 1;
+            return handlers.Play(o);
+        });
+    }
+
+    private static Command SimCommand(CommandHandlers handlers)
+    {
+        var sim = new Command("sim", "Play with no window for S game seconds with R taps per second; print one line of JSON.");
+        var dataDir = DataDir(required: true);
+        var seconds = OptionChecks.Number("--seconds", "S", "game seconds to play (60 steps per second)", required: true);
+        var taps = OptionChecks.Number("--taps-per-second", "R", "taps on the monster per game second, spread evenly", required: true);
+        var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
+        var startFloor = OptionChecks.StartFloor();
+        foreach (var o in new Option[] { dataDir, seconds, taps, seed, startFloor }) sim.Add(o);
+        sim.SetAction(r => handlers.Sim(new SimOptions
+        {
+            DataDir = Path.GetFullPath(r.GetValue(dataDir)),
+            Seconds = r.GetValue(seconds) ?? 0,
+            TapsPerSecond = r.GetValue(taps) ?? 0,
+            Seed = r.GetValue(seed) ?? 1,
+            StartFloor = r.GetValue(startFloor) ?? 0,
+        }));
+        return sim;
+    }
+
+    private static Command SaveCommand(CommandHandlers handlers)
+    {
+        var save = new Command("save", "Write the save of a data folder to a file, or replace it by the save in a file.");
+        foreach (var (verb, description) in new[]
+                 {
+                     ("export", "Write the save of DIR to FILE (a JSON array of the take-over entries)."),
+                     ("import", "Replace the save of DIR by the whole save in FILE; on any fault the save is unchanged."),
+                 })
+        {
+            var command = new Command(verb, description);
+            var dataDir = DataDir();
+            var file = new Argument<string>("FILE") { Description = verb == "export" ? "the file to write" : "the file to read" };
+            command.Add(dataDir);
+            command.Add(file);
+            command.SetAction(r => handlers.Save(new SaveArgs(verb, r.GetValue(dataDir), r.GetValue(file))));
+            save.Add(command);
+        }
+        return save;
+    }
+
+    private static Command ArtCommand(CommandHandlers handlers)
+    {
+        var art = new Command("art", "Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).");
+        var outDir = Text("--out", "DIR", "the folder for the sheets", required: true);
+        var font = Text("--font", "FILE[:I]", "label the cells with this font file (face I of a .ttc)");
+        art.Add(outDir);
+        art.Add(font);
+        art.SetAction(r => handlers.Art(new ArtArgs(Path.GetFullPath(r.GetValue(outDir)), r.GetValue(font))));
+        return art;
+    }
+
+    /// <summary>Parses and runs the command line; returns the exit code.</summary>
+    public static int Run(string[] args, CommandHandlers handlers, TextWriter output, TextWriter error)
+    {
+        // File names are taken as written: no "@file" expansion.
+        var result = Build(handlers).Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0)
+        {
+            foreach (var line in ErrorLines(result)) error.WriteLine(line);
+            error.WriteLine(HINT);
+            return USAGE_ERROR;
+        }
+        return result.Invoke(new InvocationConfiguration
+        {
+            Output = output,
+            Error = error,
+            // The game saves on SIGTERM and Ctrl+C itself, and a fault should end it as a fault.
+            ProcessTerminationTimeout = null,
+            EnableDefaultExceptionHandler = false,
+        });
+    }
+
+    /// <summary>
+    /// The parser's errors, except that a word starting with '-' that no command takes is named an
+    /// unknown option (the parser would call it and the value after it two unrecognized arguments).
+    /// </summary>
+    private static IEnumerable<string> ErrorLines(ParseResult result)
+    {
+        var unknown = result.UnmatchedTokens.Where(t => t.StartsWith('-')).ToList();
+        if (unknown.Count == 0) return result.Errors.Select(e => "clicker: " + e.Message);
+        var rest = result.Errors.Where(e => !result.UnmatchedTokens.Any(t => e.Message.Contains("'" + t + "'")));
+        return unknown.Select(t => $"clicker: unknown option '{t}'.").Concat(rest.Select(e => "clicker: " + e.Message));
+    }
+}

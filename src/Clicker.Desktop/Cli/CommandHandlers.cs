@@ -1,0 +1,20 @@
+using Clicker.Desktop.Host;
+using Clicker.Game.Sim;
+
+namespace Clicker.Desktop.Cli;
+
+/// <summary>"clicker save export|import": the verb, the data folder as given (null = the default one) and the file.</summary>
+public sealed record SaveArgs(string Verb, string DataDir, string File);
+
+/// <summary>"clicker art": where the sheets go and the font that labels them (null = search the system).</summary>
+public sealed record ArtArgs(string OutDir, string Font);
+
+/// <summary>What each command does once its command line has been parsed and checked; each returns the exit code.</summary>
+public sealed class CommandHandlers
+{
+    public Func<HostOptions, int> Play;
+    public Func<SimOptions, int> Sim;
+    public Func<int> Bench;
+    public Func<SaveArgs, int> Save;
+    public Func<ArtArgs, int> Art;
+}

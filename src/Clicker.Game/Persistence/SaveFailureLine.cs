@@ -1,0 +1,47 @@
+using Clicker.Engine;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.UI;
+using Clicker.Game.Screens;
+
+namespace Clicker.Game.Persistence;
+
+/// <summary>
+/// The one line that tells the player the save cannot be written: shown when a write fails, kept
+/// in front of every screen while the save manager retries, gone as soon as the writes go through.
+/// It lives beside the save manager, outside the scenes, so it stays through scene changes.
+/// </summary>
+public sealed class SaveFailureLine : Component
+{
+    public const string FULL_TEXT = "磁盘已满，进度暂时无法保存，正在自动重试…";
+    public const string READ_ONLY_TEXT = "存档无法写入，进度暂时无法保存，正在自动重试…";
+    public const string OTHER_TEXT = "存档写入失败，进度暂时无法保存，正在自动重试…";
+
+    public Node band;
+    public Text text_line;
+
+    public static SaveFailureLine Create(World world)
+    {
+        var layer = Ui.Layer(world.PersistentScene, "SaveFailureLine", 40);
+        var line = layer.AddComponent<SaveFailureLine>();
+        line.band = Ui.Image(layer, "Band", null, 0, 660, 1080, 76, new Color(0.45f, 0.05f, 0.08f, 0.9f)).Node;
+        line.text_line = Ui.Text(line.band, "Text", "", 0, 0, 1040, 76, 34);
+        line.band.SetActive(false);
+        return line;
+    }
+
+    /// <summary>The line for the last refused write's SQLite result code.</summary>
+    public static string TextFor(int sqliteCode) => sqliteCode switch
+    {
+        13 => FULL_TEXT,                  // SQLITE_FULL
+        3 or 8 or 14 => READ_ONLY_TEXT,   // SQLITE_PERM, SQLITE_READONLY, SQLITE_CANTOPEN
+        _ => OTHER_TEXT,
+    };
+
+    protected override void LateUpdate(float dt)
+    {
+        var db = DataBaseManager.Exists ? DataBaseManager.Instance : null;
+        bool failing = db != null && db.WritesFailing;
+        if (failing) text_line.text = TextFor(db.Database.LastWriteError);
+        if (band.ActiveSelf != failing) band.SetActive(failing);
+    }
+}

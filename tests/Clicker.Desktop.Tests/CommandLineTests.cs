@@ -1,0 +1,74 @@
+using Clicker.Desktop.Cli;
+using Clicker.Desktop.Host;
+using Clicker.Game.Sim;
+
+namespace Clicker.Desktop.Tests;
+
+/// <summary>The parsed command line as each command receives it, and what a wrong one says, in process.</summary>
+public class CommandLineTests
+{
+    private readonly StringWriter output = new(), error = new();
+    private readonly List<object> received = new();
+
+    private int Run(params string[] args) => ClickerCommandLine.Run(args, new CommandHandlers
+    {
+        Play = o => { received.Add(o); return 0; },
+        Sim = o => { received.Add(o); return 0; },
+        Bench = () => { received.Add("bench"); return 0; },
+        Save = a => { received.Add(a); return 0; },
+        Art = a => { received.Add(a); return 0; },
+    }, output, error);
+
+    [Fact]
+    public void Each_command_receives_its_options()
+    {
+        Assert.Equal(0, Run("--data-dir", "/d", "--start-floor", "12", "--screenshot", "s.png", "--stats", "--no-vsync", "--title", "--auto-tap", "2.5"));
+        Assert.Equal(0, Run("sim", "--data-dir", "/d", "--seconds", "30", "--taps-per-second", "10", "--seed", "4"));
+        Assert.Equal(0, Run("save", "export", "--data-dir", "/d", "@out.json"));
+        Assert.Equal(0, Run("save", "import", "in.json"));
+        Assert.Equal(0, Run("art", "--out", "/a"));
+        Assert.Equal(0, Run("bench"));
+
+        var play = Assert.IsType<HostOptions>(received[0]);
+        Assert.Equal(("/d", 12, "s.png", 1, true, false, true, 2.5f),
+            (play.DataDir, play.StartFloor, play.Screenshot, play.Frames, play.Stats, play.VSync, play.Title, play.AutoTap));
+        Assert.Equal(new SimOptions { DataDir = "/d", Seconds = 30, TapsPerSecond = 10, Seed = 4 }, received[1]);
+        Assert.Equal(new SaveArgs("export", "/d", "@out.json"), received[2]);   // a file name, not a response file
+        Assert.Equal(new SaveArgs("import", null, "in.json"), received[3]);
+        Assert.Equal(new ArtArgs("/a", null), received[4]);
+        Assert.Equal("bench", received[5]);
+        Assert.Equal("", error.ToString());
+    }
+
+    [Theory]
+    [InlineData("unknown option '--window-size'", "--window-size", "3")]
+    [InlineData("unknown option '--bogus'", "sim", "--data-dir", "/d", "--seconds", "1", "--taps-per-second", "1", "--bogus")]
+    [InlineData("'frobnicate'", "frobnicate")]
+    [InlineData("--frames wants a whole number of at least 0, not 'many'", "--frames", "many")]
+    [InlineData("--start-floor wants a whole number from 1 to 1,000,000, not '0'", "--start-floor", "0")]
+    [InlineData("--start-floor wants a whole number from 1 to 1,000,000, not '100000000'", "sim", "--data-dir", "/d", "--seconds", "1", "--taps-per-second", "1", "--start-floor", "100000000")]
+    [InlineData("--seconds wants a number of at least 0, not 'NaN'", "sim", "--data-dir", "/d", "--seconds", "NaN", "--taps-per-second", "1")]
+    [InlineData("'--taps-per-second' is required", "sim", "--data-dir", "/d", "--seconds", "1")]
+    [InlineData("'FILE' missing", "save", "export")]
+    [InlineData("'--data-dir'", "--data-dir")]
+    public void A_wrong_command_line_says_what_is_wrong_and_exits_2(string message, params string[] args)
+    {
+        Assert.Equal(2, Run(args));
+        Assert.Empty(received);
+        Assert.Contains(message, error.ToString());
+        Assert.DoesNotContain("needs a value", error.ToString());
+        Assert.EndsWith(ClickerCommandLine.HINT, error.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void Help_comes_from_the_parser_for_the_whole_line_and_for_each_command()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("clicker sim --data-dir DIR --seconds S --taps-per-second R", output.ToString());
+        Assert.Contains("--no-vsync", output.ToString());
+        output.GetStringBuilder().Clear();
+        Assert.Equal(0, Run("sim", "--help"));
+        Assert.Contains("--taps-per-second <R> (REQUIRED)", output.ToString());
+        Assert.Empty(received);
+    }
+}
