@@ -90,7 +90,7 @@ public class LoginTests : IDisposable
         game.Start();
         Assert.Null(game.Popup);                          // read at start and again by the login: warned once
         Assert.Equal(0, (int)game.Data.gold);
-        var log = (Clicker.Engine.Services.MemoryLog)game.World.Log;
+        var log = game.Host.Log;
         Assert.Single(log.Lines, l => l.Contains("LASTTIME"));
         game.Stop();
         Assert.Equal("2026/03/14 09:30:00", game.Folder.Query("select LASTTIME from Main"));

@@ -23,9 +23,10 @@ public class SaveFailureTests : IDisposable
     {
         game.Seed(db => db.SetData("TUTORIAL", 39));
         game.Start();
+        game.Host.ExpectLog("DataBase write failed");   // the writes this test makes fail
         var db = DataBaseManager.Instance;
         Assert.False(Line.band.ActiveInHierarchy);
-        int errorsBefore = ((Clicker.Engine.Services.MemoryLog)game.World.Log).Errors.Count;
+        int errorsBefore = (game.Host.Log).Errors.Count;
 
         QueryOnly(db, true);                      // the file turned read-only under the game
         db.AddChara(5);
@@ -37,7 +38,7 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(SaveFailureLine.READ_ONLY_TEXT, Line.text_line.text);
         game.Seconds(10);                         // periodic saves and retries keep failing
         Assert.True(Line.band.ActiveInHierarchy);
-        var errors = ((Clicker.Engine.Services.MemoryLog)game.World.Log).Errors.Skip(errorsBefore).ToList();
+        var errors = (game.Host.Log).Errors.Skip(errorsBefore).ToList();
         Assert.Single(errors, l => l.Contains("write failed"));   // told once, not per retry
 
         QueryOnly(db, false);
@@ -85,6 +86,8 @@ public class UnwritableFolderTests : IDisposable
         if (withSave) { game.Folder.Start(); game.Folder.Stop(); }
         var files = Directory.GetFiles(game.Folder.Dir).Order().ToArray();
         byte[] before = withSave ? File.ReadAllBytes(game.Folder.DbPath) : null;
+        game.ExpectLog("no permission to write the save");
+        game.ExpectLog("no save database, refused");
         using (new UnwritableFolder(game.Folder.Dir))
         {
             game.Start();

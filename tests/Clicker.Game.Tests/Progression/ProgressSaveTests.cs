@@ -11,7 +11,7 @@ public sealed class ProgressSaveTests : IDisposable
     private readonly SavedGame game = new();
     public void Dispose() => game.Dispose();
 
-    private MemoryLog Log => (MemoryLog)game.World.Log;
+    private Clicker.Headless.HostLog Log => game.Host.Log;
     private CharactorManager Roster => CharactorManager.Instance;
     private SkillManager Skills => SkillManager.Instance;
 

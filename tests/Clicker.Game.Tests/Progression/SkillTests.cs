@@ -166,7 +166,8 @@ public class SkillTests
     [Fact]
     public void The_knife_stream_starts_1_second_after_the_press_then_every_fifth_of_a_second()
     {
-        var g = AllBought();
+        // A monster the knives cannot defeat: no boss sequence may hold the effect's clock.
+        var g = AllBought(startFloor: 2001);
         Assert.True(g.Skills.UseSkill(SkillManager.SKILL_KNIFE));
         g.Game.Seconds(0.95);
         Assert.Equal(0, g.Skills.knife_count);
