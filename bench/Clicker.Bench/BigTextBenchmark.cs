@@ -1,3 +1,4 @@
+using Clicker.Probes;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Clicker.Game.Core;

@@ -1,3 +1,4 @@
+using Clicker.Probes;
 using BenchmarkDotNet.Running;
 using Clicker.Game.Core;
 

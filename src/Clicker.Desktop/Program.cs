@@ -4,10 +4,10 @@ using Clicker.Desktop.Host;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game;
-using Clicker.Game.Bench;
+using Clicker.Probes;
 using Clicker.Game.Content;
 using Clicker.Game.Persistence;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 
 namespace Clicker.Desktop;
 

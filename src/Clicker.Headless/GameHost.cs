@@ -55,12 +55,12 @@ public sealed class GameHost : IDisposable
     {
         options ??= new GameHostOptions();
         Clock = options.Clock ?? new FixedClock(GameHostOptions.DefaultNow);
-        Log = new HostLog();
+        Log = new HostLog { ProblemsTo = options.ProblemsTo, ErrorsFail = options.ErrorsFail };
         foreach (var e in options.ExpectLog) Log.Expect(e);
         DataFolder = options.DataFolder;
         if (DataFolder == null && options.TemporaryFolder)
             DataFolder = temporaryFolder = Directory.CreateTempSubdirectory("clicker-host-").FullName;
-        var services = new WorldServices { Random = new SeededRandom(options.Seed), Clock = Clock, Log = Log, DataDirectory = DataFolder };
+        var services = new WorldServices { Random = new SeededRandom(options.Seed), Clock = options.WallClock ?? Clock, Log = Log, DataDirectory = DataFolder };
         options.Services?.Invoke(services);
         if (services.Log != Log) throw new ArgumentException("The host owns the log; read it through GameHost.Log.");
         App = GameApp.Create(services, new GameApp.Options

@@ -23,6 +23,13 @@ public sealed class GameHostOptions
     /// <summary>Runs after the content is registered and before the first scene loads (tests swap pictures here).</summary>
     public Action<World> BeforeScenes;
 
+    /// <summary>The real wall clock for a run that plays now (the sim); it replaces <see cref="Clock"/>.</summary>
+    public IWallClock WallClock;
+    /// <summary>Where warnings and errors are written as they arrive (the sim's standard error), or nowhere.</summary>
+    public TextWriter ProblemsTo;
+    /// <summary>Whether an error nobody declared fails the run (tests); a sim reports it and plays on.</summary>
+    public bool ErrorsFail = true;
+
     /// <summary>Errors the run provokes on purpose, allowed from the start (see <see cref="GameHost.ExpectLog"/>).</summary>
     public List<string> ExpectLog = new();
 

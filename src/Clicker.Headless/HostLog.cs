@@ -14,13 +14,17 @@ public sealed class HostLog : ILog
     public readonly List<string> Errors = new();
     /// <summary>Where lines are echoed as they arrive (null: nowhere).</summary>
     public TextWriter Echo;
+    /// <summary>Where warnings and errors alone are written, marked as such (null: nowhere).</summary>
+    public TextWriter ProblemsTo;
+    /// <summary>Whether <see cref="Check"/> throws on an undeclared error.</summary>
+    public bool ErrorsFail = true;
 
     private readonly List<string> expected = new();
     private int errorsChecked;
 
     public void Info(string line) { Lines.Add(line); Echo?.WriteLine(line); }
-    public void Warning(string line) { Lines.Add(line); Warnings.Add(line); Echo?.WriteLine(line); }
-    public void Error(string line) { Lines.Add(line); Errors.Add(line); Echo?.WriteLine(line); }
+    public void Warning(string line) { Lines.Add(line); Warnings.Add(line); Echo?.WriteLine(line); ProblemsTo?.WriteLine("warning: " + line); }
+    public void Error(string line) { Lines.Add(line); Errors.Add(line); Echo?.WriteLine(line); ProblemsTo?.WriteLine("error: " + line); }
 
     /// <summary>Errors that contain this text are allowed from now on (any number of them).</summary>
     public void Expect(string substring) => expected.Add(substring);
@@ -34,7 +38,7 @@ public sealed class HostLog : ILog
     /// </summary>
     public void Check()
     {
-        if (errorsChecked == Errors.Count) return;
+        if (!ErrorsFail || errorsChecked == Errors.Count) return;
         var unexpected = new List<string>();
         for (int i = errorsChecked; i < Errors.Count; i++)
             if (!IsExpected(Errors[i])) unexpected.Add(Errors[i]);

@@ -1,6 +1,6 @@
 using Clicker.Desktop.Cli;
 using Clicker.Desktop.Host;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 
 namespace Clicker.Desktop.Tests;
 

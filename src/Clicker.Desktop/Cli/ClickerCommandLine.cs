@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Clicker.Desktop.Host;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 
 namespace Clicker.Desktop.Cli;
 

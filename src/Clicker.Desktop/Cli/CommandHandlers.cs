@@ -1,5 +1,5 @@
 using Clicker.Desktop.Host;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 
 namespace Clicker.Desktop.Cli;
 

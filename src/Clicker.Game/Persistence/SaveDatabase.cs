@@ -76,16 +76,22 @@ public sealed class SaveDatabase : IDisposable
         var connection = new SqliteConnection(ConnectionText(path, create, immutable: false));
         try
         {
-            try { connection.Open(); }
+            string reason;
+            try
+            {
+                connection.Open();
+                reason = CheckSave(connection);
+            }
             catch (SqliteException e) when (!create && e.SqliteErrorCode == SQLITE_CANTOPEN && !File.Exists(path + "-wal"))
             {
-                // A save in a folder nobody can write: SQLite cannot make its shared-memory file
-                // beside it, and with no log file to read nothing can change under the reader.
+                // A save in a folder nobody can write, or on a read-only disk: SQLite cannot make its
+                // shared-memory file beside it (at the open, or at the first read of a save kept with
+                // a write-ahead log), and with no log file to read nothing can change under the reader.
                 connection.Dispose();
                 connection = new SqliteConnection(ConnectionText(path, false, immutable: true));
                 connection.Open();
+                reason = CheckSave(connection);
             }
-            string reason = CheckSave(connection);
             if (reason != null)
             {
                 connection.Dispose();

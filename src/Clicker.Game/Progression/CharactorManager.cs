@@ -223,10 +223,10 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     public bool AllLevelUp() => AllLevelUp(costs.Affordable);
 
     /// <summary>How many levels a budget buys from a level, and their price.</summary>
-    internal delegate int LevelPlanner(int level, BigInteger budget, out BigInteger spent);
+    public delegate int LevelPlanner(int level, BigInteger budget, out BigInteger spent);
 
     /// <summary>Level-up-all with the given way of finding each target's levels (the benchmark compares two).</summary>
-    internal bool AllLevelUp(LevelPlanner plan)
+    public bool AllLevelUp(LevelPlanner plan)
     {
         if (target_list.Count == 0 || !DataManager.Exists) return false;
         var budget = DataManager.Instance.gold / target_list.Count;

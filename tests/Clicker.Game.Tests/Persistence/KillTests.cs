@@ -1,9 +1,10 @@
+using Clicker.Headless;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Tests.Persistence;
@@ -180,17 +181,16 @@ public class KillTests : IDisposable
     /// </summary>
     private static HashSet<Hot> Replay(string folder, long seconds)
     {
-        var services = new WorldServices { Random = new SeededRandom(1), Clock = new SystemClock(), DataDirectory = folder, Log = new MemoryLog() };
-        var app = GameApp.Create(services, new GameApp.Options { SkipTitle = true, Paint = false });
-        var recorder = app.World.CreateNode("SaveRecorder").AddComponent<SaveRecorder>();
+        var host = new GameHost(new GameHostOptions { Seed = 1, WallClock = new SystemClock(), DataFolder = folder, ErrorsFail = false });
+        var recorder = host.World.CreateNode("SaveRecorder").AddComponent<SaveRecorder>();
         recorder.Record();
         try
         {
-            SimRunner.Play(app, seconds, 10);
+            SimRunner.Play(host, seconds, 10);
         }
         finally
         {
-            app.World.FindObjectOfType<DataBaseManager>().Close();
+            host.World.FindObjectOfType<DataBaseManager>().Close();
             GameWorld.Current = null;
         }
         return recorder.Seen;

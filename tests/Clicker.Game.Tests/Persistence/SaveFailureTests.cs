@@ -1,5 +1,5 @@
 using Clicker.Game.Persistence;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 using Clicker.Game.Tests.Screens;
 
 namespace Clicker.Game.Tests.Persistence;

@@ -1,18 +1,18 @@
+using Clicker.Headless;
+using Clicker.Game.Framework;
+using Clicker.Game;
 using System.Diagnostics;
 using System.Text.Json;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Sim;
+using Clicker.Headless.Sim;
 
-namespace Clicker.Game.Bench;
+namespace Clicker.Probes;
 
 /// <summary>Headless timings of the game, printed by the benchmark command as one JSON object.</summary>
 public static class BenchRunner
 {
-    /// <summary>Extra figures from other subsystems (persistence, sound), each a name → number map.</summary>
-    public static readonly List<Func<IDictionary<string, double>>> Sections = new();
-
     public static string Run()
     {
         var figures = new Dictionary<string, object>();
@@ -23,15 +23,14 @@ public static class BenchRunner
         ComboAttack(figures);
         Text(figures);
         Sound(figures);
-        foreach (var (name, value) in Persistence.PersistenceBench.Run()) figures[name] = value;
-        foreach (var section in Sections)
-            foreach (var kv in section()) figures[kv.Key] = Math.Round(kv.Value, 4);
+        foreach (var (name, value) in PersistenceBench.Run()) figures[name] = value;
+        foreach (var (name, value) in RosterBench.Run()) figures[name] = Math.Round(value, 4);
         return JsonSerializer.Serialize(figures);
     }
 
-    private static GameApp NewGame(int seed, int startFloor = 0) =>
-        GameApp.Create(new WorldServices { Random = new SeededRandom(seed), Log = new ProblemLog(Console.Error) },
-            new GameApp.Options { SkipTitle = true, StartFloor = startFloor, Paint = false });
+    /// <summary>A game with its save in memory whose problems go to standard error.</summary>
+    private static GameHost NewGame(int seed, int startFloor = 0) =>
+        new(new GameHostOptions { Seed = seed, StartFloor = startFloor, ProblemsTo = Console.Error, ErrorsFail = false });
 
     /// <summary>Sim speed with 10 taps per second: game frames per wall second and the factor over real time.</summary>
     private static void Sim(Dictionary<string, object> f, int seconds)
@@ -83,7 +82,7 @@ public static class BenchRunner
             {
                 long b = GC.GetAllocatedBytesForCurrentThread();
                 long t = Stopwatch.GetTimestamp();
-                app.Headless.Step();
+                app.Frame();
                 double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
                 if (run > 0) { worstMs = Math.Max(worstMs, ms); worstBytes = Math.Max(worstBytes, bytes); }
@@ -105,7 +104,7 @@ public static class BenchRunner
             long b = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
             PlayManager.Instance.OnTap();
-            app.Headless.Step();
+            app.Frame();
             double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
             if (run > 0) { worstMs = Math.Max(worstMs, ms); worstBytes = Math.Max(worstBytes, bytes); }
@@ -117,7 +116,7 @@ public static class BenchRunner
     /// <summary>30 effect requests in one frame: time, sounds started, bytes.</summary>
     private static void Sound(Dictionary<string, object> f)
     {
-        var r = Framework.Sound.SoundBench.Run();
+        var r = SoundBench.Run();
         f["sound_30_requests_mean_us"] = Math.Round(r.MeanMicrosecondsPerBurst, 2);
         f["sound_30_requests_p99_us"] = Math.Round(r.P99MicrosecondsPerBurst, 2);
         f["sound_30_requests_max_us"] = Math.Round(r.MaxMicrosecondsPerBurst, 2);

@@ -1,9 +1,11 @@
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using System.Diagnostics;
 using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
 
-namespace Clicker.Game.Framework.Sound;
+namespace Clicker.Probes;
 
 /// <summary>
 /// Benchmark of the sound manager under a shower of effects: every frame asks for 30 effects of

@@ -1,8 +1,10 @@
+using Clicker.Game.Framework;
+using Clicker.Game.Persistence;
 using System.Diagnostics;
 using System.Numerics;
 using Clicker.Engine.Services;
 
-namespace Clicker.Game.Persistence;
+namespace Clicker.Probes;
 
 /// <summary>
 /// Timings of the save database for "clicker bench", in milliseconds: the write-through statements
@@ -67,8 +69,8 @@ public static class PersistenceBench
         var services = new WorldServices { DataDirectory = dir, Log = new MemoryLog() };
         services.Set(new SaveOptions { TemplatePath = templatePath });
         var world = new Engine.World(services);
-        var previous = Framework.GameWorld.Current;
-        Framework.GameWorld.Current = world;
+        var previous = GameWorld.Current;
+        GameWorld.Current = world;
         try
         {
             var db = world.CreateNode("DataBase").AddComponent<DataBaseManager>();
@@ -82,7 +84,7 @@ public static class PersistenceBench
         }
         finally
         {
-            Framework.GameWorld.Current = previous;
+            GameWorld.Current = previous;
         }
     }
 

@@ -1,7 +1,8 @@
+using Clicker.Game.Core;
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Clicker.Game.Core;
+namespace Clicker.Probes;
 
 /// <summary>
 /// Quick timings of the three big-number text forms for the headless bench command: nanoseconds

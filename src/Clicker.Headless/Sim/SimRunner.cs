@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Clicker.Engine;
+using Clicker.Game;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 
-namespace Clicker.Game.Sim;
+namespace Clicker.Headless.Sim;
 
 /// <summary>
 /// Plays the game with no window: 60 steps per game second, scripted taps spread evenly, then
@@ -22,17 +23,18 @@ public static class SimRunner
     /// <param name="problems">Where the log's warnings and errors go (standard error).</param>
     public static Result Run(SimOptions o, TextWriter problems)
     {
-        var services = new WorldServices
+        using var host = new GameHost(new GameHostOptions
         {
-            Random = new SeededRandom(o.Seed),
-            Clock = new SystemClock(),
-            DataDirectory = o.DataDir,
-            Log = new ProblemLog(problems),
-        };
-        var app = GameApp.Create(services, new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = true, Paint = false });
+            Seed = o.Seed,
+            WallClock = new SystemClock(),
+            DataFolder = o.DataDir,
+            StartFloor = o.StartFloor,
+            ProblemsTo = problems,
+            ErrorsFail = false,
+        });
         var sw = Stopwatch.StartNew();
-        long frames = Play(app, o.Seconds, o.TapsPerSecond);
-        app.OnPause();
+        long frames = Play(host, o.Seconds, o.TapsPerSecond);
+        host.App.OnPause();
         sw.Stop();
         var db = DataBaseManager.Instance;
         int failed = db?.FailedWrites ?? 0;
@@ -41,19 +43,22 @@ public static class SimRunner
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
         bool noSave = o.DataDir != null && db?.Problem != null;
-        return new Result(Report(app.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0 || noSave);
+        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0 || noSave);
     }
 
-    /// <summary>Steps the game for the given seconds with taps at an even rate; returns the frames run.</summary>
-    public static long Play(GameApp app, double seconds, double tapsPerSecond)
+    /// <summary>
+    /// Steps the game for the given seconds with taps at an even rate; returns the frames run. The
+    /// taps go straight to the play controller: the sim plays thousands of them a minute and needs
+    /// no hit test to find a monster that never moves.
+    /// </summary>
+    public static long Play(GameHost host, double seconds, double tapsPerSecond)
     {
         long total = (long)Math.Round(seconds * 60);
         double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
         double nextTap = tapsPerSecond > 0 ? 0 : double.PositiveInfinity;
-        var host = app.Headless;
         for (long f = 0; f < total; f++)
         {
-            host.Step();
+            host.Frame();
             double now = (f + 1) * (double)FrameTime;
             while (nextTap <= now + 1e-9)
             {

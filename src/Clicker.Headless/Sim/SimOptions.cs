@@ -1,4 +1,4 @@
-namespace Clicker.Game.Sim;
+namespace Clicker.Headless.Sim;
 
 /// <summary>Settings of a headless run (the command line that fills them lives with the desktop host).</summary>
 public sealed record SimOptions

@@ -1,10 +1,13 @@
+using Clicker.Game;
+using Clicker.Game.Framework;
+using Clicker.Game.Progression;
 using System.Diagnostics;
 using System.Numerics;
 using Clicker.Engine.Services;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 
-namespace Clicker.Game.Progression;
+namespace Clicker.Probes;
 
 /// <summary>
 /// Timing of level-up-all for the benchmark command: 110 target companions at level 1 and coins
