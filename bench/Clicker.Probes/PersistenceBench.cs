@@ -3,6 +3,7 @@ using Clicker.Game.Persistence;
 using System.Diagnostics;
 using System.Numerics;
 using Clicker.Engine.Services;
+using Clicker.Engine.Core;
 
 namespace Clicker.Probes;
 
@@ -68,7 +69,7 @@ public static class PersistenceBench
     {
         var services = new WorldServices { DataDirectory = dir, Log = new MemoryLog() };
         services.Set(new SaveOptions { TemplatePath = templatePath });
-        var world = new Engine.World(services);
+        var world = new World(services);
         var previous = GameWorld.Current;
         GameWorld.Current = world;
         try

@@ -4,6 +4,8 @@ using System.Diagnostics;
 using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
+using Clicker.Engine.Time;
+using Clicker.Engine.Core;
 
 namespace Clicker.Probes;
 

@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Hosting;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game;
 

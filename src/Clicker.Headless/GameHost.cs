@@ -9,6 +9,7 @@ using Clicker.Game;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Headless;
 

@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Engine.Services;
+using Clicker.Engine.Core;
 
 namespace Clicker.Headless;
 

@@ -4,6 +4,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
+using Clicker.Engine.Core;
 using Color = Clicker.Engine.Graphics.Color;
 using Texture = Clicker.Engine.Graphics.Texture;
 using XColor = Microsoft.Xna.Framework.Color;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Desktop.Host;
 using Clicker.Engine;
+using Clicker.Engine.Core;
 
 namespace Clicker.Desktop.Tests;
 

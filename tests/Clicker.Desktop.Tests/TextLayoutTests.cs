@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Desktop.Rendering;
 using Clicker.Engine;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Desktop.Tests;
 

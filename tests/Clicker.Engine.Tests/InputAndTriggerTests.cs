@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine.Input;
 using Clicker.Engine.Physics;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Engine.Tests;
 

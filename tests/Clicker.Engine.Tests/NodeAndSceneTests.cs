@@ -1,4 +1,6 @@
 using System.Numerics;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Engine.Tests;
 

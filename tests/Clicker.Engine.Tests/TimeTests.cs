@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clicker.Engine.Tweens;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Engine.Tests;
 

@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Game;
+using Clicker.Engine.Core;
 
 namespace Clicker.Desktop.Host;
 

@@ -5,6 +5,7 @@ using Texture = Clicker.Engine.Graphics.Texture;
 using Clicker.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework;
+using Clicker.Engine.Core;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
 using XColor = Microsoft.Xna.Framework.Color;

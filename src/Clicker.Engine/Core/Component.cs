@@ -1,4 +1,6 @@
-namespace Clicker.Engine;
+using Clicker.Engine.Time;
+
+namespace Clicker.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a node. Lifecycle: Awake when added to an active node (or when the node first becomes active), OnEnable/OnDisable as the node's

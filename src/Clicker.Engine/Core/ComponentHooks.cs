@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Clicker.Engine;
+namespace Clicker.Engine.Core;
 
 /// <summary>Which per-frame methods a component type overrides, found once per type.</summary>
 internal readonly struct ComponentHooks

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clicker.Engine;
+namespace Clicker.Engine.Core;
 
 /// <summary>
 /// A scene object: a 2D transform (depth kept only so setters can zero it), ordered children,

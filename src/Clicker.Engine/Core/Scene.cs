@@ -1,4 +1,4 @@
-namespace Clicker.Engine;
+namespace Clicker.Engine.Core;
 
 /// <summary>A loaded scene: an ordered list of root nodes.</summary>
 public sealed class Scene

@@ -1,4 +1,6 @@
-namespace Clicker.Engine;
+using Clicker.Engine.Time;
+
+namespace Clicker.Engine.Core;
 
 /// <summary>
 /// Holds everything of one running game: the loaded scenes, the scene of objects that survive

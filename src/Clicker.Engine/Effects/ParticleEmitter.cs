@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Engine.Effects;
 

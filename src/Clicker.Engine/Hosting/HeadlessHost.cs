@@ -1,3 +1,5 @@
+using Clicker.Engine.Core;
+
 namespace Clicker.Engine.Hosting;
 
 /// <summary>Steps a World with a fixed frame time and no window: tests, the sim and benchmarks.</summary>

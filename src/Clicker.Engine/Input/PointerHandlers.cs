@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clicker.Engine.Core;
 
 namespace Clicker.Engine.Input;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Engine.Input;
 

@@ -1,3 +1,5 @@
+using Clicker.Engine.Core;
+
 namespace Clicker.Engine.Resources;
 
 /// <summary>A template ("Prefab/…"): a factory that builds a fresh node tree.</summary>

@@ -1,4 +1,4 @@
-namespace Clicker.Engine;
+namespace Clicker.Engine.Time;
 
 /// <summary>
 /// The World's clock. Scaled time stops while <see cref="TimeScale"/> is 0; real time never stops.

@@ -1,4 +1,6 @@
-namespace Clicker.Engine;
+using Clicker.Engine.Core;
+
+namespace Clicker.Engine.Time;
 
 /// <summary>Handle of a running routine.</summary>
 public sealed class Routine

@@ -1,4 +1,6 @@
-namespace Clicker.Engine;
+using Clicker.Engine.Core;
+
+namespace Clicker.Engine.Time;
 
 /// <summary>
 /// Runs routines (iterators yielding <see cref="Wait"/>). A routine's first step runs when it is

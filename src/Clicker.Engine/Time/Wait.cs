@@ -1,4 +1,4 @@
-namespace Clicker.Engine;
+namespace Clicker.Engine.Time;
 
 /// <summary>What a routine waits for before its next step.</summary>
 public readonly struct Wait

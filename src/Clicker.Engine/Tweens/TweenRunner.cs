@@ -1,3 +1,5 @@
+using Clicker.Engine.Core;
+
 namespace Clicker.Engine.Tweens;
 
 /// <summary>Evaluates every live tween once per frame at the World's current time.</summary>

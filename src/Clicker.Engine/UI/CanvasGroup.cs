@@ -1,3 +1,5 @@
+using Clicker.Engine.Core;
+
 namespace Clicker.Engine.UI;
 
 /// <summary>Opacity for a whole subtree; alphas multiply down the tree.</summary>

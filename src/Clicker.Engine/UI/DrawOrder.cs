@@ -1,3 +1,5 @@
+using Clicker.Engine.Core;
+
 namespace Clicker.Engine.UI;
 
 /// <summary>

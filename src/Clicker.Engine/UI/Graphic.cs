@@ -1,4 +1,5 @@
 using Clicker.Engine.Graphics;
+using Clicker.Engine.Core;
 
 namespace Clicker.Engine.UI;
 

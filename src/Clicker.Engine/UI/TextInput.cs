@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clicker.Engine.Input;
+using Clicker.Engine.Core;
 
 namespace Clicker.Engine.UI;
 

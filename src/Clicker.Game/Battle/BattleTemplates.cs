@@ -1,4 +1,7 @@
 using Clicker.Engine;
+using Clicker.Engine.Core;
+using Clicker.Game.Battle.Bullets;
+using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 

@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Battle.Cards;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Battle;
 
@@ -32,7 +33,7 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     public int card_all_count => cards.card_all_count;
     public int card_count => cards.card_count;
     public int card_percent => cards.card_percent;
-    public void CreateBossList(Engine.Node container) => cards.CreateBossList(container);
+    public void CreateBossList(Node container) => cards.CreateBossList(container);
     public void UpdateBossList() => cards.UpdateBossList();
     public ScriptOther AddEnemy(string name) => cards.AddEnemy(name);
     public void UpdateCardData() => cards.UpdateCardData();

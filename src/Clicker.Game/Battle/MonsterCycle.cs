@@ -1,3 +1,4 @@
+using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
@@ -5,6 +6,8 @@ using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Battle;
 

@@ -5,6 +5,8 @@ using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Battle;
 

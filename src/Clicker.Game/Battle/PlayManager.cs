@@ -7,6 +7,11 @@ using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Progression;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
+using Clicker.Game.Battle.Bullets;
+using Clicker.Game.Battle.Cards;
+using Clicker.Game.Battle.Drops;
 
 namespace Clicker.Game.Battle;
 

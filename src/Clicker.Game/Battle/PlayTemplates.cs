@@ -5,6 +5,8 @@ using Clicker.Engine.Physics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
+using Clicker.Game.Battle.Drops;
 
 namespace Clicker.Game.Battle;
 

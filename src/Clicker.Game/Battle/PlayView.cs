@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Battle;
 

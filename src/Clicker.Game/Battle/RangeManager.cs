@@ -2,6 +2,8 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.ScreenFit;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Battle;
 

@@ -9,6 +9,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Content.Drawing;
 using Clicker.Game.Content.Effects;
 using Clicker.Game.Content.Pictures;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Content;
 

@@ -3,6 +3,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Effects;
 using Clicker.Game.Content.Pictures;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Content;
 

@@ -3,6 +3,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Core;
 

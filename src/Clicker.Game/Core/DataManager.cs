@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Core;
 

@@ -1,4 +1,5 @@
 using Clicker.Engine;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;
 

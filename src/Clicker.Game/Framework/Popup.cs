@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Tweens;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;
 

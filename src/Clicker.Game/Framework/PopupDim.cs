@@ -3,6 +3,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;
 

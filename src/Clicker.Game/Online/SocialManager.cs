@@ -6,6 +6,8 @@ using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Platform;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Online;
 

@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Persistence;
 

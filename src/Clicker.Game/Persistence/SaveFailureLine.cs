@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Persistence;
 

@@ -5,6 +5,9 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
+using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Persistence;
 

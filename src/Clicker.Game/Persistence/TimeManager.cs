@@ -3,6 +3,7 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Persistence;
 

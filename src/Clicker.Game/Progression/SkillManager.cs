@@ -7,6 +7,8 @@ using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Time;
+using Clicker.Game.Battle.Bullets;
 
 namespace Clicker.Game.Progression;
 

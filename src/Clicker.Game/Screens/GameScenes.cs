@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Screens;
 

@@ -3,6 +3,7 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 using Clicker.Game.Progression;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Screens;
 

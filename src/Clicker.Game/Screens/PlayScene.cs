@@ -4,6 +4,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Physics;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Screens;
 

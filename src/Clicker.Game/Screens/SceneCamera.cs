@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Game.Framework.ScreenFit;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Screens;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Screens;
 

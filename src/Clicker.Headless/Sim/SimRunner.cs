@@ -6,6 +6,7 @@ using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Headless.Sim;
 

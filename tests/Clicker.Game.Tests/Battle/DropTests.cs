@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Battle.Drops;
 
 namespace Clicker.Game.Tests.Battle;
 

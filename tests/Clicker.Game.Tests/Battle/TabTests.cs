@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Battle;
 
@@ -141,7 +142,7 @@ public class TabTests
     }
 
     /// <summary>Panel content that counts how often its tab asks it to redraw.</summary>
-    private sealed class CountingContent : Clicker.Engine.Component, ITabContent
+    private sealed class CountingContent : Clicker.Engine.Core.Component, ITabContent
     {
         public int Refreshes;
         public void Refresh(bool create) { if (!create) Refreshes++; }

@@ -4,6 +4,7 @@ using Clicker.Engine.Resources;
 using Clicker.Engine.Services;
 using Clicker.Game.Content;
 using Clicker.Game.Content.Effects;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Content;
 

@@ -9,6 +9,7 @@ using Clicker.Game.Content;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Game.Core;
 using Clicker.Headless;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Core;
 

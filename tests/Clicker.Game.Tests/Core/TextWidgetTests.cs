@@ -3,6 +3,7 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Headless;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework;
 

@@ -6,6 +6,9 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Headless;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
+using Clicker.Game.Battle.Drops;
 
 namespace Clicker.Game.Tests.Headless;
 

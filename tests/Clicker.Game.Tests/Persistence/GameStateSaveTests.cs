@@ -7,7 +7,7 @@ public class GameStateSaveTests
     [Fact]
     public void A_game_state_made_on_its_own_brings_a_fresh_save_in_memory()
     {
-        var world = new Clicker.Engine.World(new Clicker.Engine.Services.WorldServices());
+        var world = new Clicker.Engine.Core.World(new Clicker.Engine.Services.WorldServices());
         Clicker.Game.Framework.GameWorld.Current = world;
         var d = world.CreateNode("DataManager").AddComponent<Clicker.Game.Core.DataManager>();
         Assert.Equal(1, d.floor);

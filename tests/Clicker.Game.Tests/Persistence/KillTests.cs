@@ -6,6 +6,7 @@ using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Headless.Sim;
 using Microsoft.Data.Sqlite;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Persistence;
 

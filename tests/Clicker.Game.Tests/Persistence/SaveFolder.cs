@@ -3,6 +3,7 @@ using Clicker.Engine.Services;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Microsoft.Data.Sqlite;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Persistence;
 

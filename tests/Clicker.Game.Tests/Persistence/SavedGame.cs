@@ -5,6 +5,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Persistence;
 

@@ -8,6 +8,8 @@ using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Persistence;
 using Clicker.Game.Screens;
 using Clicker.Game.Tests.Battle;
+using Clicker.Engine.Core;
+using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Tests.Screens;
 

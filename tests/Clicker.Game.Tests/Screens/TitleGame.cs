@@ -6,6 +6,7 @@ using Clicker.Game.Persistence;
 using Clicker.Game.Platform;
 using Clicker.Game.Screens.Title;
 using Clicker.Game.Tests.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Screens;
 

@@ -3,6 +3,7 @@ using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Screens.Title;
 using Clicker.Game.Tests.Framework.Sound;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Screens;
 

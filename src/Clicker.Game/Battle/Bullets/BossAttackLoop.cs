@@ -5,8 +5,10 @@ using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Bullets;
 
 /// <summary>
 /// The boss's attack: every 11.5 s while it lives it charges beside itself and fires one of eight

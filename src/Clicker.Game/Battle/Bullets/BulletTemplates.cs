@@ -5,8 +5,9 @@ using Clicker.Engine.Physics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Bullets;
 
 /// <summary>
 /// The node trees of the boss bullet, the knife and the skill cut-in, in canvas units (they live

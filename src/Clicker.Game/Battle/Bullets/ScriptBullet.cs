@@ -1,6 +1,7 @@
 using Clicker.Engine;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Bullets;
 
 /// <summary>A boss bullet: one coloured child per volley colour, exactly one shown; its trigger is tagged "Enemy".</summary>
 public sealed class ScriptBullet : Component

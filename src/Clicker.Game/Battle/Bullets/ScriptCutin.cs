@@ -4,8 +4,11 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
+using Clicker.Game.Framework.Animation;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Bullets;
 
 /// <summary>The one-second banner of a used skill: its title and its companion's picture slide across.</summary>
 public sealed class ScriptCutin : Component

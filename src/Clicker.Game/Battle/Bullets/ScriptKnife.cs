@@ -1,3 +1,4 @@
+using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
@@ -5,8 +6,10 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Bullets;
 
 /// <summary>
 /// A thrown knife: it appears in one of four bands beside the companions, turns towards the

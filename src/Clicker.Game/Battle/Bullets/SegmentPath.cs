@@ -1,8 +1,9 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Bullets;
 
 /// <summary>A move through waypoints along straight segments at constant speed.</summary>
 public sealed class SegmentPath

@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Battle.Cards;
 

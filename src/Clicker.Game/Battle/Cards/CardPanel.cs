@@ -1,10 +1,12 @@
+using Clicker.Game.Framework.Animation;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Cards;
 
 /// <summary>The card tab's panel, the card drop after a boss defeat and the card enlargement.</summary>
 public sealed class CardPanel : PlayPart

@@ -3,8 +3,9 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Cards;
 
 /// <summary>
 /// The card tab's own objects inside its panel: the totals line (copies, cards owned, bonus and

@@ -4,8 +4,9 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Cards;
 
 /// <summary>
 /// The node trees of the card row ("Prefab/Other") and the card pop-up ("Prefab/OtherGet"),

@@ -3,8 +3,9 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Cards;
 
 /// <summary>The enlargement of an owned card, opened from its row in the card tab.</summary>
 public sealed class CardZoom

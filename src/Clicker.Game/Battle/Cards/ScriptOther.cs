@@ -3,8 +3,9 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Cards;
 
 /// <summary>
 /// One card row of the card tab: a boss picture, the copies owned, its tier and coin bonus.

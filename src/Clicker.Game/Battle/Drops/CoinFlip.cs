@@ -1,7 +1,8 @@
 using System.Numerics;
 using Clicker.Engine;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Drops;
 
 /// <summary>
 /// A half turn about the vertical axis over 0.3 s, shown as the width folding through zero and

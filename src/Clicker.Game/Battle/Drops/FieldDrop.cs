@@ -1,8 +1,9 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Drops;
 
 /// <summary>What coins and gems share when they are launched: the effect layer and the jump into the coin strip.</summary>
 internal static class FieldDrop

@@ -3,8 +3,9 @@ using Clicker.Engine;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Time;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Drops;
 
 /// <summary>Coins and gems launched onto the field from a point, and the reward showers from the top.</summary>
 public sealed class FieldDrops : PlayPart

@@ -6,8 +6,9 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Drops;
 
 /// <summary>
 /// A coin on the field: it jumps into the coin strip, flips now and then, and is collected by the

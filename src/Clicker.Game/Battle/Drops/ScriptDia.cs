@@ -1,3 +1,4 @@
+using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
@@ -7,8 +8,9 @@ using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Battle;
+namespace Clicker.Game.Battle.Drops;
 
 /// <summary>A gem on the field: like a coin, but it flips once, waits 4 to 6 s and needs two touches.</summary>
 public sealed class ScriptDia : Component

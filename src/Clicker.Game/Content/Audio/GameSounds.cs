@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Game.Content.Audio.Synth;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Content.Audio;
 

@@ -4,6 +4,7 @@ using Clicker.Engine.Effects;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Game.Content.Drawing;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Content.Effects;
 

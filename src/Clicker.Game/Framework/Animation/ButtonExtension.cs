@@ -4,7 +4,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework.PrefabsCache;
 
-namespace Clicker.Game.Framework;
+namespace Clicker.Game.Framework.Animation;
 
 /// <summary>Press feedback and the enabled look of buttons.</summary>
 public static class ButtonExtension

@@ -2,8 +2,9 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Framework;
+namespace Clicker.Game.Framework.Animation;
 
 /// <summary>After-images and opacity helpers for images.</summary>
 public static class ImageExtension

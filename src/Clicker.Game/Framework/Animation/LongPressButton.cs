@@ -1,7 +1,8 @@
 using Clicker.Engine;
 using Clicker.Engine.Input;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Framework;
+namespace Clicker.Game.Framework.Animation;
 
 /// <summary>
 /// Repeats an action while the element is held: once at the press, again after 0.5 s, and then

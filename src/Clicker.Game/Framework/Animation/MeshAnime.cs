@@ -1,8 +1,9 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Framework;
+namespace Clicker.Game.Framework.Animation;
 
 /// <summary>
 /// Animates a texture sheet on an effect's image: either scrolls the texture upwards, or steps

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Tweens;
+using Clicker.Engine.Core;
 
-namespace Clicker.Game.Framework;
+namespace Clicker.Game.Framework.Animation;
 
 /// <summary>
 /// The common motions of the screens on a node. Setters work on x and y and put depth (or the

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Clicker.Engine;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework.PrefabsCache;
 

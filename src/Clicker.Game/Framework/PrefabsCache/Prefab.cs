@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Clicker.Engine;
 using Clicker.Engine.Resources;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework.PrefabsCache;
 

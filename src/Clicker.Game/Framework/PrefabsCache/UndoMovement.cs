@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clicker.Engine;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework.PrefabsCache;
 

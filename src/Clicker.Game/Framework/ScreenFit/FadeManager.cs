@@ -2,6 +2,8 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Framework.ScreenFit;
 

@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Game.Framework.Events;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework.Sound;
 

@@ -4,6 +4,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Game.Platform;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Screens.Title;
 

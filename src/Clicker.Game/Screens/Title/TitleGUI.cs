@@ -5,6 +5,8 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
 
 namespace Clicker.Game.Screens.Title;
 

@@ -1,7 +1,9 @@
 using Clicker.Game.Battle;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Battle.Bullets;
+using Clicker.Game.Tests.Battle.Cards;
 
-namespace Clicker.Game.Tests.Battle;
+namespace Clicker.Game.Tests.Battle.Bullets;
 
 public class AttackEffectTests
 {

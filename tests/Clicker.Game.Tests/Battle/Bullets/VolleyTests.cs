@@ -2,8 +2,11 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Physics;
 using Clicker.Game.Battle;
+using Clicker.Engine.Core;
+using Clicker.Game.Tests.Battle.Cards;
+using Clicker.Game.Battle.Bullets;
 
-namespace Clicker.Game.Tests.Battle;
+namespace Clicker.Game.Tests.Battle.Bullets;
 
 public class VolleyTests
 {

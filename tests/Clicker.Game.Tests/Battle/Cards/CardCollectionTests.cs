@@ -2,8 +2,9 @@ using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Battle.Cards;
 
-namespace Clicker.Game.Tests.Battle;
+namespace Clicker.Game.Tests.Battle.Cards;
 
 public class CardCollectionTests
 {

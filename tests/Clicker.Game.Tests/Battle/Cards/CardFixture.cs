@@ -2,8 +2,10 @@ using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Battle;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
+using Clicker.Game.Battle.Cards;
 
-namespace Clicker.Game.Tests.Battle;
+namespace Clicker.Game.Tests.Battle.Cards;
 
 /// <summary>
 /// The play screen whose boss folders hold a known set of pictures (tier t holds

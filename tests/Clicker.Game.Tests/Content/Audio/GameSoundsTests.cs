@@ -140,7 +140,7 @@ public sealed class GameSoundsTests : IClassFixture<GeneratedSoundsFixture>
     [Fact]
     public void Preloading_steps_through_every_clip_and_ends_at_full_progress()
     {
-        var world = new Clicker.Engine.World();
+        var world = new Clicker.Engine.Core.World();
         GameSounds.RegisterAll(world);
         var steps = GameSounds.Preload(world).ToList();
         Assert.Equal(GameSounds.All.Count, steps.Count);

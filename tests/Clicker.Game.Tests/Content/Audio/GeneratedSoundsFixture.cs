@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
 using Clicker.Game.Content.Audio;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Content.Audio;
 

@@ -1,3 +1,4 @@
+using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Graphics;
@@ -5,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Tests.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework.Animation;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
+using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Tests.Framework.Animation;
 

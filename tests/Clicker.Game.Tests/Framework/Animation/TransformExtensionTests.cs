@@ -1,6 +1,8 @@
+using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework.Animation;
 

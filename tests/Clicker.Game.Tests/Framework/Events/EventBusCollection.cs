@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Game.Framework.Events;
 using Clicker.Headless;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework.Events;
 

@@ -83,7 +83,7 @@ public class LmAppStateTests : BusTest
     {
         var runs = "";
         LmAppState.Instance.BindEvent_OnGameInBackgroud(() => runs += "old", "test");
-        var other = new Clicker.Engine.World();
+        var other = new Clicker.Engine.Core.World();
         Clicker.Game.Framework.GameWorld.Current = other;
         LmAppState.Instance.BindEvent_OnGameInBackgroud(() => runs += "new", "test");
 

@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 using Pool = Clicker.Game.Framework.PrefabsCache.PrefabsCache;
 
 namespace Clicker.Game.Tests.Framework.PrefabsCache;

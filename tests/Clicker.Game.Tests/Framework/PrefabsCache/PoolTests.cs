@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
 using Pool = Clicker.Game.Framework.PrefabsCache.PrefabsCache;
 
 namespace Clicker.Game.Tests.Framework.PrefabsCache;

@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Game.Framework.Sound;
 using Clicker.Headless;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework.Sound;
 
