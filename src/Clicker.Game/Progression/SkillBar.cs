@@ -21,6 +21,7 @@ public sealed class SkillBar : Component
         for (int n = 1; n < SkillManager.SKILL_MAX; n++)
         {
             var node = template.Instantiate(World, Node);
+            node.Name = "SkillButton" + n;
             node.LocalPosition = new Vector3((n - 4) * SPACING, 0f, 0f);
             var button = node.GetComponent<ScriptSkillButton>();
             button.skill_type = n;

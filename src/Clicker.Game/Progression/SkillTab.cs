@@ -23,6 +23,7 @@ public sealed class SkillTab : Component, ITabContent
         for (int s = 0; s < SkillManager.SKILL_MAX; s++)
         {
             var node = template.Instantiate(World, Node);
+            node.Name = "Skill" + s;
             node.LocalPosition = new Vector3(0f, -MARGIN - SkillTemplates.ROW_H / 2f - s * ROW_STEP, 0f);
             var row = node.GetComponent<ScriptSkill>();
             row.skill = s;
