@@ -28,6 +28,7 @@ public sealed class ScriptSkillButton : Component
     public Button button;
     public Image image_fill;
     public Text text_time;
+    public Node time_back;
     public Image image_chara;
 
     private enum Shown { None, Hidden, Ready, Active, Cooling }
@@ -109,7 +110,13 @@ public sealed class ScriptSkillButton : Component
         }
         else
         {
-            if (shown != Shown.Ready) { text_time.text = ""; shown = Shown.Ready; shownSeconds = -1; }
+            if (shown != Shown.Ready)
+            {
+                text_time.text = "";
+                time_back.SetActive(false);
+                shown = Shown.Ready;
+                shownSeconds = -1;
+            }
             if (dimmed)
             {
                 image_fill.fillAmount = 1f;
@@ -124,6 +131,7 @@ public sealed class ScriptSkillButton : Component
     private void SetTime(Shown state, int seconds, Color colour)
     {
         if (state == shown && seconds == shownSeconds) return;
+        if (shown != Shown.Active && shown != Shown.Cooling) time_back.SetActive(true);
         shown = state;
         shownSeconds = seconds;
         text_time.color = colour;

@@ -16,7 +16,7 @@ public static class SkillTemplates
     public const string ROW_TEMPLATE = "Prefab/Skill";
     public const string BUTTON_TEMPLATE = "Prefab/ButtonSkill1";
     public const float ROW_W = 1005f, ROW_H = 200f;
-    public const float BUTTON_SIZE = 100f;
+    public const float BUTTON_SIZE = 104f;
 
     private static readonly Color Ink = new(0.2f, 0.13f, 0.3f, 1f);
     private static readonly Color NoteInk = new(0.42f, 0.34f, 0.5f, 1f);
@@ -96,12 +96,14 @@ public static class SkillTemplates
         var b = root.AddComponent<ScriptSkillButton>();
         b.button = button;
         button.onClick += b.OnSkill;
-        b.image_chara = Ui.Image(root, "Chara", null, 0, 6, 84, 84, Color.white);
+        b.image_chara = Ui.Image(root, "Chara", null, 0, 4, 90, 90, Color.white);
         b.image_chara.preserveAspect = true;
-        Ui.Image(root, "FillBack", "Image/UI/white", 0, -41, 86, 12, new Color(0.1f, 0.06f, 0.18f, 0.9f));
-        b.image_fill = Ui.Image(root, "Fill", "Image/UI/white", -43, -41, 86, 12, ScriptSkillButton.ReadyTint, 0f, 0.5f);
+        // The seconds sit on a dark strip across the portrait's lower part, shown while they count.
+        b.time_back = Ui.Image(root, "TimeBack", "Image/UI/dim", 0, -20, 92, 34, Color.white).Node;
+        b.text_time = Ui.Text(root, "Time", "", 0, -20, BUTTON_SIZE + 10, 40, 32);
+        Ui.Image(root, "FillBack", "Image/UI/white", 0, -45, 92, 12, new Color(0.1f, 0.06f, 0.18f, 1f));
+        b.image_fill = Ui.Image(root, "Fill", "Image/UI/white", -46, -45, 92, 12, ScriptSkillButton.ReadyTint, 0f, 0.5f);
         b.image_fill.type = ImageType.Filled;
-        b.text_time = Ui.Text(root, "Time", "", 0, -14, BUTTON_SIZE + 10, 40, 30);
         return root;
     }
 }

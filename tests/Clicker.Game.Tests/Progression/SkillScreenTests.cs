@@ -217,6 +217,25 @@ public class SkillScreenTests
     }
 
     [Fact]
+    public void Reincarnation_locks_the_rows_again_and_hides_the_bought_buttons()
+    {
+        var g = new RosterGame();
+        g.Coins = 1000;
+        g.Skills.AddLevel(SkillManager.SKILL_TAP, 9);
+        g.Skills.Unlock();
+        Assert.True(g.Skills.LevelUp(SkillManager.SKILL_BEAM, 1));
+        g.Game.Frame();
+        Assert.Equal(Vector3.One, Button(SkillManager.SKILL_BEAM).Node.LocalScale);
+
+        g.Skills.SkillReset();
+        g.Game.Frame();
+        Assert.True(Row(SkillManager.SKILL_BEAM).lock_overlay.ActiveSelf);
+        Assert.True(Row(SkillManager.SKILL_BEAM).shadow.ActiveSelf);
+        Assert.Equal("1", Row(SkillManager.SKILL_TAP).text_level.text);
+        Assert.Equal(Vector3.Zero, Button(SkillManager.SKILL_BEAM).Node.LocalScale);
+    }
+
+    [Fact]
     public void Refreshing_the_skill_tab_allocates_nothing_when_no_level_changed()
     {
         var g = new RosterGame();
