@@ -178,18 +178,15 @@ public sealed class ScriptSkill : Component
 
     /// <summary>
     /// A level-up button: buys <paramref name="val"/> levels when the coins cover them, else nothing.
-    /// The tap skill may open locked rows; an active skill's first level shows its button.
+    /// The purchase itself opens rows and shows a bought skill's button (the skill manager does it).
     /// </summary>
     public void OnLevelUp(int val)
     {
         var sm = Skills;
-        int before = sm.GetLevel(skill);
         if (!sm.LevelUp(skill, val)) return;
         var pressed = val >= 100 ? button_100 : val >= 10 ? button_10 : button_1;
         pressed.LevelUp();
         Prefab.effect_levelup.GetInstance(image_chara.Node.Position, 0.5f);
-        if (skill == SkillManager.SKILL_TAP) sm.Unlock();
-        else if (before == 0) shadow.SetActive(false);
         sm.UpdateScriptSkill();
     }
 

@@ -196,8 +196,8 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     /// <summary>
     /// Buys <paramref name="val"/> levels of skill s (a row's 1-, 10- or 100-level button). Refused,
     /// with nothing changed, while the skill is locked, when the levels would pass its highest, or
-    /// when the coins do not cover them. Buying an active skill's first level enables its button;
-    /// the coins are saved right after.
+    /// when the coins do not cover them. A tap level may open locked rows; buying an active skill's
+    /// first level enables its button. The coins are saved right after.
     /// </summary>
     public bool LevelUp(int s, int val)
     {
@@ -207,10 +207,19 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
         if (!CoinPurse.TryPay(GetLevelUpGold(s, d.level, val))) return false;
         int before = d.level;
         AddLevel(s, val);
-        if (s != SKILL_TAP && before == 0) SetButtonEnable(s - 1);
+        if (s == SKILL_TAP)
+        {
+            // Rows and the tap label follow the tap skill whichever way it was bought.
+            Unlock();
+            if (PlayManager.Exists) PlayManager.Instance.UpdateTap();
+        }
+        else if (before == 0)
+        {
+            SetButtonEnable(s - 1);
+            foreach (var row in script_skill_list)
+                if (row.skill == s && !row.IsDestroyed) row.shadow.SetActive(false);
+        }
         CalcAllLevel();
-        // The tap label follows the tap skill whichever way it was bought.
-        if (s == SKILL_TAP && PlayManager.Exists) PlayManager.Instance.UpdateTap();
         CoinPurse.SaveCoins();
         return true;
     }

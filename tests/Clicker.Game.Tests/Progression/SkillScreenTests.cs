@@ -221,9 +221,11 @@ public class SkillScreenTests
     {
         var g = new RosterGame();
         g.Coins = 1000;
-        g.Skills.AddLevel(SkillManager.SKILL_TAP, 9);
-        g.Skills.Unlock();
+        g.Skills.AddLevel(SkillManager.SKILL_TAP, 8);
+        Assert.True(g.Skills.LevelUp(SkillManager.SKILL_TAP, 1));   // bought outside the tab, the row opens all the same
+        Assert.False(Row(SkillManager.SKILL_BEAM).lock_overlay.ActiveSelf);
         Assert.True(g.Skills.LevelUp(SkillManager.SKILL_BEAM, 1));
+        Assert.False(Row(SkillManager.SKILL_BEAM).shadow.ActiveSelf);
         g.Game.Frame();
         Assert.Equal(Vector3.One, Button(SkillManager.SKILL_BEAM).Node.LocalScale);
 
