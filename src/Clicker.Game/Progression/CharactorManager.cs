@@ -53,7 +53,8 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     /// </summary>
     public void Init()
     {
-        store = DataBaseManager.Exists ? DataBaseManager.Instance : null;
+        // With no save open (the title is asking the player what to do) there is nothing to load.
+        store = DataBaseManager.Exists && DataBaseManager.Instance.IsOpen ? DataBaseManager.Instance : null;
         player_list.Clear();
         var rows = new List<CharaRow>();
         store?.GetCharaList(rows, r => r);
