@@ -159,7 +159,7 @@ public class CompanionUnitTests
         var g = new UnitFixture(seed);
         var unit = g.Join(4);
         g.Game.Seconds(1);
-        g.Play.CreateBullet().Position = unit.Node.Position;
+        g.BulletOn(unit);
         g.Game.Frame(2);
         Assert.Equal(ScriptPlayer.TYPE_DAMAGE, unit.type);
         float rest = unit.damage_rest, timer = unit.speed_rest;
@@ -182,7 +182,7 @@ public class CompanionUnitTests
         Assert.True(g.RunUntil(() => unit.type == ScriptPlayer.TYPE_ATTACK, 8));
         g.Game.Seconds(0.3);   // the blow lands 0.7 to 0.8 s into the attack
         var hp = g.Hp;
-        g.Play.CreateBullet().Position = unit.Node.Position;
+        g.BulletOn(unit);
         g.Game.Frame(2);
         Assert.Equal(ScriptPlayer.TYPE_DAMAGE, unit.type);
         Assert.False(unit.attack_routine?.IsRunning ?? false);
@@ -219,7 +219,7 @@ public class CompanionUnitTests
         var g = new UnitFixture(startFloor: 10);
         var unit = g.Join(12);
         g.Game.Seconds(1);
-        g.Play.CreateBullet().Position = unit.Node.Position;
+        g.BulletOn(unit);
         g.Game.Frame(2);
         Assert.Equal(ScriptPlayer.TYPE_DAMAGE, unit.type);
 
@@ -268,7 +268,7 @@ public class CompanionUnitTests
         Assert.False(unit.image_chara.Node.ActiveSelf);
         Assert.NotEmpty(g.Hits(8));
 
-        g.Play.CreateBullet().Position = unit.Node.Position;
+        g.BulletOn(unit);
         g.Game.Frame(2);
         Assert.Equal(ScriptPlayer.TYPE_DAMAGE, unit.type);
 

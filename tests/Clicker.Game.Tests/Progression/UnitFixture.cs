@@ -66,7 +66,7 @@ internal sealed class UnitFixture
     /// <summary>A boss bullet from the pool laid on the unit's body.</summary>
     public Clicker.Engine.Node BulletOn(ScriptPlayer unit)
     {
-        var b = Play.CreateBullet();
+        var b = Play.GetComponent<BossAttackLoop>().CreateBullet();
         b.Position = unit.Node.Position;
         return b;
     }

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Clicker.Engine.Services;
+using Clicker.Game;
 using Clicker.Game.Battle;
+using Clicker.Game.Progression;
 
-namespace Clicker.Game.Progression;
+namespace Clicker.Probes;
 
 /// <summary>
 /// Frame cost of a full field: all 110 companions on the play screen attacking a monster that does
