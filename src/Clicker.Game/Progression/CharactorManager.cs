@@ -5,6 +5,7 @@ using Clicker.Game.Content.Texts;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Progression;
 

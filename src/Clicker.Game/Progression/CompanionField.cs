@@ -1,5 +1,6 @@
 using Clicker.Engine;
 using Clicker.Engine.Resources;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Progression;
 

@@ -4,6 +4,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Physics;
 using Clicker.Engine.Resources;
 using Clicker.Game.Screens;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Progression;
 

@@ -1,3 +1,4 @@
+using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine;
 using Clicker.Engine.Physics;
@@ -7,6 +8,9 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
+using Clicker.Game.Battle.Bullets;
 
 namespace Clicker.Game.Progression;
 

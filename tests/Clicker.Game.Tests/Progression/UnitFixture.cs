@@ -1,8 +1,10 @@
+using Clicker.Game.Battle.Bullets;
 using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Progression;
 using Clicker.Game.Tests.Battle;
 using Clicker.Game.Tests.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Progression;
 
@@ -64,7 +66,7 @@ internal sealed class UnitFixture
     }
 
     /// <summary>A boss bullet from the pool laid on the unit's body.</summary>
-    public Clicker.Engine.Node BulletOn(ScriptPlayer unit)
+    public Clicker.Engine.Core.Node BulletOn(ScriptPlayer unit)
     {
         var b = Play.GetComponent<BossAttackLoop>().CreateBullet();
         b.Position = unit.Node.Position;
