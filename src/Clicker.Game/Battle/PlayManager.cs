@@ -327,6 +327,8 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void OnCharaUpDown(bool change) => tabs.OnCharaUpDown(change);
     public bool IsOpen(int tab) => tabs.IsOpen(tab);
     public void UpdateChara(bool create) => view.panels[TAB_CHARA]?.Refresh(create);
+    /// <summary>A row in the companion tab for a companion just obtained.</summary>
+    public void AddChara(int no) => view.panels[TAB_CHARA]?.content?.GetComponent<ICompanionRows>()?.AddChara(no);
     public void UpdateGacha() => view.panels[TAB_GACHA]?.Refresh(false);
     public void UpdateTensei() => view.panels[TAB_TENSEI]?.Refresh(false);
 
