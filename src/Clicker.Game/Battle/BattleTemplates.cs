@@ -5,12 +5,13 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins and cards.</summary>
+/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards and companion units.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
     {
         BulletTemplates.Register(world);
         CardTemplates.Register(world);
+        Progression.PlayerTemplate.Register(world);
     }
 }

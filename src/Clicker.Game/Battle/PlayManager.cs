@@ -113,6 +113,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         if (view.card_big != null)
             view.card_big.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
         UpdateOther(true);
+        CharactorManager.Instance.CreateUnits(view.unit_layer ?? view.canvas);
         UpdateChara(true);
         Sfx.Bgm("bgm_play");
         UpdateGold();
@@ -160,8 +161,8 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Fires volley pattern 0 to 7; a big boss fires each pattern's doubled variant.</summary>
     public void Volley(int pattern, bool big) => attack.Volley(pattern, big);
 
-    /// <summary>Holds every companion unit still (true) or lets them fight again (false).</summary>
-    public void StopCompanions(bool stop) { }
+    /// <summary>Holds every companion unit still with the celebration hop (true) or lets them fight again (false).</summary>
+    public void StopCompanions(bool stop) => CharactorManager.Instance.StopCharactor(stop, true);
 
     internal void KillHpBackTween() => hp_back_tween?.Kill();
 
@@ -326,6 +327,8 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void OnCharaUpDown(bool change) => tabs.OnCharaUpDown(change);
     public bool IsOpen(int tab) => tabs.IsOpen(tab);
     public void UpdateChara(bool create) => view.panels[TAB_CHARA]?.Refresh(create);
+    /// <summary>A row in the companion tab for a companion just obtained.</summary>
+    public void AddChara(int no) => view.panels[TAB_CHARA]?.content?.GetComponent<ICompanionRows>()?.AddChara(no);
     public void UpdateGacha() => view.panels[TAB_GACHA]?.Refresh(false);
     public void UpdateTensei() => view.panels[TAB_TENSEI]?.Refresh(false);
 

@@ -32,6 +32,8 @@ public sealed class PlayView
     public Node canvas;
     public Node fw_canvas;
     public Node fr_canvas;
+    /// <summary>Where the companion units stand: on the main layer, in front of the monster and behind the read-outs and panels.</summary>
+    public Node unit_layer;
     public Button[] footer_list = new Button[5];
     public TabPanel[] panels = new TabPanel[5];
     public Node[] banner_list = new Node[3];

@@ -51,6 +51,16 @@ public sealed class DataManager : SceneSingleton<DataManager>
         // The run's save manager is made with the first scene before this one; a game state made
         // on its own (tests of other parts) brings its own, which holds the save in memory.
         store = DataBaseManager.Exists ? DataBaseManager.Instance : Node.AddComponent<DataBaseManager>();
+        // No save could be opened: the title asks the player what to do, and play never starts on
+        // this record, so there is nothing to read (and no refused read to log).
+        if (store.IsOpen) Load();
+        combo = 0;
+        CalcBaseGold();
+        StartRoutine(PlayTimeCounter());
+    }
+
+    private void Load()
+    {
         floor = store.GetInt("FLOOR");
         best_floor = store.GetInt("BEST_FLOOR");
         tensei = store.GetInt("TENSEI");
@@ -68,9 +78,6 @@ public sealed class DataManager : SceneSingleton<DataManager>
         effect_coin = store.GetInt("EFFECTCOIN");
         effect_heal = store.GetInt("EFFECTHEAL");
         effect_damage = store.GetInt("EFFECTDAMAGE");
-        combo = 0;
-        CalcBaseGold();
-        StartRoutine(PlayTimeCounter());
     }
 
     private static BigInteger ParseGold(string s) => BigInteger.TryParse(s, out var v) ? v : BigInteger.Zero;

@@ -17,7 +17,11 @@ namespace Clicker.Game.Framework;
 /// <item>Pooled pieces (treasures, cut-ins, coins) are taken from the object pool by their
 /// <c>Prefab</c> and started through their own component.</item>
 /// <item>The device (share sheet, adverts, browser, quit) is an interface of <c>Platform/</c>
-/// that the host puts in <c>World.Services</c>; absent, the feature stays silent.</item>
+/// that the host puts in <c>World.Services</c>; absent, the feature stays silent. The
+/// application's pause, focus and back reports come the same way, through the World's
+/// <c>Lifecycle</c>.</item>
+/// <item>A screen's pieces are wired by the scene that builds them: a footer tab's panel asks the
+/// component on its content (<c>ITabContent</c>) to redraw.</item>
 /// </list>
 /// Nothing else carries state between parts: no static delegates or fields, no hook objects, no
 /// partial-method seams. The event bus is the one process-wide piece, and its listeners answer

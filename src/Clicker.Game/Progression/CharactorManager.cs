@@ -1,9 +1,11 @@
 using System.Numerics;
+using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Texts;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Engine.Core;
 
 namespace Clicker.Game.Progression;
 
@@ -34,6 +36,9 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     public BigInteger dps = BigInteger.Zero;
     public int all_level;
 
+    /// <summary>The owned companions' units on the play screen.</summary>
+    public readonly CompanionField field = new();
+
     private DataBaseManager store;
     private readonly LevelCostTable costs = LevelCostTable.Shared;
 
@@ -53,7 +58,8 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     /// </summary>
     public void Init()
     {
-        store = DataBaseManager.Exists ? DataBaseManager.Instance : null;
+        // With no save open (the title is asking the player what to do) there is nothing to load.
+        store = DataBaseManager.Exists && DataBaseManager.Instance.IsOpen ? DataBaseManager.Instance : null;
         player_list.Clear();
         var rows = new List<CharaRow>();
         store?.GetCharaList(rows, r => r);
@@ -253,4 +259,34 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
         foreach (var c in player_list) c.ResetLevel();
         CalcDPS();
     }
+
+    // ---- units on the field ----
+
+    /// <summary>The play screen has started: every owned companion without a unit gets one under <paramref name="layer"/>.</summary>
+    public void CreateUnits(Node layer) => field.CreateUnits(layer, player_list);
+
+    /// <summary>The field unit of companion <paramref name="no"/>, or none.</summary>
+    public ScriptPlayer GetUnit(int no) => field.Find(no);
+
+    /// <summary>
+    /// A newly obtained companion joins: its record at level 1 (visible, no favourite, in
+    /// level-up-all), its save row, its place in the roster and its unit on the field. Returns the
+    /// record; none when the number lies outside 1..110 or is owned already (nothing changes then).
+    /// </summary>
+    public CharaData AddChara(int no)
+    {
+        if (no < 1 || no > MAX_CHARA || GetPlayerData(no) != null) return null;
+        var c = NewRecord();
+        c.SetData(no, 1, 1, 1, 0, 0);
+        store?.AddChara(no);
+        AddPlayer(c);
+        field.Create(c);
+        return c;
+    }
+
+    /// <summary>Holds every unit still (<paramref name="jump"/>: with the celebration hop) or lets them go.</summary>
+    public void StopCharactor(bool stop, bool jump) => field.SetStop(stop, jump);
+
+    /// <summary>Every knocked-down unit gets up.</summary>
+    public void HealCharactor() => field.Heal();
 }

@@ -73,7 +73,8 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     /// </summary>
     public void Init()
     {
-        store = DataBaseManager.Exists ? DataBaseManager.Instance : null;
+        // With no save open (the title is asking the player what to do) there is nothing to load.
+        store = DataBaseManager.Exists && DataBaseManager.Instance.IsOpen ? DataBaseManager.Instance : null;
         skill_list.Clear();
         timer_list.Clear();
         for (int s = 0; s < SKILL_MAX; s++)

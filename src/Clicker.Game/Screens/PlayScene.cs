@@ -45,6 +45,7 @@ public static class PlayScene
         v.play_area = area.Node;
 
         BuildMonster(v);
+        v.unit_layer = Ui.Rect(v.canvas, "Units", 0, 0, 0, 0);
         BuildTopBar(v);
         BuildReadouts(v);
         BuildCombo(v);

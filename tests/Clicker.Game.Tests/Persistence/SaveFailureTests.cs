@@ -87,7 +87,6 @@ public class UnwritableFolderTests : IDisposable
         var files = Directory.GetFiles(game.Folder.Dir).Order().ToArray();
         byte[] before = withSave ? File.ReadAllBytes(game.Folder.DbPath) : null;
         game.ExpectLog("no permission to write the save");
-        game.ExpectLog("no save database, refused");
         using (new UnwritableFolder(game.Folder.Dir))
         {
             game.Start();

@@ -93,7 +93,7 @@ public class SavePromptTests : IDisposable
     {
         game.Folder.TemplatePath = Path.Combine(Dir, "nowhere.db");
         game.ExpectLog("no save could be opened");
-        game.ExpectLog("no save database, refused");
+
         game.Start();
         game.Seconds(5);
         Assert.False(game.InPlay);
