@@ -40,8 +40,8 @@ public sealed class GachaTab : Component, ITabContent
         tab.text_count = Ui.Text(content, "CountText", "0/" + CharactorManager.MAX_CHARA, 330, 330, 260, 64, 50,
             TextAnchor.MiddleLeft, new Color(1f, 0.92f, 0.5f));
         Ui.Text(content, "CostLabel", "消耗", 120, 240, 140, 60, 40, TextAnchor.MiddleRight);
-        Ui.Image(content, "CostIcon", "Image/icon_Gem", 240, 240, 70, 70, Color.white);
-        tab.text_cost = Ui.Text(content, "CostText", PlayManager.USE_GACHA_DIA.ToString(), 330, 240, 200, 64, 50,
+        Ui.Image(content, "CostIcon", "Image/icon_Gem", 225, 240, 66, 66, Color.white);
+        tab.text_cost = Ui.Text(content, "CostText", PlayManager.USE_GACHA_DIA.ToString(), 345, 240, 200, 64, 50,
             TextAnchor.MiddleLeft, new Color(0.55f, 0.9f, 1f));
         tab.button_start = Ui.Button(content, "GachaStart", "Image/UI/button", "召唤", 170, 100, 480, 130,
             new Color(1f, 0.55f, 0.2f), tab.OnGachaStart, 60);

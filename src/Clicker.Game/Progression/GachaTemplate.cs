@@ -19,7 +19,7 @@ public static class GachaTemplate
     public const string PATH = "Prefab/Gacha";
     public const float WIDTH = 900f, HEIGHT = 820f;
 
-    private static readonly Color Cream = new(1f, 0.95f, 0.78f, 1f);
+    private static readonly Color Gold = new(1f, 0.8f, 0.25f, 1f);
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Gacha", Build));
 
@@ -35,23 +35,24 @@ public static class GachaTemplate
         back.raycastTarget = true;   // presses on the panel stay on the panel
         p.image_back = back;
 
-        Ui.Text(root, "Title", "召唤结果", 0, 355, 600, 70, 50, color: Cream);
+        var plate = Ui.Image(root, "TitlePlate", "Image/UI/title_plate", 0, 360, 420, 84, Color.white);
+        Ui.Text(plate.Node, "Title", "召唤结果", 0, 2, 420, 84, 50);
 
         // The burst turns slowly on its own; it is hidden and shown as a whole by the result.
-        var effect = Ui.Image(root, "Effect", GachaPieces.BURST, 0, 70, 640, 640, new Color(1f, 0.85f, 0.35f, 0.9f));
+        var effect = Ui.Image(root, "Effect", GachaPieces.BURST, 0, 90, 640, 640, new Color(1f, 0.85f, 0.35f, 0.9f));
         effect.additive = true;
         effect.Node.DOLocalRotate(360f, 12f).SetRelative().SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear);
         p.effect = effect.Node;
 
-        Ui.Image(root, "Stage", GachaPieces.STAGE, 0, -105, 440, 165, Color.white);
+        Ui.Image(root, "Stage", GachaPieces.STAGE, 0, -85, 440, 165, Color.white);
         // The portrait's own parent, so the sliding copies of a duplicate sit with it and under the texts.
         var holder = Ui.Rect(root, "Portrait", 0, 0, 0, 0);
-        p.image_chara = Ui.Image(holder, "Chara", null, 0, 70, 380, 380, Color.white);
+        p.image_chara = Ui.Image(holder, "Chara", null, 0, 95, 370, 370, Color.white);
         p.image_chara.preserveAspect = true;
 
-        p.text_new = Ui.Text(root, "NewText", "", 235, 280, 360, 90, 72, color: Color.red);
-        p.text_no = Ui.Text(root, "NoText", "", 0, -200, 400, 56, 42, color: Cream);
-        p.text_name = Ui.Text(root, "NameText", "", 0, -258, 700, 72, 60);
+        p.text_new = Ui.Text(root, "NewText", "", 250, 255, 360, 90, 72, color: Color.red);
+        p.text_no = Ui.Text(root, "NoText", "", 0, -205, 400, 56, 42, color: Gold);
+        p.text_name = Ui.Text(root, "NameText", "", 0, -262, 700, 72, 60);
 
         Ui.Button(root, "ButtonClose", "Image/UI/button", "关闭", -170, -350, 280, 100, new Color(0.95f, 0.62f, 0.15f), p.OnClose, 46);
         Ui.Button(root, "ButtonShare", "Image/UI/button", "分享", 170, -350, 280, 100, new Color(0.25f, 0.65f, 0.95f), p.OnTwitter, 46);
