@@ -24,10 +24,27 @@ public class GachaTests
         return drawn;
     }
 
+    public static TheoryData<int> Seeds() { var d = new TheoryData<int>(); for (int s = 1; s <= 4; s++) d.Add(s); return d; }
+
+    /// <summary>Ten free draws from 110 repeat a number about one game in three, so many games show the rule at work.</summary>
+    [Fact]
+    public void Below_ten_owned_every_draw_is_new_over_many_games()
+    {
+        for (int seed = 1; seed <= 25; seed++)
+        {
+            using var g = new GameFixture(seed);
+            var roster = CharactorManager.Instance;
+            for (int i = 0; i < 10; i++)
+            {
+                int no = ScriptGacha.Draw(g.World, roster);
+                Assert.Null(roster.GetPlayerData(no));
+                roster.AddChara(no);
+            }
+        }
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(7)]
+    [MemberData(nameof(Seeds))]
     public void The_first_ten_draws_of_a_fresh_game_give_ten_different_companions_who_join(int seed)
     {
         var g = new RosterGame(seed);
@@ -165,5 +182,28 @@ public class GachaTests
         g.Game.Seconds(0.3);
         Assert.True(PlayManager.Instance.gacha.IsDestroyed);
         Assert.Null(PlayManager.Instance.review);
+    }
+
+    private sealed class RecordingShare : Clicker.Game.Platform.IPlatformShare
+    {
+        public readonly List<string> Texts = new();
+        public void CaptureScreenshot(string path) { }
+        public void Share(string text, string link, string imagePath) => Texts.Add(text);
+    }
+
+    [Fact]
+    public void The_share_button_shares_the_companion_drawn()
+    {
+        var share = new RecordingShare();
+        var g = new GameFixture(setup: s => s.Set<Clicker.Game.Platform.IPlatformShare>(share));
+        DataManager.Instance.dia = 10;
+        PlayManager.Instance.OnGachaStart();
+        int no = Panel().no;
+        g.Seconds(0.6);
+        g.Host.Press("ButtonShare");
+        g.Seconds(1);
+        Assert.Equal(Clicker.Game.Online.SocialManager.Instance.ShareText(Clicker.Game.Online.SocialManager.TYPE_TWITTER_CHARA, no, ""),
+            Assert.Single(share.Texts));
+        Assert.Contains(CharactorManager.Instance.GetName(no), share.Texts[0]);
     }
 }
