@@ -28,6 +28,9 @@ public sealed class GachaTab : Component, ITabContent
     /// <summary>The double-press guard of the draw button, in seconds.</summary>
     public const float BUTTON_LOCK = 0.5f;
 
+    /// <summary>The draw button's colour, and its grey while the gems do not cover a draw (a dimmed label alone is easy to miss).</summary>
+    private static readonly Color Ready = new(1f, 0.55f, 0.2f), Short = new(0.62f, 0.6f, 0.68f);
+
     /// <summary>Lays the tab out in the panel's content (its origin is the panel's bottom centre) and attaches it.</summary>
     public static GachaTab Build(Node content)
     {
@@ -44,7 +47,7 @@ public sealed class GachaTab : Component, ITabContent
         tab.text_cost = Ui.Text(content, "CostText", PlayManager.USE_GACHA_DIA.ToString(), 345, 240, 200, 64, 50,
             TextAnchor.MiddleLeft, new Color(0.55f, 0.9f, 1f));
         tab.button_start = Ui.Button(content, "GachaStart", "Image/UI/button", "召唤", 170, 100, 480, 130,
-            new Color(1f, 0.55f, 0.2f), tab.OnGachaStart, 60);
+            Ready, tab.OnGachaStart, 60);
         tab.image_start = tab.button_start.Node.GetComponent<Image>();
         return tab;
     }
@@ -56,7 +59,9 @@ public sealed class GachaTab : Component, ITabContent
     {
         int owned = CharactorManager.Instance.GetPlayerList().Count;
         text_count.text = owned + "/" + CharactorManager.MAX_CHARA;
-        button_start.SetEnable(DataManager.Instance.dia > PlayManager.USE_GACHA_DIA - 1);
+        bool enough = DataManager.Instance.dia > PlayManager.USE_GACHA_DIA - 1;
+        button_start.SetEnable(enough);
+        image_start.color = enough ? Ready : Short;
         text_cost.text = PlayManager.USE_GACHA_DIA.ToString();
     }
 
