@@ -219,6 +219,7 @@ public static class PlayScene
             {
                 p.content = Ui.Rect(outer.Node, "Content", 0, 0, 1025, 0, 0.5f, 0f);
                 p.rects = new[] { outer.Node };
+                if (i == PlayManager.TAB_GACHA) Clicker.Game.Progression.GachaTab.Build(p.content);
             }
             v.panels[i] = p;
         }
