@@ -24,7 +24,11 @@ internal sealed class StatusGame
     public int Gems
     {
         get => DataManager.Instance.dia;
-        set => DataManager.Instance.dia = value;
+        set
+        {
+            DataManager.Instance.dia = value;
+            Roster.Db.SetDia(value, DataManager.Instance.total_dia);
+        }
     }
 
     public ScriptStatus Panel => PlayManager.Instance.status?.GetComponent<ScriptStatus>();
