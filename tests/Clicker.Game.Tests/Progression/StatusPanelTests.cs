@@ -59,6 +59,7 @@ public class StatusPanelTests
         var back = g.Chara(6);
         Assert.Equal(stats, (back.atk, back.speed, back.cri_scale, back.cri_percent, back.dps));
         Assert.Equal(3, back.ability_total_data.ability_list.Count);
+        Assert.DoesNotContain(g.Host.Log.Warnings, w => w.Contains("No template"));   // the purchase effects exist
     }
 
     [Fact]
