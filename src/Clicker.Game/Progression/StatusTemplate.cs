@@ -42,7 +42,7 @@ public static class StatusTemplate
         BuildStats(root, s);
         BuildSwitches(root, s);
         BuildPurchases(root, s);
-        for (int i = 0; i < AbilityManager.MAX_SLOT; i++) s.ability_rows.Add(BuildSlot(root, s, i + 1, 40 - i * 146));
+        for (int i = 0; i < AbilityManager.MAX_SLOT; i++) s.ability_rows.Add(BuildSlot(root, s, i + 1, -15 - i * 146));
         BuildChoice(root, s);
         return root;
     }
@@ -59,9 +59,9 @@ public static class StatusTemplate
         Ui.Image(root, "PortraitBack", "Image/UI/panel_inner", -250, 470, 330, 330, Palette.PanelLight);
         s.image_chara = Ui.Image(root, "Chara", null, -250, 470, 290, 290, Color.white);
         s.image_chara.preserveAspect = true;
-        s.text_count = Ui.Text(root, "Count", "", -160, 330, 200, 60, 42, TextAnchor.MiddleRight, Palette.Gold);
-        s.arrow_left = Ui.Button(root, "ArrowLeft", "Image/UI/arrow_left", null, -450, 470, 80, 120, Color.white, () => s.OnMove(false)).Node;
-        s.arrow_right = Ui.Button(root, "ArrowRight", "Image/UI/arrow_right", null, 450, 470, 80, 120, Color.white, () => s.OnMove(true)).Node;
+        s.text_count = Ui.Text(root, "Count", "", -190, 340, 200, 60, 42, TextAnchor.MiddleRight, Palette.Gold);
+        s.arrow_left = Ui.Button(root, "ArrowLeft", "Image/UI/arrow_left", null, -440, 470, 70, 110, Color.white, () => s.OnMove(false)).Node;
+        s.arrow_right = Ui.Button(root, "ArrowRight", "Image/UI/arrow_right", null, 440, 470, 70, 110, Color.white, () => s.OnMove(true)).Node;
     }
 
     private static void BuildStats(Node root, ScriptStatus s)
@@ -134,7 +134,7 @@ public static class StatusTemplate
 
     private static void BuildChoice(Node root, ScriptStatus s)
     {
-        var w = Ui.Image(root, "RareOver", "Image/frame_popup", 0, -250, 900, 620, new Color(0.1f, 0.07f, 0.2f, 1f));
+        var w = Ui.Image(root, "RareOver", "Image/frame_popup", 0, -300, 900, 620, new Color(0.1f, 0.07f, 0.2f, 1f));
         w.raycastTarget = true;
         var n = w.Node;
         Ui.Text(n, "Title", "传说装备", 0, 230, 800, 80, 52, color: Palette.Gold);
