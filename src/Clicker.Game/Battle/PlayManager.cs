@@ -368,6 +368,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
             old.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(() => World.Destroy(old));
         }
         status = Popup.Open(World, "Prefab/Status", view.fr_canvas);
+        status?.GetComponent<ScriptStatus>()?.SetNo(no, true);
     }
 
     public void StatusClose() => Popup.Close(status);

@@ -150,8 +150,17 @@ public sealed class DataManager : SceneSingleton<DataManager>
         store.SetData("COIN", gold);
     }
 
+    /// <summary>
+    /// Adds gems (a negative amount spends them). A spend beyond the gems held is refused with a
+    /// warning, so no path can take the gems below zero; the lifetime total only ever grows.
+    /// </summary>
     public void AddDia(int val)
     {
+        if (val < 0 && dia + val < 0)
+        {
+            World.Log.Warning($"Gems: a spend of {-val} with {dia} held was refused");
+            return;
+        }
         dia += val;
         if (val > 0) total_dia += val;
         store.SetDia(dia, total_dia);

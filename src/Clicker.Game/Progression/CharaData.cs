@@ -23,7 +23,7 @@ public sealed class CharaData
     public int visible;
     public int favorite;
     public int target;
-    public AbilityTotalData ability_total_data = new();
+    public AbilityTotalData ability_total_data;
 
     /// <summary>Where the changes are written; none for a record that lives only in memory.</summary>
     private readonly DataBaseManager store;
@@ -34,6 +34,7 @@ public sealed class CharaData
     {
         this.store = store;
         this.roster = roster;
+        ability_total_data = new AbilityTotalData(store);
     }
 
     // ---- formulas ----
@@ -68,8 +69,9 @@ public sealed class CharaData
     // ---- record operations ----
 
     /// <summary>
-    /// Fills the record from a save row. A level or count below 1 (a hand-edited save) loads as 1;
-    /// a level past the highest loads as the highest, so the formulas stay in range.
+    /// Fills the record from a save row and loads the companion's equipment from the save. A level or
+    /// count below 1 (a hand-edited save) loads as 1; a level past the highest loads as the highest,
+    /// so the formulas stay in range.
     /// </summary>
     public void SetData(int no, int level, int count, int visible, int favorite, int sub2)
     {
@@ -79,6 +81,7 @@ public sealed class CharaData
         this.visible = visible;
         this.favorite = favorite;
         target = 1 - sub2;
+        if (store != null && store.IsOpen) ability_total_data.Load(no, store.GetAbilityList(no), store.World.Log);
         UpdateData();
     }
 
@@ -154,4 +157,6 @@ public sealed class CharaData
     public int GetTarget() => target;
     public BigInteger GetDPS() => dps;
     public AbilityTotalData GetAbilityTotalData() => ability_total_data;
+    /// <summary>The item in slot <paramref name="id"/>, or none.</summary>
+    public AbilityData GetAbilityData(int id) => ability_total_data.GetAbilityData(id);
 }

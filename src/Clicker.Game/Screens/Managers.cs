@@ -45,9 +45,10 @@ public static class Managers
         pauser.CAudiosources.AddRange(audio.voiceSourceList);
     }
 
-    /// <summary>The companion roster and the skills, loaded from the save (their pictures load when first shown).</summary>
+    /// <summary>The equipment table, the companion roster and the skills, loaded from the save (their pictures load when first shown).</summary>
     private static void BuildProgress(Scene scene)
     {
+        if (!AbilityManager.Exists) scene.CreateNode("AbilityManager").AddComponent<AbilityManager>();
         scene.CreateNode("CharactorManager").AddComponent<CharactorManager>();
         scene.CreateNode("SkillManager").AddComponent<SkillManager>();
     }

@@ -14,6 +14,20 @@ public class CharaFormulaTests
         return c;
     }
 
+    /// <summary>Equipment of one slot per kind, each of rarity 1, adding the given values.</summary>
+    private static AbilityTotalData Slots(int atk = 0, int speed = 0, int criScale = 0, int criPercent = 0)
+    {
+        var ab = new AbilityTotalData();
+        ab.SetList(new[]
+        {
+            new AbilityData(1, AbilityManager.ABILITY_ATK, 1, atk),
+            new AbilityData(2, AbilityManager.ABILITY_SPEED, 1, speed),
+            new AbilityData(3, AbilityManager.ABILITY_CRI_SCALE, 1, criScale),
+            new AbilityData(4, AbilityManager.ABILITY_CRI_PERCENT, 1, criPercent),
+        });
+        return ab;
+    }
+
     [Theory]
     // level 1: 0 + trunc(5 × 1.03) = trunc(5.15) = 5
     [InlineData(1, 1, 0, 5)]
@@ -33,7 +47,7 @@ public class CharaFormulaTests
     [InlineData(100, 1, -50, 294)]
     public void Attack_adds_the_equipment_bonus_then_one_percent_per_duplicate(int level, int count, int abilityAtk, int expected)
     {
-        Assert.Equal(new BigInteger(expected), Chara(level, count, new AbilityTotalData(atk: abilityAtk)).GetAtk());
+        Assert.Equal(new BigInteger(expected), Chara(level, count, Slots(atk: abilityAtk)).GetAtk());
     }
 
     [Theory]
@@ -53,7 +67,7 @@ public class CharaFormulaTests
     public void Interval_critical_values_and_expected_dps(int level, int speedPoints, int criScale, int criPercent,
         float speed, int scale, int chance, int dps)
     {
-        var c = Chara(level, 1, new AbilityTotalData(speed: speedPoints, cri_scale: criScale, cri_percent: criPercent, rare: 4));
+        var c = Chara(level, 1, Slots(speed: speedPoints, criScale: criScale, criPercent: criPercent));
         Assert.Equal(speed, c.GetSpeed());
         Assert.Equal(scale, c.GetCriScale());
         Assert.Equal(chance, c.GetCriPercent());

@@ -10,6 +10,7 @@ internal sealed class RosterGame
 {
     public readonly GameFixture Game;
     public RosterGame(int seed = 1, int startFloor = 0) { Game = new GameFixture(seed, startFloor); }
+    public RosterGame(GameFixture game) { Game = game; }
 
     public CharactorManager Roster => CharactorManager.Instance;
     public SkillManager Skills => SkillManager.Instance;

@@ -23,7 +23,7 @@ public static class EffectTemplates
         ("Coin_01", 2f), ("e_fire_hit_1", 0.5f), ("e_lightning_hit_1", 0.5f), ("effect_levelup", 0.5f), ("Energy10", 3f),
         ("Energy15", 3f), ("Energy16", 1f), ("Energy2", 1f), ("Energy21", 0.4f), ("Energy5", 0.5f), ("Energy7", 1f),
         ("Firework_02", 4f), ("flashA", 2f), ("God_ray_03", 5f), ("heal_lv3", 0f), ("Heal3", 3f), ("Heal4", 3f), ("Heal6", 3f),
-        ("hit_blue_2", 1f), ("hit_orange_2", 1f), ("hit_yellow_2", 1f), ("punch_1", 0.5f), ("punch_2", 0.5f),
+        ("hit_blue_2", 1f), ("hit_orange_2", 1f), ("hit_yellow_2", 1f), ("punch_1", 0.5f), ("punch_2", 0.5f), ("SkillUp", 3f),
         ("thander_lv5", 5f), ("timeMagicFast", 3f), ("timeMagicReturn", 0f), ("timeMagicStop", 10f),
     };
 
@@ -210,6 +210,12 @@ public static class EffectTemplates
             case "flashA":
                 Flash(w, r, C(0xFFFFFF), 12f, 1.2f);
                 E(w, r, "ray", e => { e.burst = 12; e.speedMin = e.speedMax = 0; e.rotationMin = 0; e.rotationMax = 360; e.sizeStart = 3.5f; e.sizeEnd = 5f; e.aspect = 0.25f; e.lifetimeMin = 1f; e.lifetimeMax = 1.6f; e.spinMin = -20; e.spinMax = 20; e.colorStart = C(0xFFF8D0); e.colorEnd = C(0xFFFFFF, 0); e.fadeIn = 0.1f; });
+                break;
+            case "SkillUp":
+                // An upgrade: a golden ring opens and sparks and stars rise from the spot.
+                Circle(w, r, "ring", C(0xFFD040, 0.9f), 1.4f, 0.6f, 0);
+                Rising(w, r, "spark", C(0xFFF0A0), 18, 1.0f, 0.9f, 1.4f, 0.7f, 0.25f);
+                Rising(w, r, "star", C(0xFFFFFF), 6, 0.8f, 0.8f, 1.1f, 0.9f, 0.3f);
                 break;
             case "God_ray_03":
                 E(w, r, "ray", e => { e.burst = 9; e.speedMin = e.speedMax = 0; e.rotationMin = -70; e.rotationMax = 70; e.sizeStart = 6f; e.sizeEnd = 7f; e.aspect = 0.3f; e.sizeJitter = 0.25f; e.lifetimeMin = 3.8f; e.lifetimeMax = 4.8f; e.spinMin = -6; e.spinMax = 6; e.colorStart = C(0xFFF0A0, 0.8f); e.colorEnd = C(0xFFFFFF, 0); e.fadeIn = 0.25f; });
