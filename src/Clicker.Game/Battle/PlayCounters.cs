@@ -98,7 +98,16 @@ public sealed class PlayCounters : PlayPart
         UpdateComboAtk();
     }
 
-    public void UpdateComboAtk() => view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+    /// <summary>The combo multiplier the label shows; the label is rebuilt only when it changes.</summary>
+    private int shown_combo_atk = -1;
+
+    public void UpdateComboAtk()
+    {
+        int a = pm.GetComboAtk();
+        if (a == shown_combo_atk) return;
+        shown_combo_atk = a;
+        view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+    }
 
     public string GetComboAtkString()
     {

@@ -175,18 +175,43 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
         return (int)((atk - min_atk) * 30 / (max_atk - min_atk));
     }
 
-    /// <summary>Sums the DPS and the levels of every owned companion.</summary>
+    /// <summary>
+    /// Sums the DPS and the levels of every owned companion. The companion tab asks for this on
+    /// every redraw; big sums allocate, so totals already summed from the same values are kept.
+    /// </summary>
     public void CalcDPS()
     {
+        if (SummedUnchanged()) return;
         var sum = BigInteger.Zero;
         int levels = 0;
+        summed.Clear();
         foreach (var c in player_list)
         {
             sum += c.dps;
             levels += c.level;
+            summed.Add((c, c.dps, c.level));
         }
         dps = sum;
         all_level = levels;
+        summed_dps = dps;
+        summed_level = all_level;
+    }
+
+    /// <summary>The companions and values the totals were last summed from.</summary>
+    private readonly List<(CharaData chara, BigInteger dps, int level)> summed = new();
+    private BigInteger summed_dps = BigInteger.MinusOne;
+    private int summed_level = -1;
+
+    private bool SummedUnchanged()
+    {
+        if (summed.Count != player_list.Count || dps != summed_dps || all_level != summed_level) return false;
+        for (int i = 0; i < summed.Count; i++)
+        {
+            var (c, d, l) = summed[i];
+            var now = player_list[i];
+            if (now != c || now.level != l || now.dps != d) return false;
+        }
+        return true;
     }
 
     public BigInteger GetDPS() => dps;
