@@ -18,6 +18,8 @@ public static class CharaTemplate
 {
     public const string PATH = "Prefab/Chara";
     public const float ROW_W = 1005f, ROW_H = 196f;
+    /// <summary>Font sizes of a button's price and gain and of the attack and DPS; a long number shrinks to its room.</summary>
+    public const float COST_SIZE = 32f, GAIN_SIZE = 26f, STAT_SIZE = 28f;
 
     private static readonly Color Label = new(0.80f, 0.78f, 1f, 1f);
     private static readonly Color NameColour = new(1f, 0.93f, 0.62f, 1f);
@@ -45,21 +47,21 @@ public static class CharaTemplate
         row.text_level = Left(root, "Level", left, 14, 170, 44, 34, Color.white);
         Ui.Image(root, "RareIcon", "Image/UI/star", -128, 14, 38, 38, Color.white);
         row.text_rare = Left(root, "Rare", -104, 14, 70, 44, 32, Color.white);
-        row.text_count = Left(root, "Count", -24, 14, 80, 44, 30, new Color(0.55f, 1f, 0.6f, 1f));
+        row.text_count = Left(root, "Count", -40, 14, 90, 44, 30, new Color(0.55f, 1f, 0.6f, 1f));
 
-        Left(root, "AtkLabel", left, -28, 70, 40, 28, Label).text = "攻击";
-        row.text_atk = Left(root, "Atk", left + 68, -28, 150, 40, 32, Color.white);
-        Left(root, "DpsLabel", left, -68, 70, 40, 28, Label).text = "DPS";
-        row.text_dps = Left(root, "Dps", left + 68, -68, 150, 40, 32, Color.white);
-        Left(root, "CriLabel", -86, -28, 70, 40, 28, Label).text = "暴击";
-        row.text_cri = Left(root, "Cri", -20, -28, 110, 40, 28, Color.white);
-        Left(root, "SpeedLabel", -86, -68, 70, 40, 28, Label).text = "间隔";
-        row.text_speed = Left(root, "Speed", -20, -68, 110, 40, 28, Color.white);
+        Left(root, "AtkLabel", left, -28, 56, 40, 26, Label).text = "攻击";
+        row.text_atk = Left(root, "Atk", left + 64, -28, 136, 40, STAT_SIZE, Color.white);
+        Left(root, "DpsLabel", left, -68, 56, 40, 26, Label).text = "DPS";
+        row.text_dps = Left(root, "Dps", left + 64, -68, 136, 40, STAT_SIZE, Color.white);
+        Left(root, "CriLabel", -104, -28, 56, 40, 26, Label).text = "暴击";
+        row.text_cri = Left(root, "Cri", -44, -28, 94, 40, 26, Color.white);
+        Left(root, "SpeedLabel", -104, -68, 56, 40, 26, Label).text = "间隔";
+        row.text_speed = Left(root, "Speed", -44, -68, 94, 40, 26, Color.white);
 
-        row.button_1 = LevelButton(root, "Button1", "button_green", "升级", 409, 166, 1, row, out row.text_cost_1, out row.text_gain_1);
+        row.button_1 = LevelButton(root, "Button1", "button_green", "升级", 414, 156, 1, row, out row.text_cost_1, out row.text_gain_1);
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
-        row.button_10 = LevelButton(root, "Button10", "button_blue", "+10级", 252, 132, 10, row, out row.text_cost_10, out row.text_gain_10);
-        row.button_100 = LevelButton(root, "Button100", "button_orange", "+100级", 112, 132, 100, row, out row.text_cost_100, out row.text_gain_100);
+        row.button_10 = LevelButton(root, "Button10", "button_blue", "+10级", 263, 134, 10, row, out row.text_cost_10, out row.text_gain_10);
+        row.button_100 = LevelButton(root, "Button100", "button_orange", "+100级", 123, 134, 100, row, out row.text_cost_100, out row.text_gain_100);
 
         var shade = Ui.Image(root, "Shadow", "Image/UI/dim", 0, 0, ROW_W, ROW_H, new Color(1f, 1f, 1f, 0.85f));
         row.shadow = shade.Node;
@@ -79,10 +81,9 @@ public static class CharaTemplate
         ScriptChara owner, out Text cost, out Text gain)
     {
         var b = Ui.Button(row, name, "Image/UI/" + skin, null, x, 0, w, 172, Color.white, () => owner.OnLevelUp(levels));
-        float small = w < 150 ? 26 : 30;
-        Ui.Text(b.Node, "Title", title, 0, 50, w - 8, 40, small + 2);
-        cost = Ui.Text(b.Node, "Cost", "", 0, 8, w - 10, 42, small + 4, color: CostColour);
-        gain = Ui.Text(b.Node, "Gain", "", 0, -34, w - 10, 36, small - 2, color: Color.white);
+        Ui.Text(b.Node, "Title", title, 0, 50, w - 12, 40, 28);
+        cost = Ui.Text(b.Node, "Cost", "", 0, 8, w - 16, 42, COST_SIZE, color: CostColour);
+        gain = Ui.Text(b.Node, "Gain", "", 0, -34, w - 16, 36, GAIN_SIZE, color: Color.white);
         return b;
     }
 }

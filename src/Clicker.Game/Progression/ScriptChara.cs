@@ -53,6 +53,9 @@ public sealed class ScriptChara : Component
     private int priced_level = -1, gained_level = -1, gained_count = -1, gained_ability = -1;
     private BigInteger cost_1, cost_10, cost_100;
 
+    private ITextMeasurer measurer;
+    private bool measurer_looked_up;
+
     private const int HIDDEN = 0, SHOWN = 1, DISABLED = 2, MAXED = 3;
 
     /// <summary>Binds the row to companion <paramref name="no"/> and redraws it.</summary>
@@ -90,8 +93,8 @@ public sealed class ScriptChara : Component
         int level = c.level;
         if (level != shown_level) { text_level.text = "Lv." + level; shown_level = level; }
         if (c.rare != shown_rare) { text_rare.text = c.rare.ToString(); shown_rare = c.rare; }
-        if (c.atk != shown_atk) { TextExtension.SetText(text_atk, c.atk); shown_atk = c.atk; }
-        if (c.dps != shown_dps) { TextExtension.SetText(text_dps, c.dps); shown_dps = c.dps; }
+        if (c.atk != shown_atk) { TextExtension.SetText(text_atk, c.atk); Fit(text_atk, CharaTemplate.STAT_SIZE); shown_atk = c.atk; }
+        if (c.dps != shown_dps) { TextExtension.SetText(text_dps, c.dps); Fit(text_dps, CharaTemplate.STAT_SIZE); shown_dps = c.dps; }
         if (c.cri_scale != shown_cri_scale || c.cri_percent != shown_cri_percent)
         {
             text_cri.text = c.cri_scale + "倍/" + c.cri_percent + "%";
@@ -122,10 +125,16 @@ public sealed class ScriptChara : Component
         cost_10 = c.level <= LAST_LEVEL_FOR_10 ? roster.GetLevelUpGold(c.level, 10) : BigInteger.Zero;
         cost_100 = c.level <= LAST_LEVEL_FOR_100 ? roster.GetLevelUpGold(c.level, 100) : BigInteger.Zero;
         bool max = c.level >= CharactorManager.MAX_LEVEL;
-        if (max) { text_cost_1.text = MAX_COST_TEXT; text_gain_1.text = MAX_GAIN_TEXT; }
+        if (max)
+        {
+            text_cost_1.text = MAX_COST_TEXT;
+            text_gain_1.text = MAX_GAIN_TEXT;
+            Fit(text_gain_1, CharaTemplate.GAIN_SIZE);
+        }
         else TextExtension.SetText(text_cost_1, cost_1);
-        if (c.level <= LAST_LEVEL_FOR_10) TextExtension.SetText(text_cost_10, cost_10);
-        if (c.level <= LAST_LEVEL_FOR_100) TextExtension.SetText(text_cost_100, cost_100);
+        Fit(text_cost_1, CharaTemplate.COST_SIZE);
+        if (c.level <= LAST_LEVEL_FOR_10) { TextExtension.SetText(text_cost_10, cost_10); Fit(text_cost_10, CharaTemplate.COST_SIZE); }
+        if (c.level <= LAST_LEVEL_FOR_100) { TextExtension.SetText(text_cost_100, cost_100); Fit(text_cost_100, CharaTemplate.COST_SIZE); }
     }
 
     /// <summary>The attack each button would add, worked out again when level, count or equipment changed.</summary>
@@ -136,9 +145,27 @@ public sealed class ScriptChara : Component
         gained_level = c.level;
         gained_count = c.count;
         gained_ability = ability;
-        if (c.level < CharactorManager.MAX_LEVEL) TextExtension.SetText(text_gain_1, c.GetAtkPlus(1), "(+", ")");
-        if (c.level <= LAST_LEVEL_FOR_10) TextExtension.SetText(text_gain_10, c.GetAtkPlus(10), "(+", ")");
-        if (c.level <= LAST_LEVEL_FOR_100) TextExtension.SetText(text_gain_100, c.GetAtkPlus(100), "(+", ")");
+        if (c.level < CharactorManager.MAX_LEVEL) SetGain(text_gain_1, c.GetAtkPlus(1));
+        if (c.level <= LAST_LEVEL_FOR_10) SetGain(text_gain_10, c.GetAtkPlus(10));
+        if (c.level <= LAST_LEVEL_FOR_100) SetGain(text_gain_100, c.GetAtkPlus(100));
+    }
+
+    private void SetGain(Text text, BigInteger gain)
+    {
+        TextExtension.SetText(text, gain, "(+", ")");
+        Fit(text, CharaTemplate.GAIN_SIZE);
+    }
+
+    /// <summary>
+    /// A number at its usual size, or smaller when it would run past its room. Without
+    /// a renderer's fonts to measure with (no window), the size stays as it is.
+    /// </summary>
+    private void Fit(Text text, float size)
+    {
+        if (!measurer_looked_up) { measurer = World.Services.Get<ITextMeasurer>(); measurer_looked_up = true; }
+        if (measurer == null) return;
+        float width = measurer.MeasureWidth(text.text, size), room = text.Node.Size.X;
+        text.fontSize = width > room ? size * room / width : size;
     }
 
     /// <summary>Which buttons show and which can be pressed, from the level and the coins.</summary>
