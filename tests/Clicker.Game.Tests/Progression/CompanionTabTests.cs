@@ -220,3 +220,38 @@ public class CompanionTabTests
         Assert.Equal(2, g.Roster.GetPlayerData(110).level);
     }
 }
+
+public class RosterTotalsTests
+{
+    /// <summary>
+    /// The totals kept between sums follow every kind of change (levels, duplicates, a level set
+    /// directly, a new companion, a favourite that reorders the roster, reincarnation) exactly as a
+    /// fresh sum over the roster does.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_totals_always_equal_a_fresh_sum(int seed)
+    {
+        var g = new RosterGame(seed);
+        var random = new Random(seed);
+        for (int no = 1; no <= 8; no++) g.Own(no, random.Next(1, 3000));
+        for (int step = 0; step < 300; step++)
+        {
+            var list = g.Roster.player_list;
+            var c = list[random.Next(list.Count)];
+            switch (random.Next(6))
+            {
+                case 0: c.AddLevel(random.Next(1, 500)); break;
+                case 1: c.AddCount(random.Next(1, 50)); break;
+                case 2: c.level = random.Next(1, 9999); c.UpdateData(); break;
+                case 3: if (list.Count < 110) g.Roster.AddChara(Enumerable.Range(1, 110).First(n => g.Roster.GetPlayerData(n) == null)); break;
+                case 4: g.Roster.SetFavorite(c.no, 1 - c.favorite); break;
+                default: if (random.Next(20) == 0) g.Roster.ResetCharactorAll(); break;
+            }
+            g.Roster.CalcDPS();
+            var sum = list.Aggregate(BigInteger.Zero, (s, x) => s + x.dps);
+            Assert.Equal((sum, list.Sum(x => x.level)), (g.Roster.GetDPS(), g.Roster.GetAllLevel()));
+        }
+    }
+}
