@@ -132,6 +132,26 @@ public sealed class CompanionTab : Component, ICompanionRows
         }
     }
 
+    /// <summary>
+    /// Only the rows in and next to the scroll view's window stay active: a full list drawn and
+    /// clipped would cost the window most of its frame.
+    /// </summary>
+    protected override void LateUpdate(float dt)
+    {
+        var view = Node.Parent;
+        if (view == null || rows.Count == 0) return;
+        float offset = Node.LocalPosition.Y - (1f - view.Pivot.Y) * view.Size.Y;
+        float step = CharaTemplate.ROW_H + ROW_GAP;
+        int first = (int)MathF.Floor((offset - TOP_PAD) / step) - 1;
+        int last = (int)MathF.Floor((offset + view.Size.Y - TOP_PAD) / step) + 1;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            bool shown = i >= first && i <= last;
+            var n = rows[i].Node;
+            if (n.ActiveSelf != shown) n.SetActive(shown);
+        }
+    }
+
     /// <summary>Sums the roster and shows the total DPS, the number owned and the combo attack.</summary>
     private void ShowTotals()
     {
