@@ -210,6 +210,7 @@ public class CompanionTabTests
         scroll.verticalNormalizedPosition = 0f;
         g.Game.Frame();
         var last = Tab.Rows[^1];
+        Assert.False(Tab.Rows[0].Node.ActiveSelf, "rows far from the window are not drawn");
         var footer = PlayManager.Instance.view.footer_list[0].Node;
         float lastBottom = last.Node.TransformPoint(new Vector2(0, -CharaTemplate.ROW_H / 2)).Y;
         float footerTop = footer.TransformPoint(new Vector2(0, footer.Size.Y / 2)).Y;
