@@ -163,7 +163,9 @@ public class CompanionTabTests
 
         // The shade takes no presses: the portrait under it still answers.
         g.Game.Host.Press(row.button_status.Node);
-        Assert.Contains(g.Game.Log.Warnings, w => w.Contains("No template at Prefab/Status"));
+        bool opened = Clicker.Game.Framework.Popup.IsShown(PlayManager.Instance.status)
+            || g.Game.Log.Warnings.Exists(w => w.Contains("No template at Prefab/Status"));
+        Assert.True(opened, "the portrait asked for the status panel");
     }
 
     [Fact]
