@@ -5,7 +5,7 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards, companion units and companion rows.</summary>
+/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards, companion units and rows, and the gacha result.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
@@ -14,5 +14,6 @@ public static class BattleTemplates
         CardTemplates.Register(world);
         Progression.PlayerTemplate.Register(world);
         Progression.CharaTemplate.Register(world);
+        Progression.GachaTemplate.Register(world);
     }
 }

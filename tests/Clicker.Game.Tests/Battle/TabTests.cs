@@ -81,6 +81,7 @@ public class TabTests
         // The real rows give way to the counter.
         (charaContent.GetComponent<ITabContent>() as Clicker.Engine.Core.Component)?.DestroyComponent();
         var chara = charaContent.AddComponent<CountingContent>();
+        pm.GachaTab().DestroyComponent();   // the counter stands in for the gacha tab's own content
         var gacha = pm.view.panels[PlayManager.TAB_GACHA].content.AddComponent<CountingContent>();
         g.Seconds(6.1);
         Assert.Equal(0, chara.Refreshes + gacha.Refreshes);

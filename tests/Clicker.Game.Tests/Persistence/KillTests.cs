@@ -128,7 +128,12 @@ public class KillTests : IDisposable
             Assert.Equal(1L, mains);
             Assert.Equal(8L, skills);
             Assert.True(hp <= Clicker.Game.Battle.EnemyManager.GetHpOfFloor((int)floor), $"hp {hp} above the monster of floor {floor}");
-            Assert.Equal(committed, saved);
+            // Everything committed before the kill survives it. The file may even hold one save more:
+            // a writer frozen after writing its commit to the log but before marking it in the shared
+            // index is invisible to a reader during the freeze, and the next opener's recovery finds it.
+            // That save must still be one the uncut game made (checked against the replay below).
+            Assert.True(saved == committed || saved.PlayTime > committed.PlayTime,
+                $"round {round}: the save went back from {committed} to {saved}");
             Assert.True(saved.PlayTime >= lastPlayTime, "play time went back");
 
             var replay = Replay(reference, saved.PlayTime - lastPlayTime + 4);
