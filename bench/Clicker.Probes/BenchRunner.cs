@@ -28,6 +28,7 @@ public static class BenchRunner
         foreach (var (name, value) in FieldBench.Run()) figures[name] = Math.Round(value, 4);
         foreach (var (name, value) in SkillBench.Run()) figures[name] = Math.Round(value, 3);
         foreach (var (name, value) in StatusBench.Run()) figures[name] = Math.Round(value, 4);
+        foreach (var (name, value) in CompanionTabBench.Run()) figures[name] = value;
         return JsonSerializer.Serialize(figures);
     }
 

@@ -5,7 +5,7 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards, companion units, the gacha result and the companion status panel.</summary>
+/// <summary>Registers the combat screen's templates: bullets, knives, cut-ins, cards, companion units and rows, the gacha result and the companion status panel.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
@@ -13,6 +13,7 @@ public static class BattleTemplates
         BulletTemplates.Register(world);
         CardTemplates.Register(world);
         Progression.PlayerTemplate.Register(world);
+        Progression.CharaTemplate.Register(world);
         Progression.GachaTemplate.Register(world);
         Progression.StatusTemplate.Register(world);
     }

@@ -175,18 +175,55 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
         return (int)((atk - min_atk) * 30 / (max_atk - min_atk));
     }
 
-    /// <summary>Sums the DPS and the levels of every owned companion.</summary>
+    /// <summary>
+    /// Sums the DPS and the levels of every owned companion. The companion tab asks for this on
+    /// every redraw, and a sum of 110 big numbers allocates: while the roster is the same list of
+    /// companions, the totals are corrected by the companions whose values changed since the last
+    /// sum, which gives the same totals exactly.
+    /// </summary>
     public void CalcDPS()
     {
-        var sum = BigInteger.Zero;
-        int levels = 0;
-        foreach (var c in player_list)
+        if (SameCompanionsSummed())
         {
-            sum += c.dps;
-            levels += c.level;
+            for (int i = 0; i < summed.Count; i++)
+            {
+                var (c, d, l) = summed[i];
+                if (c.dps == d && c.level == l) continue;
+                dps += c.dps - d;
+                all_level += c.level - l;
+                summed[i] = (c, c.dps, c.level);
+            }
         }
-        dps = sum;
-        all_level = levels;
+        else
+        {
+            var sum = BigInteger.Zero;
+            int levels = 0;
+            summed.Clear();
+            foreach (var c in player_list)
+            {
+                sum += c.dps;
+                levels += c.level;
+                summed.Add((c, c.dps, c.level));
+            }
+            dps = sum;
+            all_level = levels;
+        }
+        summed_dps = dps;
+        summed_level = all_level;
+    }
+
+    /// <summary>The companions, in roster order, and the values the totals were last summed from.</summary>
+    private readonly List<(CharaData chara, BigInteger dps, int level)> summed = new();
+    private BigInteger summed_dps = BigInteger.MinusOne;
+    private int summed_level = -1;
+
+    /// <summary>Whether the totals are still the last sum, over the same companions in the same order.</summary>
+    private bool SameCompanionsSummed()
+    {
+        if (summed.Count != player_list.Count || dps != summed_dps || all_level != summed_level) return false;
+        for (int i = 0; i < summed.Count; i++)
+            if (summed[i].chara != player_list[i]) return false;
+        return true;
     }
 
     public BigInteger GetDPS() => dps;

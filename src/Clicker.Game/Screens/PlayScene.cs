@@ -51,6 +51,7 @@ public static class PlayScene
         BuildCombo(v);
         BuildBanners(v);
         BuildPanels(v);
+        Progression.CompanionTab.Attach(v.panels[PlayManager.TAB_CHARA]);
         BuildFooter(v);
 
         v.trigger_tap = world.CreateNode("trigger_tap", null, scene);

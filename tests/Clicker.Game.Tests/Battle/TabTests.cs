@@ -77,7 +77,10 @@ public class TabTests
     {
         var g = new GameFixture();
         var pm = PlayManager.Instance;
-        var chara = pm.view.panels[PlayManager.TAB_CHARA].content.AddComponent<CountingContent>();
+        var charaContent = pm.view.panels[PlayManager.TAB_CHARA].content;
+        // The real rows give way to the counter.
+        (charaContent.GetComponent<ITabContent>() as Clicker.Engine.Core.Component)?.DestroyComponent();
+        var chara = charaContent.AddComponent<CountingContent>();
         pm.GachaTab().DestroyComponent();   // the counter stands in for the gacha tab's own content
         var gacha = pm.view.panels[PlayManager.TAB_GACHA].content.AddComponent<CountingContent>();
         g.Seconds(6.1);

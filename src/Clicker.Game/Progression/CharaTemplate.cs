@@ -1,0 +1,89 @@
+using System.Numerics;
+using Clicker.Engine;
+using Clicker.Engine.Core;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.Resources;
+using Clicker.Engine.UI;
+using Clicker.Game.Screens;
+
+namespace Clicker.Game.Progression;
+
+/// <summary>
+/// The node tree of a companion-tab row ("Prefab/Chara"), in canvas units: the portrait (pressed
+/// for the status panel) on the left, name, level and stats in the middle, and the 100-, 10- and
+/// 1-level buttons on the right, the 1-level button outermost because it is always there. A dark
+/// sheet over the whole row marks a companion hidden from the field; it takes no presses.
+/// </summary>
+public static class CharaTemplate
+{
+    public const string PATH = "Prefab/Chara";
+    public const float ROW_W = 1005f, ROW_H = 196f;
+    /// <summary>Font sizes of a button's price and gain and of the attack and DPS; a long number shrinks to its room.</summary>
+    public const float COST_SIZE = 32f, GAIN_SIZE = 26f, STAT_SIZE = 28f;
+
+    private static readonly Color Label = new(0.80f, 0.78f, 1f, 1f);
+    private static readonly Color NameColour = new(1f, 0.93f, 0.62f, 1f);
+    private static readonly Color CostColour = new(1f, 0.88f, 0.35f, 1f);
+
+    public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Chara", Build));
+
+    private static Node Build(World world, Node parent)
+    {
+        var root = world.CreateNode("Chara", parent);
+        root.Size = new Vector2(ROW_W, ROW_H);
+        var row = root.AddComponent<ScriptChara>();
+
+        // The back takes presses, so a drag that starts between the controls still scrolls the list.
+        var back = Ui.Image(root, "Back", "Image/UI/panel_dark", 0, 0, ROW_W, ROW_H, Color.white);
+        back.raycastTarget = true;
+
+        var frame = Ui.Button(root, "Portrait", "Image/UI/panel_cream", null, -410, 0, 170, 170, Color.white, row.OnStatus);
+        row.button_status = frame;
+        row.image_chara = Ui.Image(frame.Node, "Picture", null, 0, 2, 146, 146, Color.white);
+        row.image_chara.preserveAspect = true;
+
+        const float left = -312f;
+        row.text_name = Left(root, "Name", left, 58, 350, 48, 38, NameColour);
+        row.text_level = Left(root, "Level", left, 14, 170, 44, 34, Color.white);
+        Ui.Image(root, "RareIcon", "Image/UI/star", -128, 14, 38, 38, Color.white);
+        row.text_rare = Left(root, "Rare", -104, 14, 70, 44, 32, Color.white);
+        row.text_count = Left(root, "Count", -40, 14, 90, 44, 30, new Color(0.55f, 1f, 0.6f, 1f));
+
+        Left(root, "AtkLabel", left, -28, 56, 40, 26, Label).text = "攻击";
+        row.text_atk = Left(root, "Atk", left + 64, -28, 136, 40, STAT_SIZE, Color.white);
+        Left(root, "DpsLabel", left, -68, 56, 40, 26, Label).text = "DPS";
+        row.text_dps = Left(root, "Dps", left + 64, -68, 136, 40, STAT_SIZE, Color.white);
+        Left(root, "CriLabel", -104, -28, 56, 40, 26, Label).text = "暴击";
+        row.text_cri = Left(root, "Cri", -44, -28, 94, 40, 26, Color.white);
+        Left(root, "SpeedLabel", -104, -68, 56, 40, 26, Label).text = "间隔";
+        row.text_speed = Left(root, "Speed", -44, -68, 94, 40, 26, Color.white);
+
+        row.button_1 = LevelButton(root, "Button1", "button_green", "升级", 414, 156, 1, row, out row.text_cost_1, out row.text_gain_1);
+        row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
+        row.button_10 = LevelButton(root, "Button10", "button_blue", "+10级", 263, 134, 10, row, out row.text_cost_10, out row.text_gain_10);
+        row.button_100 = LevelButton(root, "Button100", "button_orange", "+100级", 123, 134, 100, row, out row.text_cost_100, out row.text_gain_100);
+
+        var shade = Ui.Image(root, "Shadow", "Image/UI/dim", 0, 0, ROW_W, ROW_H, new Color(1f, 1f, 1f, 0.85f));
+        row.shadow = shade.Node;
+        row.shadow.SetActive(false);
+        return root;
+    }
+
+    private static Text Left(Node parent, string name, float x, float y, float w, float h, float size, Color colour)
+    {
+        var t = Ui.Text(parent, name, "", x, y, w, h, size, TextAnchor.MiddleLeft, colour);
+        t.Node.Pivot = new Vector2(0f, 0.5f);
+        return t;
+    }
+
+    /// <summary>A level-up button: what it buys, its price and, in white, the attack it adds.</summary>
+    private static Button LevelButton(Node row, string name, string skin, string title, float x, float w, int levels,
+        ScriptChara owner, out Text cost, out Text gain)
+    {
+        var b = Ui.Button(row, name, "Image/UI/" + skin, null, x, 0, w, 172, Color.white, () => owner.OnLevelUp(levels));
+        Ui.Text(b.Node, "Title", title, 0, 50, w - 12, 40, 28);
+        cost = Ui.Text(b.Node, "Cost", "", 0, 8, w - 16, 42, COST_SIZE, color: CostColour);
+        gain = Ui.Text(b.Node, "Gain", "", 0, -34, w - 16, 36, GAIN_SIZE, color: Color.white);
+        return b;
+    }
+}
