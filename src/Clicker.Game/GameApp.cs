@@ -59,6 +59,7 @@ public sealed class GameApp
     {
         Battle.PlayTemplates.Register(world);
         Battle.BattleTemplates.Register(world);
+        Progression.SkillTemplates.Register(world);
         Content.Audio.GameSounds.RegisterAll(world);
         // Pictures are painted only when something will draw them; a headless run registers their
         // names and sizes alone. Registration paints nothing: the title screen paints ahead while it loads.

@@ -40,6 +40,14 @@ public class CommandLineTests
         Assert.Equal("", error.ToString());
     }
 
+    [Fact]
+    public void Sim_takes_the_auto_level_flag()
+    {
+        Assert.Equal(0, Run("sim", "--data-dir", "/d", "--seconds", "30", "--taps-per-second", "5", "--auto-level"));
+        Assert.Equal(0, Run("sim", "--data-dir", "/d", "--seconds", "30", "--taps-per-second", "5"));
+        Assert.Equal((true, false), (((SimOptions)received[0]).AutoLevel, ((SimOptions)received[1]).AutoLevel));
+    }
+
     [Theory]
     [InlineData("unknown option '--window-size'", "--window-size", "3")]
     [InlineData("unknown option '--bogus'", "sim", "--data-dir", "/d", "--seconds", "1", "--taps-per-second", "1", "--bogus")]

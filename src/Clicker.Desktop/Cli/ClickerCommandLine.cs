@@ -23,8 +23,9 @@ public static class ClickerCommandLine
       --no-ads: no interstitials and no banner (rewarded videos stay).
   clicker [--data-dir DIR] --screenshot FILE --frames N [--auto-tap R] [--press F:X,Y;...]
       Open the window, render N frames at a fixed 1/60 s step, write the back buffer to FILE (PNG), exit 0.
-  clicker sim --data-dir DIR --seconds S --taps-per-second R [--seed N] [--start-floor N]
+  clicker sim --data-dir DIR --seconds S --taps-per-second R [--seed N] [--start-floor N] [--auto-level]
       Play with no window for S game seconds with R taps per second; print one line of JSON.
+      --auto-level also spends coins on the best damage per coin, draws the gacha and uses the skills.
   clicker bench
       Print the benchmark figures as one JSON object.
   clicker save export --data-dir DIR FILE
@@ -106,7 +107,8 @@ public static class ClickerCommandLine
         var taps = OptionChecks.Number("--taps-per-second", "R", "taps on the monster per game second, spread evenly", required: true);
         var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
         var startFloor = OptionChecks.StartFloor();
-        foreach (var o in new Option[] { dataDir, seconds, taps, seed, startFloor }) sim.Add(o);
+        var autoLevel = Flag("--auto-level", "besides tapping, spend coins where they add the most damage, draw the gacha at 10 gems and use every ready skill");
+        foreach (var o in new Option[] { dataDir, seconds, taps, seed, startFloor, autoLevel }) sim.Add(o);
         sim.SetAction(r => handlers.Sim(new SimOptions
         {
             DataDir = Path.GetFullPath(r.GetValue(dataDir)),
@@ -114,6 +116,7 @@ public static class ClickerCommandLine
             TapsPerSecond = r.GetValue(taps) ?? 0,
             Seed = r.GetValue(seed) ?? 1,
             StartFloor = r.GetValue(startFloor) ?? 0,
+            AutoLevel = r.GetValue(autoLevel),
         }));
         return sim;
     }

@@ -5,7 +5,7 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards, companion units, the treasure and the video offer.</summary>
+/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards, companion units, the gacha result, the treasure and the video offer.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
@@ -13,6 +13,7 @@ public static class BattleTemplates
         BulletTemplates.Register(world);
         CardTemplates.Register(world);
         Progression.PlayerTemplate.Register(world);
+        Progression.GachaTemplate.Register(world);
         Progression.Treasure.TreasureTemplate.Register(world);
         Online.MovieTemplate.Register(world);
     }

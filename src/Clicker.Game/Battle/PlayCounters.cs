@@ -92,13 +92,28 @@ public sealed class PlayCounters : PlayPart
         }
     }
 
+    // The labels are only rebuilt when their figures change: the skill tab asks for them at every refresh.
+    private BigInteger shownTap = BigInteger.MinusOne;
+    private int shownComboAtk = -1;
+
     public void UpdateTap()
     {
-        TextExtension.SetText(view.text_tap, pm.TapAttack(), "点击：", "");
+        var atk = pm.TapAttack();
+        if (atk != shownTap)
+        {
+            TextExtension.SetText(view.text_tap, atk, "点击：", "");
+            shownTap = atk;
+        }
         UpdateComboAtk();
     }
 
-    public void UpdateComboAtk() => view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+    public void UpdateComboAtk()
+    {
+        int a = pm.GetComboAtk();
+        if (a == shownComboAtk) return;
+        view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+        shownComboAtk = a;
+    }
 
     public string GetComboAtkString()
     {

@@ -48,6 +48,8 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public Routine enemy_damage_routine;
 
     public Node status, option, ranking, help, review, other_get;
+    /// <summary>The open gacha result panel, if any.</summary>
+    public Node gacha;
 
     /// <summary>The screen objects, filled by the scene builder before this component wakes.</summary>
     public PlayView view;
@@ -330,6 +332,12 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>A row in the companion tab for a companion just obtained.</summary>
     public void AddChara(int no) => view.panels[TAB_CHARA]?.content?.GetComponent<ICompanionRows>()?.AddChara(no);
     public void UpdateGacha() => view.panels[TAB_GACHA]?.Refresh(false);
+    /// <summary>The gacha tab's draw button: one draw for 10 gems.</summary>
+    public void OnGachaStart() => GachaTab()?.OnGachaStart();
+    /// <summary>Closes the gacha result panel if one is open.</summary>
+    public void GachaClose() { if (GachaShown()) gacha.GetComponent<ScriptGacha>().OnClose(); }
+    public GachaTab GachaTab() => view.panels[TAB_GACHA]?.content?.GetComponent<GachaTab>();
+    private bool GachaShown() => Popup.IsShown(gacha) && gacha.GetComponent<ScriptGacha>() is { IsShown: true };
     public void UpdateTensei() => view.panels[TAB_TENSEI]?.Refresh(false);
 
     // ---- cards ----
@@ -376,6 +384,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         {
             if (Popup.IsShown(p)) { Popup.Close(p); return true; }
         }
+        if (GachaShown()) { GachaClose(); return true; }
         if (cards.CloseCardPopup()) return true;
         if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
         return false;

@@ -175,6 +175,7 @@ public static class ArtLibrary
         for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; items.Add(new(ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c), 0)); }
         foreach (var item in UiSkin.Items()) items.Add(new(UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border));
         foreach (var item in PlayPieces.Items()) items.Add(new(item.Path, item.W, item.H, item.Paint, item.Border));
+        foreach (var item in GachaPieces.Items()) items.Add(new(item.Path, item.W, item.H, item.Paint, item.Border));
         return items;
     }
 

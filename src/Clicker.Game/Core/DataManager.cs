@@ -137,8 +137,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public BigInteger GetGetGold()
     {
         var g = base_gold;
-        // Skill 6 (coin value bonus) joins here once skills exist; until then it is never in effect.
-        return g;
+        // While the coin skill is in effect every coin is worth its bonus more.
+        return Progression.SkillManager.Exists ? Progression.SkillManager.Instance.AddCoinBonus(g) : g;
     }
 
     public void AddGold(BigInteger val) => gold += val;

@@ -8,6 +8,7 @@ using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Time;
+using Clicker.Engine.Core;
 using Clicker.Game.Battle.Bullets;
 
 namespace Clicker.Game.Progression;
@@ -44,16 +45,24 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     public readonly List<SkillData> skill_list = new();
     /// <summary>The timing of the seven active skills; entry n − 1 belongs to skill n.</summary>
     public readonly List<SkillTimer> timer_list = new();
+    /// <summary>The skill tab's rows, placed by the tab when the play screen is built.</summary>
+    public readonly List<ScriptSkill> script_skill_list = new();
+    /// <summary>The skill bar's seven buttons; entry n − 1 belongs to skill n.</summary>
+    public readonly List<ScriptSkillButton> button_list = new();
+    /// <summary>The cut-in banner on screen, or null.</summary>
+    public Node cutin;
     public int all_level;
     public float knife_time;
     public int knife_count;
 
     private DataBaseManager store;
     private List<Sprite> sprites;
+    private SkillShow show;
 
     protected override void Awake()
     {
         if (!ClaimInstance()) return;
+        show = Node.AddComponent<SkillShow>();
         Init();
         StartRoutine(ButtonClock());
     }
@@ -188,8 +197,8 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     /// <summary>
     /// Buys <paramref name="val"/> levels of skill s (a row's 1-, 10- or 100-level button). Refused,
     /// with nothing changed, while the skill is locked, when the levels would pass its highest, or
-    /// when the coins do not cover them. Buying an active skill's first level enables its button;
-    /// the coins are saved right after.
+    /// when the coins do not cover them. A tap level may open locked rows; buying an active skill's
+    /// first level enables its button. The coins are saved right after.
     /// </summary>
     public bool LevelUp(int s, int val)
     {
@@ -199,10 +208,49 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
         if (!CoinPurse.TryPay(GetLevelUpGold(s, d.level, val))) return false;
         int before = d.level;
         AddLevel(s, val);
-        if (s != SKILL_TAP && before == 0) SetButtonEnable(s - 1);
+        if (s == SKILL_TAP)
+        {
+            // Rows and the tap label follow the tap skill whichever way it was bought.
+            Unlock();
+            if (PlayManager.Exists) PlayManager.Instance.UpdateTap();
+        }
+        else if (before == 0)
+        {
+            SetButtonEnable(s - 1);
+            foreach (var row in script_skill_list)
+                if (row.skill == s && !row.IsDestroyed) row.shadow.SetActive(false);
+        }
         CalcAllLevel();
         CoinPurse.SaveCoins();
         return true;
+    }
+
+    // ---- the skill tab ----
+
+    /// <summary>Takes a row of the skill tab: sets it up, unlocks it as the tap level allows, and draws it.</summary>
+    public void AddScriptSkill(ScriptSkill row)
+    {
+        script_skill_list.RemoveAll(r => r.IsDestroyed || r.skill == row.skill);
+        script_skill_list.Add(row);
+        row.Init();
+        row.Unlock();
+        row.UpdateData();
+    }
+
+    /// <summary>Every locked row of skills 1 to 7 re-checks its lock against the tap level.</summary>
+    public void Unlock()
+    {
+        foreach (var row in script_skill_list)
+            if (row.skill != SKILL_TAP && !row.IsDestroyed) row.Unlock();
+    }
+
+    /// <summary>Redraws every row, sums the levels and refreshes the tap label.</summary>
+    public void UpdateScriptSkill()
+    {
+        foreach (var row in script_skill_list)
+            if (!row.IsDestroyed) row.UpdateData();
+        CalcAllLevel();
+        if (PlayManager.Exists) PlayManager.Instance.UpdateTap();
     }
 
     /// <summary>Shows button i (skill i + 1) as bought.</summary>
@@ -224,6 +272,7 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     /// <summary>The rule part of a skill's start: the beam's hit is fixed now, the knife stream is set.</summary>
     public void OnUseSkill(int n)
     {
+        show?.Play(n);
         if (n == SKILL_BEAM) StartRoutine(BeamHit(GetAtk(SKILL_BEAM) * GetAtk(SKILL_TAP) / 100));
         else if (n == SKILL_KNIFE)
         {
@@ -264,6 +313,8 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
         }
         foreach (var t in timer_list) t.Init(false, World.Log);
         CalcAllLevel();
+        foreach (var row in script_skill_list)
+            if (!row.IsDestroyed) { row.Init(); row.Unlock(); row.UpdateData(); }
     }
 
     // ---- clocks ----

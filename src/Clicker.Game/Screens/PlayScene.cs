@@ -64,6 +64,7 @@ public static class PlayScene
         var skillBar = Ui.Image(v.canvas, "SkillBar", "Image/UI/skill_bar", 0, -760, 1080, 110, Palette.Bar);
         skillBar.Node.SiblingIndex = v.play_area.SiblingIndex + 1;
         v.skill_bar = skillBar.Node;
+        v.skill_bar.AddComponent<Progression.SkillBar>();
 
         var rangeNode = scene.CreateNode("RangeManager");
         rangeNode.SetActive(false);
@@ -202,6 +203,7 @@ public static class PlayScene
                 var view = Ui.Image(outer.Node, "View", "Image/UI/panel_inner", 0, 20, 1025, 0, Palette.PanelLight, 0.5f, 0f);
                 view.Node.AddComponent<Mask>();
                 p.content = Ui.Rect(view.Node, "Content", 0, 0, 1025, 0, 0.5f, 1f);
+                if (i == PlayManager.TAB_SKILL) p.content.AddComponent<Progression.SkillTab>();
                 var scroll = view.Node.AddComponent<ScrollView>();
                 scroll.content = p.content;
                 p.rects = new[] { outer.Node, view.Node };
@@ -217,6 +219,7 @@ public static class PlayScene
             {
                 p.content = Ui.Rect(outer.Node, "Content", 0, 0, 1025, 0, 0.5f, 0f);
                 p.rects = new[] { outer.Node };
+                if (i == PlayManager.TAB_GACHA) Clicker.Game.Progression.GachaTab.Build(p.content);
             }
             v.panels[i] = p;
         }

@@ -10,4 +10,6 @@ public sealed record SimOptions
     public int Seed { get; init; } = 1;
     /// <summary>Start a fresh save at this floor (0 = as saved).</summary>
     public int StartFloor { get; init; }
+    /// <summary>Besides tapping, spend coins and gems and use the skills (<see cref="AutoPlayer"/>).</summary>
+    public bool AutoLevel { get; init; }
 }

@@ -7,12 +7,14 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Core;
+using Clicker.Game.Progression;
 
 namespace Clicker.Headless.Sim;
 
 /// <summary>
-/// Plays the game with no window: 60 steps per game second, scripted taps spread evenly, then
-/// saves as a pause does and reports the state as one line of JSON.
+/// Plays the game with no window: 60 steps per game second, scripted taps spread evenly (and, with
+/// auto-level, a player who spends once a game second), then saves as a pause does and reports the
+/// state as one line of JSON.
 /// </summary>
 public static class SimRunner
 {
@@ -24,17 +26,21 @@ public static class SimRunner
     /// <param name="problems">Where the log's warnings and errors go (standard error).</param>
     public static Result Run(SimOptions o, TextWriter problems)
     {
+        // A player who uses skills needs their cool-downs to pass with the game seconds played, so
+        // the auto-level run's wall clock starts now and follows the game clock.
+        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now) : null;
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,
-            WallClock = new SystemClock(),
+            WallClock = simClock ?? (IWallClock)new SystemClock(),
             DataFolder = o.DataDir,
             StartFloor = o.StartFloor,
             ProblemsTo = problems,
             ErrorsFail = false,
         });
         var sw = Stopwatch.StartNew();
-        long frames = Play(host, o.Seconds, o.TapsPerSecond);
+        var player = o.AutoLevel ? new AutoPlayer(o.TapsPerSecond) : null;
+        long frames = Play(host, o.Seconds, o.TapsPerSecond, player, simClock);
         host.App.OnPause();
         sw.Stop();
         var db = DataBaseManager.Instance;
@@ -50,16 +56,20 @@ public static class SimRunner
     /// <summary>
     /// Steps the game for the given seconds with taps at an even rate; returns the frames run. The
     /// taps go straight to the play controller: the sim plays thousands of them a minute and needs
-    /// no hit test to find a monster that never moves.
+    /// no hit test to find a monster that never moves. A <paramref name="player"/> acts once a game
+    /// second; a <paramref name="clock"/> is moved on with every frame.
     /// </summary>
-    public static long Play(GameHost host, double seconds, double tapsPerSecond)
+    public static long Play(GameHost host, double seconds, double tapsPerSecond, AutoPlayer player = null, FixedClock clock = null)
     {
         long total = (long)Math.Round(seconds * 60);
         double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
         double nextTap = tapsPerSecond > 0 ? 0 : double.PositiveInfinity;
+        var frameSpan = TimeSpan.FromSeconds(1.0 / 60);
         for (long f = 0; f < total; f++)
         {
             host.Frame();
+            clock?.Advance(frameSpan);
+            if (player != null && f % 60 == 0) player.Act();
             double now = (f + 1) * (double)FrameTime;
             while (nextTap <= now + 1e-9)
             {
@@ -75,6 +85,10 @@ public static class SimRunner
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
         var pm = PlayManager.Exists ? PlayManager.Instance : null;
+        var roster = CharactorManager.Instance;
+        var skills = SkillManager.Instance;
+        var skillLevels = new int[SkillManager.SKILL_MAX];
+        for (int s = 0; s < skillLevels.Length; s++) skillLevels[s] = skills.GetLevel(s);
         var fields = new Dictionary<string, object>
         {
             ["floor"] = d.floor,
@@ -90,6 +104,12 @@ public static class SimRunner
             ["cards"] = em.card_count,
             ["card_percent"] = em.card_percent,
             ["base_gold"] = d.base_gold.ToString(),
+            ["tap_attack"] = skills.GetTapAttack().ToString(),
+            ["dps"] = roster.GetDPS().ToString(),
+            ["companions"] = roster.GetPlayerList().Count,
+            ["all_level"] = roster.GetAllLevel(),
+            ["skill_levels"] = skillLevels,
+            ["gacha_draws"] = pm?.GachaTab()?.gacha_draws ?? 0,
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };

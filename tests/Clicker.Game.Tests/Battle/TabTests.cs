@@ -78,6 +78,7 @@ public class TabTests
         var g = new GameFixture();
         var pm = PlayManager.Instance;
         var chara = pm.view.panels[PlayManager.TAB_CHARA].content.AddComponent<CountingContent>();
+        pm.GachaTab().DestroyComponent();   // the counter stands in for the gacha tab's own content
         var gacha = pm.view.panels[PlayManager.TAB_GACHA].content.AddComponent<CountingContent>();
         g.Seconds(6.1);
         Assert.Equal(0, chara.Refreshes + gacha.Refreshes);

@@ -21,7 +21,7 @@ public sealed class ScriptCutin : Component
     /// <summary>Plays the cut-in of skill <paramref name="k"/> and frees it after 1 s.</summary>
     public void SetData(int k)
     {
-        var front = PlayManager.Instance.GetFWCanvas();
+        var front = PlayManager.Instance.GetFRCanvas();
         if (Node.Parent != front) Node.SetParent(front, false);
         Node.SetAsLastSibling();
         Node.LocalPosition = System.Numerics.Vector3.Zero;

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Clicker.Engine.Core;
+using Clicker.Engine.Resources;
+
+namespace Clicker.Game.Progression;
+
+/// <summary>
+/// The seven skill buttons in a row on the skill bar above the footer, skill 1 at the left; each
+/// shows itself once its skill is bought.
+/// </summary>
+public sealed class SkillBar : Component
+{
+    public const float SPACING = 150f;
+
+    protected override void Awake()
+    {
+        if (!SkillManager.Exists) return;
+        var template = World.Resources.Load<NodeTemplate>(SkillTemplates.BUTTON_TEMPLATE);
+        var skills = SkillManager.Instance;
+        skills.button_list.Clear();
+        for (int n = 1; n < SkillManager.SKILL_MAX; n++)
+        {
+            var node = template.Instantiate(World, Node);
+            node.Name = "SkillButton" + n;
+            node.LocalPosition = new Vector3((n - 4) * SPACING, 0f, 0f);
+            var button = node.GetComponent<ScriptSkillButton>();
+            button.skill_type = n;
+            skills.button_list.Add(button);
+            button.UpdateTime();
+        }
+    }
+}
