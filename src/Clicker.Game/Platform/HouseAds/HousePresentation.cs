@@ -79,7 +79,7 @@ public sealed class HousePresentation : Component, IPointerClickHandler
             color: new Color(0.7f, 1f, 0.8f));
         hint.Node.SetActive(false);
 
-        var mark = Ui.Image(root, "Mark", "Image/UI/badge_round", -440, 870, 130, 64, new Color(0.45f, 0.4f, 0.55f));
+        var mark = Ui.Image(root, "Mark", null, -440, 870, 130, 64, new Color(0.4f, 0.36f, 0.5f));
         Ui.Text(mark.Node, "Text", GameTexts.AdvertMark, 0, 0, 130, 64, 36);
         countdown = Ui.Text(root, "Countdown", "", 320, 870, 120, 90, 56);
         Ui.Button(root, "AdvertClose", "Image/UI/button_close", null, 460, 870, 100, 100, Color.white, Close);
@@ -161,11 +161,24 @@ public sealed class HousePresentation : Component, IPointerClickHandler
     public void Close()
     {
         if (ended) return;
+        End();
+        World.Destroy(Node.Parent);
+        done?.Invoke(played);
+    }
+
+    // Taken down with its scene: the game gets its time back and the video counts as not watched.
+    protected override void OnDestroy()
+    {
+        if (ended) return;
+        End();
+        done?.Invoke(false);
+    }
+
+    private void End()
+    {
         ended = true;
         Clicker.Game.Lifecycle.Of(World).BackHandlers.Remove(backHandler);
         if (!CorvanesSystem.IsGamePause()) World.Time.TimeScale = 1f;
         if (AudioManager.Exists) AudioManager.Instance.SetBGMPause(false);
-        World.Destroy(Node.Parent);
-        done?.Invoke(played);
     }
 }

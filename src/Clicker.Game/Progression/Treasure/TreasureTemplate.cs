@@ -36,22 +36,23 @@ public static class TreasureTemplate
 
         var t = root.AddComponent<ScriptTreasure>();
         t.fade_group = fade;
-        var glow = Ui.Image(root, "BonusEffect", "Image/UI/glow", 0, 0, 340, 340, new Color(1f, 0.9f, 0.45f, 0.8f));
-        glow.additive = true;
+        // A warm halo that lifts the rewarding kinds off the bright sky.
+        var glow = Ui.Image(root, "BonusEffect", "Image/UI/glow", 0, 0, 300, 300, new Color(1f, 0.8f, 0.3f, 0.75f));
         t.bonus_effect = glow.Node;
 
         t.wing_group = Ui.Rect(root, "Wings", 0, 10, 0, 0);
         // Each wing turns about its root at the treasure's side.
-        t.wing_left = Ui.Image(t.wing_group, "WingLeft", "Image/UI/wing_left", -60, 0, 150, 110, Color.white, 1f, 0.3f).Node;
-        t.wing_right = Ui.Image(t.wing_group, "WingRight", "Image/UI/wing_right", 60, 0, 150, 110, Color.white, 0f, 0.3f).Node;
+        t.wing_left = Ui.Image(t.wing_group, "WingLeft", "Image/UI/wing_left", -55, 0, 120, 90, Color.white, 1f, 0.3f).Node;
+        t.wing_right = Ui.Image(t.wing_group, "WingRight", "Image/UI/wing_right", 55, 0, 120, 90, Color.white, 0f, 0.3f).Node;
 
         var outline = Ui.Image(root, "Outline", "Image/UI/glow", 0, 0, 250, 250, new Color(1f, 1f, 0.75f, 1f));
         outline.additive = true;
         t.outline = outline.Node;
         t.image_treasure = Ui.Image(root, "Picture", null, 0, 0, SIZE, SIZE, Color.white);
         t.image_treasure.preserveAspect = true;
-        t.text_bonus = Ui.Text(root, "BonusText", "", 0, -120, 260, 120, 48, color: new Color(1f, 0.95f, 0.4f));
+        t.text_bonus = Ui.Text(root, "BonusText", "", 0, -100, 260, 120, 50, color: new Color(1f, 0.95f, 0.4f));
         t.text_bonus.richText = true;
+        t.text_bonus.outlineWidth = 7f;   // readable over the read-outs it passes
         return root;
     }
 }
