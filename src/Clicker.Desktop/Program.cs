@@ -17,6 +17,9 @@ public static class Program
         ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art },
             Console.Out, Console.Error);
 
+    /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>
+    public const string NO_ADS_PREFERENCE = "NoAds";
+
     private static int Play(HostOptions o)
     {
         o.DataDir = DataFolder.Resolve(o.DataDir);
@@ -47,6 +50,9 @@ public static class Program
         };
         services.Set<ITextMeasurer>(fonts);
         services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
+        // The desktop has no advertising network: the game's own advertisements stand in for it.
+        bool noAds = o.NoAds || services.Preferences.GetInt(NO_ADS_PREFERENCE) == 1;
+        services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(unrequested: !noAds));
         // A timed run shows the play screen, so it starts there unless --title asks for the title screen.
         var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));

@@ -23,6 +23,22 @@ public class HostTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void A_banner_strip_below_the_frame_keeps_its_scale_and_maps_below_the_frame(int w, int h)
+    {
+        var box = new Letterbox(w, h, 150f);
+        Assert.True(box.Picture.Height <= h && box.Picture.Width <= w);
+        Assert.Equal(box.Frame.Bottom, box.Strip.Top);
+        Assert.Equal(150f / 1920f, box.Strip.Height / (float)box.Frame.Height, 2);
+        Assert.Equal(1080f / 1920f, box.Frame.Width / (float)box.Frame.Height, 2);
+        // The footer's bottom edge is still the frame's bottom; the strip's bottom edge is 150 below it.
+        Assert.Equal(0f, box.ToReference(box.Frame.X, box.Frame.Bottom).Y, 1);
+        Assert.InRange(box.ToReference(box.Strip.X, box.Strip.Bottom).Y, -153f, -147f);   // whole pixels
+        Assert.True(box.Contains(box.Strip.Center.X, box.Strip.Center.Y));
+    }
+
+    [Theory]
     [InlineData("/srv/save", "/x", "/home/p", "/srv/save")]
     [InlineData(null, "/xdg/data", "/home/p", "/xdg/data/clicker")]
     [InlineData(null, "relative/data", "/home/p", "/home/p/.local/share/clicker")]

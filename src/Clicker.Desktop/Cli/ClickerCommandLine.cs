@@ -18,8 +18,9 @@ public static class ClickerCommandLine
     public const string FORMS =
 @"clicker — a portrait idle clicker RPG
 
-  clicker [--data-dir DIR] [--start-floor N]
+  clicker [--data-dir DIR] [--start-floor N] [--no-ads]
       Play in a window (540 × 960, resizable; F11 full screen, Esc closes the top popup).
+      --no-ads: no interstitials and no banner (rewarded videos stay).
   clicker [--data-dir DIR] --screenshot FILE --frames N [--auto-tap R] [--press F:X,Y;...]
       Open the window, render N frames at a fixed 1/60 s step, write the back buffer to FILE (PNG), exit 0.
   clicker sim --data-dir DIR --seconds S --taps-per-second R [--seed N] [--start-floor N] [--auto-level]
@@ -73,7 +74,8 @@ public static class ClickerCommandLine
         var noVsync = Flag("--no-vsync", "do not wait for the display between frames");
         var verbose = Flag("--verbose", "print the developer log's info lines on stderr");
         var title = Flag("--title", "with --frames: start on the title screen rather than in play");
-        foreach (var o in new Option[] { dataDir, startFloor, screenshot, frames, autoTap, press, font, stats, noVsync, verbose, title })
+        var noAds = Flag("--no-ads", "no interstitials and no banner (rewarded videos stay); also the preference NoAds = 1");
+        foreach (var o in new Option[] { dataDir, startFloor, screenshot, frames, autoTap, press, font, stats, noVsync, verbose, title, noAds })
             root.Add(o);
         root.SetAction(r =>
         {
@@ -90,6 +92,7 @@ public static class ClickerCommandLine
                 AutoTap = (float)(r.GetValue(autoTap) ?? 0),
                 Presses = r.GetValue(press),
                 Title = r.GetValue(title),
+                NoAds = r.GetValue(noAds),
             };
             if (o.Screenshot != null && o.Frames == 0) o.Frames = 1;
             return handlers.Play(o);

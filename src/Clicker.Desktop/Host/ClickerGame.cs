@@ -39,6 +39,9 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private Point windowedSize = new(540, 960);
     private readonly ScriptedTaps scriptedTaps;
 
+    /// <summary>Reference units kept below the frame for the desktop's own banner while it shows.</summary>
+    private float BottomStrip => (services.Get<Clicker.Game.Platform.IAdvertService>() as Clicker.Game.Platform.HouseAds.HouseAdverts)?.BottomStrip ?? 0f;
+
     /// <summary>Exit code for Program (non-zero when the screenshot could not be written).</summary>
     public int ExitCode { get; private set; }
 
@@ -92,7 +95,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     {
         if (quitRequested) { Exit(); return; }
         stats.BeginUpdate();
-        var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, BottomStrip);
         SdlEventWatch.Drain(events);
         var pointer = app.World.Pointer;
         foreach (var e in events)
@@ -130,12 +133,14 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     {
         stats.BeginDraw();
         var pp = GraphicsDevice.PresentationParameters;
-        var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
+        var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, BottomStrip);
+        var picture = box.Picture;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Clear(WorldRenderer.Background(app.World));
-        renderer.DrawBars(box.Frame, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Viewport = new Viewport(box.Frame);
-        renderer.Draw(app.World, box.Frame.Width, box.Frame.Height, box.Frame.X, box.Frame.Y);
+        renderer.DrawBars(picture, pp.BackBufferWidth, pp.BackBufferHeight);
+        // The frame at the top of the picture; the banner strip, when kept, below it at the same scale.
+        GraphicsDevice.Viewport = new Viewport(picture);
+        renderer.Draw(app.World, picture.Width, picture.Height, picture.X, picture.Y);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         stats.EndDraw();
         stats.DrawCalls = renderer.DrawCalls; stats.Graphics = renderer.Graphics; stats.Quads = renderer.Quads;

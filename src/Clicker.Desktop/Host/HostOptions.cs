@@ -19,4 +19,6 @@ public sealed class HostOptions
     public string Presses;
     /// <summary>Timed runs: start on the title screen rather than in play.</summary>
     public bool Title;
+    /// <summary>No interstitials and no banner (rewarded videos stay: the player asks for them).</summary>
+    public bool NoAds;
 }

@@ -5,7 +5,7 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates: bullets, knives, cut-ins, cards, companion units and rows, the gacha result and the companion status panel.</summary>
+/// <summary>Registers the combat screen's templates: bullets, knives, cut-ins, cards, companion units and rows, the gacha result, the companion status panel, the treasure and the video offer.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
@@ -16,5 +16,7 @@ public static class BattleTemplates
         Progression.CharaTemplate.Register(world);
         Progression.GachaTemplate.Register(world);
         Progression.StatusTemplate.Register(world);
+        Progression.Treasure.TreasureTemplate.Register(world);
+        Online.MovieTemplate.Register(world);
     }
 }
