@@ -5,7 +5,7 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards and companion units.</summary>
+/// <summary>Registers the combat screen's templates of bullets, knives, cut-ins, cards, companion units and the reincarnation panel.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
@@ -13,5 +13,6 @@ public static class BattleTemplates
         BulletTemplates.Register(world);
         CardTemplates.Register(world);
         Progression.PlayerTemplate.Register(world);
+        Progression.Tensei.TenseiTemplate.Register(world);
     }
 }

@@ -51,6 +51,7 @@ public static class PlayScene
         BuildCombo(v);
         BuildBanners(v);
         BuildPanels(v);
+        Progression.Tensei.TenseiTab.Build(v.panels[PlayManager.TAB_TENSEI]);
         BuildFooter(v);
 
         v.trigger_tap = world.CreateNode("trigger_tap", null, scene);
