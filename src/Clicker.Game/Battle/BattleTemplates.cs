@@ -5,7 +5,7 @@ using Clicker.Game.Battle.Cards;
 
 namespace Clicker.Game.Battle;
 
-/// <summary>Registers the combat screen's templates: bullets, knives, cut-ins, cards, companion units and rows, the gacha result, the companion status panel, the treasure and the video offer.</summary>
+/// <summary>Registers the combat screen's templates: bullets, knives, cut-ins, cards, companion units and rows, the gacha result, the companion status panel, the treasure, the video offer and the reincarnation panel.</summary>
 public static class BattleTemplates
 {
     public static void Register(World world)
@@ -18,5 +18,6 @@ public static class BattleTemplates
         Progression.StatusTemplate.Register(world);
         Progression.Treasure.TreasureTemplate.Register(world);
         Online.MovieTemplate.Register(world);
+        Progression.Tensei.TenseiTemplate.Register(world);
     }
 }

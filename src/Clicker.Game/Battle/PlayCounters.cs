@@ -18,13 +18,37 @@ public sealed class PlayCounters : PlayPart
 {
     private Tween coin_pulse, dia_pulse, combo_tween;
     private int lastDia = int.MinValue;
+    /// <summary>Gems already counted (and saved) that are still falling as a reward: the counter shows them as they land.</summary>
+    private int dia_held;
+
+    private int ShownDia => DataManager.Instance.dia - dia_held;
 
     protected override void Update(float dt)
     {
         // The gem text follows the gems every frame; it is only rebuilt when they change.
-        int dia = DataManager.Instance.dia;
+        int dia = ShownDia;
         if (dia != lastDia) { lastDia = dia; view.text_dia.text = dia.ToString(); }
     }
+
+    /// <summary>Gems just credited that will land one by one: the counter holds them back until they do.</summary>
+    public void HoldDia(int val) => dia_held += Math.Max(0, val);
+
+    /// <summary>A credited gem has landed (or left the field): the counter shows it, with the pulse after <paramref name="time"/>.</summary>
+    public void ReleaseDia(int val, float time)
+    {
+        if (time != 0f) StartRoutine(ReleaseRoutine(val, time));
+        else Release(val);
+    }
+
+    private IEnumerator<Wait> ReleaseRoutine(int val, float time)
+    {
+        yield return Wait.Seconds(time);
+        dia_pulse = Pulse(view.icon_dia, dia_pulse);
+        if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
+        Release(val);
+    }
+
+    private void Release(int val) => dia_held = Math.Max(0, dia_held - val);
 
     public void UpdateGold(BigInteger val, float time)
     {
@@ -64,8 +88,8 @@ public sealed class PlayCounters : PlayPart
     {
         var d = DataManager.Instance;
         d.AddDia(val);
-        view.text_dia.text = d.dia.ToString();
-        lastDia = d.dia;
+        lastDia = ShownDia;
+        view.text_dia.text = lastDia.ToString();
     }
 
     /// <summary>Stops a running pulse, resets the icon and pulses it: 1.2 over 0.1 s and back.</summary>

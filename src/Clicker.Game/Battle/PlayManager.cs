@@ -60,6 +60,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     private PlayTabs tabs;
     private CardPanel cards;
     private FieldDrops drops;
+    private TenseiRestart restart;
 
     /// <summary>The back key (Esc) closes the top popup while play is on screen.</summary>
     private Func<bool> backHandler;
@@ -77,6 +78,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         tabs = Node.AddComponent<PlayTabs>();
         cards = Node.AddComponent<CardPanel>();
         drops = Node.AddComponent<FieldDrops>();
+        restart = Node.AddComponent<TenseiRestart>();
         Init();
         if (!ClaimInstance()) return;
         backHandler = CloseTopPopup;
@@ -305,11 +307,15 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void CoinDrop(int count) => drops.CoinDrop(count);
     /// <summary>Reward shower: n gems from the top, one every 0.2 s.</summary>
     public void DiaDrop(int count) => drops.DiaDrop(count);
+    /// <summary>The gem shower of a reward already credited and saved: it only presents the gems.</summary>
+    public void PaidDiaDrop(int count) => drops.PaidDiaDrop(count);
 
     // ---- counters and read-outs ----
     public void UpdateGold() => counters.UpdateGold(BigInteger.Zero, 0f);
     public void UpdateGold(BigInteger val, float time) => counters.UpdateGold(val, time);
     public void UpdateDia(int val, float time) => counters.UpdateDia(val, time);
+    public void HoldDia(int val) => counters.HoldDia(val);
+    public void ReleaseDia(int val, float time) => counters.ReleaseDia(val, time);
     public void UpdateTap() => counters.UpdateTap();
     public void UpdateComboAtk() => counters.UpdateComboAtk();
     public void UpdateCombo() => counters.UpdateCombo();
@@ -339,6 +345,10 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public GachaTab GachaTab() => view.panels[TAB_GACHA]?.content?.GetComponent<GachaTab>();
     private bool GachaShown() => Popup.IsShown(gacha) && gacha.GetComponent<ScriptGacha>() is { IsShown: true };
     public void UpdateTensei() => view.panels[TAB_TENSEI]?.Refresh(false);
+
+    // ---- reincarnation ----
+    /// <summary>The reincarnation's change of the play screen: the reset, the field cleared, floor 1's first monster.</summary>
+    public void TenseiStart() => restart.TenseiStart();
 
     // ---- cards ----
     /// <summary>Redraws the card tab; <paramref name="create"/> rebuilds every row from the boss pictures and the save.</summary>

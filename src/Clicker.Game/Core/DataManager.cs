@@ -183,13 +183,18 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public void SetLoginCount(int val) { login_count = val; store.SetData("LOGINCOUNT", val); }
     public void SetReview() { review = 1; store.SetData("REVIEW", 1); }
 
-    /// <summary>Reincarnation reset: back to floor 1, one more reincarnation.</summary>
+    /// <summary>
+    /// Reincarnation reset: back to floor 1, one more reincarnation, every companion at level 1 and
+    /// every skill at its starting level (their values already counting the new reincarnation).
+    /// Coins are reset apart (<see cref="ResetGold"/>).
+    /// </summary>
     public void Tensei()
     {
         floor = 1;
         tensei += 1;
         CalcBaseGold();
-        // Companion and skill resets join here once those rosters exist.
+        if (Progression.CharactorManager.Exists) Progression.CharactorManager.Instance.ResetCharactorAll();
+        if (Progression.SkillManager.Exists) Progression.SkillManager.Instance.SkillReset();
         store.SetData("TENSEI", tensei);
     }
 

@@ -22,6 +22,7 @@ public static class MovieTemplate
     {
         var root = world.CreateNode("Movie", parent);
         root.SetActive(false);   // opened by SetData once the pool hands it out
+        root.Tag = "TREASURE";   // an offer a reincarnation closes through its own close
         root.Size = new Vector2(900, 1150);
         var panel = root.AddComponent<Image>();
         panel.sprite = world.Resources.Load<Sprite>("Image/UI/popup");

@@ -17,7 +17,7 @@ namespace Clicker.Game.Online;
 /// coin drops, or a refresh of every skill. It slides in over the play screen, pays at most once
 /// per opening, and slides back out to the pool.
 /// </summary>
-public sealed class ScriptMovie : Component
+public sealed class ScriptMovie : Component, Battle.IFieldClose
 {
     public const int MOVIE_SKILL = 0, MOVIE_COIN = 1, MOVIE_DIA = 2, MOVIE_MAX = 3;
     public const float SLIDE_TIME = 0.2f;
@@ -179,6 +179,9 @@ public sealed class ScriptMovie : Component
         Sfx.SE("se_close");
         is_open = false;
     }
+
+    /// <summary>A reincarnation clears the field: the offer leaves as its close button would take it.</summary>
+    public void CloseFromField() => OnMovieClose();
 
     public void OnTwitter()
     {

@@ -254,6 +254,25 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         db.Write(db.Command("Delete From Enemy"));
     }
 
+    /// <summary>
+    /// Runs the writes that <paramref name="writes"/> makes through this manager as one transaction:
+    /// the file holds all of them or none, whenever the process stops. Used where a change spans many
+    /// statements that only make sense together (a reincarnation and its reward). True when committed.
+    /// </summary>
+    public bool Atomically(Action writes)
+    {
+        if (db == null) { writes(); return false; }
+        db.BeginBatch();
+        try { writes(); }
+        catch
+        {
+            // A fault in the middle leaves the file as it was before the batch.
+            db.AbortBatch();
+            throw;
+        }
+        return db.EndBatch();
+    }
+
     // ---- companions ----
 
     public void AddChara(int no) =>

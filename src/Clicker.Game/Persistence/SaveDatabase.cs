@@ -241,11 +241,17 @@ public sealed class SaveDatabase : IDisposable
 
     /// <summary>
     /// Writes the file system refused (a full disk, a file made read-only), kept in call order to be
-    /// run again: a later write runs only after every earlier one, so a value never goes back.
+    /// run again: a later write runs only after every earlier one, so a value never goes back. Each
+    /// entry is a group: one write, or the writes of one batch, which are run again together.
     /// </summary>
-    private readonly List<PendingWrite> pending = new();
-    private readonly record struct PendingWrite(string Sql, object[] Values);
+    private readonly List<PendingWrite[]> pending = new();
+    private readonly record struct PendingWrite(string Sql, string[] Names, object[] Values);
     private bool periodicFailed;
+
+    /// <summary>The writes of the open batch so far, or null while none is open.</summary>
+    private List<PendingWrite> batch;
+    /// <summary>True while the open batch's transaction holds every write made in it.</summary>
+    private bool batchLive;
 
     /// <summary>True from a write the file system refused until every such write has gone through.</summary>
     public bool WritesFailing => pending.Count > 0 || periodicFailed;
@@ -261,9 +267,11 @@ public sealed class SaveDatabase : IDisposable
     /// Runs a write; a failure is logged and reported as false. One the file system refused is kept
     /// and tried again with every later write and by <see cref="RetryPending"/>; one the database
     /// refused for its content (a broken constraint) is dropped, as running it again cannot help.
+    /// Inside a batch the write joins the batch's transaction.
     /// </summary>
     public bool Write(SqliteCommand cmd)
     {
+        if (batch != null) return WriteInBatch(cmd);
         if (!RetryPending())
         {
             Keep(cmd);
@@ -276,46 +284,152 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (SqliteException e)
         {
-            log?.Error("DataBase write failed: " + e.Message + " [" + cmd.CommandText + "]");
-            FailedWrites++;
-            LastWriteError = e.SqliteErrorCode;
+            WriteFailed(e, cmd.CommandText);
             if (IsFileSystemRefusal(e.SqliteErrorCode)) Keep(cmd);
             return false;
         }
     }
 
-    private void Keep(SqliteCommand cmd)
+    private void WriteFailed(SqliteException e, string sql)
     {
-        var values = new object[cmd.Parameters.Count];
-        for (int i = 0; i < values.Length; i++) values[i] = cmd.Parameters[i].Value;
-        // A Main update without a condition sets the same columns of the one row as an earlier one of
-        // the same text: only the latest needs to wait.
-        if (cmd.CommandText.StartsWith("update Main set", StringComparison.Ordinal) && !cmd.CommandText.Contains(" Where ", StringComparison.OrdinalIgnoreCase))
-            pending.RemoveAll(p => p.Sql == cmd.CommandText);
-        pending.Add(new PendingWrite(cmd.CommandText, values));
+        log?.Error("DataBase write failed: " + e.Message + " [" + sql + "]");
+        FailedWrites++;
+        LastWriteError = e.SqliteErrorCode;
     }
 
-    /// <summary>Runs the kept writes in order; true once none is left.</summary>
+    /// <summary>
+    /// Opens a batch: every write until <see cref="EndBatch"/> commits together or not at all, so a
+    /// process killed at any moment leaves the save as before the batch or as after it.
+    /// </summary>
+    public void BeginBatch()
+    {
+        if (batch != null) throw new InvalidOperationException("a save batch is already open");
+        batch = new List<PendingWrite>();
+        batchLive = RetryPending() && Exec("BEGIN IMMEDIATE");
+    }
+
+    /// <summary>
+    /// Commits the batch. When the file system refused any of it, nothing of it is in the file: the
+    /// whole batch is kept and run again as one transaction. True when it was committed.
+    /// </summary>
+    public bool EndBatch()
+    {
+        var writes = batch;
+        batch = null;
+        if (writes == null) return false;
+        if (batchLive && Exec("COMMIT")) return true;
+        if (batchLive) Exec("ROLLBACK");
+        batchLive = false;
+        if (writes.Count > 0) pending.Add(writes.ToArray());
+        return false;
+    }
+
+    /// <summary>Drops the open batch: none of its writes reaches the file.</summary>
+    public void AbortBatch()
+    {
+        if (batch == null) return;
+        if (batchLive) Exec("ROLLBACK");
+        batch = null;
+        batchLive = false;
+    }
+
+    private bool WriteInBatch(SqliteCommand cmd)
+    {
+        var w = Capture(cmd);
+        if (!batchLive) { batch.Add(w); return false; }
+        try
+        {
+            cmd.ExecuteNonQuery();
+            batch.Add(w);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed(e, cmd.CommandText);
+            if (!IsFileSystemRefusal(e.SqliteErrorCode)) return false;
+            // Whatever the transaction held goes too; the batch is kept whole and run again later.
+            batch.Add(w);
+            batchLive = false;
+            Exec("ROLLBACK");
+            return false;
+        }
+    }
+
+    /// <summary>Runs a statement of the transaction's own (begin, commit, rollback); false when it failed.</summary>
+    private bool Exec(string sql, bool report = true)
+    {
+        try
+        {
+            using var cmd = Connection.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            // A rollback after SQLite already rolled back on its own has nothing left to do.
+            if (report && sql != "ROLLBACK") WriteFailed(e, sql);
+            else LastWriteError = e.SqliteErrorCode;
+            return false;
+        }
+    }
+
+    private static PendingWrite Capture(SqliteCommand cmd)
+    {
+        int n = cmd.Parameters.Count;
+        var names = new string[n];
+        var values = new object[n];
+        for (int i = 0; i < n; i++)
+        {
+            names[i] = cmd.Parameters[i].ParameterName;
+            values[i] = cmd.Parameters[i].Value;
+        }
+        return new PendingWrite(cmd.CommandText, names, values);
+    }
+
+    private void Keep(SqliteCommand cmd)
+    {
+        var w = Capture(cmd);
+        // A Main update without a condition sets the same columns of the one row as an earlier one of
+        // the same text: only the latest needs to wait (batches are kept whole).
+        if (cmd.CommandText.StartsWith("update Main set", StringComparison.Ordinal) && !cmd.CommandText.Contains(" Where ", StringComparison.OrdinalIgnoreCase))
+            pending.RemoveAll(g => g.Length == 1 && g[0].Sql == cmd.CommandText);
+        pending.Add(new[] { w });
+    }
+
+    /// <summary>Runs the kept writes in order, a batch in one transaction; true once none is left.</summary>
     public bool RetryPending()
     {
         while (pending.Count > 0)
         {
-            var p = pending[0];
-            try
+            var group = pending[0];
+            bool together = group.Length > 1;
+            // Retries are reported once, when the write first failed.
+            if (together && !Exec("BEGIN IMMEDIATE", report: false)) return false;
+            foreach (var p in group)
             {
-                using var cmd = Connection.CreateCommand();
-                cmd.CommandText = p.Sql;
-                for (int i = 0; i < p.Values.Length; i++) cmd.Parameters.Add(new SqliteParameter("$" + i, p.Values[i]));
-                cmd.ExecuteNonQuery();
+                try
+                {
+                    using var cmd = Connection.CreateCommand();
+                    cmd.CommandText = p.Sql;
+                    for (int i = 0; i < p.Values.Length; i++) cmd.Parameters.Add(new SqliteParameter(p.Names[i], p.Values[i]));
+                    cmd.ExecuteNonQuery();
+                }
+                catch (SqliteException e) when (IsFileSystemRefusal(e.SqliteErrorCode))
+                {
+                    LastWriteError = e.SqliteErrorCode;
+                    if (together) Exec("ROLLBACK");
+                    return false;
+                }
+                catch (SqliteException e)
+                {
+                    log?.Error("DataBase write dropped: " + e.Message + " [" + p.Sql + "]");
+                }
             }
-            catch (SqliteException e) when (IsFileSystemRefusal(e.SqliteErrorCode))
+            if (together && !Exec("COMMIT", report: false))
             {
-                LastWriteError = e.SqliteErrorCode;
+                Exec("ROLLBACK");
                 return false;
-            }
-            catch (SqliteException e)
-            {
-                log?.Error("DataBase write dropped: " + e.Message + " [" + p.Sql + "]");
             }
             pending.RemoveAt(0);
         }

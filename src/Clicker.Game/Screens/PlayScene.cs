@@ -52,6 +52,7 @@ public static class PlayScene
         BuildBanners(v);
         BuildPanels(v);
         Progression.CompanionTab.Attach(v.panels[PlayManager.TAB_CHARA]);
+        Progression.Tensei.TenseiTab.Build(v.panels[PlayManager.TAB_TENSEI]);
         BuildFooter(v);
 
         v.trigger_tap = world.CreateNode("trigger_tap", null, scene);

@@ -45,8 +45,12 @@ public sealed class ScriptOtherGet : Component
         image.Node.DOScaleY(0.99f, 1f).SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>Shows the card of a picture and adds one copy; <paramref name="center"/> starts it centred (a reward, not a drop).</summary>
-    public void SetData(Sprite picture, bool center)
+    /// <summary>
+    /// Shows the card of a picture and adds one copy; <paramref name="center"/> starts it centred (a
+    /// reward, not a drop). With <paramref name="added"/> the copy was already added and saved (the
+    /// reincarnation card, saved with the reincarnation) and is only shown.
+    /// </summary>
+    public void SetData(Sprite picture, bool center, bool added = false)
     {
         Prepare();
         closing = false;
@@ -60,7 +64,10 @@ public sealed class ScriptOtherGet : Component
 
         image.sprite = picture;
         card_name = picture?.Name ?? "";
-        var row = picture == null ? null : EnemyManager.Instance.AddEnemy(picture.Name);
+        var em = EnemyManager.Instance;
+        var row = picture == null ? null
+            : added ? em.boss_list.Find(r => r.GetName() == picture.Name)
+            : em.AddEnemy(picture.Name);
         if (row != null)
         {
             ScriptOther.SetTierPicture(image_back, row.GetBack(), row.rare);

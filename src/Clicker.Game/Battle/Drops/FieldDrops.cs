@@ -48,15 +48,24 @@ public sealed class FieldDrops : PlayPart
     }
 
     /// <summary>Reward shower: n gems from the top, one every 0.2 s.</summary>
-    public void DiaDrop(int count) => StartRoutine(DiaShower(count));
+    public void DiaDrop(int count) => StartRoutine(DiaShower(count, false));
 
-    private IEnumerator<Wait> DiaShower(int count)
+    /// <summary>
+    /// The same shower for gems already credited and saved (and held back on the counter with
+    /// <see cref="PlayManager.HoldDia"/>): it only presents them, and the counter shows each as it lands.
+    /// </summary>
+    public void PaidDiaDrop(int count) => StartRoutine(DiaShower(count, true));
+
+    private IEnumerator<Wait> DiaShower(int count, bool paid)
     {
         for (int i = 0; i < count; i++)
         {
             yield return Wait.Seconds(0.2);
             Sfx.SE("se_dia_out");
-            DropDia(1, new Vector3(0, 6, 0));
+            var dia = PrefabsCacheExtensions.GetInstance(Prefab.Dia);
+            var script = dia?.GetComponent<ScriptDia>();
+            if (script != null) script.SetValueAndPosition(1, 0f, 6f, paid);
+            else if (paid) pm.ReleaseDia(1, 0f);   // no gem to show it: the counter shows it now
         }
     }
 }

@@ -20,6 +20,8 @@ public sealed class ScriptDia : Component
     public float del_time;
     public float rotate_time;
     public bool is_get;
+    /// <summary>The gem was credited before it fell (a reward saved with its cause): picking it up only shows it.</summary>
+    public bool paid;
     public Node _transform;
     private CoinFlip flip;
 
@@ -29,10 +31,13 @@ public sealed class ScriptDia : Component
 
     public void SetValue(int value) => SetValueAndPosition(value, -1.5f, 0f);
 
-    public void SetValueAndPosition(int value, float x, float y)
+    public void SetValueAndPosition(int value, float x, float y) => SetValueAndPosition(value, x, y, false);
+
+    public void SetValueAndPosition(int value, float x, float y, bool paid)
     {
         _transform.LocalScale = Vector3.One;
         is_get = false;
+        this.paid = paid;
         dia = value;
         tap = 0;
         flip.Reset();
@@ -59,6 +64,13 @@ public sealed class ScriptDia : Component
         }
     }
 
+    /// <summary>A credited gem freed before it was picked up still shows on the counter.</summary>
+    protected override void OnDisable()
+    {
+        if (paid && !is_get && PlayManager.Exists) PlayManager.Instance.ReleaseDia(dia, 0f);
+        paid = false;
+    }
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (is_get || other.tag != "Tap") return;
@@ -75,7 +87,8 @@ public sealed class ScriptDia : Component
     {
         if (is_get) return;
         var pm = PlayManager.Instance;
-        pm.UpdateDia(dia, 0.3f);
+        if (paid) pm.ReleaseDia(dia, 0.3f);
+        else pm.UpdateDia(dia, 0.3f);
         var pos = _transform.Position;
         if (DataManager.Instance.effect_coin == 1)
         {
