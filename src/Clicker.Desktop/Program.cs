@@ -7,6 +7,7 @@ using Clicker.Game;
 using Clicker.Probes;
 using Clicker.Game.Content;
 using Clicker.Game.Persistence;
+using Clicker.Game.Persistence.Snapshots;
 using Clicker.Headless.Sim;
 
 namespace Clicker.Desktop;
@@ -94,6 +95,11 @@ public static class Program
     private static int Save(SaveArgs a)
     {
         var dir = DataFolder.Resolve(a.DataDir);
+        switch (a.Verb)
+        {
+            case "snapshots": return SnapshotCommand.List(dir, Console.Out);
+            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out);
+        }
         var file = Path.GetFullPath(a.File);
         return a.Verb == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
     }

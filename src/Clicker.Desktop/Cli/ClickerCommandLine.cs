@@ -31,6 +31,9 @@ public static class ClickerCommandLine
   clicker save export --data-dir DIR FILE
   clicker save import --data-dir DIR FILE
       Write the save of DIR to FILE, or replace it by the save in FILE.
+  clicker save snapshots --data-dir DIR
+  clicker save restore --data-dir DIR NAME
+      List the save's snapshots (time, reason, floor, coins, gems), or put the snapshot NAME in its place.
   clicker art --out DIR [--font FILE[:I]]
       Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).
   clicker --help
@@ -138,6 +141,18 @@ public static class ClickerCommandLine
             command.SetAction(r => handlers.Save(new SaveArgs(verb, r.GetValue(dataDir), r.GetValue(file))));
             save.Add(command);
         }
+        var list = new Command("snapshots", "List the snapshots of the save of DIR, oldest first: time, reason, floor, coins, gems.");
+        var listDir = DataDir();
+        list.Add(listDir);
+        list.SetAction(r => handlers.Save(new SaveArgs("snapshots", r.GetValue(listDir), null)));
+        save.Add(list);
+        var restore = new Command("restore", "Replace the save of DIR by the snapshot NAME, after checking it and taking a snapshot of the save.");
+        var restoreDir = DataDir();
+        var name = new Argument<string>("NAME") { Description = "a snapshot's file name as 'clicker save snapshots' lists it" };
+        restore.Add(restoreDir);
+        restore.Add(name);
+        restore.SetAction(r => handlers.Save(new SaveArgs("restore", r.GetValue(restoreDir), r.GetValue(name))));
+        save.Add(restore);
         return save;
     }
 

@@ -3,7 +3,10 @@ using Clicker.Headless.Sim;
 
 namespace Clicker.Desktop.Cli;
 
-/// <summary>"clicker save export|import": the verb, the data folder as given (null = the default one) and the file.</summary>
+/// <summary>
+/// "clicker save export|import|snapshots|restore": the verb, the data folder as given (null = the
+/// default one) and the file (for restore the snapshot's name; none for snapshots).
+/// </summary>
 public sealed record SaveArgs(string Verb, string DataDir, string File);
 
 /// <summary>"clicker art": where the sheets go and the font that labels them (null = search the system).</summary>

@@ -3,6 +3,7 @@ using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Persistence.Snapshots;
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Persistence;
@@ -30,6 +31,8 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// <summary>The save's file, or null when it is held in memory.</summary>
     public string FilePath => db?.FilePath ?? Problem?.Path;
     public SaveDatabase Database => db;
+    /// <summary>The snapshots of the save on disk; null while no save file is open.</summary>
+    public SnapshotTaker Snapshots { get; private set; }
 
     /// <summary>Seconds between tries of the writes the file system refused.</summary>
     public const float RETRY_TIME = 3f;
@@ -53,6 +56,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// <summary>Tries the refused writes again every few seconds, also where no periodic save runs (the title).</summary>
     protected override void Update(float dt)
     {
+        Snapshots?.Report(log);
         if (!WritesFailing) { retry_rest = RETRY_TIME; return; }
         retry_rest -= dt;
         if (retry_rest > 0f) return;
@@ -70,6 +74,9 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// <summary>Closes the connection (the log is folded back into the file).</summary>
     public void Close()
     {
+        Snapshots?.Dispose();
+        Snapshots?.Report(log);
+        Snapshots = null;
         db?.Dispose();
         db = null;
     }
@@ -98,8 +105,37 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
                 }
                 return;
             }
+            Snapshots = new SnapshotTaker(dir);
         }
         RenameCard();
+    }
+
+    /// <summary>Takes a snapshot of the save as it is now, off the main thread; nothing while no save file is open.</summary>
+    public void TakeSnapshot(SnapshotReason reason)
+    {
+        if (IsOpen) Snapshots?.Request(reason, World.Services.Clock.Now);
+    }
+
+    /// <summary>
+    /// Puts a snapshot in place of the unreadable save (kept beside it) and opens it. Null when it
+    /// worked; otherwise why not, and the save is as it was.
+    /// </summary>
+    public string RestoreSnapshot(string fileName)
+    {
+        if (IsOpen || Problem == null || !Problem.Unreadable) return "the save is not unreadable";
+        Close();
+        scratch = false;
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        if (result.Status != SnapshotRestore.Status.Restored)
+        {
+            log.Error("DataBase: " + result.Message);
+            OpenSave();
+            return result.Message;
+        }
+        log.Info("DataBase: " + result.Message + "; the unreadable save is kept as " + result.Kept);
+        Problem = null;
+        OpenSave();
+        return Problem?.Reason;
     }
 
     /// <summary>
@@ -410,6 +446,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public TakeOverImport.Result ImportTakeOver(IReadOnlyList<string> dump)
     {
         if (!Ready("ImportTakeOver") || !SaveOpen("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
+        TakeSnapshot(SnapshotReason.TakeOver);
         return TakeOverImport.Apply(db, dump);
     }
 

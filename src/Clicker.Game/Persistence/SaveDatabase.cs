@@ -199,7 +199,7 @@ public sealed class SaveDatabase : IDisposable
     }
 
     /// <summary>Null when the connection holds a usable save; otherwise what is wrong with it.</summary>
-    private static string CheckSave(SqliteConnection connection)
+    public static string CheckSave(SqliteConnection connection)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "select count(*) from sqlite_master where type = 'table' and name in ('Main','Skill','Charactor','Ability','Enemy')";

@@ -101,6 +101,7 @@ public static class SaveFileCommand
                 stderr.WriteLine(problem.Message);
                 return problem.Kind is SaveProblemKind.ReadOnlyFolder or SaveProblemKind.NoPermission or SaveProblemKind.DiskFull ? FAILED : BAD_INPUT;
             }
+            if (existed) KeepBeforeImport(dataDir, db, stderr);
             result = TakeOverImport.Apply(db, dump, complete: true);
         }
         if (result.Ok) return OK;
@@ -115,6 +116,13 @@ public static class SaveFileCommand
         }
         stderr.WriteLine($"clicker: {file} was not imported, the save is unchanged: {result.Error}");
         return result.WriteFailed ? FAILED : BAD_INPUT;
+    }
+
+    /// <summary>The save as it was, kept as a snapshot; the import goes on without one (and says so) when it cannot be written.</summary>
+    private static void KeepBeforeImport(string dataDir, SaveDatabase db, TextWriter stderr)
+    {
+        var outcome = new Snapshots.SnapshotFolder(dataDir).Write(db.Connection, Snapshots.SnapshotReason.Import, DateTime.Now);
+        if (outcome.Error != null) stderr.WriteLine("clicker: no snapshot of the save was taken before the import: " + outcome.Error);
     }
 
     /// <summary>Reads and checks the file's form; null when it is a JSON array of strings, else why not.</summary>

@@ -115,6 +115,7 @@ public sealed class ScriptLogin : Component
         var pm = PlayManager.Exists ? PlayManager.Instance : null;
         if (type == LOGIN_HOUR)
         {
+            DataBaseManager.Instance.TakeSnapshot(Snapshots.SnapshotReason.Offline);
             pm?.CoinDrop(coin);
         }
         else

@@ -18,6 +18,8 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     public const float TREASURE_TIME = 60f;
     public const float UPDATE_TIME = 3f;
     public const float AD_TIME = 150f;
+    /// <summary>Seconds of play time between periodic snapshots of the save.</summary>
+    public const int SNAPSHOT_TIME = 600;
 
     /// <summary>Tutorial progress from which the tutorial counts as finished.</summary>
     public const int TUTORIAL_END = 38;
@@ -30,6 +32,8 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     public bool first_login;
     public DateTime last_time;
     public ScriptLogin script_login;
+    /// <summary>Play time counted in whole <see cref="SNAPSHOT_TIME"/> spans at the last periodic snapshot.</summary>
+    public int snapshot_span;
     /// <summary>The play scene's tutorial object while the tutorial runs; set by the scene before this wakes.</summary>
     public Node script_tutorial;
 
@@ -47,6 +51,9 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         treasure_rest = TREASURE_TIME;
         ad_rest = AD_TIME;
         last_time = SavedLastTime();
+        // Play time carries across runs, so short sessions still reach their snapshots.
+        snapshot_span = DataManager.Exists ? DataManager.Instance.play_time / SNAPSHOT_TIME : 0;
+        DataBaseManager.Instance.TakeSnapshot(Snapshots.SnapshotReason.Daily);
 
         int tutorial = DataBaseManager.Instance.GetInt("TUTORIAL");
         if (tutorial < TUTORIAL_END)
@@ -88,6 +95,9 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
             update_rest = UPDATE_TIME;
             DataBaseManager.Instance.SetSet();
         }
+        int span = DataManager.Exists ? DataManager.Instance.play_time / SNAPSHOT_TIME : 0;
+        if (span > snapshot_span) DataBaseManager.Instance.TakeSnapshot(Snapshots.SnapshotReason.Periodic);
+        snapshot_span = span;
     }
 
     /// <summary>Saved at once when the application goes to the background, so LASTTIME is the moment of leaving.</summary>

@@ -118,6 +118,7 @@ public sealed class ScriptTensei : Component
         if (step != 0 || leaving) return;
         if (CommonManager.Instance.IsButton(1f)) return;
         if (PlayManager.Instance.game_type != eGameType.GAME_PLAY) return;
+        DataBaseManager.Instance.TakeSnapshot(Persistence.Snapshots.SnapshotReason.Tensei);
         step = 1;
         StartRoutine(Sequence());
     }
