@@ -117,12 +117,13 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>
-    /// Puts a snapshot in place of the unreadable save (kept beside it) and opens it. Null when it
-    /// worked; otherwise why not, and the save is as it was.
+    /// Puts a snapshot in place of the unreadable save (which is kept beside it) and opens it. When
+    /// that fails the unreadable save is as it was and stays the problem.
     /// </summary>
-    public string RestoreSnapshot(string fileName)
+    public SnapshotRestore.Result RestoreSnapshot(string fileName)
     {
-        if (IsOpen || Problem == null || !Problem.Unreadable) return "the save is not unreadable";
+        if (IsOpen || Problem == null || !Problem.Unreadable)
+            return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "only an unreadable save is replaced here", null);
         Close();
         scratch = false;
         var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
@@ -130,12 +131,12 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         {
             log.Error("DataBase: " + result.Message);
             OpenSave();
-            return result.Message;
+            return result;
         }
         log.Info("DataBase: " + result.Message + "; the unreadable save is kept as " + result.Kept);
         Problem = null;
         OpenSave();
-        return Problem?.Reason;
+        return Problem == null ? result : new SnapshotRestore.Result(SnapshotRestore.Status.Failed, Problem.Reason, result.Kept);
     }
 
     /// <summary>

@@ -16,7 +16,8 @@ namespace Clicker.Game.Persistence.Snapshots;
 public sealed class SnapshotTaker : IDisposable
 {
     private readonly string savePath;
-    private readonly ConcurrentBag<SqliteConnection> idle = new();
+    /// <summary>Readers not in use, guarded by <see cref="gate"/>.</summary>
+    private readonly Stack<SqliteConnection> idle = new();
     private readonly ConcurrentQueue<SnapshotFolder.Outcome> outcomes = new();
     private readonly object gate = new();
     private Task tail;
@@ -35,10 +36,19 @@ public sealed class SnapshotTaker : IDisposable
     {
         savePath = SaveDatabase.PathIn(dataDir);
         Folder = new SnapshotFolder(dataDir);
-        // The first reader is opened off the main thread, so the first request finds it ready.
+        // The first reader is opened off the main thread, and has read the save's schema once, so
+        // the first request finds it ready.
         tail = Task.Run(() =>
         {
-            try { idle.Add(OpenReader()); }
+            try
+            {
+                var reader = OpenReader();
+                BeginRead(reader);
+                EndRead(reader);
+                Return(reader);
+                // Compiled here rather than by the first request, on the main thread.
+                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(SnapshotTaker).GetMethod(nameof(Request))!.MethodHandle);
+            }
             catch (SqliteException) { }   // opened again at the request, which reports why it fails
         });
     }
@@ -50,6 +60,26 @@ public sealed class SnapshotTaker : IDisposable
         return c;
     }
 
+    /// <summary>A deferred transaction takes its read mark at its first read: from here the reader sees the save as it is now.</summary>
+    private static void BeginRead(SqliteConnection reader)
+    {
+        using var cmd = reader.CreateCommand();
+        cmd.CommandText = "BEGIN; select count(*) from Main";
+        cmd.ExecuteScalar();
+    }
+
+    private void Return(SqliteConnection reader)
+    {
+        lock (gate) idle.Push(reader);
+    }
+
+    private static void EndRead(SqliteConnection reader)
+    {
+        using var cmd = reader.CreateCommand();
+        cmd.CommandText = "ROLLBACK";
+        cmd.ExecuteNonQuery();
+    }
+
     /// <summary>Asks for a snapshot of the save as it is now; <paramref name="now"/> names it.</summary>
     public void Request(SnapshotReason reason, DateTime now)
     {
@@ -57,13 +87,9 @@ public sealed class SnapshotTaker : IDisposable
         SqliteConnection reader = null;
         try
         {
-            if (!idle.TryTake(out reader)) reader = OpenReader();
-            using (var cmd = reader.CreateCommand())
-            {
-                // A deferred transaction takes its read mark at the first read.
-                cmd.CommandText = "BEGIN; select count(*) from Main";
-                cmd.ExecuteScalar();
-            }
+            lock (gate) idle.TryPop(out reader);
+            reader ??= OpenReader();
+            BeginRead(reader);
         }
         catch (SqliteException e)
         {
@@ -81,10 +107,8 @@ public sealed class SnapshotTaker : IDisposable
         catch (Exception e) { outcome = new SnapshotFolder.Outcome(null, e.GetType().Name + ": " + e.Message); }
         try
         {
-            using var cmd = reader.CreateCommand();
-            cmd.CommandText = "ROLLBACK";
-            cmd.ExecuteNonQuery();
-            idle.Add(reader);
+            EndRead(reader);
+            Return(reader);
         }
         catch (SqliteException) { reader.Dispose(); }
         outcomes.Enqueue(outcome);
@@ -127,6 +151,7 @@ public sealed class SnapshotTaker : IDisposable
         if (disposed) return;
         disposed = true;
         WaitIdle();
-        while (idle.TryTake(out var c)) c.Dispose();
+        lock (gate)
+            while (idle.TryPop(out var c)) c.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
+using Clicker.Game.Persistence.Snapshots;
 using Clicker.Game.Platform;
 using Clicker.Engine.Core;
 
@@ -11,12 +12,18 @@ namespace Clicker.Game.Screens.Title;
 /// <summary>
 /// The title's prompt for a save that cannot be used: one line says where the file is and that it
 /// could not be read. Play waits behind it. Starting fresh first moves the file aside to a dated
-/// name, so the old save is never overwritten; quitting leaves it exactly as it was.
+/// name, so the old save is never overwritten; quitting leaves it exactly as it was. When the save
+/// folder holds a good snapshot, the newest one is offered too (the unreadable file is kept beside).
 /// </summary>
 public sealed class SavePrompt : Component
 {
     public const string FRESH_LABEL = "移走旧存档，开始新游戏";
     public const string QUIT_LABEL = "退出游戏";
+    public const string RESTORE_LABEL = "从备份恢复";
+
+    /// <summary>The snapshot offered, or null when there is none to offer.</summary>
+    public SnapshotName snapshot;
+    public Button button_restore;
 
     public Text text_message;
     public Button button_fresh;
@@ -30,17 +37,60 @@ public sealed class SavePrompt : Component
         var prompt = root.AddComponent<SavePrompt>();
         prompt.title = title;
 
-        var panel = Ui.Image(root, "Panel", null, 0, 0, 960, 820, Palette.Panel.WithAlpha(1f)).Node;
-        Ui.Text(panel, "Title", "存档无法读取", 0, 320, 860, 90, 58, color: Palette.Gold);
-        prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 120, 860, 300, 38);
+        var panel = Ui.Image(root, "Panel", null, 0, 0, 960, 980, Palette.Panel.WithAlpha(1f)).Node;
+        Ui.Text(panel, "Title", "存档无法读取", 0, 400, 860, 90, 58, color: Palette.Gold);
+        prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 200, 860, 260, 38);
         prompt.text_message.wrap = true;
-        prompt.button_fresh = Ui.Button(panel, "Fresh", null, FRESH_LABEL, 0, -130, 820, 120,
+        string dir = title.World.Services.DataDirectory;
+        var offered = problem.Unreadable && dir != null ? NewestGood(dir) : default;
+        prompt.snapshot = offered.Name;
+        prompt.button_restore = Ui.Button(panel, "Restore", null, RestoreLabel(offered), 0, -20, 820, 120,
+            new Color(0.3f, 0.5f, 0.85f), prompt.OnRestore, 36);
+        prompt.button_restore.Node.SetActive(offered.Name != null);
+        prompt.button_fresh = Ui.Button(panel, "Fresh", null, FRESH_LABEL, 0, -170, 820, 120,
             new Color(0.24f, 0.7f, 0.4f), prompt.OnFresh, 44);
         prompt.button_fresh.Node.SetActive(problem.Unreadable);
-        prompt.button_quit = Ui.Button(panel, "Quit", null, QUIT_LABEL, 0, -290, 820, 120,
+        prompt.button_quit = Ui.Button(panel, "Quit", null, QUIT_LABEL, 0, -320, 820, 120,
             new Color(0.85f, 0.3f, 0.35f), prompt.OnQuit, 44);
         Popup.Show(root);   // on the dimming layer: the title behind takes no presses while the choice is open
         return prompt;
+    }
+
+    /// <summary>The newest snapshot that is a whole save of this game, with its floor; no name when there is none.</summary>
+    private static (SnapshotName Name, int Floor) NewestGood(string dataDir)
+    {
+        var folder = new SnapshotFolder(dataDir);
+        var names = folder.List();
+        for (int i = names.Count - 1; i >= 0; i--)
+        {
+            var check = SnapshotCheck.Of(folder.PathOf(names[i]));
+            if (check.Good) return (names[i], check.Floor);
+        }
+        return default;
+    }
+
+    private static string RestoreLabel((SnapshotName Name, int Floor) s) =>
+        s.Name == null ? RESTORE_LABEL
+            : RESTORE_LABEL + "（" + s.Name.Time.ToString("M月d日 HH:mm", System.Globalization.CultureInfo.InvariantCulture) + "，第" + s.Floor + "层）";
+
+    /// <summary>Puts the offered snapshot in place of the unreadable save (kept beside it) and lets loading go on.</summary>
+    public void OnRestore()
+    {
+        if (snapshot == null) return;
+        var db = DataBaseManager.Instance;
+        var result = db.RestoreSnapshot(snapshot.FileName);
+        if (result.Status != SnapshotRestore.Status.Restored)
+        {
+            text_message.text = "无法从备份恢复：" + result.Message;
+            button_restore.Node.SetActive(false);
+            return;
+        }
+        button_restore.interactable = false;
+        button_fresh.interactable = false;
+        button_quit.interactable = false;
+        title.OnFreshSave(null);
+        title.text_notice.text = "已从备份恢复，无法读取的旧存档另存为：" + result.Kept;
+        Popup.Close(Node);
     }
 
     /// <summary>Moves the unreadable save aside, opens a fresh one and lets loading go on.</summary>
