@@ -171,6 +171,11 @@ public class KillTests : IDisposable
             Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Export(data, Path.Combine(dir, "out.json"), err));
             File.WriteAllText(Path.Combine(dir, "in.json"), "[\"DELETE FROM ENEMY\"]");
             Assert.Equal(SaveFileCommand.BUSY, SaveFileCommand.Import(data, Path.Combine(dir, "in.json"), err));
+            // The sim's first snapshot of the day, taken as play starts.
+            var snapshots = new Clicker.Game.Persistence.Snapshots.SnapshotFolder(data);
+            for (int i = 0; i < 1000 && !sim.HasExited && snapshots.List().Count == 0; i++) Thread.Sleep(10);
+            Assert.Equal(SaveFileCommand.BUSY, Clicker.Game.Persistence.Snapshots.SnapshotCommand.Restore(data, snapshots.List()[0].FileName, DateTime.Now, TextWriter.Null, err));
+            Assert.Equal(1, snapshots.List().Count);   // no snapshot of the save was taken for a refused restore
             Assert.Contains("running", err.ToString());
         }
         finally

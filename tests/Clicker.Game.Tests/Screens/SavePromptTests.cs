@@ -1,5 +1,6 @@
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
+using Clicker.Game.Persistence.Snapshots;
 
 namespace Clicker.Game.Tests.Screens;
 
@@ -86,6 +87,45 @@ public class SavePromptTests : IDisposable
         Assert.Equal(1L, game.Folder.Query("select FLOOR from Main"));
         Assert.Equal("25", game.Folder.Query("select COIN from Main"));
         Assert.Equal(before, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void The_prompt_offers_the_newest_good_snapshot_and_restoring_it_plays_that_save()
+    {
+        game.Folder.Start().SetData("FLOOR", 42);
+        game.Folder.Stop();
+        var folder = new SnapshotFolder(Dir);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + DbPath + ";Pooling=False"))
+        {
+            c.Open();
+            folder.Write(c, SnapshotReason.Tensei, new DateTime(2026, 3, 13, 20, 15, 0));
+        }
+        // A newer snapshot that is damaged is passed over.
+        File.WriteAllText(Path.Combine(folder.Dir, "2026-03-14T08-00-00_periodic.db"), "half a copy");
+        Break("not sqlite");
+        byte[] broken = File.ReadAllBytes(DbPath);
+        game.Start();
+        game.Seconds(4);
+
+        var prompt = game.Prompt;
+        Assert.Equal("2026-03-13T20-15-00_tensei.db", prompt.snapshot.FileName);
+        Assert.Equal(Clicker.Game.Screens.Title.SavePrompt.RESTORE_LABEL + "（3月13日 20:15，第42层）", prompt.button_restore.Node.GetComponentInChildren<Clicker.Engine.UI.Text>().text);
+        prompt.button_restore.Press();
+
+        Assert.Contains("clicker.unreadable-20260314-093000.db", game.Title.text_notice.text);
+        Assert.Equal(broken, File.ReadAllBytes(Path.Combine(Dir, "clicker.unreadable-20260314-093000.db")));
+        Assert.True(game.UntilPlay(1) < 0.5);
+        Assert.Equal(42, DataManager.Instance.floor);
+    }
+
+    [Fact]
+    public void Without_a_good_snapshot_no_restore_is_offered()
+    {
+        Break("not sqlite");
+        game.Start();
+        game.Seconds(1);
+        Assert.Null(game.Prompt.snapshot);
+        Assert.False(game.Prompt.button_restore.Node.ActiveInHierarchy);
     }
 
     [Fact]
