@@ -5,7 +5,12 @@ const { promisify } = require('util');
 const scrypt = promisify(crypto.scrypt);
 
 const SCRYPT = { N: 16384, r: 8, p: 1, maxmem: 64 * 1024 * 1024 };
-const MAX_SAFE = Number.MAX_SAFE_INTEGER;
+const Config = require('parse-server/lib/Config');
+
+// The server's own database controller, for the one update that must carry a condition.
+function database() {
+  return Config.get(Parse.applicationId).database;
+}
 
 function refuse(message) {
   throw new Parse.Error(Parse.Error.OPERATION_FORBIDDEN, message);
@@ -170,10 +175,10 @@ Parse.Cloud.define('takeoverFetch', async request => {
 
 Parse.Cloud.define('takeoverComplete', async request => {
   const record = await findRedeemable(request.params);
-  // The increment is one SQL statement; of two parallel redemptions only one sees the value 1.
-  record.increment('USE');
-  const saved = await record.save(null, { useMasterKey: true });
-  if (saved.get('USE') !== 1) throw failed();
+  // One conditional UPDATE (USE 0 -> 1): of two parallel redemptions only one finds the row still unused.
+  await database().update('TakeOver', { objectId: record.id, USE: 0 }, { USE: 1 }, {}).catch(() => {
+    throw failed();
+  });
   const rankingId = record.get('RankingId') || '';
   if (rankingId !== '') {
     const ranking = await new Parse.Query('Ranking').get(rankingId, { useMasterKey: true }).catch(() => null);
