@@ -1,0 +1,86 @@
+// Starts one Parse Server instance. Every instance is stateless: any number of them may serve one database.
+// Settings come from the environment (backend/run sets them); secrets are never written to the log.
+const fs = require('fs');
+const path = require('path');
+const { ParseServer } = require('parse-server');
+
+function setting(name, fallback) {
+  const value = process.env[name];
+  if (value !== undefined && value !== '') return value;
+  if (fallback === undefined) {
+    console.error(`missing setting ${name}`);
+    process.exit(2);
+  }
+  return fallback;
+}
+
+const host = setting('PARSE_HOST', '127.0.0.1');
+const port = Number(setting('PARSE_PORT', '55337'));
+const mountPath = '/parse';
+const redisUrl = setting('PARSE_REDIS_URL', '');
+
+// Sign-up and both take-over functions are limited per client address; behind a proxy the address
+// comes from X-Forwarded-For, which is trusted only from a proxy on this host.
+const limits = [
+  { requestPath: '/users', requestMethods: ['POST'], requestTimeWindow: 3600000, requestCount: Number(setting('PARSE_SIGNUP_LIMIT', '10')) },
+  { requestPath: '/functions/takeoverFetch', requestTimeWindow: 900000, requestCount: 10 },
+  { requestPath: '/functions/takeoverComplete', requestTimeWindow: 900000, requestCount: 10 },
+].map(limit => (redisUrl ? { ...limit, redisUrl } : limit));
+
+const options = {
+  appId: setting('PARSE_APP_ID', 'clicker'),
+  masterKey: setting('PARSE_MASTER_KEY'),
+  databaseURI: setting('PARSE_DATABASE_URI'),
+  serverURL: `http://${host}:${port}${mountPath}`,
+  host,
+  port,
+  mountPath,
+  cloud: path.join(__dirname, 'cloud', 'main.js'),
+  schema: require('./schema'),
+  logsFolder: null,
+  logLevel: setting('PARSE_LOG_LEVEL', 'warn'),
+  // Trigger and function logs would carry the inputs: passwords and save dumps.
+  logLevels: {
+    triggerBeforeSuccess: 'silent',
+    triggerBeforeError: 'silent',
+    triggerAfter: 'silent',
+    cloudFunctionSuccess: 'silent',
+    cloudFunctionError: 'silent',
+  },
+  masterKeyIps: ['127.0.0.1', '::1'],
+  maintenanceKeyIps: ['127.0.0.1', '::1'],
+  readOnlyMasterKeyIps: ['127.0.0.1', '::1'],
+  trustProxy: ['loopback'],
+  rateLimit: limits,
+  allowClientClassCreation: false,
+  allowCustomObjectId: false,
+  enableAnonymousUsers: true,
+  enforcePrivateUsers: true,
+  maxLimit: 1000,
+  mountGraphQL: false,
+  maxUploadSize: '2mb',
+  fileUpload: { enableForPublic: false, enableForAnonymousUser: false, enableForAuthenticatedUser: false, allowedFileUrlDomains: [] },
+  pages: { encodePageParamHeaders: true },
+  requestComplexity: { includeDepth: 10, includeCount: 100, subqueryDepth: 10, queryDepth: 10, graphQLDepth: 20, graphQLFields: 200, batchRequestLimit: 100 },
+  protectedFieldsOwnerExempt: false,
+  protectedFieldsTriggerExempt: true,
+  protectedFieldsSaveResponseExempt: false,
+  installation: { duplicateDeviceTokenActionEnforceAuth: true },
+  allowAggregationForReadOnlyMasterKey: false,
+  enableProductPurchaseLegacyApi: false,
+};
+
+const server = new ParseServer(options);
+server.startApp(options).then(() => {
+  // Express does not fail the start when the port is taken; say so instead of pretending to be ready.
+  if (!server.server || !server.server.listening) {
+    console.error(`port ${port} is not free`);
+    process.exit(3);
+  }
+  const pidFile = process.env.PARSE_PID_FILE;
+  if (pidFile) fs.writeFileSync(pidFile, String(process.pid));
+  console.log(`parse-server ready on http://${host}:${port}${mountPath}`);
+}).catch(error => {
+  console.error(`parse-server failed to start: ${error.message}`);
+  process.exit(1);
+});

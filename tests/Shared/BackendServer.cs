@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Clicker.Tests.Shared;
+
+/// <summary>
+/// The real backend (backend/run with a throw-away database) for one test run. When its packages are
+/// missing on a developer's machine the tests skip with <see cref="SkipReason"/>; under CI they fail.
+/// </summary>
+public sealed class BackendServer : IDisposable
+{
+    public string Url { get; private set; }
+    public string AppId { get; private set; }
+    public string MasterKey { get; private set; }
+    public string DatabaseUri { get; private set; }
+    public string SkipReason { get; private set; }
+    public TimeSpan StartTime { get; private set; }
+    private readonly StringBuilder log = new();
+    private Process run;
+    private readonly List<Process> extra = new();
+
+    /// <summary>Everything the backend and its children wrote so far.</summary>
+    public string Log { get { lock (log) return log.ToString(); } }
+
+    public BackendServer()
+    {
+        string root = RepoRoot();
+        string backend = Path.Combine(root, "backend");
+        string missing = MissingPrerequisite(backend);
+        if (missing != null)
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true")
+                throw new InvalidOperationException($"the backend cannot start on CI: {missing}");
+            SkipReason = $"backend tests skipped: {missing}";
+            return;
+        }
+        int port = FreePort(), pgPort = FreePort();
+        string envFile = Path.Combine(Path.GetTempPath(), $"clicker-backend-{Guid.NewGuid():N}.env");
+        var watch = Stopwatch.StartNew();
+        run = Spawn("bash", [Path.Combine(backend, "run"), "--temp", "--port", port.ToString(), "--pg-port", pgPort.ToString(), "--env-file", envFile], null);
+        Url = $"http://127.0.0.1:{port}/parse";
+        WaitHealthy(Url, run);
+        StartTime = watch.Elapsed;
+        var env = File.ReadAllLines(envFile).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        AppId = env["PARSE_APP_ID"];
+        MasterKey = env["PARSE_MASTER_KEY"];
+        DatabaseUri = env["PARSE_DATABASE_URI"];
+    }
+
+    /// <summary>A second Parse Server instance on the same database; returns its address.</summary>
+    public string StartAnotherInstance()
+    {
+        int port = FreePort();
+        var env = new Dictionary<string, string>
+        {
+            ["PARSE_DATABASE_URI"] = DatabaseUri, ["PARSE_MASTER_KEY"] = MasterKey, ["PARSE_APP_ID"] = AppId,
+            ["PARSE_PORT"] = port.ToString(), ["NODE_ENV"] = "production",
+        };
+        var process = Spawn("node", [Path.Combine(RepoRoot(), "backend", "server.js")], env);
+        lock (extra) extra.Add(process);
+        string url = $"http://127.0.0.1:{port}/parse";
+        WaitHealthy(url, process);
+        return url;
+    }
+
+    public void Dispose()
+    {
+        lock (extra) foreach (var p in extra) Stop(p);
+        if (run != null) Stop(run);
+    }
+
+    private static string MissingPrerequisite(string backend)
+    {
+        if (!Directory.Exists(Path.Combine(backend, "node_modules", "parse-server")))
+            return "parse-server is not installed (run 'npm ci' in backend/)";
+        if (!File.Exists("/usr/lib/postgresql/15/bin/initdb")) return "PostgreSQL 15 is not installed (apt-get install postgresql)";
+        if (!OnPath("node")) return "node is not installed";
+        return null;
+    }
+
+    private static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, name)));
+
+    private Process Spawn(string file, string[] args, Dictionary<string, string> env)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (env != null) foreach (var (k, v) in env) info.Environment[k] = v;
+        var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private void WaitHealthy(string url, Process process)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        var deadline = DateTime.UtcNow.AddSeconds(90);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (process.HasExited) throw new InvalidOperationException($"the backend exited during start:\n{Log}");
+            try
+            {
+                if (http.GetAsync(url + "/health").Result.StatusCode == HttpStatusCode.OK) return;
+            }
+            catch (AggregateException) { }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the backend did not become healthy:\n{Log}");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private static void Stop(Process process)
+    {
+        if (process.HasExited) return;
+        kill(process.Id, 15);
+        if (!process.WaitForExit(30000)) process.Kill(true);
+        process.WaitForExit();
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    public static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Clicker.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found");
+    }
+}
