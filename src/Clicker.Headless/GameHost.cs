@@ -170,9 +170,12 @@ public sealed class GameHost : IDisposable
     // ---- acting as the player ----
 
     /// <summary>A press and release at one pointer position, then one frame.</summary>
-    public void Tap(Vector2 screen)
+    public void Tap(Vector2 screen) => Tap(screen, KeyModifiers.None);
+
+    /// <summary>A press with modifier keys held (let go again before the frame runs: the press keeps them), and its release.</summary>
+    public void Tap(Vector2 screen, KeyModifiers held)
     {
-        World.Pointer.Press(screen);
+        World.Pointer.Press(screen, held);
         World.Pointer.Release(screen);
         Frame();
     }
@@ -204,17 +207,20 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses the named control where it is drawn and runs one frame; throws when the press did not reach it.</summary>
     public void Press(string path) => Press(Find(path));
 
-    public void Press(Node control)
+    /// <summary>Presses the control holding modifier keys (Shift, Ctrl), as a click with them held.</summary>
+    public void Press(string path, KeyModifiers held) => Press(Find(path), held);
+
+    public void Press(Node control, KeyModifiers held = KeyModifiers.None)
     {
-        var outcome = TryPress(control);
+        var outcome = TryPress(control, held);
         if (!outcome.Reached) throw new PressFailedException(outcome.Failure);
     }
 
-    public PressOutcome TryPress(string path)
+    public PressOutcome TryPress(string path, KeyModifiers held = KeyModifiers.None)
     {
         var all = NodePath.FindAll(World, path);
         if (all.Count == 0) return PressOutcome.Failed(null, null, $"No node \"{path}\" in any loaded scene.");
-        return TryPress(Find(path));
+        return TryPress(Find(path), held);
     }
 
     /// <summary>
@@ -223,7 +229,7 @@ public sealed class GameHost : IDisposable
     /// transparent, not shrunk to nothing, inside the frame), take presses, not be locked, and be the
     /// topmost thing under the pointer. A press that did not reach it still happened, as in the window.
     /// </summary>
-    public PressOutcome TryPress(Node control)
+    public PressOutcome TryPress(Node control, KeyModifiers held = KeyModifiers.None)
     {
         string name = NodePath.Of(control);
         if (control.IsDestroyed) return PressOutcome.Failed(control, null, name + " is destroyed.");
@@ -246,7 +252,7 @@ public sealed class GameHost : IDisposable
         string underName = NodePath.Of(under);
         var underTaker = PressTaker(under);
         bool clicks = HasHandler<IPointerClickHandler>(handler);
-        Tap(screen);
+        Tap(screen, held);
         var hit = World.Pointer.LastPressTarget;
         if (hit == null || hit != under || underTaker != handler)
             return PressOutcome.Failed(control, hit, $"The press on {name} landed on {underName}.");
@@ -285,21 +291,40 @@ public sealed class GameHost : IDisposable
     public void DragWorld(Vector2 fromWorld, Vector2 toWorld, int frames = 10) => Drag(ScreenPoint(fromWorld), ScreenPoint(toWorld), frames);
 
     /// <summary>
-    /// A key as the window passes it on, then one frame. Esc is the back report (true when it closed
-    /// something); the editing keys go to the focused text input (true when one has the focus).
+    /// A key as the window passes it on, with the modifier keys held, then one frame. Esc is the back
+    /// report (true when it closed something); the editing keys go to the focused text input (true when
+    /// one has the focus); the hotkeys reach the game's key handlers (true when no text input has the focus).
     /// </summary>
-    public bool PressKey(HostKey key)
+    public bool PressKey(HostKey key, KeyModifiers held = KeyModifiers.None)
     {
         bool taken;
         switch (key)
         {
             case HostKey.Escape: taken = Lifecycle.Back(World); break;
             case HostKey.Backspace: taken = World.Keyboard.Focused != null; World.Keyboard.Backspace(); break;
-            case HostKey.Enter: taken = World.Keyboard.Focused != null; World.Keyboard.Enter(); break;
-            default: throw new ArgumentOutOfRangeException(nameof(key));
+            case HostKey.Enter: taken = World.Keyboard.Focused != null; World.Keyboard.Press(Key.Enter, held); break;
+            case HostKey.Question: taken = World.Keyboard.Focused == null; World.Keyboard.Type('?'); break;
+            default: taken = World.Keyboard.Focused == null; World.Keyboard.Press(HotkeyOf(key), held); break;
         }
         Frame();
         return taken;
+    }
+
+    private static Key HotkeyOf(HostKey key) => key switch
+    {
+        HostKey.Space => Key.Space,
+        HostKey.Tab => Key.Tab,
+        >= HostKey.Digit1 and <= HostKey.Digit7 => (Key)((int)Key.Digit1 + (key - HostKey.Digit1)),
+        HostKey.M => Key.M,
+        HostKey.F1 => Key.F1,
+        _ => throw new ArgumentOutOfRangeException(nameof(key)),
+    };
+
+    /// <summary>A wheel step over a node (positive scrolls up, as the window reports it), then one frame.</summary>
+    public void Wheel(Node over, float steps)
+    {
+        World.Pointer.Scroll(ScreenPoint(over), steps);
+        Frame();
     }
 
     /// <summary>Types text into the focused text input, then one frame.</summary>

@@ -177,4 +177,45 @@ public class InputAndTriggerTests
         Assert.Equal("ab中", ended);
         Assert.False(b.IsFocused);
     }
+
+    [Fact]
+    public void Hotkeys_wait_while_a_text_input_has_the_focus_and_a_typed_question_mark_is_one_otherwise()
+    {
+        var w = TestWorld.Make();
+        var field = w.CreateNode("field").AddComponent<TextInput>();
+        var keys = new List<(Key, KeyModifiers)>();
+        w.Keyboard.KeyPressed += k => keys.Add((k, w.Keyboard.Modifiers));
+        field.Focus();
+        w.Keyboard.Press(Key.M);
+        w.Keyboard.Type("m?");
+        w.Step(1f / 60);
+        Assert.Equal("m?", field.text);
+        Assert.Empty(keys);
+
+        field.Node.SetActive(false);               // the field goes away with its focus
+        w.Keyboard.Press(Key.Tab, KeyModifiers.Shift);
+        w.Keyboard.Type("?");
+        w.Keyboard.Enter();
+        w.Step(1f / 60);
+        Assert.Equal(new[] { (Key.Tab, KeyModifiers.Shift), (Key.Question, KeyModifiers.None), (Key.Enter, KeyModifiers.None) }, keys);
+        Assert.Equal("m?", field.text);
+    }
+
+    [Fact]
+    public void A_click_carries_the_modifiers_held_when_it_was_pressed()
+    {
+        var w = TestWorld.Make();
+        var seen = new List<KeyModifiers>();
+        var button = Rect(w, "button", new Vector2(1, 1)).AddComponent<Button>();
+        button.onClick += () => seen.Add(w.Keyboard.Modifiers);
+        var centre = new Vector2(540, 960);
+        w.Keyboard.SetHeld(KeyModifiers.Ctrl);
+        w.Pointer.Press(centre);
+        w.Keyboard.SetHeld(KeyModifiers.None);   // let go before the release
+        w.Pointer.Release(centre);
+        w.Pointer.Tap(centre);
+        w.Step(1f / 60);
+        Assert.Equal(new[] { KeyModifiers.Ctrl, KeyModifiers.None }, seen);
+        Assert.Equal(KeyModifiers.None, w.Keyboard.Modifiers);
+    }
 }

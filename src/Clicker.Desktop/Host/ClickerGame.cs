@@ -4,6 +4,7 @@ using Clicker.Desktop.Input;
 using Clicker.Desktop.Rendering;
 using System.Runtime.InteropServices;
 using Clicker.Engine.Services;
+using Clicker.Engine.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -13,8 +14,8 @@ namespace Clicker.Desktop.Host;
 /// <summary>
 /// The window: a 540 × 960 resizable MonoGame window showing the 9:16 frame letterboxed. Per frame:
 /// window events queued by SDL since the last frame go to the pointer (mapped through the letterbox)
-/// and the lifecycle reports, then the app steps once and the World is drawn; typed text reaches the
-/// World's keyboard queue as it arrives. Closing the window pauses the app (which saves) before quitting; while minimised the app
+/// and the lifecycle reports, then the app steps once and the World is drawn; typed text, the hotkeys
+/// and the modifier keys held reach the World's keyboard as they arrive (a held hotkey counts once). Closing the window pauses the app (which saves) before quitting; while minimised the app
 /// is paused and not stepped, as a phone app in the background.
 /// </summary>
 public sealed class ClickerGame : Microsoft.Xna.Framework.Game
@@ -38,6 +39,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private readonly PosixSignalRegistration[] signals;
     private Point windowedSize = new(540, 960);
     private readonly ScriptedTaps scriptedTaps;
+    /// <summary>Keys down now: the system's key repeat is not a new press of a hotkey.</summary>
+    private readonly HashSet<Keys> keysDown = new();
 
     /// <summary>Reference units kept below the frame for the desktop's own banner while it shows.</summary>
     private float BottomStrip => (services.Get<Clicker.Game.Platform.IAdvertService>() as Clicker.Game.Platform.HouseAds.HouseAdverts)?.BottomStrip ?? 0f;
@@ -84,7 +87,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         services.Audio = MonoGameAudioOutput.Open(Console.Error);
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
-        Window.KeyUp += (_, e) => { if (e.Key == Keys.F11) fullScreenKeyHeld = false; };
+        Window.KeyUp += OnKeyUp;
         Exiting += (_, _) => Shutdown();
         renderer = new WorldRenderer(GraphicsDevice, fonts);
         app = createApp(services);
@@ -105,7 +108,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                 case WindowEvent.Kind.Press:
                     if (!box.Contains(e.X, e.Y)) break; // a click on a bar is not a tap
                     pressInside = true;
-                    pointer.Press(box.ToReference(e.X, e.Y));
+                    pointer.Press(box.ToReference(e.X, e.Y), e.Mods);
                     break;
                 case WindowEvent.Kind.Release:
                     if (!pressInside) break;
@@ -117,7 +120,12 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                 case WindowEvent.Kind.Minimized: minimized = true; Pause(); break;
                 case WindowEvent.Kind.Restored: minimized = false; Resume(); break;
                 case WindowEvent.Kind.FocusGained: app.OnFocus(true); break;
-                case WindowEvent.Kind.FocusLost: app.OnFocus(false); break;
+                case WindowEvent.Kind.FocusLost:
+                    // Keys let go in another window never report here.
+                    keysDown.Clear();
+                    app.World.Keyboard.SetHeld(KeyModifiers.None);
+                    app.OnFocus(false);
+                    break;
             }
         }
         if (minimized) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
@@ -173,19 +181,53 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
 
     private void OnKeyDown(object sender, InputKeyEventArgs e)
     {
-        var k = Keyboard.GetState();
-        bool ctrl = k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
+        var keyboard = app.World.Keyboard;
+        var held = HeldModifiers();
+        keyboard.SetHeld(held);
+        bool repeat = !keysDown.Add(e.Key);
         switch (e.Key)
         {
             case Keys.F11:
                 if (!fullScreenKeyHeld) ToggleFullScreen();
                 fullScreenKeyHeld = true;
                 break;
-            case Keys.Escape: app.World.Keyboard.Escape(); break;   // the back key, dispatched with the frame's input
-            case Keys.Back: app.World.Keyboard.Backspace(); break;
-            case Keys.Enter: app.World.Keyboard.Enter(); break;
-            case Keys.V when ctrl: app.World.Keyboard.Paste(clipboard.GetText()); break;
+            case Keys.Escape: keyboard.Escape(); break;   // the back key, dispatched with the frame's input
+            case Keys.Back: keyboard.Backspace(); break;   // repeats, as deleting text does
+            case Keys.Enter: if (!repeat) keyboard.Enter(); break;
+            case Keys.V when (held & KeyModifiers.Ctrl) != 0: keyboard.Paste(clipboard.GetText()); break;
+            default:
+                if (!repeat && Hotkey(e.Key) is { } key) keyboard.Press(key, held);
+                break;
         }
+    }
+
+    private void OnKeyUp(object sender, InputKeyEventArgs e)
+    {
+        keysDown.Remove(e.Key);
+        if (e.Key == Keys.F11) fullScreenKeyHeld = false;
+        app.World.Keyboard.SetHeld(HeldModifiers());
+    }
+
+    /// <summary>The game's hotkey for a window key, or null. A typed '?' arrives as text, whatever key makes it.</summary>
+    private static Key? Hotkey(Keys k) => k switch
+    {
+        Keys.Space => Key.Space,
+        Keys.Tab => Key.Tab,
+        >= Keys.D1 and <= Keys.D9 => (Key)((int)Key.Digit1 + (k - Keys.D1)),
+        >= Keys.NumPad1 and <= Keys.NumPad9 => (Key)((int)Key.Digit1 + (k - Keys.NumPad1)),
+        Keys.M => Key.M,
+        Keys.F1 => Key.F1,
+        _ => null,
+    };
+
+    private static KeyModifiers HeldModifiers()
+    {
+        var k = Keyboard.GetState();
+        var mods = KeyModifiers.None;
+        if (k.IsKeyDown(Keys.LeftShift) || k.IsKeyDown(Keys.RightShift)) mods |= KeyModifiers.Shift;
+        if (k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl)) mods |= KeyModifiers.Ctrl;
+        if (k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt)) mods |= KeyModifiers.Alt;
+        return mods;
     }
 
     private void ToggleFullScreen()

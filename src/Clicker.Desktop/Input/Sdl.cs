@@ -23,6 +23,12 @@ internal static unsafe partial class Sdl
 
     public const byte BUTTON_LEFT = 1;
 
+    // SDL_Keymod bits.
+    public const int KMOD_SHIFT = 0x0003, KMOD_CTRL = 0x00C0, KMOD_ALT = 0x0300;
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetModState();
+
     [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
 

@@ -7,7 +7,7 @@ namespace Clicker.Desktop.Input;
 /// Sees every SDL event as SDL queues it, so no click is lost between two frames (polling the mouse
 /// state only sees the button at frame time and misses fast clicks). Mouse presses, releases, moves,
 /// the wheel, minimise/restore and focus changes are copied into a locked queue that the game thread
-/// drains once per frame.
+/// drains once per frame; presses and wheel steps carry the modifier keys held as SDL queued them.
 /// </summary>
 public static unsafe class SdlEventWatch
 {
@@ -51,6 +51,17 @@ public static unsafe class SdlEventWatch
         }
     }
 
+    /// <summary>The modifier keys SDL has held now (as the event is queued: a Shift-click keeps its Shift).</summary>
+    public static Clicker.Engine.Input.KeyModifiers Modifiers()
+    {
+        int m = Sdl.SDL_GetModState();
+        var mods = Clicker.Engine.Input.KeyModifiers.None;
+        if ((m & Sdl.KMOD_SHIFT) != 0) mods |= Clicker.Engine.Input.KeyModifiers.Shift;
+        if ((m & Sdl.KMOD_CTRL) != 0) mods |= Clicker.Engine.Input.KeyModifiers.Ctrl;
+        if ((m & Sdl.KMOD_ALT) != 0) mods |= Clicker.Engine.Input.KeyModifiers.Alt;
+        return mods;
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnEvent(IntPtr userdata, IntPtr ev)
     {
@@ -64,7 +75,7 @@ public static unsafe class SdlEventWatch
                 // which @12, button u8 @16, state @17, clicks @18, x i32 @20, y i32 @24
                 if (p[16] != Sdl.BUTTON_LEFT) break;
                 lastX = *(int*)(p + 20); lastY = *(int*)(p + 24);
-                Push(new WindowEvent(type == Sdl.MOUSEBUTTONDOWN ? WindowEvent.Kind.Press : WindowEvent.Kind.Release, lastX, lastY));
+                Push(new WindowEvent(type == Sdl.MOUSEBUTTONDOWN ? WindowEvent.Kind.Press : WindowEvent.Kind.Release, lastX, lastY, 0, Modifiers()));
                 break;
             case Sdl.MOUSEMOTION:
                 // which @12, state u32 @16, x i32 @20, y i32 @24
@@ -75,7 +86,7 @@ public static unsafe class SdlEventWatch
                 // which @12, x i32 @16, y i32 @20, direction u32 @24
                 int dy = *(int*)(p + 20);
                 if (*(uint*)(p + 24) == 1) dy = -dy; // SDL_MOUSEWHEEL_FLIPPED
-                Push(new WindowEvent(WindowEvent.Kind.Wheel, lastX, lastY, dy));
+                Push(new WindowEvent(WindowEvent.Kind.Wheel, lastX, lastY, dy, Modifiers()));
                 break;
             case Sdl.WINDOWEVENT:
                 // event u8 @12

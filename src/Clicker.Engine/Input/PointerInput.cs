@@ -14,8 +14,8 @@ public sealed class PointerInput
     private enum Kind : byte { Press, Move, Release, Scroll }
     private readonly struct Queued
     {
-        public readonly Kind Kind; public readonly Vector2 Pos; public readonly float Amount;
-        public Queued(Kind k, Vector2 p, float a) { Kind = k; Pos = p; Amount = a; }
+        public readonly Kind Kind; public readonly Vector2 Pos; public readonly float Amount; public readonly KeyModifiers Mods;
+        public Queued(Kind k, Vector2 p, float a, KeyModifiers m) { Kind = k; Pos = p; Amount = a; Mods = m; }
     }
 
     /// <summary>How far (reference pixels) a press must travel before it is a drag.</summary>
@@ -28,6 +28,7 @@ public sealed class PointerInput
     private readonly List<Vector2> began = new();
     private Node pressNode, dragNode;
     private bool dragging;
+    private KeyModifiers pressMods;
 
     internal PointerInput(World world) { this.world = world; }
 
@@ -44,10 +45,13 @@ public sealed class PointerInput
     /// </summary>
     public Node LastClickTarget { get; private set; }
 
-    public void Press(Vector2 screen) => queue.Add(new Queued(Kind.Press, screen, 0));
-    public void Move(Vector2 screen) => queue.Add(new Queued(Kind.Move, screen, 0));
-    public void Release(Vector2 screen) => queue.Add(new Queued(Kind.Release, screen, 0));
-    public void Scroll(Vector2 screen, float amount) => queue.Add(new Queued(Kind.Scroll, screen, amount));
+    /// <summary>A press with the modifier keys held now (<see cref="KeyboardInput.Held"/>).</summary>
+    public void Press(Vector2 screen) => Press(screen, world.Keyboard.Held);
+    /// <summary>A press with the modifier keys the host saw held at that moment.</summary>
+    public void Press(Vector2 screen, KeyModifiers mods) => queue.Add(new Queued(Kind.Press, screen, 0, mods));
+    public void Move(Vector2 screen) => queue.Add(new Queued(Kind.Move, screen, 0, default));
+    public void Release(Vector2 screen) => queue.Add(new Queued(Kind.Release, screen, 0, default));
+    public void Scroll(Vector2 screen, float amount) => queue.Add(new Queued(Kind.Scroll, screen, amount, world.Keyboard.Held));
 
     /// <summary>Press and release at one point (a tap), for tests and scripted play.</summary>
     public void Tap(Vector2 screen) { Press(screen); Release(screen); }
@@ -59,13 +63,20 @@ public sealed class PointerInput
         for (int i = 0; i < queue.Count; i++)
         {
             var q = queue[i];
-            switch (q.Kind)
+            if (q.Kind == Kind.Press) pressMods = q.Mods;
+            // Handlers read the modifiers through the keyboard: a press's, and for what follows it, the same.
+            world.Keyboard.BeginInput(q.Kind == Kind.Scroll ? q.Mods : pressMods);
+            try
             {
-                case Kind.Press: DoPress(q.Pos); break;
-                case Kind.Move: DoMove(q.Pos); break;
-                case Kind.Release: DoRelease(q.Pos); break;
-                case Kind.Scroll: DoScroll(q.Pos, q.Amount); break;
+                switch (q.Kind)
+                {
+                    case Kind.Press: DoPress(q.Pos); break;
+                    case Kind.Move: DoMove(q.Pos); break;
+                    case Kind.Release: DoRelease(q.Pos); break;
+                    case Kind.Scroll: DoScroll(q.Pos, q.Amount); break;
+                }
             }
+            finally { world.Keyboard.EndInput(); }
         }
         queue.Clear();
     }

@@ -48,10 +48,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (CanPress()) onClick?.Invoke();
     }
 
-    /// <summary>Runs the press action as if clicked (tests and scripted play).</summary>
+    /// <summary>
+    /// Runs the press action as if clicked (hotkeys, tests and scripted play), with the refusals of a
+    /// click: a hidden or locked button does nothing.
+    /// </summary>
     public void Press()
     {
-        if (CanPress()) onClick?.Invoke();
+        if (Node.ActiveInHierarchy && CanPress()) onClick?.Invoke();
     }
 
     public void RemoveAllListeners() => onClick = null;

@@ -11,9 +11,12 @@ public sealed class PlayArea : Component, IPointerDownHandler, IDragHandler, IPo
     {
         var pm = PlayManager.Instance;
         if (pm == null) return;
-        pm.OnTap();
+        Tap();
         pm.OnDrag(e.WorldPosition);
     }
+
+    /// <summary>A tap on the play area: where it lands does not matter, the attack goes to the monster (the tap key uses it).</summary>
+    public void Tap() => PlayManager.Instance?.OnTap();
 
     public void OnDrag(PointerEvent e) => PlayManager.Instance?.OnDrag(e.WorldPosition);
 

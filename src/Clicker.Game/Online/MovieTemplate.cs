@@ -44,6 +44,7 @@ public static class MovieTemplate
         m.text_title2 = Ui.Text(root, "Title2", ScriptMovie.TITLE2_MOVIE, 0, -215, 800, 60, 38, color: new Color(0.95f, 0.9f, 1f));
 
         var ok = Ui.Button(root, "MovieOk", "Image/UI/button_green", null, 0, -345, 460, 140, Color.white, m.OnMovieOk);
+        ok.Node.AddComponent<Clicker.Game.Framework.PopupConfirm>();   // Enter watches the video
         m.text_button = Ui.Text(ok.Node, "Text", "", 0, 0, 460, 140, 60);
         Ui.Button(root, "MovieShare", "Image/UI/button_blue", "分享", 0, -495, 240, 90, Color.white, m.OnTwitter, 40);
         Ui.Button(root, "MovieClose", "Image/UI/button_close", null, 395, 520, 110, 110, Color.white, m.OnMovieClose);

@@ -80,7 +80,7 @@ public static class CharaTemplate
     private static Button LevelButton(Node row, string name, string skin, string title, float x, float w, int levels,
         ScriptChara owner, out Text cost, out Text gain)
     {
-        var b = Ui.Button(row, name, "Image/UI/" + skin, null, x, 0, w, 172, Color.white, () => owner.OnLevelUp(levels));
+        var b = Ui.Button(row, name, "Image/UI/" + skin, null, x, 0, w, 172, Color.white, () => owner.OnLevelUpPress(levels));
         Ui.Text(b.Node, "Title", title, 0, 50, w - 12, 40, 28);
         cost = Ui.Text(b.Node, "Cost", "", 0, 8, w - 16, 42, COST_SIZE, color: CostColour);
         gain = Ui.Text(b.Node, "Gain", "", 0, -34, w - 16, 36, GAIN_SIZE, color: Color.white);

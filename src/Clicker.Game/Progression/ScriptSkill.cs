@@ -177,6 +177,17 @@ public sealed class ScriptSkill : Component
     }
 
     /// <summary>
+    /// A level-up button's press: with Shift or Ctrl held it is the 10- or 100-level button's own
+    /// press instead, refused as that button refuses (hidden when the row does not offer it).
+    /// </summary>
+    public void OnLevelUpPress(int val)
+    {
+        int levels = LevelUpKeys.Levels(World, val);
+        if (levels == val) OnLevelUp(val);
+        else (levels >= 100 ? button_100 : button_10).Press();
+    }
+
+    /// <summary>
     /// A level-up button: buys <paramref name="val"/> levels when the coins cover them, else nothing.
     /// The purchase itself opens rows and shows a bought skill's button (the skill manager does it).
     /// </summary>

@@ -54,11 +54,11 @@ public static class SkillTemplates
 
         // The three level-up buttons, 100 and 10 levels first, the 1-level button at the right edge.
         row.button_100 = ManyButton(root, "Button100", "+100", 65f, out row.text_plus_100);
-        row.button_100.onClick += () => row.OnLevelUp(100);
+        row.button_100.onClick += () => row.OnLevelUpPress(100);
         row.button_10 = ManyButton(root, "Button10", "+10", 225f, out row.text_plus_10);
-        row.button_10.onClick += () => row.OnLevelUp(10);
+        row.button_10.onClick += () => row.OnLevelUpPress(10);
 
-        row.button_1 = Ui.Button(root, "Button1", "Image/UI/button_orange", null, 405, 0, 190, 176, Color.white, () => row.OnLevelUp(1));
+        row.button_1 = Ui.Button(root, "Button1", "Image/UI/button_orange", null, 405, 0, 190, 176, Color.white, () => row.OnLevelUpPress(1));
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
         row.text_button = Ui.Text(row.button_1.Node, "Label", "", 0, 46, 180, 56, 40);
         Ui.Image(row.button_1.Node, "Coin", "Image/icon_Coin", -72, -4, 32, 32, Color.white);

@@ -82,6 +82,7 @@ public static class PlayScene
         var pm = managers.AddComponent<PlayManager>();
         pm.view = v;
         managers.SetActive(true);
+        scene.CreateNode("PlayHotkeys").AddComponent<PlayHotkeys>();
 
         // The clock keeper wakes after the play controller: its login pop-up goes on the front layer.
         scene.CreateNode("TimeManager").AddComponent<Clicker.Game.Persistence.TimeManager>();

@@ -200,25 +200,48 @@ public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
 
     // ---- volumes ----
 
+    /// <summary>
+    /// The mute key's state: while muted every channel plays at volume 0, but the three steps are
+    /// kept as they are (in memory and in the save), so unmuting gives back exactly the steps the
+    /// player chose; a step set while muted is kept too and heard on unmuting. The mute lasts for
+    /// this run only: the next start plays at the saved steps.
+    /// </summary>
+    public bool Muted { get; private set; }
+
+    public void SetMuted(bool muted)
+    {
+        Muted = muted;
+        ApplyVolumes();
+    }
+
+    private float Level(int step) => Muted ? 0f : step / 10f;
+
+    private void ApplyVolumes()
+    {
+        bgmSource.Volume = Level(volume_bgm);
+        SetGroupVolume(seSourceList, Level(volume_se));
+        SetGroupVolume(voiceSourceList, Level(volume_voice));
+    }
+
     // A step outside 0 to 10 is passed on as step / 10 unclamped: the sliders only give 0 to 10.
     public void SetVolumeBGM(int val, bool db)
     {
         volume_bgm = val;
-        bgmSource.Volume = val / 10f;
+        bgmSource.Volume = Level(val);
         if (db) volumeStore?.WriteVolume("BGM", val);
     }
 
     public void SetVolumeSE(int val, bool db)
     {
         volume_se = val;
-        SetGroupVolume(seSourceList, val / 10f);
+        SetGroupVolume(seSourceList, Level(val));
         if (db) volumeStore?.WriteVolume("SE", val);
     }
 
     public void SetVolumeVOICE(int val, bool db)
     {
         volume_voice = val;
-        SetGroupVolume(voiceSourceList, val / 10f);
+        SetGroupVolume(voiceSourceList, Level(val));
         if (db) volumeStore?.WriteVolume("VOICE", val);
     }
 

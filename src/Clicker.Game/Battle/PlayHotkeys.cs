@@ -1,0 +1,110 @@
+using Clicker.Engine.Core;
+using Clicker.Engine.Input;
+using Clicker.Engine.UI;
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
+using Clicker.Game.Progression;
+
+namespace Clicker.Game.Battle;
+
+/// <summary>
+/// The play screen's hotkeys. Each key presses what the player would press, through that control's
+/// own press, so a locked or hidden control refuses the key as it refuses the mouse: Space and Enter
+/// tap the play area, 1–7 the skill bar's buttons, Tab / Shift+Tab the next or previous footer tab.
+/// While a popup is up the play screen takes no key: Enter presses the popup's confirming button where
+/// it has one, F1/? only close the hotkey list, anything else does nothing. M (mute) and the window's
+/// own keys (Esc, F11) are not the play screen's and work throughout.
+/// </summary>
+public sealed class PlayHotkeys : Component
+{
+    private Action<Key> onKey;
+    private Func<bool> onBack;
+    private Node overlay;
+
+    protected override void Awake()
+    {
+        onKey = OnKey;
+        onBack = CloseOverlay;
+        World.Keyboard.KeyPressed += onKey;
+        Lifecycle.Of(World).BackHandlers.Add(onBack);
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Keyboard.KeyPressed -= onKey;
+        Lifecycle.Of(World).BackHandlers.Remove(onBack);
+    }
+
+    /// <summary>Whether the hotkey list is shown (and not on its way out).</summary>
+    public bool OverlayShown => Popup.IsShown(overlay);
+
+    private void OnKey(Key key)
+    {
+        if (!PlayManager.Exists) return;
+        var pm = PlayManager.Instance;
+        if (key == Key.M) { ToggleMute(); return; }
+        var top = TopPopup.Find(World, pm.view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        if (key == Key.F1 || key == Key.Question)
+        {
+            if (OverlayShown) { if (top == overlay) CloseOverlay(); }
+            else if (top == null) OpenOverlay(pm);
+            return;
+        }
+        if (top != null)
+        {
+            if (key == Key.Enter) TopPopup.Confirm(top)?.Press();
+            return;
+        }
+        switch (key)
+        {
+            case Key.Space:
+            case Key.Enter:
+                pm.view.play_area.GetComponent<PlayArea>()?.Tap();
+                break;
+            case >= Key.Digit1 and <= Key.Digit7:
+                SkillButton(key - Key.Digit1 + 1)?.button.Press();
+                break;
+            case Key.Tab:
+                StepTab(pm, (World.Keyboard.Modifiers & KeyModifiers.Shift) != 0 ? -1 : 1);
+                break;
+        }
+    }
+
+    private static ScriptSkillButton SkillButton(int skill)
+    {
+        if (!SkillManager.Exists) return null;
+        foreach (var b in SkillManager.Instance.button_list) if (b.skill_type == skill) return b;
+        return null;
+    }
+
+    // From no open tab, Tab opens the first and Shift+Tab the last; past either end it wraps round.
+    private static void StepTab(PlayManager pm, int step)
+    {
+        var tabs = pm.view.footer_list;
+        int n = tabs.Length, open = pm.tab_type;
+        int next = open == PlayManager.TAB_NONE ? (step > 0 ? 0 : n - 1) : ((open + step) % n + n) % n;
+        tabs[next]?.Press();
+    }
+
+    private static void ToggleMute()
+    {
+        if (!AudioManager.Exists) return;
+        var audio = AudioManager.Instance;
+        audio.SetMuted(!audio.Muted);
+    }
+
+    private void OpenOverlay(PlayManager pm)
+    {
+        overlay = HotkeyOverlay.Build(pm.view.fr_canvas, () => CloseOverlay());
+        Popup.Show(overlay);
+    }
+
+    /// <summary>Closes the hotkey list (its button, F1/?, Esc); false when it was not shown.</summary>
+    private bool CloseOverlay()
+    {
+        if (!OverlayShown) return false;
+        Popup.Close(overlay);
+        overlay = null;
+        return true;
+    }
+}
