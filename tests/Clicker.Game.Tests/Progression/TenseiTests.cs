@@ -150,6 +150,17 @@ public class TenseiTests
     }
 
     [Fact]
+    public void Enter_on_the_open_panel_starts_no_reincarnation()
+    {
+        using var game = new TenseiGame();
+        var p = game.OpenPanel();
+        game.Host.PressKey(Clicker.Headless.HostKey.Enter);
+        game.Host.Seconds(5);
+        Assert.Equal(0, p.step);
+        Assert.Equal(TenseiGame.FLOOR, DataManager.Instance.floor);
+    }
+
+    [Fact]
     public void A_second_confirm_on_the_same_panel_starts_nothing()
     {
         using var game = new TenseiGame();

@@ -44,7 +44,8 @@ public static class TenseiTemplate
         t.button_cancel = Ui.Button(panel, "Cancel", "Image/UI/button_blue", "取消", 190, -370, 330, 130, Color.white, t.OnCancel, 52);
         t.button_ok2 = Ui.Button(panel, "OK2", "Image/UI/button_green", "收下卡片", 0, -160, 360, 120, Color.white, t.OnOk2, 48);
         t.button_ok2.Node.SetActive(false);
-        t.button_ok.Node.AddComponent<Clicker.Game.Framework.PopupConfirm>();    // Enter: the one of the two shown
+        // Enter takes the card, but never starts a reincarnation: Enter also taps the monster, and a
+        // player still hammering it when the panel opens must not throw away a climb by accident.
         t.button_ok2.Node.AddComponent<Clicker.Game.Framework.PopupConfirm>();
 
         t.image_flash = Ui.Image(root, "Flash", null, 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight, Color.white.WithAlpha(0f));
