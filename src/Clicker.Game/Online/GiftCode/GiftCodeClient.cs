@@ -94,6 +94,9 @@ public sealed class GiftCodeClient : IDisposable
         });
     }
 
+    /// <summary>True when an answer waits for <see cref="DeliverCompletions"/>.</summary>
+    public bool HasAnswers => !completions.IsEmpty;
+
     /// <summary>Runs the answers that have arrived, on the caller's (main) thread.</summary>
     public void DeliverCompletions()
     {
