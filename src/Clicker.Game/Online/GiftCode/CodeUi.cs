@@ -82,6 +82,14 @@ public sealed class CodeUi : SceneSingleton<CodeUi>
         code.text = "";
     }
 
+    /// <summary>Closes the panel when it is open (the back key); false when it was not.</summary>
+    public bool CloseIfOpen()
+    {
+        if (!obj.ActiveSelf) return false;
+        onCloseClick();
+        return true;
+    }
+
     public void onURLClick()
     {
         string url = Client?.Settings.InfoPageUrl;

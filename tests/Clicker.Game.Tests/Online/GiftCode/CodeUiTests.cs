@@ -230,4 +230,18 @@ public sealed class CodeUiTests : IDisposable
         Assert.False(Ui.obj.ActiveSelf);
         Assert.Equal(("", ""), (Ui.info.text, Ui.code.text));
     }
+
+    [Fact]
+    public void The_back_key_closes_the_panel_before_the_options_screen_under_it()
+    {
+        Start();
+        OpenAndType("GIFT");
+        var option = PlayManager.Instance.option;
+        game.Host.PressKey(Clicker.Headless.HostKey.Escape);
+        Assert.False(Ui.obj.ActiveSelf);
+        Assert.False(option.IsDestroyed);
+        game.Host.PressKey(Clicker.Headless.HostKey.Escape);
+        game.Seconds(0.5);
+        Assert.True(option.IsDestroyed);
+    }
 }
