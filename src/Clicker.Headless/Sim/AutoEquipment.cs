@@ -22,8 +22,8 @@ public sealed class AutoEquipment
     /// <summary>Chance (out of 100) of each rarity 1..7 in an ordinary roll, read from the manager's own odds.</summary>
     private static readonly int[] RarityOdds = CountRarityOdds();
 
-    /// <summary>Slots bought or re-rolled by this player.</summary>
-    public int purchases;
+    /// <summary>Slots bought or re-rolled by this player, and the gems they took.</summary>
+    public int purchases, spent;
 
     private static int[] CountRarityOdds()
     {
@@ -56,6 +56,7 @@ public sealed class AutoEquipment
             if (bestChara == null) return;
             if (AbilityManager.Instance.BuySlot(bestChara, bestSlot) == null) return;
             purchases++;
+            spent += AbilityManager.Price(bestSlot);
             if (PlayManager.Exists) PlayManager.Instance.UpdateChara(false);
         }
     }
