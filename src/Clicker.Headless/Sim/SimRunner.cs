@@ -50,7 +50,7 @@ public static class SimRunner
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
         bool noSave = o.DataDir != null && db?.Problem != null;
-        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0 || noSave);
+        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player), failed > 0 || noSave);
     }
 
     /// <summary>
@@ -80,7 +80,8 @@ public static class SimRunner
         return total;
     }
 
-    public static string Report(World world, long frames, double wallMs)
+    /// <param name="player">The auto player of the run, whose treasure openings are reported; none: no treasure was opened.</param>
+    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null)
     {
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
@@ -110,6 +111,8 @@ public static class SimRunner
             ["all_level"] = roster.GetAllLevel(),
             ["skill_levels"] = skillLevels,
             ["gacha_draws"] = pm?.GachaTab()?.gacha_draws ?? 0,
+            ["abilities"] = AutoEquipment.FilledSlots(),
+            ["treasures"] = player?.treasure.opened ?? 0,
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };
