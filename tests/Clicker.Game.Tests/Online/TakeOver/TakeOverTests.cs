@@ -5,6 +5,7 @@ using Clicker.Game.Online;
 using Clicker.Game.Online.Store;
 using Clicker.Game.Persistence;
 using Clicker.Game.Progression;
+using Clicker.Game.Tests.Online.Store;
 using Clicker.Tests.Shared;
 
 namespace Clicker.Game.Tests.Online.TakeOver;
@@ -120,5 +121,69 @@ public sealed class TakeOverTests(BackendServer server)
         Assert.Equal(20, CharactorManager.Instance.GetPlayerData(3).level);
 
         Refused(other, code, password);
+    }
+
+    [SkippableFact]
+    public void ADumpThatDoesNotImportIsRefusedAndTheCodeStaysUnused()
+    {
+        using var issuer = New(2);
+        var fields = new Dictionary<string, object>
+        {
+            ["NAME"] = "x", ["SQL"] = new List<string> { "DELETE FROM MAIN", "DROP TABLE Skill" }, ["PSW"] = "abcdefgh", ["USE"] = 0,
+        };
+        var (failed, code) = StoreDriver.Save(issuer.Store, TakeOverManager.TAKEOVER_CLASS, fields);
+        Assert.False(failed);
+
+        using var redeemer = New(FLOOR);
+        Refused(redeemer, code, "abcdefgh");
+        Assert.Equal(FLOOR, DataManager.Instance.floor);
+        Assert.Equal(FLOOR, DataBaseManager.Instance.GetInt("FLOOR"));
+        // Still redeemable: the refusal did not mark it used.
+        var args = new Dictionary<string, object> { ["code"] = code, ["password"] = "abcdefgh" };
+        var fetched = StoreDriver.Await<Tuple<bool, StoredObject>>(redeemer.Store,
+            done => { redeemer.Store.Call(TakeOverManager.FETCH_FUNCTION, args, (f, r) => done(Tuple.Create(f, r))); return true; });
+        Assert.False(fetched.Item1);
+        Assert.NotNull(fetched.Item2);
+    }
+
+    [SkippableFact]
+    public void TheFirstBackupCreatesTheRecordAndLaterRunsUpdateIt()
+    {
+        using var player = New(FLOOR);
+        DataManager.Instance.SetName("备份一");
+        TakeOverManager.Instance.MakeBackup();
+        player.Until(() => player.Preferences.GetString(TakeOverManager.BACKUP_ID).Length > 0, "the backup id");
+        string id = player.Preferences.GetString(TakeOverManager.BACKUP_ID);
+
+        player.Start();
+        DataManager.Instance.SetName("备份二");
+        TakeOverManager.Instance.MakeBackup();
+        player.Until(() => Backup(player, id)?.GetText("NAME") == "备份二", "the updated backup");
+        Assert.Equal(id, player.Preferences.GetString(TakeOverManager.BACKUP_ID));
+        var sql = Backup(player, id).GetTextList("SQL");
+        Assert.Contains(sql, e => e.StartsWith("INSERT INTO MAIN", StringComparison.Ordinal) && e.Contains("\"备份二\""));
+    }
+
+    private static StoredObject Backup(Installation i, string id)
+    {
+        var (failed, list) = StoreDriver.Query(i.Store, new ObjectQuery(TakeOverManager.BACKUP_CLASS).WhereEqualTo("objectId", id));
+        Assert.False(failed);
+        return list.SingleOrDefault();
+    }
+
+    [Fact]
+    public void PasswordsAreEightCharactersOfTheAlphabetWithoutLookAlikes()
+    {
+        var seen = new HashSet<char>();
+        for (int i = 0; i < 2000; i++)
+        {
+            string p = TakeOverManager.GeneratePassword();
+            Assert.Equal(8, p.Length);
+            Assert.All(p, c => Assert.Contains(c, TakeOverManager.PASSWORD_ALPHABET));
+            seen.UnionWith(p);
+        }
+        Assert.Equal(56, TakeOverManager.PASSWORD_ALPHABET.Distinct().Count());
+        Assert.Empty(seen.Intersect("01loIO"));
+        Assert.Equal(56, seen.Count);   // every character is drawn (16 000 draws)
     }
 }
