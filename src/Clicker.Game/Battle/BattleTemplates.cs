@@ -18,6 +18,7 @@ public static class BattleTemplates
         Progression.StatusTemplate.Register(world);
         Progression.Treasure.TreasureTemplate.Register(world);
         Online.MovieTemplate.Register(world);
+        Online.TakeOverTemplates.Register(world);
         Progression.Tensei.TenseiTemplate.Register(world);
     }
 }

@@ -28,6 +28,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// its state stays sane, and nothing reaches the disk until the player starts a fresh save.
     /// </summary>
     private bool scratch;
+    private bool held;
     /// <summary>The save's file, or null when it is held in memory.</summary>
     public string FilePath => db?.FilePath ?? Problem?.Path;
     public SaveDatabase Database => db;
@@ -452,6 +453,21 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>
+    /// The fix after a take-over import: saves from older versions carry a boss card under its former
+    /// name, and the imported rows must use the current one.
+    /// </summary>
+    public void FixImportedCardNames() => RenameCard();
+
+    /// <summary>
+    /// After a take-over import the run's own state is stale: every later write and read is dropped
+    /// quietly until the application restarts, so quitting (which saves) cannot overwrite the imported save.
+    /// </summary>
+    public void HoldForRestart() => held = true;
+
+    /// <summary>Whether the save is held for a restart after a take-over import.</summary>
+    public bool HeldForRestart => held;
+
+    /// <summary>
     /// Runs one take-over statement. The text is parsed, never executed as it comes: only the two
     /// forms a take-over dump may contain are accepted, their values are bound, and a statement that
     /// would leave no Main row or skills is refused. A whole dump goes through <see cref="ImportTakeOver"/>.
@@ -488,6 +504,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     private bool Ready(string what)
     {
+        if (held) return false;
         if (db != null) return true;
         log?.Error("DataBase: no save database, refused: " + what);
         return false;
