@@ -19,5 +19,9 @@ public static class BattleTemplates
         Progression.Treasure.TreasureTemplate.Register(world);
         Online.MovieTemplate.Register(world);
         Progression.Tensei.TenseiTemplate.Register(world);
+        Screens.Options.OptionTemplate.Register(world);
+        Screens.Options.BackupTemplate.Register(world);
+        Screens.Help.HelpTemplate.Register(world);
+        Online.Review.ReviewTemplate.Register(world);
     }
 }
