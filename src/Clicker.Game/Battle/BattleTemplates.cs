@@ -20,5 +20,9 @@ public static class BattleTemplates
         Online.MovieTemplate.Register(world);
         Online.TakeOverTemplates.Register(world);
         Progression.Tensei.TenseiTemplate.Register(world);
+        Screens.Options.OptionTemplate.Register(world);
+        Screens.Options.BackupTemplate.Register(world);
+        Screens.Help.HelpTemplate.Register(world);
+        Online.Review.ReviewTemplate.Register(world);
     }
 }

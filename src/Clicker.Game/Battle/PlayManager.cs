@@ -366,7 +366,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
 
     // ---- popups ----
     public void OnRanking() { if (!Popup.IsShown(ranking)) ranking = Popup.Open(World, "Prefab/Ranking", view.fr_canvas); }
-    public void OnReview() { if (!Popup.IsShown(review)) review = Popup.Open(World, "Prefab/Review", view.fr_canvas); }
+    public void OnReview() { if (!Popup.IsShown(review)) review = Online.Review.ScriptReview.Open(World, view.fr_canvas); }
     public void OnOption() { if (!Popup.IsShown(option)) option = Popup.Open(World, "Prefab/Option", view.fr_canvas); }
     public void OnCode() { if (!Popup.IsShown(option)) option = Popup.Open(World, "Prefab/Option", view.fr_canvas); }
     public void OnHelp() { if (!Popup.IsShown(help)) help = Popup.Open(World, "Prefab/Help", view.fr_canvas); }

@@ -141,6 +141,32 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>
+    /// Puts a snapshot in place of the save during play (the save is kept as a "restore" snapshot
+    /// first). The connection is closed for the swap and stays closed on success: the game must
+    /// restart on the restored file, as after a take-over, and nothing of the running game may be
+    /// written into it. On failure the old save is opened again and play goes on.
+    /// </summary>
+    public SnapshotRestore.Result RestoreWhilePlaying(string fileName)
+    {
+        if (!IsOpen) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
+        Close();
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        if (result.Status == SnapshotRestore.Status.Restored)
+        {
+            log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
+            restored = true;
+            return result;
+        }
+        log.Warning("DataBase: " + result.Message);
+        OpenSave();
+        return result;
+    }
+
+    /// <summary>A snapshot replaced the save during play: writes are dropped until the game restarts.</summary>
+    public bool Restored => restored;
+    private bool restored;
+
+    /// <summary>
     /// Moves the unreadable save aside to a dated name and starts a fresh one from the template.
     /// Returns where the old file went, or null when there was nothing to move.
     /// </summary>
@@ -506,6 +532,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     {
         if (held) return false;
         if (db != null) return true;
+        if (restored) return false;   // the game is restarting on a restored save
         log?.Error("DataBase: no save database, refused: " + what);
         return false;
     }
