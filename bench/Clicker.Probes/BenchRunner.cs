@@ -30,6 +30,7 @@ public static class BenchRunner
         foreach (var (name, value) in StatusBench.Run()) figures[name] = Math.Round(value, 4);
         foreach (var (name, value) in CompanionTabBench.Run()) figures[name] = value;
         foreach (var (name, value) in SnapshotBench.Run()) figures[name] = value;
+        foreach (var (name, value) in AutoLevelBench.Run()) figures[name] = value;
         return JsonSerializer.Serialize(figures);
     }
 

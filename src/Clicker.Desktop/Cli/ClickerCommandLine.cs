@@ -25,7 +25,8 @@ public static class ClickerCommandLine
       Open the window, render N frames at a fixed 1/60 s step, write the back buffer to FILE (PNG), exit 0.
   clicker sim --data-dir DIR --seconds S --taps-per-second R [--seed N] [--start-floor N] [--auto-level]
       Play with no window for S game seconds with R taps per second; print one line of JSON.
-      --auto-level also spends coins on the best damage per coin, draws the gacha and uses the skills.
+      --auto-level also spends coins on the best damage per coin, draws the gacha, uses the skills, buys equipment
+      with the gems above one draw, taps the treasure and reincarnates once the climb above floor 500 slows.
   clicker bench
       Print the benchmark figures as one JSON object.
   clicker save export --data-dir DIR FILE
@@ -110,7 +111,7 @@ public static class ClickerCommandLine
         var taps = OptionChecks.Number("--taps-per-second", "R", "taps on the monster per game second, spread evenly", required: true);
         var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
         var startFloor = OptionChecks.StartFloor();
-        var autoLevel = Flag("--auto-level", "besides tapping, spend coins where they add the most damage, draw the gacha at 10 gems and use every ready skill");
+        var autoLevel = Flag("--auto-level", "besides tapping, spend coins where they add the most damage, draw the gacha at 10 gems, use every ready skill, buy equipment with spare gems, tap the treasure and reincarnate when the climb slows");
         foreach (var o in new Option[] { dataDir, seconds, taps, seed, startFloor, autoLevel }) sim.Add(o);
         sim.SetAction(r => handlers.Sim(new SimOptions
         {

@@ -31,7 +31,9 @@ public static class Managers
         Framework.Events.CorvanesSystem.InitAllSystem();
         scene.CreateNode("AdvertManager").AddComponent<Online.AdvertManager>();
         scene.CreateNode("SocialManager").AddComponent<Online.SocialManager>();
+        scene.CreateNode("TovelRec").AddComponent<Online.Rating.TovelRec>();
         scene.CreateNode("ObjectStorePump").AddComponent<Online.Store.ObjectStorePump>();
+        scene.CreateNode("TakeOverManager").AddComponent<Online.TakeOverManager>();
     }
 
     /// <summary>

@@ -10,7 +10,10 @@ namespace Clicker.Headless.Sim;
 /// draw, presses every skill that is ready, and spends coins one purchase at a time, each time on
 /// the purchase that adds the most expected damage per second per coin — a tap-skill level, a level
 /// of another skill, one companion level, or level-up-all. When the best purchase costs more than
-/// the coins held it saves up for it. It acts through the managers, as the buttons would.
+/// the coins held it saves up for it. It also reincarnates when the climb slows
+/// (<see cref="AutoTensei"/>), buys equipment with the gems above one gacha draw
+/// (<see cref="AutoEquipment"/>) and taps the treasure as it passes (<see cref="AutoTreasure"/>).
+/// It acts through the managers and the panels' own operations, as the buttons would.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -18,6 +21,10 @@ public sealed class AutoPlayer
     public const int MAX_PURCHASES_PER_ACT = 200;
 
     private readonly double tapsPerSecond;
+
+    public readonly AutoTensei tensei = new();
+    public readonly AutoEquipment equipment = new();
+    public readonly AutoTreasure treasure = new();
 
     public AutoPlayer(double tapsPerSecond) { this.tapsPerSecond = tapsPerSecond; }
 
@@ -37,7 +44,10 @@ public sealed class AutoPlayer
     {
         if (!PlayManager.Exists) return;
         var pm = PlayManager.Instance;
+        if (tensei.Act()) return;
+        treasure.Act();
         pm.GachaClose();
+        equipment.Act();
         if (DataManager.Instance.dia >= PlayManager.USE_GACHA_DIA) pm.OnGachaStart();
         var skills = SkillManager.Instance;
         for (int n = SkillManager.SKILL_BEAM; n < SkillManager.SKILL_MAX; n++) skills.UseSkill(n);

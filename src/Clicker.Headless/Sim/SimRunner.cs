@@ -27,8 +27,9 @@ public static class SimRunner
     public static Result Run(SimOptions o, TextWriter problems)
     {
         // A player who uses skills needs their cool-downs to pass with the game seconds played, so
-        // the auto-level run's wall clock starts now and follows the game clock.
-        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now) : null;
+        // the auto-level run's wall clock follows the game clock. It is set to end at the real now,
+        // so the save it leaves holds no cool-down or last-seen time in the future.
+        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,
@@ -50,7 +51,7 @@ public static class SimRunner
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
         bool noSave = o.DataDir != null && db?.Problem != null;
-        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds), failed > 0 || noSave);
+        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player), failed > 0 || noSave);
     }
 
     /// <summary>
@@ -80,7 +81,8 @@ public static class SimRunner
         return total;
     }
 
-    public static string Report(World world, long frames, double wallMs)
+    /// <param name="player">The auto player of the run, whose treasure openings are reported; none: no treasure was opened.</param>
+    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null)
     {
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
@@ -110,6 +112,8 @@ public static class SimRunner
             ["all_level"] = roster.GetAllLevel(),
             ["skill_levels"] = skillLevels,
             ["gacha_draws"] = pm?.GachaTab()?.gacha_draws ?? 0,
+            ["abilities"] = AutoEquipment.FilledSlots(),
+            ["treasures"] = player?.treasure.opened ?? 0,
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };

@@ -119,7 +119,9 @@ public sealed class ScriptOtherGet : Component
         var pm = PlayManager.Instance;
         pm.GetCardTabIcon()?.DoScaleUpDown(1.2f);
         var d = DataManager.Instance;
-        if (is_new && !TutorialRunning() && d.review == 0 && CommonRandom.Chance(World, 1, 3))
+        // The review prompt opens only where the game has one to show.
+        if (is_new && World.Resources.Contains(Progression.ScriptGacha.REVIEW_PATH) && !TutorialRunning()
+            && d.review == 0 && CommonRandom.Chance(World, 1, 3))
             pm.OnReview();
         if (pm.other_get == Node) pm.other_get = null;
         Prefab.FreeInstance(Node);

@@ -175,4 +175,29 @@ public class CardCollectionTests
         Clicker.Game.Persistence.DataBaseManager.Instance.Close();
         Directory.Delete(dir, true);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_new_cards_asks_for_the_review_prompt_only_when_the_game_has_one(bool reviewTemplate)
+    {
+        var g = new CardFixture();
+        if (reviewTemplate)
+            g.World.Resources.Register("Prefab/Review", new Clicker.Engine.Resources.NodeTemplate("Review", (w, parent) => w.CreateNode("Review", parent)));
+        var pm = g.Play;
+        Assert.False(Clicker.Game.Persistence.TimeManager.Instance.IsTutorial());
+        int asked = 0;
+        foreach (var row in g.Enemy.boss_list.ToList())
+        {
+            var popup = Prefab.OtherGet.GetInstance().GetComponent<ScriptOtherGet>();
+            popup.SetData(row.GetSprite(), true);
+            popup.OnClose();
+            g.Seconds(0.3);
+            if (pm.review != null && !pm.review.IsDestroyed) { asked++; pm.review.World.Destroy(pm.review); pm.review = null; }
+        }
+        // Twenty new cards at one in three: the prompt is asked for (with a template) several times.
+        if (reviewTemplate) Assert.InRange(asked, 2, 20);
+        else Assert.Equal(0, asked);
+        Assert.DoesNotContain(g.Host.Log.Warnings, w => w.Contains("Prefab/Review"));
+    }
 }
