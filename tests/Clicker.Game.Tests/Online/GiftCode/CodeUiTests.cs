@@ -1,10 +1,8 @@
 using System.Net;
-using Clicker.Engine.Resources;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Online.GiftCode;
-using Clicker.Game.Screens;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Online.GiftCode;
@@ -27,7 +25,7 @@ public sealed class CodeUiTests : IDisposable
 
     private CodeUi Ui => CodeUi.Instance;
 
-    /// <summary>A game on the play screen with an options screen of its own to host the gift-code button.</summary>
+    /// <summary>A game on the play screen whose gift-code client talks to the test service.</summary>
     private void Start(GiftCodeSettings settings = null)
     {
         game?.Dispose();
@@ -39,8 +37,7 @@ public sealed class CodeUiTests : IDisposable
         {
             s.Preferences = prefs;
             s.Set(client);
-        }, content: w => w.Resources.Register("Prefab/Option", new NodeTemplate("Option",
-            (world, parent) => Clicker.Game.Screens.Ui.Image(parent, "Option", null, 0, 0, 1000, 1800, Palette.Panel).Node)));
+        });
     }
 
     private Node Button => PlayManager.Instance.option?.FindDeep(CodeUi.BUTTON_NAME);
