@@ -19,5 +19,7 @@ public static class BattleTemplates
         Progression.Treasure.TreasureTemplate.Register(world);
         Online.MovieTemplate.Register(world);
         Progression.Tensei.TenseiTemplate.Register(world);
+        Online.Ranking.RankingTemplate.Register(world);
+        Online.Friends.FriendTemplate.Register(world);
     }
 }

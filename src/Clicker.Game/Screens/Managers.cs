@@ -32,6 +32,7 @@ public static class Managers
         scene.CreateNode("AdvertManager").AddComponent<Online.AdvertManager>();
         scene.CreateNode("SocialManager").AddComponent<Online.SocialManager>();
         scene.CreateNode("ObjectStorePump").AddComponent<Online.Store.ObjectStorePump>();
+        scene.CreateNode("RankingManager").AddComponent<Online.Ranking.RankingManager>();
     }
 
     /// <summary>
