@@ -51,6 +51,8 @@ public static class Program
         };
         services.Set<ITextMeasurer>(fonts);
         services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
+        services.Set<Clicker.Game.Platform.IPlatformFolders>(new DesktopFolders(log));
+        services.Set<Clicker.Game.Platform.INetworkReachability>(new DesktopNetwork());
         services.Set<Clicker.Game.Online.Store.IObjectStore>(new Clicker.Game.Online.Store.RestObjectStore(
             Clicker.Game.Online.Store.OnlineSettings.Load(o.DataDir), services.Preferences));
         // The desktop has no advertising network: the game's own advertisements stand in for it.

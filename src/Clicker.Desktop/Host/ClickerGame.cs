@@ -32,6 +32,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private IHostedApp app;
     private WorldRenderer renderer;
     private IClipboard clipboard;
+    private DesktopShare share;
     private bool minimized, pressInside, paused, fullScreenKeyHeld, shutDown;
     private volatile bool quitRequested;
     private int framesStepped;
@@ -84,6 +85,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         clipboard = new SdlClipboard();
         services.Set<IClipboard>(clipboard);
         services.Set<Clicker.Game.Platform.IPlatformQuit>(new DesktopQuit(() => quitRequested = true));
+        share = new DesktopShare(() => app.World);
+        services.Set<Clicker.Game.Platform.IPlatformShare>(share);
         services.Audio = MonoGameAudioOutput.Open(Console.Error);
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
@@ -151,6 +154,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         renderer.Draw(app.World, picture.Width, picture.Height, picture.X, picture.Y);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         stats.EndDraw();
+        share.WritePending(GraphicsDevice);
         stats.DrawCalls = renderer.DrawCalls; stats.Graphics = renderer.Graphics; stats.Quads = renderer.Quads;
 
         if (options.Frames > 0 && framesStepped >= options.Frames)

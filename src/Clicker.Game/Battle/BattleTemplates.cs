@@ -18,7 +18,12 @@ public static class BattleTemplates
         Progression.StatusTemplate.Register(world);
         Progression.Treasure.TreasureTemplate.Register(world);
         Online.MovieTemplate.Register(world);
+        Online.TakeOverTemplates.Register(world);
         Progression.Tensei.TenseiTemplate.Register(world);
+        Screens.Options.OptionTemplate.Register(world);
+        Screens.Options.BackupTemplate.Register(world);
+        Screens.Help.HelpTemplate.Register(world);
+        Online.Review.ReviewTemplate.Register(world);
         Online.Ranking.RankingTemplate.Register(world);
         Online.Friends.FriendTemplate.Register(world);
     }

@@ -48,6 +48,8 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public Routine enemy_damage_routine;
 
     public Node status, option, ranking, help, review, other_get;
+    /// <summary>The take-over chooser or whichever of its two windows is open.</summary>
+    public Node take_over;
     /// <summary>The open gacha result panel, if any.</summary>
     public Node gacha;
 
@@ -364,10 +366,18 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
 
     // ---- popups ----
     public void OnRanking() { if (!Popup.IsShown(ranking)) ranking = Popup.Open(World, "Prefab/Ranking", view.fr_canvas); }
-    public void OnReview() { if (!Popup.IsShown(review)) review = Popup.Open(World, "Prefab/Review", view.fr_canvas); }
+    public void OnReview() { if (!Popup.IsShown(review)) review = Online.Review.ScriptReview.Open(World, view.fr_canvas); }
     public void OnOption() { if (!Popup.IsShown(option)) option = Popup.Open(World, "Prefab/Option", view.fr_canvas); }
     public void OnCode() { if (!Popup.IsShown(option)) option = Popup.Open(World, "Prefab/Option", view.fr_canvas); }
     public void OnHelp() { if (!Popup.IsShown(help)) help = Popup.Open(World, "Prefab/Help", view.fr_canvas); }
+    /// <summary>Opens the take-over chooser (the options screen's take-over button).</summary>
+    public void OnTakeOver() { if (!Popup.IsShown(take_over)) take_over = Popup.Open(World, Online.ScriptTakeOver.PATH, view.fr_canvas); }
+    /// <summary>The chooser's way on: it leaves and the chosen take-over window opens.</summary>
+    public void SwitchTakeOver(string path)
+    {
+        Popup.Close(take_over);
+        take_over = Popup.Open(World, path, view.fr_canvas);
+    }
 
     public void Status(int no)
     {
@@ -391,7 +401,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Closes the top popup (the back key); false when none was open.</summary>
     public bool CloseTopPopup()
     {
-        foreach (var p in new[] { status, option, ranking, help, review })
+        foreach (var p in new[] { status, take_over, option, ranking, help, review })
         {
             if (Popup.IsShown(p)) { Popup.Close(p); return true; }
         }

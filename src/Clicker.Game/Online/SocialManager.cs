@@ -23,10 +23,40 @@ public sealed class SocialManager : SceneSingleton<SocialManager>
     /// <summary>The screenshot a share carries, in the data folder.</summary>
     public const string SCREENSHOT_FILE = "ss.png";
 
-    /// <summary>The store link written into every link text.</summary>
-    public string store_link = "https://clicker.invalid/store";
+    /// <summary>The pages linked to and the share address, read from the settings when the manager wakes.</summary>
+    public LinkSettings links = new();
 
-    protected override void Awake() => ClaimInstance();
+    /// <summary>The store link written into every link text.</summary>
+    public string store_link => links.StoreLink;
+
+    protected override void Awake()
+    {
+        if (!ClaimInstance()) return;
+        links = LinkSettings.Load(World.Services.DataDirectory);
+    }
+
+    // ---- links: each opens one page in the system browser ----
+
+    /// <summary>The store page; the player counts as having reviewed from now on.</summary>
+    public void Review()
+    {
+        DataManager.Instance?.SetReview();
+        Open(links.StorePage);
+    }
+
+    public void OpenMailer() => Open(links.ForumPage);
+    public void Privacy() => Open(links.PrivacyPage);
+    public void Developer() => Open(links.DeveloperPage);
+    public void HP() => Open(links.HomePage);
+    public void Follow() => Open(links.FollowPage);
+    public void BGMTwitter() => Open(links.MusicFollowPage);
+
+    private void Open(string url)
+    {
+        var browser = World.Services.Get<IPlatformLinks>();
+        if (browser == null) { World.Log.Info("links: no browser on this platform for " + url); return; }
+        browser.OpenUrl(url);
+    }
 
     /// <summary>
     /// Starts a share of the given kind: <paramref name="val"/> is a companion number for kinds 2

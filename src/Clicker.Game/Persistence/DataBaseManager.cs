@@ -28,6 +28,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// its state stays sane, and nothing reaches the disk until the player starts a fresh save.
     /// </summary>
     private bool scratch;
+    private bool held;
     /// <summary>The save's file, or null when it is held in memory.</summary>
     public string FilePath => db?.FilePath ?? Problem?.Path;
     public SaveDatabase Database => db;
@@ -138,6 +139,32 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         OpenSave();
         return Problem == null ? result : new SnapshotRestore.Result(SnapshotRestore.Status.Failed, Problem.Reason, result.Kept);
     }
+
+    /// <summary>
+    /// Puts a snapshot in place of the save during play (the save is kept as a "restore" snapshot
+    /// first). The connection is closed for the swap and stays closed on success: the game must
+    /// restart on the restored file, as after a take-over, and nothing of the running game may be
+    /// written into it. On failure the old save is opened again and play goes on.
+    /// </summary>
+    public SnapshotRestore.Result RestoreWhilePlaying(string fileName)
+    {
+        if (!IsOpen) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
+        Close();
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        if (result.Status == SnapshotRestore.Status.Restored)
+        {
+            log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
+            restored = true;
+            return result;
+        }
+        log.Warning("DataBase: " + result.Message);
+        OpenSave();
+        return result;
+    }
+
+    /// <summary>A snapshot replaced the save during play: writes are dropped until the game restarts.</summary>
+    public bool Restored => restored;
+    private bool restored;
 
     /// <summary>
     /// Moves the unreadable save aside to a dated name and starts a fresh one from the template.
@@ -452,6 +479,21 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>
+    /// The fix after a take-over import: saves from older versions carry a boss card under its former
+    /// name, and the imported rows must use the current one.
+    /// </summary>
+    public void FixImportedCardNames() => RenameCard();
+
+    /// <summary>
+    /// After a take-over import the run's own state is stale: every later write and read is dropped
+    /// quietly until the application restarts, so quitting (which saves) cannot overwrite the imported save.
+    /// </summary>
+    public void HoldForRestart() => held = true;
+
+    /// <summary>Whether the save is held for a restart after a take-over import.</summary>
+    public bool HeldForRestart => held;
+
+    /// <summary>
     /// Runs one take-over statement. The text is parsed, never executed as it comes: only the two
     /// forms a take-over dump may contain are accepted, their values are bound, and a statement that
     /// would leave no Main row or skills is refused. A whole dump goes through <see cref="ImportTakeOver"/>.
@@ -488,7 +530,9 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     private bool Ready(string what)
     {
+        if (held) return false;
         if (db != null) return true;
+        if (restored) return false;   // the game is restarting on a restored save
         log?.Error("DataBase: no save database, refused: " + what);
         return false;
     }

@@ -31,7 +31,10 @@ public static class Managers
         Framework.Events.CorvanesSystem.InitAllSystem();
         scene.CreateNode("AdvertManager").AddComponent<Online.AdvertManager>();
         scene.CreateNode("SocialManager").AddComponent<Online.SocialManager>();
+        scene.CreateNode("TovelRec").AddComponent<Online.Rating.TovelRec>();
         scene.CreateNode("ObjectStorePump").AddComponent<Online.Store.ObjectStorePump>();
+        scene.CreateNode("TakeOverManager").AddComponent<Online.TakeOverManager>();
+        // After the backup's owner: the ranking may start a backup as it wakes.
         scene.CreateNode("RankingManager").AddComponent<Online.Ranking.RankingManager>();
     }
 

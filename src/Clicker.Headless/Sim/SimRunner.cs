@@ -27,8 +27,9 @@ public static class SimRunner
     public static Result Run(SimOptions o, TextWriter problems)
     {
         // A player who uses skills needs their cool-downs to pass with the game seconds played, so
-        // the auto-level run's wall clock starts now and follows the game clock.
-        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now) : null;
+        // the auto-level run's wall clock follows the game clock. It is set to end at the real now,
+        // so the save it leaves holds no cool-down or last-seen time in the future.
+        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,

@@ -155,6 +155,7 @@ public class GachaTests
     {
         var g = new RosterGame();
         g.Data.dia = 20;
+        g.Data.review = 1;   // reviewed already: no review prompt follows the panel
         PlayManager.Instance.OnGachaStart();
         var first = PlayManager.Instance.gacha;
         g.Game.Seconds(0.55);

@@ -120,6 +120,10 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
         return true;
     }
 
-    /// <summary>The one backup of this run is spent; the backup itself belongs to the cloud backup.</summary>
-    private void StartBackup() => send_backup = false;
+    /// <summary>Starts the one cloud backup of this run.</summary>
+    private void StartBackup()
+    {
+        send_backup = false;
+        if (TakeOverManager.Exists) TakeOverManager.Instance.MakeBackup();
+    }
 }

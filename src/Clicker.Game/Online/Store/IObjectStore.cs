@@ -17,8 +17,14 @@ public interface IObjectStore
 
     void Count(ObjectQuery query, Action<bool, int> done);
 
-    /// <summary>Runs a server function with the given arguments; its result is read like a fetched object.</summary>
+    /// <summary>
+    /// Runs a server function with the given arguments; its result is read like a fetched object. A
+    /// function that answers "not found" is not a failure: it reports success with a null result.
+    /// </summary>
     void Call(string function, IReadOnlyDictionary<string, object> args, Action<bool, StoredObject> done);
+
+    /// <summary>The same, waiting for the answer (bounded by the store's timeout); true only when the function answered with a result.</summary>
+    bool CallBlocking(string function, IReadOnlyDictionary<string, object> args);
 
     /// <summary>Runs the completions that have arrived; the frame loop calls it once per frame.</summary>
     void DeliverCompletions();

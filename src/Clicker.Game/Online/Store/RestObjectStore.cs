@@ -108,9 +108,28 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     public void Call(string function, IReadOnlyDictionary<string, object> args, Action<bool, StoredObject> done) =>
         Run(async () =>
         {
-            var reply = await SendAsync(HttpMethod.Post, "/functions/" + function, JsonValues.Object(args), writes);
-            return reply?["result"] is JsonObject result ? new StoredObject(result) : throw new StoreFailure();
+            var (found, result) = await CallAsync(function, JsonValues.Object(args));
+            return found ? result : null;
         }, result => done?.Invoke(false, result), () => done?.Invoke(true, null));
+
+    public bool CallBlocking(string function, IReadOnlyDictionary<string, object> args)
+    {
+        var body = JsonValues.Object(args);
+        try
+        {
+            var task = Task.Run(() => CallAsync(function, body));
+            return task.Wait(Deadline + Deadline) && task.Result.result != null;
+        }
+        catch (AggregateException) { return false; }
+    }
+
+    /// <summary>The function's result; (true, null) when the server answered "not found"; throws on any other failure.</summary>
+    private async Task<(bool found, StoredObject result)> CallAsync(string function, JsonObject body)
+    {
+        var reply = await SendAsync(HttpMethod.Post, "/functions/" + function, body, writes, notFoundIsAnswer: true);
+        if (reply is JsonObject o && o.ContainsKey("code") && !o.ContainsKey("result")) return (true, null);
+        return reply?["result"] is JsonObject result ? (true, new StoredObject(result)) : throw new StoreFailure();
+    }
 
     public void DeliverCompletions()
     {
@@ -143,7 +162,9 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     }
 
     /// <summary>One request with the session; signs in first when there is none, and again once when it has expired.</summary>
-    private async Task<JsonNode> SendAsync(HttpMethod method, string path, JsonNode body, ResiliencePipeline<HttpResponseMessage> pipeline)
+    /// <param name="notFoundIsAnswer">A "not found" reply (404, code 101) is handed back as it came instead of failing.</param>
+    private async Task<JsonNode> SendAsync(HttpMethod method, string path, JsonNode body, ResiliencePipeline<HttpResponseMessage> pipeline,
+        bool notFoundIsAnswer = false)
     {
         for (int attempt = 0; attempt < 2; attempt++)
         {
@@ -155,6 +176,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
                 continue;
             }
             if ((int)status is >= 200 and < 300) return reply;
+            if (notFoundIsAnswer && status == HttpStatusCode.NotFound && (int?)reply?["code"] == 101) return reply;
             return null;
         }
         return null;

@@ -32,6 +32,8 @@ public sealed class ObservedStore(IObjectStore inner) : IObjectStore
     public void Call(string function, IReadOnlyDictionary<string, object> args, Action<bool, StoredObject> done) =>
         inner.Call(function, args, done);
 
+    public bool CallBlocking(string function, IReadOnlyDictionary<string, object> args) => inner.CallBlocking(function, args);
+
     public void DeliverCompletions() => inner.DeliverCompletions();
 
     public int Requests => Saves.Count + Queries + Counts;

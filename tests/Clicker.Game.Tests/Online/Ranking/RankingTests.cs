@@ -60,9 +60,12 @@ public sealed class RankingTests(BackendServer server)
         // The first opening created the player's record with Cheat 0 and kept its id.
         string id = DataManager.Instance.GetCloudId();
         Assert.False(string.IsNullOrEmpty(id));
-        var created = online.Store.Saves.Single();
+        var created = online.Store.Saves.Single(save => save.className == "Ranking");
         Assert.Null(created.id);
         Assert.Equal(0, created.fields["Cheat"]);
+        // The first successful save of the run starts the one cloud backup.
+        Assert.False(online.Ranking.send_backup);
+        Assert.Single(online.Store.Saves, save => save.className == "Backup");
 
         Assert.Equal(["1<size=25>名</size>", "2<size=25>名</size>", "2<size=25>名</size>", "4<size=25>名</size>"], Ranks(window).Take(4));
         Assert.Equal(2, online.Ranking.GetRank());
@@ -93,8 +96,10 @@ public sealed class RankingTests(BackendServer server)
         PlayManager.Instance.OnRanking();
         online.Game.Frame();
         online.Settle();
-        var updated = online.Store.Saves[^1];
-        Assert.Equal(2, online.Store.Saves.Count);
+        var rankingSaves = online.Store.Saves.Where(save => save.className == "Ranking").ToList();
+        var updated = rankingSaves[^1];
+        Assert.Equal(2, rankingSaves.Count);
+        Assert.Single(online.Store.Saves, save => save.className == "Backup");
         Assert.Equal(id, updated.id);
         Assert.Equal(b + 450, updated.fields["Floor"]);
         Assert.False(updated.fields.ContainsKey("Cheat"));
@@ -131,7 +136,7 @@ public sealed class RankingTests(BackendServer server)
             return;
         }
         online.Until(() => completed);
-        var saved = Assert.Single(online.Store.Saves);
+        var saved = Assert.Single(online.Store.Saves, save => save.className == "Ranking");
         Assert.Equal(bestFloor, saved.fields["Floor"]);
         Assert.Equal(playTime, saved.fields["PlayTime"]);
         Assert.False(string.IsNullOrEmpty(DataManager.Instance.GetCloudId()));

@@ -1,0 +1,66 @@
+using Clicker.Engine.Core;
+using Clicker.Engine.Services;
+using Clicker.Engine.UI;
+using Clicker.Game.Framework;
+
+namespace Clicker.Game.Online;
+
+/// <summary>
+/// The entry window: the code and password of another installation, typed or pasted from the
+/// system clipboard, and the send button that redeems them.
+/// </summary>
+public sealed class ScriptTakeOverB : Component
+{
+    public const string PATH = "Prefab/TakeOverB";
+    public const string OWN_CODE = "本继承账号为同个终端发行。";
+    public const string FAILED = "账号出现问题，或已继承。";
+
+    public Button button_paste;
+    public Button button_paste_psw;
+    public Button button_input;
+    public Text text_error;
+    public TextInput input_field_output_code;
+    public TextInput input_field_output_code_psw;
+    public Text text_input_code;
+    public Text text_input_code_psw;
+
+    protected override void Start()
+    {
+        ScriptTakeOverA.Enable(button_input, false);
+        text_error.text = "";
+        input_field_output_code.onValueChanged += _ => OnInputCode();
+    }
+
+    public void OnPaste() => Paste(button_paste, input_field_output_code);
+
+    public void OnPastePsw() => Paste(button_paste_psw, input_field_output_code_psw);
+
+    public void OnInputCode() => ScriptTakeOverA.Enable(button_input, true);
+
+    public void OnInput()
+    {
+        string code = input_field_output_code.text.Trim();
+        if (code.Length == 0) return;
+        ScriptTakeOverA.Spread(button_input);
+        ScriptTakeOverA.Enable(button_input, false);
+        // A code issued here would only hand this save back to itself.
+        if (code == World.Services.Preferences.GetString(TakeOverManager.TAKEOVER_CODE))
+        {
+            text_error.text = OWN_CODE;
+            return;
+        }
+        TakeOverManager.Instance?.TakeOver(code, input_field_output_code_psw.text.Trim(), Error);
+    }
+
+    public void Error() => text_error.text = FAILED;
+
+    public void OnClose() => Popup.Close(Node);
+
+    private void Paste(Button button, TextInput field)
+    {
+        ScriptTakeOverA.Spread(button);
+        Sfx.SE("se_ok");
+        field.text = (World.Services.Get<IClipboard>()?.GetText() ?? "").Trim();
+        ScriptTakeOverA.Enable(button_input, true);
+    }
+}

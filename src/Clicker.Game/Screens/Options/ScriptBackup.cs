@@ -1,0 +1,96 @@
+using Clicker.Engine;
+using Clicker.Engine.Core;
+using Clicker.Engine.Graphics;
+using Clicker.Engine.UI;
+using Clicker.Game.Framework;
+using Clicker.Game.Persistence;
+using Clicker.Game.Persistence.Snapshots;
+using Clicker.Game.Platform;
+
+namespace Clicker.Game.Screens.Options;
+
+/// <summary>
+/// The "存档备份" popup: the save's snapshots, newest first, each with its time, reason and floor.
+/// Pressing one asks for a confirmation; a restore then quits the game, which starts again on the
+/// restored save (as a take-over does).
+/// </summary>
+public sealed class ScriptBackup : Component
+{
+    public const string TEMPLATE = "Prefab/Backup";
+    public const int ROWS_MAX = 8;
+
+    public Node list;
+    public Node confirm;
+    public Text text_confirm, text_message;
+
+    /// <summary>The snapshots listed, in row order.</summary>
+    public readonly List<(SnapshotName Name, SnapshotCheck Check)> rows = new();
+    private SnapshotName chosen;
+    private bool closing;
+
+    protected override void Start()
+    {
+        string dir = World.Services.DataDirectory;
+        var all = dir == null ? new List<SnapshotName>() : new SnapshotFolder(dir).List();
+        all.Reverse();
+        foreach (var name in all.Take(ROWS_MAX))
+            rows.Add((name, SnapshotCheck.Of(new SnapshotFolder(dir).PathOf(name))));
+        for (int i = 0; i < rows.Count; i++) AddRow(i);
+        text_message.text = rows.Count == 0 ? "还没有备份。游戏中每隔一段时间会自动备份。" : "选择要恢复的备份。";
+        confirm.SetActive(false);
+    }
+
+    private void AddRow(int i)
+    {
+        var (name, check) = rows[i];
+        string label = name.Time.ToString("yyyy/MM/dd HH:mm") + "  " + ReasonText(name.Reason) + "  "
+            + (check.Good ? check.Floor + "F" : "无法读取");
+        var button = Ui.Button(list, "Snapshot" + i, "Image/UI/panel_row", label, 0, -i * 110, 860, 96, Color.white, () => OnRow(i), 36);
+        button.interactable = check.Good;
+    }
+
+    public static string ReasonText(SnapshotReason reason) => reason switch
+    {
+        SnapshotReason.Periodic => "定期",
+        SnapshotReason.Daily => "每日",
+        SnapshotReason.Offline => "离线收益前",
+        SnapshotReason.TakeOver => "继承前",
+        SnapshotReason.Import => "导入前",
+        SnapshotReason.Tensei => "转生前",
+        SnapshotReason.Restore => "恢复前",
+        _ => "",
+    };
+
+    public void OnRow(int i)
+    {
+        chosen = rows[i].Name;
+        text_confirm.text = "恢复 " + chosen.Time.ToString("yyyy/MM/dd HH:mm") + " 的备份（" + rows[i].Check.Floor
+            + "F）吗？\n现在的存档也会留作备份。\n恢复后游戏将关闭，请重新启动。";
+        confirm.SetActive(true);
+    }
+
+    public void OnCancel() => confirm.SetActive(false);
+
+    public void OnRestore()
+    {
+        if (chosen == null) return;
+        var result = DataBaseManager.Instance.RestoreWhilePlaying(chosen.FileName);
+        if (result.Status != SnapshotRestore.Status.Restored)
+        {
+            text_message.text = "恢复失败：" + result.Message;
+            confirm.SetActive(false);
+            return;
+        }
+        text_confirm.text = "已恢复。游戏即将关闭，请重新启动。";
+        var quit = World.Services.Get<IPlatformQuit>();
+        if (quit == null) World.Log.Info("backup: no quit service; the restored save is read at the next start");
+        else quit.Quit();
+    }
+
+    public void OnClose()
+    {
+        if (closing) return;
+        closing = true;
+        Popup.Close(Node);
+    }
+}
