@@ -126,8 +126,10 @@ public sealed class RankingTests(BackendServer server)
     public void SaveHighScoreSendsOnlyPlausibleScores(int bestFloor, int playTime, int tensei, bool sent)
     {
         Skip.If(server.SkipReason != null, server.SkipReason);
-        using var online = OnlineGame.On(server, d => { d.best_floor = bestFloor; d.play_time = playTime; d.tensei = tensei; d.name = "门"; });
+        using var online = OnlineGame.On(server);
         online.Settle();
+        var d = DataManager.Instance;
+        (d.best_floor, d.play_time, d.tensei, d.name) = (bestFloor, playTime, tensei, "门");
         bool completed = false;
         online.Ranking.SaveHighScore(() => completed = true);
         if (!sent)
