@@ -15,7 +15,8 @@ namespace Clicker.Desktop;
 public static class Program
 {
     public static int Main(string[] args) =>
-        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art },
+        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art,
+            Balance = Balance.BalanceReport.Run },
             Console.Out, Console.Error);
 
     /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>

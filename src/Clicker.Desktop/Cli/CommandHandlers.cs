@@ -1,3 +1,4 @@
+using Clicker.Desktop.Balance;
 using Clicker.Desktop.Host;
 using Clicker.Headless.Sim;
 
@@ -20,4 +21,5 @@ public sealed class CommandHandlers
     public Func<int> Bench;
     public Func<SaveArgs, int> Save;
     public Func<ArtArgs, int> Art;
+    public Func<BalanceArgs, int> Balance;
 }
