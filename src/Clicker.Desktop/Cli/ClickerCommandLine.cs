@@ -8,7 +8,7 @@ namespace Clicker.Desktop.Cli;
 
 /// <summary>
 /// The whole command line of the "clicker" executable: playing in a window (no command word), sim,
-/// bench, save export|import|snapshots|restore, art and balance. The parser makes the help, the errors and the shell
+/// bench, save export|import|snapshots|restore, art, sounds and balance. The parser makes the help, the errors and the shell
 /// completion; a wrong command line exits with <see cref="USAGE_ERROR"/> after saying what is wrong.
 /// </summary>
 public static class ClickerCommandLine
@@ -37,6 +37,8 @@ public static class ClickerCommandLine
       List the save's snapshots (time, reason, floor, coins, gems), or put the snapshot NAME in its place.
   clicker art --out DIR [--font FILE[:I]]
       Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).
+  clicker sounds --out DIR
+      Write every clip as a WAV file to DIR (BGM/, SE/, VOICE/) and list them in sounds.txt (cue, length, RMS, peak).
   clicker balance --hours H [--taps-per-second R] [--seed N] --out DIR
       Play a fresh save with no window for H game hours, spending as --auto-level does; write balance.csv
       (one row a game minute) and balance.png (floor and log10 DPS against hours, reincarnations marked).
@@ -65,6 +67,7 @@ public static class ClickerCommandLine
         root.Add(bench);
         root.Add(SaveCommand(handlers));
         root.Add(ArtCommand(handlers));
+        root.Add(SoundsCommand(handlers));
         root.Add(BalanceCommand(handlers));
         return root;
     }
@@ -170,6 +173,15 @@ public static class ClickerCommandLine
         art.Add(font);
         art.SetAction(r => handlers.Art(new ArtArgs(Path.GetFullPath(r.GetValue(outDir)), r.GetValue(font))));
         return art;
+    }
+
+    private static Command SoundsCommand(CommandHandlers handlers)
+    {
+        var sounds = new Command("sounds", "Write every clip as a WAV file to DIR and list them in sounds.txt (cue, length, RMS, peak).");
+        var outDir = Text("--out", "DIR", "the folder for the WAV files and sounds.txt", required: true);
+        sounds.Add(outDir);
+        sounds.SetAction(r => handlers.Sounds(Path.GetFullPath(r.GetValue(outDir))));
+        return sounds;
     }
 
     private static Command BalanceCommand(CommandHandlers handlers)

@@ -22,4 +22,6 @@ public sealed class CommandHandlers
     public Func<SaveArgs, int> Save;
     public Func<ArtArgs, int> Art;
     public Func<BalanceArgs, int> Balance;
+    /// <summary>"clicker sounds": the folder for the WAV files and sounds.txt.</summary>
+    public Func<string, int> Sounds;
 }
