@@ -115,6 +115,9 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (quitRequested) { Exit(); return; }
+        // Unfocused (as of the last frame's events) the frames are spaced out; a timed run keeps its fixed pace.
+        if (unfocused && !minimized && !hidden && options.Frames == 0) WaitForFrameSlot(1.0 / UnfocusedFps);
+        sinceFrame.Restart();
         stats.BeginUpdate();
         var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, BottomStrip);
         SdlEventWatch.Drain(events);
@@ -150,9 +153,6 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
             }
         }
         if (minimized || hidden) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
-        // A timed run keeps its fixed pace whatever the focus.
-        if (unfocused && options.Frames == 0) WaitForFrameSlot(1.0 / UnfocusedFps);
-        sinceFrame.Restart();
 
         scriptedTaps?.Feed(framesStepped, pointer);
         float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
