@@ -16,7 +16,8 @@ public static class Program
 {
     public static int Main(string[] args) =>
         ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art,
-            Balance = Balance.BalanceReport.Run, Sounds = Sounds },
+            Balance = Balance.BalanceReport.Run, Sounds = Sounds,
+            InstallDesktop = remove => Install.DesktopEntry.Run(remove, Console.Out, Console.Error) },
             Console.Out, Console.Error);
 
     /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>

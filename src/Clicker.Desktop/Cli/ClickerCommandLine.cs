@@ -42,6 +42,8 @@ public static class ClickerCommandLine
   clicker balance --hours H [--taps-per-second R] [--seed N] --out DIR
       Play a fresh save with no window for H game hours, spending as --auto-level does; write balance.csv
       (one row a game minute) and balance.png (floor and log10 DPS against hours, reincarnations marked).
+  clicker install-desktop [--remove]
+      Put a desktop entry and an icon in the user's data folder (the desktop's menu shows the game), or take them away.
   clicker --help
       This text (and 'clicker COMMAND --help' for one command).";
 
@@ -69,6 +71,11 @@ public static class ClickerCommandLine
         root.Add(ArtCommand(handlers));
         root.Add(SoundsCommand(handlers));
         root.Add(BalanceCommand(handlers));
+        var install = new Command("install-desktop", "Put a desktop entry and an icon in the user's data folder, or with --remove take them away.");
+        var remove = Flag("--remove", "take the desktop entry and the icon away");
+        install.Add(remove);
+        install.SetAction(r => handlers.InstallDesktop(r.GetValue(remove)));
+        root.Add(install);
         return root;
     }
 

@@ -24,4 +24,6 @@ public sealed class CommandHandlers
     public Func<BalanceArgs, int> Balance;
     /// <summary>"clicker sounds": the folder for the WAV files and sounds.txt.</summary>
     public Func<string, int> Sounds;
+    /// <summary>"clicker install-desktop": true with --remove.</summary>
+    public Func<bool, int> InstallDesktop;
 }
