@@ -32,3 +32,34 @@ public class BalanceReportTests
         Assert.Equal((BalanceChart.WIDTH, BalanceChart.HEIGHT), (width, height));
     }
 }
+
+public class BalanceChartTests
+{
+    [Fact]
+    public void Each_reincarnation_is_marked_on_the_chart()
+    {
+        // Two hours, a reincarnation after 30 and after 90 minutes.
+        var samples = Enumerable.Range(1, 120).Select(m => new BalanceSample(m, m % 60 + 1, m, 0, 0, 10, m * 100, 1, m,
+            m >= 90 ? 2 : m >= 30 ? 1 : 0)).ToList();
+        var png = Path.Combine(ClickerProcess.TempDir(), "chart.png");
+        BalanceChart.Write(samples, "test", png);
+        var img = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(png), StbImageSharp.ColorComponents.RedGreenBlue);
+        var mark = BalanceChart.MarkColor;
+        var columns = new HashSet<int>();
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                int i = (y * img.Width + x) * 3;
+                // Anti-aliased: near the mark's colour.
+                if (Math.Abs(img.Data[i] - mark.R) + Math.Abs(img.Data[i + 1] - mark.G) + Math.Abs(img.Data[i + 2] - mark.B) < 60) columns.Add(x);
+            }
+        // The marks are vertical lines: their pixels fall in two narrow bands, the second right of the first.
+        var bands = columns.Order().Aggregate(new List<List<int>>(), (acc, x) =>
+        {
+            if (acc.Count == 0 || x - acc[^1][^1] > 3) acc.Add(new List<int>());
+            acc[^1].Add(x);
+            return acc;
+        }).Where(b => b.Count <= 4).ToList();
+        Assert.True(bands.Count >= 2, $"mark columns: {string.Join(",", columns.Order())}");
+    }
+}

@@ -12,6 +12,8 @@ public static class BalanceChart
 {
     public const int WIDTH = 1400, HEIGHT = 800;
     private const string FONT_NAME = "Clicker Chart Sans";
+    /// <summary>The colour of the reincarnation marks.</summary>
+    public static readonly Color MarkColor = Colors.SeaGreen;
 
     public static void Write(IReadOnlyList<BalanceSample> samples, string title, string pngPath)
     {
@@ -34,7 +36,7 @@ public static class BalanceChart
         for (int i = 1; i < samples.Count; i++)
         {
             if (samples[i].Reincarnations <= samples[i - 1].Reincarnations) continue;
-            var mark = plot.Add.VerticalLine(samples[i].Hours, 1.5f, Colors.SeaGreen, LinePattern.Dashed);
+            var mark = plot.Add.VerticalLine(samples[i].Hours, 1.5f, MarkColor, LinePattern.Dashed);
             if (!labelled) { mark.LegendText = "reincarnation"; labelled = true; }
         }
 
@@ -42,8 +44,11 @@ public static class BalanceChart
         plot.XLabel("game hours");
         plot.Axes.Left.Label.Text = "floor";
         plot.Axes.Right.Label.Text = "log10 DPS";
-        plot.Axes.Left.Min = 0;
         plot.ShowLegend(Alignment.UpperLeft);
+        // Floors and log10 DPS start at zero: no room below it.
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsY(0, Math.Max(1, plot.Axes.Left.Max), plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, Math.Max(1, plot.Axes.Right.Max), plot.Axes.Right);
         plot.SavePng(pngPath, WIDTH, HEIGHT);
     }
 
