@@ -15,7 +15,9 @@ namespace Clicker.Desktop;
 public static class Program
 {
     public static int Main(string[] args) =>
-        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art },
+        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art,
+            Balance = Balance.BalanceReport.Run, Sounds = Sounds,
+            InstallDesktop = remove => Install.DesktopEntry.Run(remove, Console.Out, Console.Error) },
             Console.Out, Console.Error);
 
     /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>
@@ -117,5 +119,13 @@ public static class Program
         try { fonts = FontStack.Load(a.Font is { } f ? FontFile.Parse(f) : null); }
         catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
         return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
+    }
+
+    private static int Sounds(string outDir)
+    {
+        Directory.CreateDirectory(outDir);
+        var lines = Clicker.Game.Content.Audio.SoundList.Write(outDir);
+        Console.Out.WriteLine($"{lines.Count - 1} clips written to {outDir}, listed in {Clicker.Game.Content.Audio.SoundList.LIST_FILE}");
+        return 0;
     }
 }

@@ -22,7 +22,10 @@ internal static class ClickerProcess
         }
     }
 
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => StartWith(null, args);
+
+    /// <summary>Starts the game with these environment variables set besides the test's own.</summary>
+    public static Process StartWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         Assert.True(File.Exists(GameDll), "build the game first: " + GameDll);
         var psi = new ProcessStartInfo("dotnet")
@@ -34,6 +37,7 @@ internal static class ClickerProcess
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (environment != null) foreach (var kv in environment) psi.Environment[kv.Key] = kv.Value;
         return Process.Start(psi);
     }
 

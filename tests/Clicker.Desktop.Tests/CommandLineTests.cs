@@ -17,6 +17,7 @@ public class CommandLineTests
         Bench = () => { received.Add("bench"); return 0; },
         Save = a => { received.Add(a); return 0; },
         Art = a => { received.Add(a); return 0; },
+        Balance = a => { received.Add(a); return 0; },
     }, output, error);
 
     [Fact]
@@ -28,6 +29,8 @@ public class CommandLineTests
         Assert.Equal(0, Run("save", "import", "in.json"));
         Assert.Equal(0, Run("art", "--out", "/a"));
         Assert.Equal(0, Run("bench"));
+        Assert.Equal(0, Run("balance", "--hours", "2", "--out", "/b"));
+        Assert.Equal(0, Run("balance", "--hours", "0.5", "--taps-per-second", "8", "--seed", "3", "--out", "/b"));
 
         var play = Assert.IsType<HostOptions>(received[0]);
         Assert.Equal(("/d", 12, "s.png", 1, true, false, true, 2.5f),
@@ -37,6 +40,8 @@ public class CommandLineTests
         Assert.Equal(new SaveArgs("import", null, "in.json"), received[3]);
         Assert.Equal(new ArtArgs("/a", null), received[4]);
         Assert.Equal("bench", received[5]);
+        Assert.Equal(new Balance.BalanceArgs(2, 5, 1, "/b"), received[6]);
+        Assert.Equal(new Balance.BalanceArgs(0.5, 8, 3, "/b"), received[7]);
         Assert.Equal("", error.ToString());
     }
 

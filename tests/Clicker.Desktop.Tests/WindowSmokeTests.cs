@@ -146,7 +146,7 @@ public class WindowSmokeTests
         Assert.False(File.Exists(png));
     }
 
-    private static string WaitForWindow(string name, Process game)
+    internal static string WaitForWindow(string name, Process game)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < 30_000)
@@ -159,7 +159,7 @@ public class WindowSmokeTests
         throw new TimeoutException("no game window");
     }
 
-    private static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);

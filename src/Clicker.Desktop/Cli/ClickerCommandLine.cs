@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Clicker.Desktop.Balance;
 using Clicker.Desktop.Host;
 using Clicker.Headless.Sim;
 
@@ -7,7 +8,7 @@ namespace Clicker.Desktop.Cli;
 
 /// <summary>
 /// The whole command line of the "clicker" executable: playing in a window (no command word), sim,
-/// bench, save export|import and art. The parser makes the help, the errors and the shell
+/// bench, save export|import|snapshots|restore, art, sounds and balance. The parser makes the help, the errors and the shell
 /// completion; a wrong command line exits with <see cref="USAGE_ERROR"/> after saying what is wrong.
 /// </summary>
 public static class ClickerCommandLine
@@ -37,6 +38,13 @@ public static class ClickerCommandLine
       List the save's snapshots (time, reason, floor, coins, gems), or put the snapshot NAME in its place.
   clicker art --out DIR [--font FILE[:I]]
       Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).
+  clicker sounds --out DIR
+      Write every clip as a WAV file to DIR (BGM/, SE/, VOICE/) and list them in sounds.txt (cue, length, RMS, peak).
+  clicker balance --hours H [--taps-per-second R] [--seed N] --out DIR
+      Play a fresh save with no window for H game hours, spending as --auto-level does; write balance.csv
+      (one row a game minute) and balance.png (floor and log10 DPS against hours, reincarnations marked).
+  clicker install-desktop [--remove]
+      Put a desktop entry and an icon in the user's data folder (the desktop's menu shows the game), or take them away.
   clicker --help
       This text (and 'clicker COMMAND --help' for one command).";
 
@@ -62,6 +70,13 @@ public static class ClickerCommandLine
         root.Add(bench);
         root.Add(SaveCommand(handlers));
         root.Add(ArtCommand(handlers));
+        root.Add(SoundsCommand(handlers));
+        root.Add(BalanceCommand(handlers));
+        var install = new Command("install-desktop", "Put a desktop entry and an icon in the user's data folder, or with --remove take them away.");
+        var remove = Flag("--remove", "take the desktop entry and the icon away");
+        install.Add(remove);
+        install.SetAction(r => handlers.InstallDesktop(r.GetValue(remove)));
+        root.Add(install);
         return root;
     }
 
@@ -166,6 +181,28 @@ public static class ClickerCommandLine
         art.Add(font);
         art.SetAction(r => handlers.Art(new ArtArgs(Path.GetFullPath(r.GetValue(outDir)), r.GetValue(font))));
         return art;
+    }
+
+    private static Command SoundsCommand(CommandHandlers handlers)
+    {
+        var sounds = new Command("sounds", "Write every clip as a WAV file to DIR and list them in sounds.txt (cue, length, RMS, peak).");
+        var outDir = Text("--out", "DIR", "the folder for the WAV files and sounds.txt", required: true);
+        sounds.Add(outDir);
+        sounds.SetAction(r => handlers.Sounds(Path.GetFullPath(r.GetValue(outDir))));
+        return sounds;
+    }
+
+    private static Command BalanceCommand(CommandHandlers handlers)
+    {
+        var balance = new Command("balance", "Play a fresh save for H game hours with the auto-player; write balance.csv and balance.png to DIR.");
+        var hours = OptionChecks.Number("--hours", "H", "game hours to play (one row of the report a game minute)", required: true);
+        var taps = OptionChecks.Number("--taps-per-second", "R", "taps on the monster per game second (default 5)");
+        var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
+        var outDir = Text("--out", "DIR", "the folder for balance.csv and balance.png", required: true);
+        foreach (var o in new Option[] { hours, taps, seed, outDir }) balance.Add(o);
+        balance.SetAction(r => handlers.Balance(new BalanceArgs(r.GetValue(hours) ?? 0, r.GetValue(taps) ?? 5,
+            r.GetValue(seed) ?? 1, Path.GetFullPath(r.GetValue(outDir)))));
+        return balance;
     }
 
     /// <summary>Parses and runs the command line; returns the exit code.</summary>

@@ -1,3 +1,4 @@
+using Clicker.Desktop.Balance;
 using Clicker.Desktop.Host;
 using Clicker.Headless.Sim;
 
@@ -20,4 +21,9 @@ public sealed class CommandHandlers
     public Func<int> Bench;
     public Func<SaveArgs, int> Save;
     public Func<ArtArgs, int> Art;
+    public Func<BalanceArgs, int> Balance;
+    /// <summary>"clicker sounds": the folder for the WAV files and sounds.txt.</summary>
+    public Func<string, int> Sounds;
+    /// <summary>"clicker install-desktop": true with --remove.</summary>
+    public Func<bool, int> InstallDesktop;
 }

@@ -25,10 +25,15 @@ public static class FontLocator
         new("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 0),
     };
 
-    /// <summary>Candidate Chinese fonts, best first, without duplicates.</summary>
+    /// <summary>The Chinese font a release carries beside the executable (fonts/), so a player installs none.</summary>
+    public const string BundledCjkFile = "NotoSansCJK-Regular.ttc";
+    public const int BundledCjkFace = 2;   // Simplified Chinese
+
+    /// <summary>Candidate Chinese fonts, best first (the release's own first), without duplicates.</summary>
     public static List<FontFile> ChineseCandidates()
     {
         var list = new List<FontFile>();
+        Add(list, new FontFile(Path.Combine(AppContext.BaseDirectory, "fonts", BundledCjkFile), BundledCjkFace));
         AddFc(list, "fc-match", "-f", "%{file}|%{index}\\n", ":lang=zh-cn");
         AddFc(list, "fc-match", "-f", "%{file}|%{index}\\n", "Noto Sans CJK SC");
         foreach (var k in KnownCjk) Add(list, k);

@@ -15,12 +15,16 @@ namespace Clicker.Desktop.Host;
 /// The window: a 540 × 960 resizable MonoGame window showing the 9:16 frame letterboxed. Per frame:
 /// window events queued by SDL since the last frame go to the pointer (mapped through the letterbox)
 /// and the lifecycle reports, then the app steps once and the World is drawn; typed text, the hotkeys
-/// and the modifier keys held reach the World's keyboard as they arrive (a held hotkey counts once). Closing the window pauses the app (which saves) before quitting; while minimised the app
-/// is paused and not stepped, as a phone app in the background.
+/// and the modifier keys held reach the World's keyboard as they arrive (a held hotkey counts once). Closing the window pauses the app (which saves) before quitting; while minimised or
+/// hidden the app is paused and not stepped, as a phone app in the background; while shown but not
+/// focused it plays on at no more than <see cref="UnfocusedFps"/> frames a second. The window's
+/// size, position and full-screen state are kept in the device preferences between runs.
 /// </summary>
 public sealed class ClickerGame : Microsoft.Xna.Framework.Game
 {
     private const float MaxStep = 0.1f; // a long stall (window drag, breakpoint) must not make the game jump
+    /// <summary>Frames a second while another window has the focus: the game plays on, cheaply.</summary>
+    public const int UnfocusedFps = 15;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly HostOptions options;
@@ -33,12 +37,15 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private WorldRenderer renderer;
     private IClipboard clipboard;
     private DesktopShare share;
-    private bool minimized, pressInside, paused, fullScreenKeyHeld, shutDown;
+    private bool minimized, hidden, unfocused, pressInside, paused, fullScreenKeyHeld, shutDown;
     private volatile bool quitRequested;
     private int framesStepped;
     private bool drewFirstFrame;
     private readonly PosixSignalRegistration[] signals;
     private Point windowedSize = new(540, 960);
+    private Point windowedPosition;
+    private bool placedAtStart;
+    private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private readonly ScriptedTaps scriptedTaps;
     /// <summary>Keys down now: the system's key repeat is not a new press of a hotkey.</summary>
     private readonly HashSet<Keys> keysDown = new();
@@ -56,14 +63,24 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         this.services = services;
         this.createApp = createApp;
         bool timed = options.Frames > 0 || !options.VSync;
+        var placement = WindowPlacement.Load(services.Preferences);
+        windowedSize = new Point(placement.Width, placement.Height);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
             SynchronizeWithVerticalRetrace = !timed,
             PreferMultiSampling = false,
             HardwareModeSwitch = false,
         };
+        if (placement.FullScreen)
+        {
+            // Full screen from the start: the device is made at the display's size.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
         if (options.Frames > 0 && (options.AutoTap > 0 || options.Presses != null))
             scriptedTaps = new ScriptedTaps(options.AutoTap, ScriptedTaps.ParsePresses(options.Presses));
         IsFixedTimeStep = false;
@@ -92,6 +109,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         Exiting += (_, _) => Shutdown();
+        PlaceWindow(WindowPlacement.Load(services.Preferences));
         renderer = new WorldRenderer(GraphicsDevice, fonts);
         app = createApp(services);
         app.World.Keyboard.ClipboardText = clipboard.GetText;
@@ -100,6 +118,9 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (quitRequested) { Exit(); return; }
+        // Unfocused (as of the last frame's events) the frames are spaced out; a timed run keeps its fixed pace.
+        if (unfocused && !minimized && !hidden && options.Frames == 0) WaitForFrameSlot(1.0 / UnfocusedFps);
+        sinceFrame.Restart();
         stats.BeginUpdate();
         var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, BottomStrip);
         SdlEventWatch.Drain(events);
@@ -121,9 +142,12 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                 case WindowEvent.Kind.Move: pointer.Move(box.ToReference(e.X, e.Y)); break;
                 case WindowEvent.Kind.Wheel: pointer.Scroll(box.ToReference(e.X, e.Y), e.Amount); break;
                 case WindowEvent.Kind.Minimized: minimized = true; Pause(); break;
-                case WindowEvent.Kind.Restored: minimized = false; Resume(); break;
-                case WindowEvent.Kind.FocusGained: app.OnFocus(true); break;
+                case WindowEvent.Kind.Restored: minimized = false; if (!hidden) Resume(); break;
+                case WindowEvent.Kind.Hidden: hidden = true; Pause(); break;
+                case WindowEvent.Kind.Shown: hidden = false; if (!minimized) Resume(); break;
+                case WindowEvent.Kind.FocusGained: unfocused = false; app.OnFocus(true); break;
                 case WindowEvent.Kind.FocusLost:
+                    unfocused = true;
                     // Keys let go in another window never report here.
                     keysDown.Clear();
                     app.World.Keyboard.SetHeld(KeyModifiers.None);
@@ -131,7 +155,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                     break;
             }
         }
-        if (minimized) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
+        if (minimized || hidden) { SuppressDraw(); Thread.Sleep(20); return; } // nothing to show: do not spin
 
         scriptedTaps?.Feed(framesStepped, pointer);
         float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
@@ -234,11 +258,37 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         return mods;
     }
 
+    /// <summary>Sleeps away what is left of a frame of the given length since the last one began.</summary>
+    private void WaitForFrameSlot(double frameSeconds)
+    {
+        double left = frameSeconds - sinceFrame.Elapsed.TotalSeconds;
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    /// <summary>Opens the window where and how the last run left it.</summary>
+    private void PlaceWindow(WindowPlacement placement)
+    {
+        // A full-screen window keeps the windowed place for when it leaves full screen.
+        if (placement.HasPosition && !graphics.IsFullScreen) Window.Position = new Point(placement.X, placement.Y);
+        windowedPosition = placement.HasPosition ? new Point(placement.X, placement.Y) : Window.Position;
+        placedAtStart = true;
+    }
+
+    /// <summary>The window as it is now, the windowed size and position standing for a full-screen window.</summary>
+    private WindowPlacement CurrentPlacement()
+    {
+        if (graphics.IsFullScreen)
+            return new WindowPlacement(windowedPosition.X, windowedPosition.Y, windowedSize.X, windowedSize.Y, true);
+        var bounds = Window.ClientBounds;
+        return new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height, false);
+    }
+
     private void ToggleFullScreen()
     {
         if (!graphics.IsFullScreen)
         {
             windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.PreferredBackBufferWidth = mode.Width;
             graphics.PreferredBackBufferHeight = mode.Height;
@@ -251,6 +301,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
             graphics.IsFullScreen = false;
         }
         graphics.ApplyChanges();
+        if (!graphics.IsFullScreen) Window.Position = windowedPosition;
     }
 
     private void Pause()
@@ -272,7 +323,9 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     {
         if (app == null || shutDown) return;
         shutDown = true;
+        if (placedAtStart) CurrentPlacement().Save(services.Preferences);
         Pause(); // closing saves as going to the background does
+        services.Preferences.Save();   // the placement, also when the window closes while in the background
         SdlEventWatch.Uninstall();
         foreach (var s in signals) s.Dispose();
         stats.Presses = app.World.Pointer.PressCount;

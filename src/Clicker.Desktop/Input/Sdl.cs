@@ -16,6 +16,8 @@ internal static unsafe partial class Sdl
     public const uint MOUSEBUTTONUP = 0x402;
     public const uint MOUSEWHEEL = 0x403;
 
+    public const byte WINDOWEVENT_SHOWN = 1;
+    public const byte WINDOWEVENT_HIDDEN = 2;
     public const byte WINDOWEVENT_MINIMIZED = 7;
     public const byte WINDOWEVENT_RESTORED = 9;
     public const byte WINDOWEVENT_FOCUS_GAINED = 12;

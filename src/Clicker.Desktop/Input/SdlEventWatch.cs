@@ -92,6 +92,8 @@ public static unsafe class SdlEventWatch
                 // event u8 @12
                 var kind = p[12] switch
                 {
+                    Sdl.WINDOWEVENT_SHOWN => WindowEvent.Kind.Shown,
+                    Sdl.WINDOWEVENT_HIDDEN => WindowEvent.Kind.Hidden,
                     Sdl.WINDOWEVENT_MINIMIZED => WindowEvent.Kind.Minimized,
                     Sdl.WINDOWEVENT_RESTORED => WindowEvent.Kind.Restored,
                     Sdl.WINDOWEVENT_FOCUS_GAINED => WindowEvent.Kind.FocusGained,

@@ -5,7 +5,7 @@ namespace Clicker.Desktop.Input;
 /// <summary>One raw window event taken from SDL's queue, in window client pixels, with the modifier keys held as it happened.</summary>
 public readonly struct WindowEvent
 {
-    public enum Kind : byte { Press, Release, Move, Wheel, Minimized, Restored, FocusGained, FocusLost }
+    public enum Kind : byte { Press, Release, Move, Wheel, Minimized, Restored, FocusGained, FocusLost, Shown, Hidden }
 
     public readonly Kind Type;
     public readonly int X, Y;

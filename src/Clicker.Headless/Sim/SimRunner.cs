@@ -41,7 +41,7 @@ public static class SimRunner
         });
         var sw = Stopwatch.StartNew();
         var player = o.AutoLevel ? new AutoPlayer(o.TapsPerSecond) : null;
-        long frames = Play(host, o.Seconds, o.TapsPerSecond, player, simClock);
+        long frames = Play(host, o.Seconds, o.TapsPerSecond, player, simClock, o.EveryMinute);
         host.App.OnPause();
         sw.Stop();
         var db = DataBaseManager.Instance;
@@ -58,9 +58,11 @@ public static class SimRunner
     /// Steps the game for the given seconds with taps at an even rate; returns the frames run. The
     /// taps go straight to the play controller: the sim plays thousands of them a minute and needs
     /// no hit test to find a monster that never moves. A <paramref name="player"/> acts once a game
-    /// second; a <paramref name="clock"/> is moved on with every frame.
+    /// second; a <paramref name="clock"/> is moved on with every frame; <paramref name="everyMinute"/>
+    /// hears the number of each game minute as it ends.
     /// </summary>
-    public static long Play(GameHost host, double seconds, double tapsPerSecond, AutoPlayer player = null, FixedClock clock = null)
+    public static long Play(GameHost host, double seconds, double tapsPerSecond, AutoPlayer player = null, FixedClock clock = null,
+                            Action<int> everyMinute = null)
     {
         long total = (long)Math.Round(seconds * 60);
         double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
@@ -77,6 +79,7 @@ public static class SimRunner
                 if (PlayManager.Exists) PlayManager.Instance.OnTap();
                 nextTap += tapInterval;
             }
+            if (everyMinute != null && (f + 1) % 3600 == 0) everyMinute((int)((f + 1) / 3600));
         }
         return total;
     }
