@@ -55,6 +55,8 @@ public static class Program
         services.Set<Clicker.Game.Platform.INetworkReachability>(new DesktopNetwork());
         services.Set<Clicker.Game.Online.Store.IObjectStore>(new Clicker.Game.Online.Store.RestObjectStore(
             Clicker.Game.Online.Store.OnlineSettings.Load(o.DataDir), services.Preferences));
+        services.Set(new Clicker.Game.Online.GiftCode.GiftCodeClient(
+            Clicker.Game.Online.GiftCode.GiftCodeSettings.Load(o.DataDir), DeviceIdentity.Local(), services.Clock));
         // The desktop has no advertising network: the game's own advertisements stand in for it.
         bool noAds = o.NoAds || services.Preferences.GetInt(NO_ADS_PREFERENCE) == 1;
         services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(unrequested: !noAds));

@@ -24,5 +24,7 @@ public static class BattleTemplates
         Screens.Options.BackupTemplate.Register(world);
         Screens.Help.HelpTemplate.Register(world);
         Online.Review.ReviewTemplate.Register(world);
+        Online.Ranking.RankingTemplate.Register(world);
+        Online.Friends.FriendTemplate.Register(world);
     }
 }

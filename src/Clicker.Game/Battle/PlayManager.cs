@@ -401,6 +401,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Closes the top popup (the back key); false when none was open.</summary>
     public bool CloseTopPopup()
     {
+        if (Online.GiftCode.CodeUi.Exists && Online.GiftCode.CodeUi.Instance.CloseIfOpen()) return true;
         foreach (var p in new[] { status, take_over, option, ranking, help, review })
         {
             if (Popup.IsShown(p)) { Popup.Close(p); return true; }

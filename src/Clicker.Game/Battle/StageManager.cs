@@ -38,7 +38,7 @@ public sealed class StageManager : SceneSingleton<StageManager>
 
     public Sprite GetTitleSprite()
     {
-        int count = Math.Min((DataManager.Instance.best_floor - 1) / 100, 24) + 1;
+        int count = Math.Min((DataManager.Instance.best_floor - 1) / 100, stage_list.Count - 1) + 1;
         return stage_list[World.Random.Range(0, count)];
     }
 }

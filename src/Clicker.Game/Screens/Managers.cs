@@ -34,6 +34,8 @@ public static class Managers
         scene.CreateNode("TovelRec").AddComponent<Online.Rating.TovelRec>();
         scene.CreateNode("ObjectStorePump").AddComponent<Online.Store.ObjectStorePump>();
         scene.CreateNode("TakeOverManager").AddComponent<Online.TakeOverManager>();
+        // After the backup's owner: the ranking may start a backup as it wakes.
+        scene.CreateNode("RankingManager").AddComponent<Online.Ranking.RankingManager>();
     }
 
     /// <summary>

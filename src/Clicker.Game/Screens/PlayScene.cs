@@ -62,6 +62,7 @@ public static class PlayScene
 
         v.obg = Ui.Rect(v.fr_canvas, "obg", 0, 0, 1080, 1920);
         v.obg.SetActive(false);
+        Online.GiftCode.CodeUiLayout.Build(v.fr_canvas);
 
         var skillBar = Ui.Image(v.canvas, "SkillBar", "Image/UI/skill_bar", 0, -760, 1080, 110, Palette.Bar);
         skillBar.Node.SiblingIndex = v.play_area.SiblingIndex + 1;

@@ -44,7 +44,7 @@ public class TreasureTests
             }
             else
             {
-                // Every tenth would be a friend, but no friend can be had: it falls through to a video offer.
+                // Every tenth would be a friend, but no ranking was fetched: it falls through to a video offer.
                 Assert.Equal(ScriptTreasure.TYPE_MOVIE, t.treasure_type);
             }
             t.DestroyFunc();

@@ -45,6 +45,7 @@ public class BackupTests
             Seed = 1, Clock = folder.Clock, DataFolder = folder.Dir, Services = s => s.Set<IPlatformQuit>(quit),
         });
         host.Frame();
+        DataBaseManager.Instance.Snapshots.WaitIdle();   // the day's snapshot is copied off the main thread
         var node = Popup.Open(host.World, ScriptBackup.TEMPLATE, PlayManager.Instance.view.fr_canvas);
         host.Seconds(0.5);
         var backup = node.GetComponent<ScriptBackup>();

@@ -29,6 +29,33 @@ public class TitleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_managers_made_with_the_title_are_the_ones_play_uses()
+    {
+        game.Start(startFloor: 120, work: Pictures(10));
+        game.Frame(20);
+        var held = new Component[]
+        {
+            Clicker.Game.Persistence.DataBaseManager.Instance, Clicker.Game.Core.DataManager.Instance,
+            Clicker.Game.Core.CommonManager.Instance, Clicker.Game.Framework.Sound.AudioManager.Instance,
+            Clicker.Game.Progression.CharactorManager.Instance, Clicker.Game.Progression.SkillManager.Instance,
+            EnemyManager.Instance, StageManager.Instance,
+        };
+        Assert.All(held, Assert.NotNull);
+        game.UntilPlay();
+        Assert.True(game.InPlay);
+        Assert.Equal(120, Clicker.Game.Core.DataManager.Instance.best_floor);
+        foreach (var manager in held)
+        {
+            Assert.False(manager.IsDestroyed, manager.GetType().Name);
+            // Play made no second copy: every copy in the loaded scenes is the title's.
+            var all = new List<Component>();
+            foreach (var scene in game.World.AllScenes())
+                foreach (var root in scene.RootNodes) root.GetComponentsInChildren(all, includeInactive: true);
+            Assert.Equal(new[] { manager }, all.Where(c => c.GetType() == manager.GetType()));
+        }
+    }
+
+    [Fact]
     public void The_bar_and_percentage_follow_the_work_and_reach_100_only_when_play_may_take_over()
     {
         game.Start(work: new[] { TitleGame.Work(TitleWork.PICTURES, 3, 100), TitleGame.Work(TitleWork.SOUNDS, 1, 100) });

@@ -80,11 +80,8 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
         return TYPE_MOVIE;
     }
 
-    /// <summary>
-    /// Friends come from the loaded floor ranking (at least two entries). This build loads no ranking,
-    /// so a friend can never be had and that appearance falls through to the next rule.
-    /// </summary>
-    private static bool CanFetchFriend() => false;
+    /// <summary>Friends come from the fetched floor ranking, which needs at least two entries.</summary>
+    private static bool CanFetchFriend() => Online.Ranking.RankingManager.Exists && Online.Ranking.RankingManager.Instance.FetchFriend();
 
     private void ShowType()
     {
@@ -186,7 +183,9 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
                 image_treasure.Node.DOScale(1.8f, 0.5f);
                 Prefab.Movie.GetInstance()?.GetComponent<ScriptMovie>()?.SetData(true);
                 break;
-            // TYPE_FRIEND: the friend's own entrance would start here; no friend can be had in this build.
+            case TYPE_FRIEND:
+                Prefab.Friend.GetInstance()?.GetComponent<Online.Friends.ScriptFriend>()?.SetData();
+                break;
         }
         bonus_effect.SetActive(false);
         fade_group.DOFade(0f, 0.2f);

@@ -131,6 +131,7 @@ public sealed class ScriptOption : Component
         text_name_notice.text = name == text_name.text ? "名字已保存" : "已去掉无法显示的字符和首尾空格";
         input_field_name.text = name;
         DataManager.Instance.SetName(name);
+        if (Online.Ranking.RankingManager.Exists) Online.Ranking.RankingManager.Instance.ChangeName(name);
     }
 
     public void OnClose()

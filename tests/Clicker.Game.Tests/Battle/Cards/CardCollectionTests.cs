@@ -179,11 +179,10 @@ public class CardCollectionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Closing_new_cards_asks_for_the_review_prompt_only_when_the_game_has_one(bool reviewTemplate)
+    public void Closing_new_cards_asks_for_the_review_prompt_until_it_is_answered(bool answered)
     {
         var g = new CardFixture();
-        if (reviewTemplate)
-            g.World.Resources.Register("Prefab/Review", new Clicker.Engine.Resources.NodeTemplate("Review", (w, parent) => w.CreateNode("Review", parent)));
+        if (answered) DataManager.Instance.review = 1;
         var pm = g.Play;
         Assert.False(Clicker.Game.Persistence.TimeManager.Instance.IsTutorial());
         int asked = 0;
@@ -195,9 +194,9 @@ public class CardCollectionTests
             g.Seconds(0.3);
             if (pm.review != null && !pm.review.IsDestroyed) { asked++; pm.review.World.Destroy(pm.review); pm.review = null; }
         }
-        // Twenty new cards at one in three: the prompt is asked for (with a template) several times.
-        if (reviewTemplate) Assert.InRange(asked, 2, 20);
-        else Assert.Equal(0, asked);
+        // Twenty new cards at one in three: the prompt is asked for several times, and never once answered.
+        if (answered) Assert.Equal(0, asked);
+        else Assert.InRange(asked, 2, 20);
         Assert.DoesNotContain(g.Host.Log.Warnings, w => w.Contains("Prefab/Review"));
     }
 }

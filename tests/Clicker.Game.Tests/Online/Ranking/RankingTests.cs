@@ -1,0 +1,174 @@
+using Clicker.Engine.UI;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
+using Clicker.Game.Online.Ranking;
+using Clicker.Game.Online.Store;
+using Clicker.Game.Tests.Online.Store;
+using Clicker.Tests.Shared;
+
+namespace Clicker.Game.Tests.Online.Ranking;
+
+[Collection("backend")]
+public sealed class RankingTests(BackendServer server)
+{
+    private OnlineSettings Settings => new() { ServerUrl = server.Url, ApplicationId = server.AppId };
+
+    /// <summary>Other players' records at the given floors above everything stored so far; returns the base floor.</summary>
+    private int SeedAboveTop(params int[] offsets)
+    {
+        Skip.If(server.SkipReason != null, server.SkipReason);
+        using var reader = new RestObjectStore(Settings, new Engine.Services.MemoryPreferences());
+        var (_, top) = StoreDriver.Query(reader, new ObjectQuery("Ranking").WhereEqualTo("Cheat", 0).OrderByDescending("Floor").Limit(1));
+        int floorBase = (top.Count == 0 ? 0 : top[0].GetInt("Floor")) + 1000;
+        foreach (int offset in offsets)
+        {
+            using var player = new RestObjectStore(Settings, new Engine.Services.MemoryPreferences());
+            var fields = new Dictionary<string, object>
+            {
+                ["Name"] = "他" + offset, ["Floor"] = floorBase + offset, ["Tensei"] = 1, ["Chara"] = 7, ["Other"] = 8,
+                ["LoginCount"] = 1, ["PlayTime"] = 1, ["Atk"] = "123", ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
+            };
+            Assert.False(StoreDriver.Save(player, "Ranking", fields).failed);
+        }
+        return floorBase;
+    }
+
+    /// <summary>A plausible climb to the floor: 30 s per floor.</summary>
+    private static Action<DataManager> Climbed(int floor, string name) => d =>
+    {
+        d.best_floor = floor;
+        d.play_time = floor * 30;
+        d.name = name;
+    };
+
+    private static List<string> Ranks(ScriptRanking window) =>
+        window.content_all.Children.Select(r => r.GetComponent<ScriptRankingDetail>().text_rank.text).ToList();
+
+    [SkippableFact]
+    public void TheWindowRanksTiesTogetherAndShowsThePlayerLive()
+    {
+        int b = SeedAboveTop(500, 400, 300);
+        using var online = OnlineGame.On(server, Climbed(b + 400, "我"));
+        online.Settle();
+        PlayManager.Instance.OnRanking();
+        var window = online.Game.World.FindObjectOfType<ScriptRanking>();
+        Assert.NotNull(window);
+        online.Game.Frame();
+        Assert.True(window.text_loading.Node.ActiveSelf);
+        online.Until(() => !window.text_loading.Node.ActiveSelf);
+
+        // The first opening created the player's record with Cheat 0 and kept its id.
+        string id = DataManager.Instance.GetCloudId();
+        Assert.False(string.IsNullOrEmpty(id));
+        var created = online.Store.Saves.Single(save => save.className == "Ranking");
+        Assert.Null(created.id);
+        Assert.Equal(0, created.fields["Cheat"]);
+        // The first successful save of the run starts the one cloud backup.
+        Assert.False(online.Ranking.send_backup);
+        Assert.Single(online.Store.Saves, save => save.className == "Backup");
+
+        Assert.Equal(["1<size=25>名</size>", "2<size=25>名</size>", "2<size=25>名</size>", "4<size=25>名</size>"], Ranks(window).Take(4));
+        Assert.Equal(2, online.Ranking.GetRank());
+        var own = window.content_self.Children.Single().GetComponent<ScriptRankingDetail>();
+        Assert.Equal("2<size=25>名</size>", own.text_rank.text);
+        Assert.Equal(Engine.Graphics.Color.white, own.image_frame.color);
+        var mine = window.content_all.Children.Select(r => r.GetComponent<ScriptRankingDetail>()).Single(r => r.text_name.text == "我");
+        Assert.Equal(Engine.Graphics.Color.white, mine.image_frame.color);
+        Assert.NotEqual(Engine.Graphics.Color.white, window.content_all.Children[0].GetComponent<ScriptRankingDetail>().image_frame.color);
+
+        // Live values: a better floor reached since the save shows in the player's row, and ranks after it follow it.
+        DataManager.Instance.best_floor = b + 450;
+        int queries = online.Store.Queries;
+        window.OnView();
+        window.OnView();
+        Assert.Equal(queries, online.Store.Queries);
+        Assert.Equal(100, window.view_count);
+        online.Game.Frame();
+        var rows = window.content_all.Children.Select(r => r.GetComponent<ScriptRankingDetail>()).ToList();
+        Assert.Equal((b + 450).ToString(), rows.Single(r => r.text_name.text == "我").text_floor.text);
+        Assert.Equal(["1<size=25>名</size>", "2<size=25>名</size>"], Ranks(window).Take(2));
+        Assert.Equal((b + 450).ToString(), window.content_self.Children.Single().GetComponent<ScriptRankingDetail>().text_floor.text);
+
+        // A second opening updates the same record and does not write Cheat.
+        DataManager.Instance.play_time = (b + 450) * 30;
+        window.OnRankingClose();
+        online.Game.Seconds(0.5);
+        PlayManager.Instance.OnRanking();
+        online.Game.Frame();
+        online.Settle();
+        var rankingSaves = online.Store.Saves.Where(save => save.className == "Ranking").ToList();
+        var updated = rankingSaves[^1];
+        Assert.Equal(2, rankingSaves.Count);
+        Assert.Single(online.Store.Saves, save => save.className == "Backup");
+        Assert.Equal(id, updated.id);
+        Assert.Equal(b + 450, updated.fields["Floor"]);
+        Assert.False(updated.fields.ContainsKey("Cheat"));
+    }
+
+    [SkippableFact]
+    public void TheOwnRankCountsOnlyStrictlyBetterFloors()
+    {
+        int b = SeedAboveTop(500, 450, 401, 400, 400);
+        using var online = OnlineGame.On(server, Climbed(b + 400, "数"));
+        online.Settle();
+        bool done = false;
+        online.Ranking.FetchRank(() => done = true);
+        online.Until(() => done);
+        Assert.Equal(4, online.Ranking.GetRank());
+    }
+
+    [SkippableTheory]
+    [InlineData(2500, 60000, 0, false)]   // 24 s per floor
+    [InlineData(2500, 75000, 0, true)]    // 30 s per floor
+    [InlineData(10, 500, 2, false)]       // reincarnations 250 s apart
+    [InlineData(10, 600, 2, true)]
+    [InlineData(0, 100000, 0, false)]     // nothing climbed
+    public void SaveHighScoreSendsOnlyPlausibleScores(int bestFloor, int playTime, int tensei, bool sent)
+    {
+        Skip.If(server.SkipReason != null, server.SkipReason);
+        using var online = OnlineGame.On(server);
+        online.Settle();
+        var d = DataManager.Instance;
+        (d.best_floor, d.play_time, d.tensei, d.name) = (bestFloor, playTime, tensei, "门");
+        bool completed = false;
+        online.Ranking.SaveHighScore(() => completed = true);
+        if (!sent)
+        {
+            Assert.Empty(online.Store.Saves);
+            return;
+        }
+        online.Until(() => completed);
+        var saved = Assert.Single(online.Store.Saves, save => save.className == "Ranking");
+        Assert.Equal(bestFloor, saved.fields["Floor"]);
+        Assert.Equal(playTime, saved.fields["PlayTime"]);
+        Assert.False(string.IsNullOrEmpty(DataManager.Instance.GetCloudId()));
+    }
+
+    [Fact]
+    public void WithoutAServerTheGamePlaysOnAndTheWindowKeepsLoading()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        using var online = new OnlineGame(new OnlineSettings { ServerUrl = $"http://127.0.0.1:{port}/parse" }, Climbed(30, "断"));
+        PlayManager.Instance.OnRanking();
+        online.Game.Frame();
+        var window = online.Game.World.FindObjectOfType<ScriptRanking>();
+        online.Settle();
+        online.Game.Seconds(3);
+        Assert.True(window.text_loading.Node.ActiveSelf);
+        Assert.False(window.button_view.ActiveSelf);
+        Assert.Empty(window.content_all.Children);
+        Assert.Empty(online.Ranking.GetRanking());
+        Assert.Equal("", DataManager.Instance.GetCloudId());
+
+        window.OnRankingClose();
+        online.Game.Seconds(0.5);
+        var enemy = EnemyManager.Instance;
+        var (defeated, hp) = (DataManager.Instance.GetTotalEnemy(), enemy.GetHp());
+        online.Game.Host.TapMonster(20);
+        // The taps landed while every request failed.
+        Assert.True(DataManager.Instance.GetTotalEnemy() > defeated || enemy.GetHp() < hp);
+    }
+}
