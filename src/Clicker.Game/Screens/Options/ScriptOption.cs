@@ -148,7 +148,8 @@ public sealed class ScriptOption : Component
     {
         if (World.Resources.Load<Clicker.Engine.Resources.NodeTemplate>(TAKEOVER_TEMPLATE) == null) return;
         OnClose();
-        Popup.Open(World, TAKEOVER_TEMPLATE, PlayManager.Instance.view.fr_canvas);
+        // The play screen keeps the take-over screens, so only one opens and the back key closes it.
+        PlayManager.Instance.OnTakeOver();
     }
 
     /// <summary>Closes the options and opens the list of save backups.</summary>
