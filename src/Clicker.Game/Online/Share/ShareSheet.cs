@@ -3,6 +3,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
+using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Platform;
 using Clicker.Game.Screens;
@@ -16,17 +17,14 @@ namespace Clicker.Game.Online.Share;
 /// </summary>
 public sealed class ShareSheet : Component
 {
-    public const int LAYER_ORDER = 30;
-
     public string share_text, share_link, image_path;
     public Text text_preview, text_result;
     public Button button_post;
 
     public static ShareSheet Open(World world, string text, string link, string imagePath)
     {
-        var layer = Ui.Layer(world.PersistentScene, "ShareLayer", LAYER_ORDER);
-        var dim = Ui.Image(layer, "Dim", null, 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight, Color.black.WithAlpha(0.5f));
-        dim.raycastTarget = true;
+        var layer = Ui.Rect(PlayManager.Instance.view.fr_canvas, "ShareSheet", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
+        Popup.Modal(layer);
         var panelImage = Ui.Image(layer, "SharePanel", "Image/frame_popup", 0, 0, 960, 1000, Palette.Panel.WithAlpha(1f));
         panelImage.raycastTarget = true;
         var panel = panelImage.Node;
