@@ -55,6 +55,8 @@ public static class Program
         services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
         services.Set<Clicker.Game.Platform.IPlatformFolders>(new DesktopFolders(log));
         services.Set<Clicker.Game.Platform.INetworkReachability>(new DesktopNetwork());
+        string wordList = Clicker.Game.Online.LinkSettings.Load(o.DataDir).WordListUrl;
+        if (wordList.Length > 0) services.Set<Clicker.Game.Online.NameFilter.IWordListSource>(new Clicker.Game.Online.NameFilter.HttpWordListSource(wordList));
         services.Set<Clicker.Game.Online.Store.IObjectStore>(new Clicker.Game.Online.Store.RestObjectStore(
             Clicker.Game.Online.Store.OnlineSettings.Load(o.DataDir), services.Preferences));
         services.Set(new Clicker.Game.Online.GiftCode.GiftCodeClient(

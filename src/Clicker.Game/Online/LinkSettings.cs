@@ -25,6 +25,8 @@ public sealed class LinkSettings
     /// text and store link; empty when the desktop share sheet offers no such button.
     /// </summary>
     public string ShareTemplate { get; set; } = "";
+    /// <summary>The word-list service for the name filter (https only); empty when none is used.</summary>
+    public string WordListUrl { get; set; } = "";
 
     public static LinkSettings Load(string dataDirectory)
     {
@@ -66,6 +68,7 @@ public sealed class LinkSettings
         MusicFollowPage = Web(MusicFollowPage, d.MusicFollowPage);
         StoreLink = Web(StoreLink, d.StoreLink);
         ShareTemplate = string.IsNullOrEmpty(ShareTemplate) || IsWebAddress(ShareTemplate.Replace("{text}", "x").Replace("{url}", "x")) ? ShareTemplate ?? "" : "";
+        if (!Online.NameFilter.HttpWordListSource.IsSecureAddress(WordListUrl)) WordListUrl = "";
         return this;
     }
 

@@ -32,6 +32,9 @@ public static class Managers
         scene.CreateNode("AdvertManager").AddComponent<Online.AdvertManager>();
         scene.CreateNode("SocialManager").AddComponent<Online.SocialManager>();
         scene.CreateNode("TovelRec").AddComponent<Online.Rating.TovelRec>();
+        // The word-list download runs once per run, whichever scene the run starts in.
+        if (scene.World.FindObjectOfType<Online.NameFilter.PostHttp>() == null)
+            scene.World.DontDestroyOnLoad(scene.CreateNode("PostHttp").AddComponent<Online.NameFilter.PostHttp>().Node);
         scene.CreateNode("ObjectStorePump").AddComponent<Online.Store.ObjectStorePump>();
         scene.CreateNode("TakeOverManager").AddComponent<Online.TakeOverManager>();
         // After the backup's owner: the ranking may start a backup as it wakes.

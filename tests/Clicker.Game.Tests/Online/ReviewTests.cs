@@ -49,7 +49,7 @@ public class ReviewTests
         using var g = new GameFixture(setup: s => { s.Preferences = prefs; s.Set<INetworkReachability>(new Network { IsReachable = online }); });
         g.Seconds(TovelRec.RATING_DELAY + 0.1);
         Assert.Equal(after, prefs.GetInt(TovelRec.START_KEY));
-        var prompt = g.World.PersistentScene.RootNodes.FirstOrDefault(n => n.GetComponent<RatePrompt>() != null);
+        var prompt = g.World.FindObjectOfType<RatePrompt>()?.Node;
         Assert.Equal(offered, prompt != null);
         if (offered)
         {

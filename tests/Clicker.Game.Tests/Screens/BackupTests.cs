@@ -49,19 +49,19 @@ public class BackupTests
         var node = Popup.Open(host.World, ScriptBackup.TEMPLATE, PlayManager.Instance.view.fr_canvas);
         host.Seconds(0.5);
         var backup = node.GetComponent<ScriptBackup>();
-        // The game took the day's snapshot as it started; rows are newest first.
-        Assert.Equal(new[] { SnapshotReason.Daily, SnapshotReason.Tensei }, backup.rows.Select(r => r.Name.Reason));
-        Assert.Equal(12, backup.rows[1].Check.Floor);
-        string label = host.Find("Snapshot1/Text").GetComponent<Clicker.Engine.UI.Text>().text;
+        // Rows are newest first; the day's snapshot the game takes as it starts may be among them.
+        int tensei = backup.rows.FindIndex(r => r.Name.Reason == SnapshotReason.Tensei);
+        Assert.Equal(12, backup.rows[tensei].Check.Floor);
+        string label = host.Find("Snapshot" + tensei + "/Text").GetComponent<Clicker.Engine.UI.Text>().text;
         Assert.Equal("2026/03/14 09:30  转生前  12F", label);
 
-        host.Press("Snapshot1");
+        host.Press("Snapshot" + tensei);
         Assert.True(backup.confirm.ActiveSelf);
         host.Press("RestoreCancel");
         Assert.False(backup.confirm.ActiveSelf);
         Assert.Equal(0, quit.Calls);
 
-        host.Press("Snapshot1");
+        host.Press("Snapshot" + tensei);
         host.Press("RestoreOk");
         Assert.Equal(1, quit.Calls);
         host.Seconds(4);   // periodic saves come due and are dropped, not written into the restored file

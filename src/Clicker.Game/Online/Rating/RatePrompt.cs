@@ -2,6 +2,7 @@ using Clicker.Engine;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Screens;
 
@@ -9,19 +10,18 @@ namespace Clicker.Game.Online.Rating;
 
 /// <summary>
 /// The rate-this-app dialog shown on a few early starts: a line and two answers, rate (the store
-/// page) or not now. It stands on a layer of its own above every screen, so it can come up over
-/// the title as well as over play, and goes away with its layer.
+/// page) or not now.
 /// </summary>
 public sealed class RatePrompt : Component
 {
-    public const int LAYER_ORDER = 40;
     private bool answered;
 
+    /// <summary>Opens the dialog over the play screen, on the dimming layer popups stand on.</summary>
     public static RatePrompt Open(World world)
     {
-        var layer = Ui.Layer(world.PersistentScene, "RateLayer", LAYER_ORDER);
-        var dim = Ui.Image(layer, "Dim", null, 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight, Color.black.WithAlpha(0.5f));
-        dim.raycastTarget = true;
+        var front = PlayManager.Instance.view.fr_canvas;
+        var layer = Ui.Rect(front, "RatePrompt", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
+        Popup.Modal(layer);
         var panelImage = Ui.Image(layer, "RatePanel", "Image/frame_popup", 0, 0, 860, 560, Palette.Panel.WithAlpha(1f));
         panelImage.raycastTarget = true;
         var prompt = layer.AddComponent<RatePrompt>();

@@ -1,6 +1,7 @@
 using Clicker.Engine;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
+using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Events;
 using Clicker.Game.Platform;
@@ -38,9 +39,11 @@ public sealed class TovelRec : SceneSingleton<TovelRec>
         yield return Wait.Seconds(RATING_DELAY);
         var prefs = World.Services.Preferences;
         int starts = prefs.GetInt(START_KEY) + 1;
-        if (OffersRating(starts)) RatePrompt.Open(World);
-        starts = Math.Min(starts, STARTS_MAX);
-        prefs.SetInt(START_KEY, starts);
+        prefs.SetInt(START_KEY, Math.Min(starts, STARTS_MAX));
         prefs.Save();
+        if (!OffersRating(starts)) yield break;
+        // The prompt stands over the play screen: a start still on the title waits for it.
+        while (!PlayManager.Exists || PlayManager.Instance.view?.fr_canvas == null) yield return Wait.NextFrame;
+        RatePrompt.Open(World);
     }
 }

@@ -3,6 +3,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
+using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Platform;
 using Clicker.Game.Screens;
@@ -16,34 +17,31 @@ namespace Clicker.Game.Online.Share;
 /// </summary>
 public sealed class ShareSheet : Component
 {
-    public const int LAYER_ORDER = 30;
-
     public string share_text, share_link, image_path;
     public Text text_preview, text_result;
     public Button button_post;
 
     public static ShareSheet Open(World world, string text, string link, string imagePath)
     {
-        var layer = Ui.Layer(world.PersistentScene, "ShareLayer", LAYER_ORDER);
-        var dim = Ui.Image(layer, "Dim", null, 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight, Color.black.WithAlpha(0.5f));
-        dim.raycastTarget = true;
-        var panelImage = Ui.Image(layer, "SharePanel", "Image/frame_popup", 0, 0, 960, 1240, Palette.Panel.WithAlpha(1f));
+        var layer = Ui.Rect(PlayManager.Instance.view.fr_canvas, "ShareSheet", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
+        Popup.Modal(layer);
+        var panelImage = Ui.Image(layer, "SharePanel", "Image/frame_popup", 0, 0, 960, 1000, Palette.Panel.WithAlpha(1f));
         panelImage.raycastTarget = true;
         var panel = panelImage.Node;
         var s = layer.AddComponent<ShareSheet>();
         s.share_text = text ?? "";
         s.share_link = link ?? "";
         s.image_path = imagePath;
-        Ui.Text(panel, "Title", "分享", 0, 540, 600, 90, 60, color: Palette.Gold);
-        Ui.Button(panel, "Close", "Image/UI/button_close", null, 400, 540, 100, 100, Color.white, s.OnClose);
-        var preview = Ui.Image(panel, "Preview", "Image/UI/panel_inner", 0, 210, 860, 480, Palette.PanelLight);
-        s.text_preview = Ui.Text(preview.Node, "Text", s.share_text + s.share_link, 0, 0, 820, 450, 32, TextAnchor.UpperLeft, outline: false);
+        Ui.Text(panel, "Title", "分享", 0, 420, 600, 90, 60, color: Palette.Gold);
+        Ui.Button(panel, "Close", "Image/UI/button_close", null, 400, 420, 100, 100, Color.white, s.OnClose);
+        var preview = Ui.Image(panel, "Preview", "Image/UI/panel_inner", 0, 170, 860, 360, Palette.PanelLight);
+        s.text_preview = Ui.Text(preview.Node, "Text", s.share_text + s.share_link, 0, 0, 820, 330, 32, TextAnchor.UpperLeft, outline: false);
         s.text_preview.wrap = true;
-        Ui.Button(panel, "ShareCopy", "Image/UI/button_orange", "复制文字和链接", 0, -110, 700, 110, Color.white, s.OnCopy, 42);
-        Ui.Button(panel, "ShareFolder", "Image/UI/button_blue", "打开截图所在文件夹", 0, -240, 700, 110, Color.white, s.OnFolder, 42);
-        s.button_post = Ui.Button(panel, "SharePost", "Image/UI/button_green", "在网页上分享", 0, -370, 700, 110, Color.white, s.OnPost, 42);
+        Ui.Button(panel, "ShareCopy", "Image/UI/button_orange", "复制文字和链接", 0, -90, 700, 110, Color.white, s.OnCopy, 42);
+        Ui.Button(panel, "ShareFolder", "Image/UI/button_blue", "打开截图所在文件夹", 0, -220, 700, 110, Color.white, s.OnFolder, 42);
+        s.button_post = Ui.Button(panel, "SharePost", "Image/UI/button_green", "在网页上分享", 0, -350, 700, 110, Color.white, s.OnPost, 42);
         s.button_post.Node.SetActive(s.PostAddress() != null);
-        s.text_result = Ui.Text(panel, "Result", "", 0, -500, 860, 80, 32);
+        s.text_result = Ui.Text(panel, "Result", "", 0, -445, 860, 60, 32);
         Sfx.SE("se_open");
         Framework.Animation.TransformExtension.DoScaleUpDown(panel, 1.1f);
         return s;

@@ -47,6 +47,7 @@ public static class OptionTemplate
         o.input_field_name.textComponent = o.text_name;
         o.input_field_name.placeholder = Ui.Text(field.Node, "Placeholder", "输入名字", 0, 0, 520, 84, 38, TextAnchor.MiddleLeft, Color.white.WithAlpha(0.5f));
         o.input_field_name.onEndEdit += _ => o.OnName();
+        field.Node.AddComponent<Online.NameFilter.SensitiveWords>().InputField = o.input_field_name;
         o.text_name_notice = Ui.Text(panel, "NameNotice", "", 20, 142, 700, 40, 28, color: Cream);
         Ui.Button(panel, "NameOk", "Image/UI/button_green", "决定", 385, 200, 170, 84, Color.white, o.OnName, 38);
 
