@@ -15,7 +15,7 @@ namespace Clicker.Desktop;
 public static class Program
 {
     public static int Main(string[] args) =>
-        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art },
+        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, BenchLoad = BenchLoad, Save = Save, Art = Art },
             Console.Out, Console.Error);
 
     /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>
@@ -96,6 +96,13 @@ public static class Program
     {
         Console.WriteLine(BenchRunner.Run());
         return 0;
+    }
+
+    private static int BenchLoad()
+    {
+        var figures = BackendLoad.Run();
+        Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(figures));
+        return figures.ContainsKey("load_server") ? 1 : 0;
     }
 
     private static int Save(SaveArgs a)

@@ -15,6 +15,7 @@ public class CommandLineTests
         Play = o => { received.Add(o); return 0; },
         Sim = o => { received.Add(o); return 0; },
         Bench = () => { received.Add("bench"); return 0; },
+        BenchLoad = () => { received.Add("bench-load"); return 0; },
         Save = a => { received.Add(a); return 0; },
         Art = a => { received.Add(a); return 0; },
     }, output, error);
@@ -28,6 +29,7 @@ public class CommandLineTests
         Assert.Equal(0, Run("save", "import", "in.json"));
         Assert.Equal(0, Run("art", "--out", "/a"));
         Assert.Equal(0, Run("bench"));
+        Assert.Equal(0, Run("bench-load"));
 
         var play = Assert.IsType<HostOptions>(received[0]);
         Assert.Equal(("/d", 12, "s.png", 1, true, false, true, 2.5f),
@@ -37,6 +39,7 @@ public class CommandLineTests
         Assert.Equal(new SaveArgs("import", null, "in.json"), received[3]);
         Assert.Equal(new ArtArgs("/a", null), received[4]);
         Assert.Equal("bench", received[5]);
+        Assert.Equal("bench-load", received[6]);
         Assert.Equal("", error.ToString());
     }
 

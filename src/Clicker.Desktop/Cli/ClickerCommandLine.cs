@@ -29,6 +29,9 @@ public static class ClickerCommandLine
       with the gems above one draw, taps the treasure and reincarnates once the climb above floor 500 slows.
   clicker bench
       Print the benchmark figures as one JSON object.
+  clicker bench-load
+      Load the backend named by CLICKER_BACKEND_ENV (a backend/run --env-file file) with 200 players for 30 s;
+      print requests per second, latencies and errors as one JSON object.
   clicker save export --data-dir DIR FILE
   clicker save import --data-dir DIR FILE
       Write the save of DIR to FILE, or replace it by the save in FILE.
@@ -60,6 +63,9 @@ public static class ClickerCommandLine
         var bench = new Command("bench", "Print the benchmark figures as one JSON object.");
         bench.SetAction(_ => handlers.Bench());
         root.Add(bench);
+        var benchLoad = new Command("bench-load", "Load the backend named by CLICKER_BACKEND_ENV with 200 players for 30 s; print the figures as JSON.");
+        benchLoad.SetAction(_ => handlers.BenchLoad());
+        root.Add(benchLoad);
         root.Add(SaveCommand(handlers));
         root.Add(ArtCommand(handlers));
         return root;
