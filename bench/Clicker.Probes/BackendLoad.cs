@@ -10,8 +10,8 @@ namespace Clicker.Probes;
 /// A bounded load run against the backend that <see cref="RankingBench.ENV_VARIABLE"/> names
 /// ("clicker bench-load", and part of "clicker bench" when that variable is set). Each simulated
 /// player signs up anonymously, then for the run's length saves its high score (the first save
-/// creates its ranking record, every later one updates it) and fetches the top-1000 list, with no
-/// pause between requests. The ranking table is first filled to <see cref="RankingBench.RECORDS"/>
+/// creates its ranking record, every later one updates it) and fetches the top-1000 list, then
+/// waits <c>pause</c> before the next round (none by default: the server's saturated throughput). The ranking table is first filled to <see cref="RankingBench.RECORDS"/>
 /// records so the list is a full one. Figures: requests per second, p50/p99/max latency per kind of
 /// request and over all, and every failed request counted by its cause.
 /// </summary>
@@ -26,9 +26,9 @@ public static class BackendLoad
     public static readonly TimeSpan Length = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(10);
 
-    public static Dictionary<string, object> Run(int players = PLAYERS, TimeSpan? length = null)
+    public static Dictionary<string, object> Run(int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
     {
-        var f = new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount };
+        var f = new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount, ["load_pause_ms"] = pause.TotalMilliseconds };
         if (!RankingBench.TryServer(out var settings, out string masterKey))
         {
             f["load_server"] = RankingBench.NO_SERVER;
@@ -49,7 +49,7 @@ public static class BackendLoad
 
         var clock = Stopwatch.StartNew();
         var end = clock.Elapsed + (length ?? Length);
-        Task.WaitAll(clients.Where(p => p.SessionToken != null).Select(p => p.Play(clock, end)).ToArray());
+        Task.WaitAll(clients.Where(p => p.SessionToken != null).Select(p => p.Play(clock, end, pause)).ToArray());
         double seconds = clock.Elapsed.TotalSeconds;
 
         f["load_players"] = players;
@@ -124,9 +124,10 @@ public static class BackendLoad
             SessionToken = (string)reply?["sessionToken"];
         }
 
-        public async Task Play(Stopwatch clock, TimeSpan end)
+        public async Task Play(Stopwatch clock, TimeSpan end, TimeSpan pause)
         {
-            await Task.Yield();
+            // Players start spread over one pause, as players who did not all arrive at once.
+            await Task.Delay(pause * index / PLAYERS);
             while (clock.Elapsed < end)
             {
                 floor += 1 + index % 7;
@@ -143,6 +144,8 @@ public static class BackendLoad
                 else await Send(Kind.Update, HttpMethod.Put, "/classes/Ranking/" + rankingId, score);
                 if (clock.Elapsed >= end) break;
                 await Send(Kind.Top1000, HttpMethod.Get, run.TopQuery, null);
+                if (pause > TimeSpan.Zero && clock.Elapsed + pause < end) await Task.Delay(pause);
+                else if (pause > TimeSpan.Zero) break;
             }
         }
 

@@ -98,9 +98,9 @@ public static class Program
         return 0;
     }
 
-    private static int BenchLoad()
+    private static int BenchLoad(int pauseMs)
     {
-        var figures = BackendLoad.Run();
+        var figures = BackendLoad.Run(pause: TimeSpan.FromMilliseconds(pauseMs));
         Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(figures));
         return figures.ContainsKey("load_server") ? 1 : 0;
     }

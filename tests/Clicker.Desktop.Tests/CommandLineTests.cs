@@ -15,7 +15,7 @@ public class CommandLineTests
         Play = o => { received.Add(o); return 0; },
         Sim = o => { received.Add(o); return 0; },
         Bench = () => { received.Add("bench"); return 0; },
-        BenchLoad = () => { received.Add("bench-load"); return 0; },
+        BenchLoad = pause => { received.Add(pause); return 0; },
         Save = a => { received.Add(a); return 0; },
         Art = a => { received.Add(a); return 0; },
     }, output, error);
@@ -29,7 +29,7 @@ public class CommandLineTests
         Assert.Equal(0, Run("save", "import", "in.json"));
         Assert.Equal(0, Run("art", "--out", "/a"));
         Assert.Equal(0, Run("bench"));
-        Assert.Equal(0, Run("bench-load"));
+        Assert.Equal(0, Run("bench-load", "--pause", "2000"));
 
         var play = Assert.IsType<HostOptions>(received[0]);
         Assert.Equal(("/d", 12, "s.png", 1, true, false, true, 2.5f),
@@ -39,7 +39,7 @@ public class CommandLineTests
         Assert.Equal(new SaveArgs("import", null, "in.json"), received[3]);
         Assert.Equal(new ArtArgs("/a", null), received[4]);
         Assert.Equal("bench", received[5]);
-        Assert.Equal("bench-load", received[6]);
+        Assert.Equal(2000, received[6]);
         Assert.Equal("", error.ToString());
     }
 
