@@ -32,6 +32,7 @@ public static class BenchRunner
         foreach (var (name, value) in SnapshotBench.Run()) figures[name] = value;
         foreach (var (name, value) in AutoLevelBench.Run()) figures[name] = value;
         foreach (var (name, value) in RankingBench.Run()) figures[name] = value;
+        foreach (var (name, value) in BackendLoad.Run()) figures[name] = value;
         return JsonSerializer.Serialize(figures);
     }
 

@@ -31,15 +31,12 @@ public static class RankingBench
         f["ranking_offline_refused_longest_frame_ms"] = Math.Round(OfflineLongestFrame(RefusedAddress()), 2);
         // A documentation-range address: packets to it are dropped, so each connect waits for its timeout.
         f["ranking_offline_dropped_longest_frame_ms"] = Math.Round(OfflineLongestFrame("http://192.0.2.1:9/parse"), 2);
-        string envFile = Environment.GetEnvironmentVariable(ENV_VARIABLE);
-        if (string.IsNullOrEmpty(envFile) || !File.Exists(envFile))
+        if (!TryServer(out var settings, out string masterKey))
         {
-            f["ranking_server"] = "none: set " + ENV_VARIABLE + " to a backend/run --env-file file";
+            f["ranking_server"] = NO_SERVER;
             return f;
         }
-        var env = File.ReadAllLines(envFile).Where(l => l.Contains('=')).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
-        var settings = new OnlineSettings { ServerUrl = env["PARSE_SERVER_URL"], ApplicationId = env["PARSE_APP_ID"] };
-        f["ranking_records_seeded"] = Seed(settings, env["PARSE_MASTER_KEY"]);
+        f["ranking_records_seeded"] = Seed(settings, masterKey);
         using var store = new RestObjectStore(settings, new MemoryPreferences());
         var top = new List<double>();
         var count = new List<double>();
@@ -54,6 +51,21 @@ public static class RankingBench
         Summarise(f, "ranking_rank_count", count);
         WindowBuild(f, settings, samples);
         return f;
+    }
+
+    public const string NO_SERVER = "none: set " + ENV_VARIABLE + " to a backend/run --env-file file";
+
+    /// <summary>The running backend that <see cref="ENV_VARIABLE"/> names: its address and the tool's master key.</summary>
+    public static bool TryServer(out OnlineSettings settings, out string masterKey)
+    {
+        settings = null;
+        masterKey = null;
+        string envFile = Environment.GetEnvironmentVariable(ENV_VARIABLE);
+        if (string.IsNullOrEmpty(envFile) || !File.Exists(envFile)) return false;
+        var env = File.ReadAllLines(envFile).Where(l => l.Contains('=')).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        settings = new OnlineSettings { ServerUrl = env["PARSE_SERVER_URL"], ApplicationId = env["PARSE_APP_ID"] };
+        masterKey = env["PARSE_MASTER_KEY"];
+        return true;
     }
 
     private static void Summarise(Dictionary<string, object> f, string name, List<double> ms)
@@ -144,7 +156,7 @@ public static class RankingBench
     }
 
     /// <summary>Fills the table to RECORDS through the batch endpoint with the master key; returns how many were added.</summary>
-    private static int Seed(OnlineSettings settings, string masterKey)
+    public static int Seed(OnlineSettings settings, string masterKey)
     {
         using var http = new HttpClient();
         http.DefaultRequestHeaders.Add("X-Parse-Application-Id", settings.ApplicationId);

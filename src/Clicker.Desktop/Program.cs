@@ -15,7 +15,7 @@ namespace Clicker.Desktop;
 public static class Program
 {
     public static int Main(string[] args) =>
-        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, Save = Save, Art = Art,
+        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, BenchLoad = BenchLoad, Save = Save, Art = Art,
             Balance = Balance.BalanceReport.Run, Sounds = Sounds,
             InstallDesktop = remove => Install.DesktopEntry.Run(remove, Console.Out, Console.Error) },
             Console.Out, Console.Error);
@@ -100,6 +100,13 @@ public static class Program
     {
         Console.WriteLine(BenchRunner.Run());
         return 0;
+    }
+
+    private static int BenchLoad(int pauseMs)
+    {
+        var figures = BackendLoad.Run(pause: TimeSpan.FromMilliseconds(pauseMs));
+        Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(figures));
+        return figures.ContainsKey("load_server") ? 1 : 0;
     }
 
     private static int Save(SaveArgs a)

@@ -15,6 +15,7 @@ public class CommandLineTests
         Play = o => { received.Add(o); return 0; },
         Sim = o => { received.Add(o); return 0; },
         Bench = () => { received.Add("bench"); return 0; },
+        BenchLoad = pause => { received.Add(pause); return 0; },
         Save = a => { received.Add(a); return 0; },
         Art = a => { received.Add(a); return 0; },
         Balance = a => { received.Add(a); return 0; },
@@ -31,6 +32,7 @@ public class CommandLineTests
         Assert.Equal(0, Run("bench"));
         Assert.Equal(0, Run("balance", "--hours", "2", "--out", "/b"));
         Assert.Equal(0, Run("balance", "--hours", "0.5", "--taps-per-second", "8", "--seed", "3", "--out", "/b"));
+        Assert.Equal(0, Run("bench-load", "--pause", "2000"));
 
         var play = Assert.IsType<HostOptions>(received[0]);
         Assert.Equal(("/d", 12, "s.png", 1, true, false, true, 2.5f),
@@ -42,6 +44,7 @@ public class CommandLineTests
         Assert.Equal("bench", received[5]);
         Assert.Equal(new Balance.BalanceArgs(2, 5, 1, "/b"), received[6]);
         Assert.Equal(new Balance.BalanceArgs(0.5, 8, 3, "/b"), received[7]);
+        Assert.Equal(2000, received[8]);
         Assert.Equal("", error.ToString());
     }
 

@@ -30,6 +30,10 @@ public static class ClickerCommandLine
       with the gems above one draw, taps the treasure and reincarnates once the climb above floor 500 slows.
   clicker bench
       Print the benchmark figures as one JSON object.
+  clicker bench-load [--pause MS]
+      Load the backend named by CLICKER_BACKEND_ENV (a backend/run --env-file file) with 200 players for 30 s,
+      each saving its score and fetching the top 1000, MS milliseconds apart (default 0);
+      print requests per second, latencies and errors as one JSON object.
   clicker save export --data-dir DIR FILE
   clicker save import --data-dir DIR FILE
       Write the save of DIR to FILE, or replace it by the save in FILE.
@@ -68,6 +72,11 @@ public static class ClickerCommandLine
         var bench = new Command("bench", "Print the benchmark figures as one JSON object.");
         bench.SetAction(_ => handlers.Bench());
         root.Add(bench);
+        var benchLoad = new Command("bench-load", "Load the backend named by CLICKER_BACKEND_ENV with 200 players for 30 s; print the figures as JSON.");
+        var pause = OptionChecks.WholeNumber("--pause", "MS", "milliseconds each player waits between rounds (default 0)");
+        benchLoad.Add(pause);
+        benchLoad.SetAction(r => handlers.BenchLoad(r.GetValue(pause) ?? 0));
+        root.Add(benchLoad);
         root.Add(SaveCommand(handlers));
         root.Add(ArtCommand(handlers));
         root.Add(SoundsCommand(handlers));

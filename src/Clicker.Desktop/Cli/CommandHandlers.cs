@@ -19,6 +19,7 @@ public sealed class CommandHandlers
     public Func<HostOptions, int> Play;
     public Func<SimOptions, int> Sim;
     public Func<int> Bench;
+    public Func<int, int> BenchLoad;
     public Func<SaveArgs, int> Save;
     public Func<ArtArgs, int> Art;
     public Func<BalanceArgs, int> Balance;

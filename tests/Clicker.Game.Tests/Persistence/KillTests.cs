@@ -32,6 +32,7 @@ public class KillTests : IDisposable
             DataSource = Path.Combine(folder, "clicker.db"),
             Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite,
             Pooling = false,
+            DefaultTimeout = 1,   // seconds of SQLite's busy wait per statement; the retries here are ours
         }.ToString());
 
     private static object Scalar(SqliteConnection c, string sql)
@@ -79,6 +80,30 @@ public class KillTests : IDisposable
 
     private const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_PROTOCOL = 15;
 
+    /// <summary>
+    /// Reads the frozen sim's committed state, if it can be read at all. A writer frozen while it
+    /// holds the log's write lock (just as it restarts an emptied log) keeps every new reader
+    /// spinning in SQLite's own retry loop until it gives up with the lock-protocol error; the writer
+    /// is frozen, so no wait ends that. A few bounded tries, then the round goes on without it.
+    /// </summary>
+    private static Hot? TryReadFrozen(string folder)
+    {
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            try
+            {
+                using var c = Open(folder, readOnly: true);
+                c.Open();
+                return ReadHot(c);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED or SQLITE_PROTOCOL)
+            {
+                Thread.Sleep(20);
+            }
+        }
+        return null;
+    }
+
     private static Hot ReadHot(SqliteConnection c) =>
         new((long)Scalar(c, "select PLAYTIME from Main"), (string)Scalar(c, "select COIN from Main"));
 
@@ -110,8 +135,8 @@ public class KillTests : IDisposable
                 Assert.Fail($"round {round}: the sim ended before it was killed (exit {sim.ExitCode}): {sim.StandardError.ReadToEnd()}");
             }
             bool exists = File.Exists(Path.Combine(data, "clicker.db"));
-            Hot committed = default;
-            if (exists) committed = Read(data, readOnly: true, ReadHot);
+            Hot? committed = exists ? TryReadFrozen(data) : null;
+            if (exists && committed == null) output.WriteLine($"round {round}: the frozen sim held the log's write lock; its committed state was not readable");
             sim.Kill();
             sim.WaitForExit();
             if (!exists)
@@ -132,8 +157,8 @@ public class KillTests : IDisposable
             // a writer frozen after writing its commit to the log but before marking it in the shared
             // index is invisible to a reader during the freeze, and the next opener's recovery finds it.
             // That save must still be one the uncut game made (checked against the replay below).
-            Assert.True(saved == committed || saved.PlayTime > committed.PlayTime,
-                $"round {round}: the save went back from {committed} to {saved}");
+            if (committed is Hot seen)
+                Assert.True(saved == seen || saved.PlayTime > seen.PlayTime, $"round {round}: the save went back from {seen} to {saved}");
             Assert.True(saved.PlayTime >= lastPlayTime, "play time went back");
 
             var replay = Replay(reference, saved.PlayTime - lastPlayTime + 4);
