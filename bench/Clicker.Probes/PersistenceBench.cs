@@ -108,27 +108,7 @@ public static class PersistenceBench
     {
         string dir = Path.Combine(root, "big");
         using (var db = SaveDatabase.Open(dir, templatePath, null, true, out _))
-        using (var tx = db.Connection.BeginTransaction())
-        using (var cmd = db.Connection.CreateCommand())
-        {
-            cmd.Transaction = tx;
-            for (int no = 1; no <= 110; no++)
-            {
-                cmd.CommandText = $"insert into Charactor values ({no}, {no * 3}, 2, 1, 0, 0)";
-                cmd.ExecuteNonQuery();
-                for (int slot = 1; slot <= 5; slot++)
-                {
-                    cmd.CommandText = $"insert into Ability values ({no}, {slot}, {slot}, 2, {no * slot}, 0, 0)";
-                    cmd.ExecuteNonQuery();
-                }
-            }
-            for (int card = 0; card < 80; card++)
-            {
-                cmd.CommandText = $"insert into Enemy values ('card {card}', 3, 0, 0)";
-                cmd.ExecuteNonQuery();
-            }
-            tx.Commit();
-        }
+            FillBig(db);
 
         var export = new List<double>();
         var import = new List<double>();
@@ -158,5 +138,29 @@ public static class PersistenceBench
         Array.Sort(sorted);
         int index = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
         return Math.Round(sorted[Math.Clamp(index, 0, sorted.Length - 1)], 4);
+    }
+
+    /// <summary>Fills a save as a long game does: 110 companions with 5 ability slots each, and 80 cards.</summary>
+    internal static void FillBig(SaveDatabase db)
+    {
+        using var tx = db.Connection.BeginTransaction();
+        using var cmd = db.Connection.CreateCommand();
+        cmd.Transaction = tx;
+        for (int no = 1; no <= 110; no++)
+        {
+            cmd.CommandText = $"insert into Charactor values ({no}, {no * 3}, 2, 1, 0, 0)";
+            cmd.ExecuteNonQuery();
+            for (int slot = 1; slot <= 5; slot++)
+            {
+                cmd.CommandText = $"insert into Ability values ({no}, {slot}, {slot}, 2, {no * slot}, 0, 0)";
+                cmd.ExecuteNonQuery();
+            }
+        }
+        for (int card = 0; card < 80; card++)
+        {
+            cmd.CommandText = $"insert into Enemy values ('card {card}', 3, 0, 0)";
+            cmd.ExecuteNonQuery();
+        }
+        tx.Commit();
     }
 }

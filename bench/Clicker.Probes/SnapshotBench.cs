@@ -22,7 +22,7 @@ public static class SnapshotBench
         {
             using var db = SaveDatabase.Open(dir, templatePath, null, true, out var problem);
             if (db == null) throw new InvalidOperationException(problem.Message);
-            FillBig(db);
+            PersistenceBench.FillBig(db);
             var now = new DateTime(2026, 12, 24, 21, 30, 0);
             using var taker = new SnapshotTaker(dir);
             taker.WaitIdle();
@@ -62,29 +62,6 @@ public static class SnapshotBench
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
         return results;
-    }
-
-    private static void FillBig(SaveDatabase db)
-    {
-        using var tx = db.Connection.BeginTransaction();
-        using var cmd = db.Connection.CreateCommand();
-        cmd.Transaction = tx;
-        for (int no = 1; no <= 110; no++)
-        {
-            cmd.CommandText = $"insert into Charactor values ({no}, {no * 3}, 2, 1, 0, 0)";
-            cmd.ExecuteNonQuery();
-            for (int slot = 1; slot <= 5; slot++)
-            {
-                cmd.CommandText = $"insert into Ability values ({no}, {slot}, {slot}, 2, {no * slot}, 0, 0)";
-                cmd.ExecuteNonQuery();
-            }
-        }
-        for (int card = 0; card < 80; card++)
-        {
-            cmd.CommandText = $"insert into Enemy values ('card {card}', 3, 0, 0)";
-            cmd.ExecuteNonQuery();
-        }
-        tx.Commit();
     }
 
     private static void Touch(SaveDatabase db, int i)
