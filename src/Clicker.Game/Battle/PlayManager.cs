@@ -401,6 +401,9 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Closes the top popup (the back key); false when none was open.</summary>
     public bool CloseTopPopup()
     {
+        // A popup in front that the play screen keeps no handle on closes through its marked button.
+        var cancel = TopPopup.Cancel(TopPopup.Find(World, view.fr_canvas.GetComponent<Canvas>().sortingOrder));
+        if (cancel != null) { cancel.Press(); return true; }
         if (Online.GiftCode.CodeUi.Exists && Online.GiftCode.CodeUi.Instance.CloseIfOpen()) return true;
         foreach (var p in new[] { status, take_over, option, ranking, help, review })
         {

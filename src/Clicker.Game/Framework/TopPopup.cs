@@ -41,6 +41,20 @@ public static class TopPopup
         return null;
     }
 
+    /// <summary>The popup's closing button where it has one that is shown.</summary>
+    public static Button Cancel(Node popup)
+    {
+        if (popup == null) return null;
+        var marks = new List<PopupCancel>();
+        popup.GetComponentsInChildren(marks);
+        foreach (var mark in marks)
+        {
+            var b = mark.Node.GetComponent<Button>();
+            if (b != null && mark.Node.ActiveInHierarchy) return b;
+        }
+        return null;
+    }
+
     // As the pointer sees it: a group that lets presses through hides what is under it from them.
     private static bool TakesPresses(Node n)
     {

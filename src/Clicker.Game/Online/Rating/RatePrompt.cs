@@ -29,7 +29,8 @@ public sealed class RatePrompt : Component
         Ui.Text(panel, "Title", "给游戏评分", 0, 190, 760, 80, 52, color: Palette.Gold);
         Ui.Text(panel, "Message", "玩得开心吗？\n花一点时间给我们评个分吧。", 0, 50, 760, 160, 38);
         Ui.Button(panel, "RateNow", "Image/UI/button_orange", "去评分", -190, -170, 330, 120, Color.white, prompt.OnRate, 46);
-        Ui.Button(panel, "RateLater", "Image/UI/button_blue", "下次再说", 190, -170, 330, 120, Color.white, prompt.OnLater, 46);
+        var closing = Ui.Button(panel, "RateLater", "Image/UI/button_blue", "下次再说", 190, -170, 330, 120, Color.white, prompt.OnLater, 46);
+        closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         Sfx.SE("se_open");
         Framework.Animation.TransformExtension.DoScaleUpDown(panel, 1.1f);
         return prompt;

@@ -33,7 +33,8 @@ public sealed class ShareSheet : Component
         s.share_link = link ?? "";
         s.image_path = imagePath;
         Ui.Text(panel, "Title", "分享", 0, 420, 600, 90, 60, color: Palette.Gold);
-        Ui.Button(panel, "Close", "Image/UI/button_close", null, 400, 420, 100, 100, Color.white, s.OnClose);
+        var closing = Ui.Button(panel, "Close", "Image/UI/button_close", null, 400, 420, 100, 100, Color.white, s.OnClose);
+        closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         var preview = Ui.Image(panel, "Preview", "Image/UI/panel_inner", 0, 170, 860, 360, Palette.PanelLight);
         s.text_preview = Ui.Text(preview.Node, "Text", s.share_text + s.share_link, 0, 0, 820, 330, 32, TextAnchor.UpperLeft, outline: false);
         s.text_preview.wrap = true;

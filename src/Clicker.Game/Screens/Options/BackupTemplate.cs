@@ -20,7 +20,8 @@ public static class BackupTemplate
         panelImage.raycastTarget = true;
         var panel = panelImage.Node;
         Ui.Text(panel, "Title", "存档备份", 0, 610, 600, 90, 60, color: new Color(1f, 0.92f, 0.55f));
-        Ui.Button(panel, "Close", "Image/UI/button_close", null, 420, 610, 100, 100, Color.white, b.OnClose);
+        var closing = Ui.Button(panel, "Close", "Image/UI/button_close", null, 420, 610, 100, 100, Color.white, b.OnClose);
+        closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         b.text_message = Ui.Text(panel, "Message", "", 0, 500, 900, 90, 34);
         b.list = Ui.Rect(panel, "List", 0, 380, 860, 0);
 
