@@ -36,16 +36,8 @@ public sealed class PlayCounters : PlayPart
     /// <summary>A credited gem has landed (or left the field): the counter shows it, with the pulse after <paramref name="time"/>.</summary>
     public void ReleaseDia(int val, float time)
     {
-        if (time != 0f) StartRoutine(ReleaseRoutine(val, time));
+        if (time != 0f) StartRoutine(DiaRoutine(val, time, credited: true));
         else Release(val);
-    }
-
-    private IEnumerator<Wait> ReleaseRoutine(int val, float time)
-    {
-        yield return Wait.Seconds(time);
-        dia_pulse = Pulse(view.icon_dia, dia_pulse);
-        if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
-        Release(val);
     }
 
     private void Release(int val) => dia_held = Math.Max(0, dia_held - val);
@@ -72,16 +64,21 @@ public sealed class PlayCounters : PlayPart
 
     public void UpdateDia(int val, float time)
     {
-        if (time != 0f) StartRoutine(DiaRoutine(val, time));
+        if (time != 0f) StartRoutine(DiaRoutine(val, time, credited: false));
         else ApplyDia(val);
     }
 
-    private IEnumerator<Wait> DiaRoutine(int val, float time)
+    /// <summary>
+    /// After <paramref name="time"/>: the gem icon pulses, then the gems are added, or, when they
+    /// were <paramref name="credited"/> already, the counter stops holding them back.
+    /// </summary>
+    private IEnumerator<Wait> DiaRoutine(int val, float time, bool credited)
     {
         yield return Wait.Seconds(time);
         dia_pulse = Pulse(view.icon_dia, dia_pulse);
         if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
-        ApplyDia(val);
+        if (credited) Release(val);
+        else ApplyDia(val);
     }
 
     private void ApplyDia(int val)
