@@ -7,6 +7,7 @@ using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
+using Clicker.Engine.UI;
 
 namespace Clicker.Game.Battle;
 
@@ -60,6 +61,8 @@ public sealed class PlayCounters : PlayPart
     {
         DataManager.Instance.AddGold(val);
         TextExtension.SetTextGold(view.text_gold, DataManager.Instance.gold);
+        // Five units of four digits run past the gem counter at the usual size.
+        TextFit.Fit(view.text_gold, PlayView.GOLD_TEXT_SIZE, World.Services.Get<ITextMeasurer>());
     }
 
     public void UpdateDia(int val, float time)

@@ -8,6 +8,9 @@ namespace Clicker.Game.Battle;
 /// <summary>The play screen's objects that the play controller drives, filled by the scene builder.</summary>
 public sealed class PlayView
 {
+    /// <summary>The coin counter's usual font size; long amounts shrink below it to fit.</summary>
+    public const float GOLD_TEXT_SIZE = 42f;
+
     public Image image_enemy;
     public Image image_shadow;
     public CanvasGroup hp_group;

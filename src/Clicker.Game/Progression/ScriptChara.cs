@@ -4,6 +4,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
+using Clicker.Game.Framework;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 
@@ -163,9 +164,7 @@ public sealed class ScriptChara : Component
     private void Fit(Text text, float size)
     {
         if (!measurer_looked_up) { measurer = World.Services.Get<ITextMeasurer>(); measurer_looked_up = true; }
-        if (measurer == null) return;
-        float width = measurer.MeasureWidth(text.text, size), room = text.Node.Size.X;
-        text.fontSize = width > room ? size * room / width : size;
+        TextFit.Fit(text, size, measurer);
     }
 
     /// <summary>Which buttons show and which can be pressed, from the level and the coins.</summary>

@@ -134,7 +134,7 @@ public static class PlayScene
         var c = v.canvas;
         Ui.Image(c, "TopBar", "Image/UI/top_bar", 0, 900, 1080, 120, Palette.Bar);
         v.icon_gold = Ui.Image(c, "IconGold", "Image/icon_Coin", -480, 900, 76, 76, Palette.Gold).Node;
-        v.text_gold = Ui.Text(c, "TextGold", "0", -430, 900, 560, 80, 42, TextAnchor.MiddleLeft, Palette.Gold);
+        v.text_gold = Ui.Text(c, "TextGold", "0", -430, 900, 560, 80, PlayView.GOLD_TEXT_SIZE, TextAnchor.MiddleLeft, Palette.Gold);
         v.text_gold.Node.Pivot = new Vector2(0f, 0.5f);
         v.icon_dia = Ui.Image(c, "IconDia", "Image/icon_Gem", 250, 900, 70, 70, Palette.Gem).Node;
         v.text_dia = Ui.Text(c, "TextDia", "0", 300, 900, 220, 80, 42, TextAnchor.MiddleLeft, Palette.Gem);

@@ -137,6 +137,29 @@ public class FirstSliceTests
         Assert.True(pm.view.icon_gold.LocalScale.X > 1f);
     }
 
+    /// <summary>Every character measures 0.6 em, as a monospaced font would.</summary>
+    private sealed class EvenMeasurer : Clicker.Engine.UI.ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize) => text.Length * fontSize * 0.6f;
+        public float LineHeight(float fontSize) => fontSize;
+    }
+
+    [Fact]
+    public void A_long_coin_amount_shrinks_to_its_room_and_a_short_one_returns_to_size()
+    {
+        var g = new GameFixture(setup: s => s.Set<Clicker.Engine.UI.ITextMeasurer>(new EvenMeasurer()));
+        var pm = PlayManager.Instance;
+        var text = pm.view.text_gold;
+
+        pm.UpdateGold(System.Numerics.BigInteger.Parse("9876543210987654321098765432109876543210"), 0f);
+        Assert.True(text.fontSize < PlayView.GOLD_TEXT_SIZE);
+        Assert.True(text.text.Length * text.fontSize * 0.6f <= text.Node.Size.X + 0.01f);
+
+        pm.UpdateGold(-Clicker.Game.Core.DataManager.Instance.gold, 0f);
+        pm.UpdateGold(7, 0f);
+        Assert.Equal(PlayView.GOLD_TEXT_SIZE, text.fontSize);
+    }
+
     [Fact]
     public void Gems_spent_lower_the_count_but_not_the_lifetime_total()
     {
