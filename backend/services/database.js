@@ -8,7 +8,7 @@ const { Pool } = require('pg');
 const SETUP_LOCK = 727001;
 
 function connect(databaseUri) {
-  return new Pool({ connectionString: databaseUri, max: 4 });
+  return new Pool({ connectionString: databaseUri, max: 8 });
 }
 
 function seedWords() {
