@@ -85,6 +85,7 @@ public sealed class BackendServer : IDisposable
         {
             ["PARSE_DATABASE_URI"] = DatabaseUri, ["PARSE_MASTER_KEY"] = MasterKey, ["PARSE_APP_ID"] = AppId,
             ["PARSE_PORT"] = port.ToString(), ["NODE_ENV"] = "production",
+            ["GIFTCODE_SECRET"] = GiftCodeSecret, ["GIFTCODE_SIGNING_TEXT"] = GiftCodeSigningText, ["GIFTCODE_GAME_ID"] = GiftCodeGameId,
         };
         var process = Spawn("node", [Path.Combine(RepoRoot(), "backend", "server.js")], env);
         lock (extra) extra.Add(process);
