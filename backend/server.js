@@ -1,8 +1,9 @@
-// Starts one Parse Server instance. Every instance is stateless: any number of them may serve one database.
+// Starts one Parse Server instance and the game's web services beside it. Every instance is stateless: any number of them may serve one database.
 // Settings come from the environment (backend/run sets them); secrets are never written to the log.
 const fs = require('fs');
 const path = require('path');
 const { ParseServer } = require('parse-server');
+const services = require('./services');
 
 function setting(name, fallback) {
   const value = process.env[name];
@@ -70,8 +71,15 @@ const options = {
   enableProductPurchaseLegacyApi: false,
 };
 
-const server = new ParseServer(options);
-server.startApp(options).then(() => {
+async function start() {
+  // The word list and the gift-code check answer on the same port, outside the mount path.
+  options.middleware = (await services.create(options.databaseURI)).app;
+  const server = new ParseServer(options);
+  await server.startApp(options);
+  return server;
+}
+
+start().then(server => {
   // Express does not fail the start when the port is taken; say so instead of pretending to be ready.
   if (!server.server || !server.server.listening) {
     console.error(`port ${port} is not free`);

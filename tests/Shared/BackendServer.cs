@@ -13,6 +13,12 @@ namespace Clicker.Tests.Shared;
 public sealed class BackendServer : IDisposable
 {
     public string Url { get; private set; }
+    /// <summary>The same server outside Parse's mount path, where the word list and the gift-code check answer.</summary>
+    public string ServicesUrl { get; private set; }
+    /// <summary>The gift-code service's settings as this run uses them (backend/run's defaults unless set).</summary>
+    public string GiftCodeSecret { get; private set; }
+    public string GiftCodeSigningText { get; private set; }
+    public string GiftCodeGameId { get; private set; }
     public string AppId { get; private set; }
     public string MasterKey { get; private set; }
     public string DatabaseUri { get; private set; }
@@ -40,14 +46,35 @@ public sealed class BackendServer : IDisposable
         int port = FreePort(), pgPort = FreePort();
         string envFile = Path.Combine(Path.GetTempPath(), $"clicker-backend-{Guid.NewGuid():N}.env");
         var watch = Stopwatch.StartNew();
-        run = Spawn("bash", [Path.Combine(backend, "run"), "--temp", "--port", port.ToString(), "--pg-port", pgPort.ToString(), "--env-file", envFile], null);
-        Url = $"http://127.0.0.1:{port}/parse";
+        // The test routes serve broken word lists and a service that never answers.
+        run = Spawn("bash", [Path.Combine(backend, "run"), "--temp", "--port", port.ToString(), "--pg-port", pgPort.ToString(), "--env-file", envFile],
+            new Dictionary<string, string> { ["CLICKER_SERVICES_TEST_ROUTES"] = "1" });
+        ServicesUrl = $"http://127.0.0.1:{port}";
+        Url = ServicesUrl + "/parse";
         WaitHealthy(Url, run);
         StartTime = watch.Elapsed;
         var env = File.ReadAllLines(envFile).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
         AppId = env["PARSE_APP_ID"];
         MasterKey = env["PARSE_MASTER_KEY"];
         DatabaseUri = env["PARSE_DATABASE_URI"];
+        GiftCodeSecret = env["GIFTCODE_SECRET"];
+        GiftCodeSigningText = env["GIFTCODE_SIGNING_TEXT"];
+        GiftCodeGameId = env["GIFTCODE_GAME_ID"];
+    }
+
+    /// <summary>Runs the operator's gift-code tool (backend/giftcode) on this run's database; throws when it fails.</summary>
+    public string GiftCode(params string[] args)
+    {
+        var info = new ProcessStartInfo("node") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(RepoRoot(), "backend", "giftcode"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["PARSE_DATABASE_URI"] = DatabaseUri;
+        using var tool = Process.Start(info)!;
+        var error = tool.StandardError.ReadToEndAsync();
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        if (tool.ExitCode != 0) throw new InvalidOperationException($"backend/giftcode {string.Join(' ', args)}: {error.Result}");
+        return output;
     }
 
     /// <summary>A second Parse Server instance on the same database; returns its address.</summary>
@@ -58,6 +85,7 @@ public sealed class BackendServer : IDisposable
         {
             ["PARSE_DATABASE_URI"] = DatabaseUri, ["PARSE_MASTER_KEY"] = MasterKey, ["PARSE_APP_ID"] = AppId,
             ["PARSE_PORT"] = port.ToString(), ["NODE_ENV"] = "production",
+            ["GIFTCODE_SECRET"] = GiftCodeSecret, ["GIFTCODE_SIGNING_TEXT"] = GiftCodeSigningText, ["GIFTCODE_GAME_ID"] = GiftCodeGameId,
         };
         var process = Spawn("node", [Path.Combine(RepoRoot(), "backend", "server.js")], env);
         lock (extra) extra.Add(process);

@@ -25,8 +25,13 @@ public sealed class LinkSettings
     /// text and store link; empty when the desktop share sheet offers no such button.
     /// </summary>
     public string ShareTemplate { get; set; } = "";
-    /// <summary>The word-list service for the name filter (https only); empty when none is used.</summary>
-    public string WordListUrl { get; set; } = "";
+    /// <summary>
+    /// The word-list service for the name filter (https, or http on this machine); empty when none is
+    /// used. The default is the backend's own service on this machine.
+    /// </summary>
+    public string WordListUrl { get; set; } = DEFAULT_WORD_LIST;
+
+    public const string DEFAULT_WORD_LIST = "http://127.0.0.1:55337/wordlist";
 
     public static LinkSettings Load(string dataDirectory)
     {
@@ -68,7 +73,7 @@ public sealed class LinkSettings
         MusicFollowPage = Web(MusicFollowPage, d.MusicFollowPage);
         StoreLink = Web(StoreLink, d.StoreLink);
         ShareTemplate = string.IsNullOrEmpty(ShareTemplate) || IsWebAddress(ShareTemplate.Replace("{text}", "x").Replace("{url}", "x")) ? ShareTemplate ?? "" : "";
-        if (!Online.NameFilter.HttpWordListSource.IsSecureAddress(WordListUrl)) WordListUrl = "";
+        if (!Online.NameFilter.HttpWordListSource.IsAllowedAddress(WordListUrl)) WordListUrl = "";
         return this;
     }
 

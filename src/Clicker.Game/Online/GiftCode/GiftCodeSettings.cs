@@ -4,8 +4,9 @@ namespace Clicker.Game.Online.GiftCode;
 
 /// <summary>
 /// Where the gift-code service is and how requests to it are signed: "config/giftcode.json" in the
-/// data folder, else the one shipped beside the game. The shipped file carries no secret, so a game
-/// that nobody configured never sends a request.
+/// data folder, else the one shipped beside the game. The shipped file points at the backend on this
+/// machine with the secret and signing text that backend/run uses by default; without any file there
+/// is no secret, and no request is ever sent.
 /// </summary>
 public sealed class GiftCodeSettings
 {

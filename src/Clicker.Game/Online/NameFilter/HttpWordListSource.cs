@@ -2,7 +2,8 @@ namespace Clicker.Game.Online.NameFilter;
 
 /// <summary>
 /// The word list over HTTPS with the platform's standard certificate validation (no handler
-/// overrides it), a few seconds' timeout and the body read up to 1 MB.
+/// overrides it), or plain HTTP to a server on this machine; a few seconds' timeout and the body
+/// read up to 1 MB.
 /// </summary>
 public sealed class HttpWordListSource : IWordListSource
 {
@@ -10,14 +11,16 @@ public sealed class HttpWordListSource : IWordListSource
     private readonly string url;
     private readonly HttpClient http;
 
-    public HttpWordListSource(string url)
+    public HttpWordListSource(string url, TimeSpan? timeout = null)
     {
         this.url = url;
-        http = new HttpClient { Timeout = TIMEOUT, MaxResponseContentBufferSize = WordListResponse.MAX_BYTES + 1 };
+        http = new HttpClient { Timeout = timeout ?? TIMEOUT, MaxResponseContentBufferSize = WordListResponse.MAX_BYTES + 1 };
     }
 
-    public static bool IsSecureAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps;
+    /// <summary>True for an https address, or an http one that stays on this machine.</summary>
+    public static bool IsAllowedAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u)
+        && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp && u.IsLoopback);
 
     public async Task<string> Fetch(CancellationToken cancel)
     {

@@ -63,7 +63,7 @@ public class GiftCodeRequestTests
 
     [Theory]
     [InlineData(null, null)]
-    [InlineData("Secret", "", "no service secret is set")]                      // the shipped file
+    [InlineData("Secret", "", "no service secret is set")]
     [InlineData("Secret", "0123456789ABCDEF0123456789ABCDEF", "no service secret is set")]
     [InlineData("ServiceUrl", "http://gift.example.org/check", "the service address must use https")]
     [InlineData("ServiceUrl", "http://127.0.0.1:5/check", null)]                // a server on this machine
@@ -78,10 +78,12 @@ public class GiftCodeRequestTests
     }
 
     [Fact]
-    public void The_shipped_settings_name_no_secret_and_a_data_folder_file_wins()
+    public void The_shipped_settings_reach_the_backend_on_this_machine_and_a_data_folder_file_wins()
     {
         using var folder = new Clicker.Game.Tests.Persistence.SaveFolder();
-        Assert.Equal("no service secret is set", GiftCodeSettings.Load(folder.Dir).Problem);
+        var shipped = GiftCodeSettings.Load(folder.Dir);
+        Assert.Null(shipped.Problem);
+        Assert.Equal("http://127.0.0.1:55337/giftcode", shipped.ServiceUrl);
         Directory.CreateDirectory(Path.Combine(folder.Dir, "config"));
         File.WriteAllText(Path.Combine(folder.Dir, "config", GiftCodeSettings.FileName),
             System.Text.Json.JsonSerializer.Serialize(Settings()));
