@@ -24,6 +24,17 @@ public class TutorialTests
     }
 
     [Theory]
+    [InlineData(17, "Tab2")]
+    [InlineData(21, "Tab1")]
+    [InlineData(27, "Help")]
+    public void The_guide_names_each_control_as_its_label_reads_on_screen(int step, string control)
+    {
+        using var g = new TutorialGame();
+        string label = g.Host.Find(control + "/Text").GetComponent<Clicker.Engine.UI.Text>().text;
+        Assert.Contains("「" + label + "」", TutorialTable.Line(step, ""));
+    }
+
+    [Theory]
     [InlineData(39)]
     [InlineData(57)]
     public void A_finished_tutorial_never_shows(int stored)
