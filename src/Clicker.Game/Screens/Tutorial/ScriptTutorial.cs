@@ -172,8 +172,8 @@ public sealed class ScriptTutorial : Component
     {
         if (Waiting())
         {
-            SetLock(true, tutorial_no != TUTORIAL_GACHA_START_MOVE);
             tutorial_no += 1;
+            SetLock(true, tutorial_no != TUTORIAL_GACHA_START_MOVE);
             ShowStep();
             return;
         }
@@ -241,6 +241,7 @@ public sealed class ScriptTutorial : Component
     /// <summary>Shows the current step: its entry actions, then its line typed out from the start.</summary>
     private void ShowStep()
     {
+        World.Log.Info("tutorial: step " + tutorial_no);
         Enter(tutorial_no);
         string line = TutorialTable.Line(tutorial_no, DataManager.Instance.name);
         if (line != null) currentText = line;
@@ -345,14 +346,14 @@ public sealed class ScriptTutorial : Component
                 break;
             case TUTORIAL_NAME_MOVE + 1:
                 image_name.Leave();
-                image_window.DOMoveY(0f, 0.2f);
+                image_window.DOLocalMoveY(TutorialTemplate.WINDOW_Y, 0.2f);
                 break;
             case TUTORIAL_LAST:
                 object_tensei.Node.SetActive(true);
                 object_other.Node.SetActive(true);
                 break;
             case TUTORIAL_BOSS + 1:
-                image_window.SetLocalPosY(0f);
+                image_window.SetLocalPosY(TutorialTemplate.WINDOW_Y);
                 image_window.DoScaleUpDown(1.1f);
                 break;
         }

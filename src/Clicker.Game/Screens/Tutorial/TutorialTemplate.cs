@@ -16,6 +16,8 @@ public static class TutorialTemplate
 {
     public const string ROOT = "Tutorial";
     public const float WINDOW_W = 1000f, WINDOW_H = 400f;
+    /// <summary>Where the speech window rests: above the monster, so the fight it talks about stays in view.</summary>
+    public const float WINDOW_Y = 430f;
     public const float STORY_START_Y = -650f;
     /// <summary>The hand picture's finger tip, in its 128 × 128 pixels from the top left.</summary>
     private static readonly Vector2 HandTipPixel = new(30f, 18f);
@@ -32,13 +34,13 @@ public static class TutorialTemplate
             new Color(0.02f, 0.01f, 0.06f, 0.55f));
         shade.raycastTarget = true;   // the play screen behind takes no presses
 
-        var window = Ui.Image(root, "ImageWindow", "Image/UI/speech_window", 0, 0, WINDOW_W, WINDOW_H, Color.white);
+        var window = Ui.Image(root, "ImageWindow", "Image/UI/speech_window", 0, WINDOW_Y, WINDOW_W, WINDOW_H, Color.white);
         window.raycastTarget = true;
         t.canvas_group = window.Node.AddComponent<CanvasGroup>();
         var guide = Ui.Image(window.Node, "ImageChara", null, -350, 10, 250, 250, Color.white);
         guide.sprite = Core.CommonManager.Exists ? Core.CommonManager.Instance.GetSprite("Image/velasd_16", "velasd_16_10") : null;
         guide.preserveAspect = true;
-        t.uiText = Ui.Text(window.Node, "TextTutorial", "", 110, 40, 680, 230, 42, TextAnchor.UpperLeft, new Color(0.2f, 0.12f, 0.3f), outline: false);
+        t.uiText = Ui.Text(window.Node, "TextTutorial", "", 115, 40, 700, 230, 40, TextAnchor.UpperLeft, new Color(0.2f, 0.12f, 0.3f), outline: false);
         t.uiText.wrap = true;
         t.button_page = Ui.Button(window.Node, "ButtonPage", "Image/UI/button_green", "下一步", 330, -130, 220, 86, Color.white, t.OnPage, 38);
         t.button_page.Node.SetActive(false);
@@ -80,7 +82,7 @@ public static class TutorialTemplate
 
     private static void BuildNamePanel(Node root, ScriptTutorial t)
     {
-        var panel = Ui.Image(root, "ImageName", "Image/UI/panel", 0, -400, 940, 300, Palette.Panel.WithAlpha(1f));
+        var panel = Ui.Image(root, "ImageName", "Image/UI/panel", 0, -60, 940, 300, Palette.Panel.WithAlpha(1f));
         panel.raycastTarget = true;
         var name = panel.Node.AddComponent<TutorialNamePanel>();
         Ui.Text(panel.Node, "Caption", "名字", 0, 90, 600, 70, 44, color: Cream);

@@ -67,6 +67,12 @@ internal sealed class TutorialGame : IDisposable
 
     private void Act(int step)
     {
+        // Where the player presses a control inside a panel, the overlay is on and the window out of the way.
+        if (step is ScriptTutorial.TUTORIAL_SKILL_LEVELUP_MOVE or ScriptTutorial.TUTORIAL_GACHA_START_MOVE or ScriptTutorial.TUTORIAL_CHARA_LEVELUP_MOVE)
+        {
+            Assert.True(Tutorial.image_lock.Node.ActiveSelf, $"no overlay at step {step}");
+            Assert.False(Tutorial.image_window.ActiveSelf, $"the window shows at step {step}");
+        }
         switch (step)
         {
             case ScriptTutorial.TUTORIAL_FIRST when Tutorial.image_story.Node.ActiveSelf:
