@@ -353,6 +353,7 @@ public sealed class ScriptTutorial : Component
                 object_other.Node.SetActive(true);
                 break;
             case TUTORIAL_BOSS + 1:
+                image_window.DOKill();   // a slide out still running
                 image_window.SetLocalPosY(TutorialTemplate.WINDOW_Y);
                 image_window.DoScaleUpDown(1.1f);
                 break;
@@ -426,7 +427,11 @@ public sealed class ScriptTutorial : Component
                 tutorial_no = TUTORIAL_BOSS;
                 Store(TUTORIAL_BOSS);
                 EmptyLine();
-                image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() => SetLock(false, false));
+                // On a boss floor the guide goes on at once; the slide must not then hide the window of step 33.
+                image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() =>
+                {
+                    if (tutorial_no == TUTORIAL_BOSS) SetLock(false, false);
+                });
                 World.Tweens.DelayedCall(0.5f, () => { if (TimeManager.Exists) TimeManager.Instance.Login(true); }, Node);
                 return;
             case TUTORIAL_LAST2:

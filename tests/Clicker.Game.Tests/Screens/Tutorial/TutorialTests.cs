@@ -11,9 +11,9 @@ namespace Clicker.Game.Tests.Screens.Tutorial;
 public class TutorialTests
 {
     /// <summary>A new player's game with the story over and the guide moved on to the given step from outside.</summary>
-    private static TutorialGame AtStep(int step, Action before = null)
+    private static TutorialGame AtStep(int step, Action before = null, int startFloor = 0)
     {
-        var g = new TutorialGame();
+        var g = new TutorialGame(startFloor: startFloor);
         Assert.True(g.Host.Until(() => !g.Tutorial.image_story.Node.ActiveSelf, 10), "the story never ended");
         before?.Invoke();
         g.Tutorial.tutorial_no = step - 1;
@@ -81,6 +81,21 @@ public class TutorialTests
         Assert.Equal(33, g.Step);
         Assert.True(t.image_window.ActiveSelf);
         Assert.True(t.image_lock.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_last_named_step_on_a_boss_floor_goes_straight_on_with_the_window_kept()
+    {
+        using var g = AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 10);
+        g.PressPage();
+        g.Host.Frame();
+        Assert.Equal(33, g.Step);
+        g.Host.Seconds(1);   // past the old window's slide out
+        var t = g.Tutorial;
+        Assert.True(t.image_window.ActiveSelf);
+        Assert.True(t.image_lock.Node.ActiveSelf);
+        Assert.True(t.tap_ok);
+        Assert.Equal(TutorialTemplate.WINDOW_Y, t.image_window.LocalPosition.Y);
     }
 
     [Fact]
