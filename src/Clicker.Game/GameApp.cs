@@ -25,6 +25,13 @@ public sealed class GameApp
         public bool Paint = true;
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
         public Action<World> BeforeScenes;
+        /// <summary>
+        /// The play screen gets no first-run guide this run, whatever the save's progress: hosts that
+        /// play or test something else (tests, the sim, a window started at a floor) start on a quiet
+        /// play screen as a save without a guide would. The stored progress is left as it is, so the
+        /// login pop-up keeps to the rule of an unfinished tutorial (none at start).
+        /// </summary>
+        public bool SkipTutorial;
     }
 
     private HeadlessHost headless;

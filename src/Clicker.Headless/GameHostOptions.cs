@@ -11,6 +11,11 @@ public sealed class GameHostOptions
     public int Seed = 1;
     /// <summary>Start a fresh save at this floor (0 = as saved).</summary>
     public int StartFloor;
+    /// <summary>
+    /// Play the first-run tutorial where the save has not finished it. Off (tests and sims about
+    /// something else), the play screen gets no guide and meets no overlay; the save is not changed.
+    /// </summary>
+    public bool FollowTutorial;
     /// <summary>Start on the title screen, as the window does, instead of straight on the play screen.</summary>
     public bool Title;
     /// <summary>The wall clock (login days, offline time); a fixed clock at a known noon when not given.</summary>

@@ -14,7 +14,7 @@ namespace Clicker.Game.Screens;
 /// </summary>
 public static class PlayScene
 {
-    private static readonly string[] TabLabels = { "技能", "伙伴", "召唤", "转生", "卡片" };
+    private static readonly string[] TabLabels = { "技能", "同伴", "抽选", "转生", "卡片" };
 
     /// <summary>
     /// Drawing order of the object pool's free-floating effects: in front of the play canvas and the
@@ -23,7 +23,7 @@ public static class PlayScene
     /// </summary>
     public const int PoolEffectsOrder = 15;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool withTutorial = true)
     {
         var world = scene.World;
         var v = new PlayView();
@@ -86,7 +86,12 @@ public static class PlayScene
         scene.CreateNode("PlayHotkeys").AddComponent<PlayHotkeys>();
 
         // The clock keeper wakes after the play controller: its login pop-up goes on the front layer.
-        scene.CreateNode("TimeManager").AddComponent<Clicker.Game.Persistence.TimeManager>();
+        // It is handed the tutorial before it wakes, and wakes it while the tutorial is unfinished.
+        var tutorial = withTutorial ? Tutorial.TutorialTemplate.Build(v) : null;
+        var clock = scene.CreateNode("TimeManager");
+        clock.SetActive(false);
+        clock.AddComponent<Clicker.Game.Persistence.TimeManager>().script_tutorial = tutorial;
+        clock.SetActive(true);
     }
 
     // Pooled instances without a parent of their own stay under the pool object, which lives outside
@@ -242,11 +247,12 @@ public static class PlayScene
         {
             ("Ranking", "排行", () => PlayManager.Instance.OnRanking()),
             ("Option", "设置", () => PlayManager.Instance.OnOption()),
-            ("Help", "帮助", () => PlayManager.Instance.OnHelp()),
+            ("Help", "？", () => PlayManager.Instance.OnHelp()),
         };
         // In a row beside the floor plate, above the top edge of the tallest panels (y 670), so an open
         // card or reincarnation tab neither hides them nor runs under them; clear of the plate's pulse too.
         for (int i = 0; i < menu.Length; i++)
-            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act, 28);
+            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act,
+                menu[i].label.Length == 1 ? 52 : 28);   // a lone sign reads larger
     }
 }
