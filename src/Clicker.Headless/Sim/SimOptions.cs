@@ -12,6 +12,11 @@ public sealed record SimOptions
     public int StartFloor { get; init; }
     /// <summary>Besides tapping, spend coins and gems and use the skills (<see cref="AutoPlayer"/>).</summary>
     public bool AutoLevel { get; init; }
+    /// <summary>
+    /// Play a fresh save as a new player who follows the guide by what the screen shows
+    /// (<see cref="TutorialFollower"/>), then go on as the other settings say.
+    /// </summary>
+    public bool FollowTutorial { get; init; }
     /// <summary>Hears the number of each game minute as it ends (the balance report samples the state there).</summary>
     public Action<int> EveryMinute { get; init; }
 }

@@ -29,7 +29,9 @@ public static class SimRunner
         // A player who uses skills needs their cool-downs to pass with the game seconds played, so
         // the auto-level run's wall clock follows the game clock. It is set to end at the real now,
         // so the save it leaves holds no cool-down or last-seen time in the future.
-        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
+        // The follower's run keeps the same virtual wall clock: the guide's login bonus and the
+        // skills it teaches see the game seconds played.
+        var simClock = o.AutoLevel || o.FollowTutorial ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,
@@ -41,7 +43,19 @@ public static class SimRunner
         });
         var sw = Stopwatch.StartNew();
         var player = o.AutoLevel ? new AutoPlayer(o.TapsPerSecond) : null;
-        long frames = Play(host, o.Seconds, o.TapsPerSecond, player, simClock, o.EveryMinute);
+        double? tutorialSeconds = null;
+        long total = (long)Math.Round(o.Seconds * 60);
+        if (o.FollowTutorial)
+        {
+            var follower = new TutorialFollower(host, o.TapsPerSecond);
+            long followed = Follow(host, follower, total, simClock);
+            if (!follower.GuideShown()) tutorialSeconds = Math.Round(followed / 60.0, 2);
+            total = Math.Max(0, total - followed);
+        }
+        // Once the guide has gone the follower hands over to the ordinary run: taps straight to the
+        // play controller, and with auto-level the player who spends.
+        Play(host, total / 60.0, o.TapsPerSecond, player, simClock, o.EveryMinute);
+        long frames = host.FramesRun;
         host.App.OnPause();
         sw.Stop();
         var db = DataBaseManager.Instance;
@@ -51,7 +65,25 @@ public static class SimRunner
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
         bool noSave = o.DataDir != null && db?.Problem != null;
-        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player), failed > 0 || noSave);
+        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player, tutorialSeconds), failed > 0 || noSave);
+    }
+
+    /// <summary>
+    /// Lets the follower play while the guide is on screen, for at most the given frames (its last
+    /// move may run a few over); moves the clock on with the frames; returns the frames run.
+    /// </summary>
+    public static long Follow(GameHost host, TutorialFollower follower, long frames, FixedClock clock = null)
+    {
+        long start = host.FramesRun;
+        while (host.FramesRun - start < frames && (host.FramesRun == start || follower.GuideShown()))
+        {
+            long before = host.FramesRun;
+            // The first frame wakes the play screen, which puts up the guide.
+            if (before == start) host.Frame();
+            else follower.Act();
+            clock?.Advance(TimeSpan.FromSeconds((host.FramesRun - before) / 60.0));
+        }
+        return host.FramesRun - start;
     }
 
     /// <summary>
@@ -85,7 +117,8 @@ public static class SimRunner
     }
 
     /// <param name="player">The auto player of the run, whose treasure openings are reported; none: no treasure was opened.</param>
-    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null)
+    /// <param name="tutorialSeconds">Game seconds the followed guide took to leave the screen; null when none was followed to its end.</param>
+    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null, double? tutorialSeconds = null)
     {
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
@@ -117,9 +150,12 @@ public static class SimRunner
             ["gacha_draws"] = pm?.GachaTab()?.gacha_draws ?? 0,
             ["abilities"] = AutoEquipment.FilledSlots(),
             ["treasures"] = player?.treasure.opened ?? 0,
+            // The guide's stored progress (39 = finished).
+            ["tutorial"] = DataBaseManager.Instance?.GetInt("TUTORIAL") ?? 0,
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };
+        if (tutorialSeconds != null) fields["tutorial_seconds"] = tutorialSeconds;
         return JsonSerializer.Serialize(fields);
     }
 }
