@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Clicker.Game.Persistence;
+using Clicker.Headless;
+using Clicker.Headless.Sim;
+
+namespace Clicker.Game.Tests.Headless;
+
+public class TutorialFollowerTests
+{
+    private static JsonElement Sim(SimOptions o) => JsonDocument.Parse(SimRunner.Run(o, TextWriter.Null).Report).RootElement;
+
+    /// <summary>
+    /// A new player who only reads the screen and presses where things are drawn gets through the
+    /// whole guide, name included, well inside the half hour.
+    /// </summary>
+    [Fact]
+    public void A_new_player_following_the_screen_finishes_the_guide_within_half_an_hour()
+    {
+        var r = Sim(new SimOptions { Seconds = 1800, TapsPerSecond = 5, FollowTutorial = true });
+        Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
+        Assert.InRange(r.GetProperty("tutorial_seconds").GetDouble(), 1, 1800);
+        Assert.True(r.GetProperty("floor").GetInt32() >= 10, "the guide's last block waits for a boss floor");
+        Assert.Equal(1, r.GetProperty("companions").GetInt32());
+    }
+
+    [Fact]
+    public void The_report_carries_the_stored_tutorial_progress()
+    {
+        var folder = Directory.CreateTempSubdirectory("clicker-follow-").FullName;
+        try
+        {
+            Assert.Equal(0, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
+            using (var host = new GameHost(new GameHostOptions { DataFolder = folder }))
+            {
+                host.Frame();
+                DataBaseManager.Instance.SetData("TUTORIAL", 39);
+            }
+            var r = Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 });
+            Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
+            Assert.False(r.TryGetProperty("tutorial_seconds", out _), "only a followed guide is timed");
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}
