@@ -3,6 +3,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Battle.Drops;
+using Clicker.Game.Framework;
 
 namespace Clicker.Headless.Sim;
 
@@ -26,7 +27,7 @@ public sealed class TutorialFollower
     private const string TUTORIAL = "Tutorial", LOCK = "ImageLock", PAGE = "ButtonPage", HAND = "ImageHand", HAND_TIP = "HandTip";
     private const string NAME_PANEL = "ImageName", NAME_INPUT = "InputName", NAME_OK = "ButtonName", FOCUS_SUFFIX = "(Focus)";
 
-    public enum Move { Name, Focus, Page, Hand, Gem, Sweep, Monster }
+    public enum Move { Name, Focus, Page, Hand, Popup, Gem, Sweep, Monster }
 
     private readonly GameHost host;
     private readonly int framesPerMove;
@@ -157,9 +158,31 @@ public sealed class TutorialFollower
         var point = monster != null && host.WhyNotShown(monster) == null
             ? host.ScreenPoint(monster)
             : new Vector2(Engine.Graphics.Camera.ReferenceWidth / 2f, Engine.Graphics.Camera.ReferenceHeight / 2f);
-        Last = $"monster at {point} on {NodePath.Of(host.TopAt(point))}";
+        var top = host.TopAt(point);
+        if (Press(PopupButton(top), "pop-up in front of the monster:")) return Move.Popup;
+        Last = $"monster at {point} on {NodePath.Of(top)}";
         host.Tap(point);
         return Move.Monster;
+    }
+
+    /// <summary>
+    /// A pop-up of the game's own (not the guide's) drawn over the monster: its confirming button, or
+    /// else its closing one, as a player takes the bonus or closes what is in the way.
+    /// </summary>
+    private Node PopupButton(Node top)
+    {
+        if (top == null || !PlayManager.Exists || UnderGuideOrPlayArea(top)) return null;
+        var popup = TopPopup.Find(host.World, PlayManager.Instance.view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        if (popup == null || UnderGuideOrPlayArea(popup)) return null;
+        var button = TopPopup.Confirm(popup) ?? TopPopup.Cancel(popup);
+        return button != null && host.WhyNotPressable(button.Node) == null ? button.Node : null;
+    }
+
+    private static bool UnderGuideOrPlayArea(Node n)
+    {
+        for (; n != null; n = n.Parent)
+            if (n.Name == TUTORIAL || n.GetComponent<PlayArea>() != null) return true;
+        return false;
     }
 
     /// <summary>One stroke from the leftmost coin lying on the field to the rightmost, through each.</summary>
