@@ -25,6 +25,11 @@ public sealed class GameApp
         public bool Paint = true;
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
         public Action<World> BeforeScenes;
+        /// <summary>
+        /// A save whose tutorial is not begun (a fresh one) counts it as finished: hosts that play or
+        /// test something else (tests, the sim, a window started at a floor) skip the first-run guide.
+        /// </summary>
+        public bool SkipTutorial;
     }
 
     private HeadlessHost headless;

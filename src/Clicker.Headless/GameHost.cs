@@ -68,6 +68,7 @@ public sealed class GameHost : IDisposable
         {
             SkipTitle = !options.Title,
             StartFloor = options.StartFloor,
+            SkipTutorial = !options.FollowTutorial,
             Paint = false,
             BeforeScenes = options.BeforeScenes,
         });

@@ -11,6 +11,11 @@ public sealed class GameHostOptions
     public int Seed = 1;
     /// <summary>Start a fresh save at this floor (0 = as saved).</summary>
     public int StartFloor;
+    /// <summary>
+    /// Play the first-run tutorial in a fresh save. Off, a save whose tutorial is not begun counts it
+    /// as finished, so tests and sims that are about something else meet no guide's overlay.
+    /// </summary>
+    public bool FollowTutorial;
     /// <summary>Start on the title screen, as the window does, instead of straight on the play screen.</summary>
     public bool Title;
     /// <summary>The wall clock (login days, offline time); a fixed clock at a known noon when not given.</summary>

@@ -86,7 +86,12 @@ public static class PlayScene
         scene.CreateNode("PlayHotkeys").AddComponent<PlayHotkeys>();
 
         // The clock keeper wakes after the play controller: its login pop-up goes on the front layer.
-        scene.CreateNode("TimeManager").AddComponent<Clicker.Game.Persistence.TimeManager>();
+        // It is handed the tutorial before it wakes, and wakes it while the tutorial is unfinished.
+        var tutorial = Tutorial.TutorialTemplate.Build(v);
+        var clock = scene.CreateNode("TimeManager");
+        clock.SetActive(false);
+        clock.AddComponent<Clicker.Game.Persistence.TimeManager>().script_tutorial = tutorial;
+        clock.SetActive(true);
     }
 
     // Pooled instances without a parent of their own stay under the pool object, which lives outside

@@ -38,6 +38,7 @@ public static class SimRunner
             WallClock = simClock ?? (IWallClock)new SystemClock(),
             DataFolder = o.DataDir,
             StartFloor = o.StartFloor,
+            FollowTutorial = o.FollowTutorial,
             ProblemsTo = problems,
             ErrorsFail = false,
         });

@@ -12,7 +12,8 @@ namespace Clicker.Game.Screens.Options;
 /// </summary>
 public static class OptionTemplate
 {
-    public const int NAME_LIMIT = 10;
+    /// <summary>Room for the tutorial's default name, "住民No." and six digits.</summary>
+    public const int NAME_LIMIT = 12;
     private static readonly Color Cream = new(1f, 0.92f, 0.55f);
 
     public static void Register(World world) =>

@@ -1,0 +1,574 @@
+using System.Numerics;
+using Clicker.Engine.Core;
+using Clicker.Engine.Time;
+using Clicker.Engine.Tweens;
+using Clicker.Engine.UI;
+using Clicker.Game.Battle;
+using Clicker.Game.Core;
+using Clicker.Game.Framework;
+using Clicker.Game.Framework.Animation;
+using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Framework.ScreenFit;
+using Clicker.Game.Persistence;
+using Clicker.Game.Progression;
+
+namespace Clicker.Game.Screens.Tutorial;
+
+/// <summary>
+/// The first-run guide on the play screen: the story, then 39 steps in which the guide speaks one
+/// line at a time, the overlay dims all but the control to press and the hand points at it. Steps
+/// leave on the page button or when something happens in the game; footer tabs are revealed as the
+/// guide reaches them. Progress is stored three times only (20, 32, and 39 at the end). The clock
+/// keeper activates this object while the tutorial is unfinished; it destroys itself at the end.
+/// </summary>
+public sealed class ScriptTutorial : Component
+{
+    public const int TUTORIAL_FIRST = 0;
+    public const int TUTORIAL_TAP = 4;
+    public const int TUTORIAL_SKILL = 7;
+    public const int TUTORIAL_SKILL_LEVELUP = 11;
+    public const int TUTORIAL_SKILL_LEVELUP_MOVE = 12;
+    public const int TUTORIAL_GACHA = 13;
+    public const int TUTORIAL_GACHA_START_PREV = 16;
+    public const int TUTORIAL_GACHA_START = 17;
+    public const int TUTORIAL_GACHA_START_MOVE = 18;
+    public const int TUTORIAL_GACHA_START_OK = 19;
+    public const int TUTORIAL_CHARA_LEVELUP = 21;
+    public const int TUTORIAL_CHARA_LEVELUP_MOVE = 22;
+    public const int TUTORIAL_CHARA_STATUS = 24;
+    public const int TUTORIAL_CHARA_STATUS_MOVE = 25;
+    public const int TUTORIAL_NAME = 28;
+    public const int TUTORIAL_NAME_MOVE = 29;
+    public const int TUTORIAL_LAST = 31;
+    public const int TUTORIAL_BOSS = 32;
+    public const int TUTORIAL_LAST2 = 38;
+    /// <summary>The stored value of a finished tutorial.</summary>
+    public const int TUTORIAL_DONE = 39;
+    /// <summary>The stored value from which a restart resumes at the companion steps.</summary>
+    public const int TUTORIAL_RESUME_CHARA = 20;
+
+    /// <summary>Gems the guide tops the player up to before the first draw.</summary>
+    public const int GIFT_DIA = 10;
+    public const float WINDOW_SLIDE = 2000f;
+
+    // Set by the builder, in this order.
+    public Image image_chara;
+    public Button button_page;
+    public Image image_lock;
+    public Node image_window;
+    public Image image_story;
+    public Text text_story;
+    public Button object_skill, object_chara, object_gacha, object_tensei, object_other;
+    public Button object_skill_levelup, object_gacha_start;
+    public CanvasGroup canvas_group, canvas_group_skill, canvas_group_chara, canvas_group_gacha;
+    public TutorialNamePanel image_name;
+    public TextInput text_name;
+    public Text uiText;
+    public TutorialHand image_hand;
+    public CanvasGroup canvas_group_text;
+
+    public int tutorial_no;
+    public string currentText = "";
+    public float intervalForCharacterDisplay = 0.15f;
+    public float timeElapsed = 1f, timeUntilDisplay;
+    public int lastUpdateCharacter = -1;
+    public bool is_comp;
+    public bool tap_ok;
+    public FocusCopy focus;
+    public BigInteger enemy_hp;
+    public int skill_level, chara_level, floor1, floor2;
+
+    private Tween window_fade;
+
+    private float Now => (float)Time.Now;
+
+    protected override void Start()
+    {
+        World.Log.Info("tutorial_start");
+        int stored = DataBaseManager.Instance.GetInt("TUTORIAL");
+        if (stored > TUTORIAL_LAST2)
+        {
+            ShowBanner(true);
+            World.Destroy(Node);
+            return;
+        }
+        image_chara.Node.DoRotateLoop(2f, 2f);
+        tap_ok = true;
+        image_hand.StartBob();
+        image_name.Node.SetActive(false);
+        tutorial_no = TutorialTable.ResumeStep(stored);
+        HideTabs(tutorial_no);
+        Stretch();
+        if (tutorial_no == TUTORIAL_BOSS)
+        {
+            SetLock(false, false);
+            ShowStep();
+            ShowBanner(true);
+        }
+        else if (tutorial_no == TUTORIAL_FIRST)
+        {
+            ShowBanner(false);
+            Framework.Sound.AudioManager.Instance?.StopBGM();
+            Sfx.Bgm("bgm_tutorial");
+            image_story.Node.SetActive(true);
+            StartRoutine(Story());
+        }
+        else
+        {
+            image_window.DoScaleUpDown(1.1f);
+            ShowStep();
+            ShowBanner(true);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The hand lives on the front layer once it bobs, outside this object.
+        if (image_hand == null || image_hand.IsDestroyed) return;
+        for (var n = image_hand.Node.Parent; n != null; n = n.Parent) if (n == Node) return;
+        World.Destroy(image_hand.Node);
+    }
+
+    private void HideTabs(int step)
+    {
+        if (step <= TUTORIAL_RESUME_CHARA) object_chara.Node.SetActive(false);
+        if (step <= TUTORIAL_GACHA_START_PREV) object_gacha.Node.SetActive(false);
+        if (step <= 10) object_skill.Node.SetActive(false);
+        if (step < TUTORIAL_BOSS)
+        {
+            object_tensei.Node.SetActive(false);
+            object_other.Node.SetActive(false);
+        }
+    }
+
+    /// <summary>The story picture and the overlay cover a screen of any shape, measured against 9:16.</summary>
+    private void Stretch()
+    {
+        var screen = ScreenInfo.Of(World);
+        float w = screen.Width, h = screen.Height;
+        foreach (var n in new[] { image_story.Node, image_lock.Node })
+        {
+            var size = n.Size;
+            n.Size = w / h < CanvasScreenAutoFix.DesignAspect
+                ? new Vector2(size.X, size.Y * (h / w) / 1.7777778f)
+                : new Vector2(size.X * (w / h) / CanvasScreenAutoFix.DesignAspect, size.Y);
+        }
+    }
+
+    private IEnumerator<Wait> Story()
+    {
+        yield return Wait.Seconds(1f);
+        canvas_group_text.DOFade(1f, 0.5f);
+        text_story.Node.DOLocalMoveY(1000f, 6.5f).SetRelative().SetEase(Ease.Linear);
+        yield return Wait.Seconds(6.5f);
+        image_story.Spread(1.2f, 0.3f);
+        image_story.Node.SetActive(false);
+        ShowStep();
+        ShowBanner(true);
+    }
+
+    protected override void Update(float dt)
+    {
+        if (Waiting())
+        {
+            SetLock(true, tutorial_no != TUTORIAL_GACHA_START_MOVE);
+            tutorial_no += 1;
+            ShowStep();
+            return;
+        }
+        if (!tap_ok) return;
+        if (!is_comp)
+        {
+            if (IsCompleteDisplayText())
+            {
+                is_comp = true;
+                if (button_page.Node.ActiveSelf && !button_page.interactable) LineComplete();
+            }
+            else if (World.Pointer.PressesThisFrame.Count > 0)
+            {
+                timeUntilDisplay = 0f;
+            }
+        }
+        float part = timeUntilDisplay <= 0f ? 1f : Math.Clamp((Now - timeElapsed) / timeUntilDisplay, 0f, 1f);
+        int n = (int)(part * currentText.Length);
+        if (n != lastUpdateCharacter)
+        {
+            uiText.text = currentText[..n];
+            lastUpdateCharacter = n;
+        }
+    }
+
+    public bool IsCompleteDisplayText() => Now > timeElapsed + timeUntilDisplay;
+
+    /// <summary>Whether the waiting step's condition holds.</summary>
+    private bool Waiting()
+    {
+        var pm = PlayManager.Instance;
+        var d = DataManager.Instance;
+        switch (tutorial_no)
+        {
+            case TUTORIAL_TAP:
+                var hp = EnemyManager.Instance.hp;
+                return hp + 2 < enemy_hp || hp <= 1;
+            case TUTORIAL_SKILL: return d.floor > floor1;
+            case TUTORIAL_SKILL_LEVELUP: return IsOpen(canvas_group_skill);
+            case TUTORIAL_SKILL_LEVELUP_MOVE: return SkillLevel() > skill_level;
+            case TUTORIAL_GACHA: return d.floor > floor2;
+            case TUTORIAL_GACHA_START: return IsOpen(canvas_group_gacha);
+            case TUTORIAL_GACHA_START_MOVE: return Popup.IsShown(pm.gacha);
+            case TUTORIAL_GACHA_START_OK: return !Popup.IsShown(pm.gacha);
+            case TUTORIAL_CHARA_LEVELUP: return IsOpen(canvas_group_chara);
+            case TUTORIAL_CHARA_LEVELUP_MOVE: return CharaLevel() > chara_level;
+            case TUTORIAL_CHARA_STATUS: return Popup.IsShown(pm.status);
+            case TUTORIAL_BOSS: return d.floor % 10 == 0;
+            default: return false;
+        }
+    }
+
+    private static bool IsOpen(CanvasGroup panel) => panel != null && panel.alpha == 1f;
+
+    private static int SkillLevel() => SkillManager.Instance.skill_list[0].level;
+
+    private static int CharaLevel()
+    {
+        var list = CharactorManager.Instance.player_list;
+        return list.Count > 0 ? list[0].level : 0;
+    }
+
+    /// <summary>Shows the current step: its entry actions, then its line typed out from the start.</summary>
+    private void ShowStep()
+    {
+        Enter(tutorial_no);
+        string line = TutorialTable.Line(tutorial_no, DataManager.Instance.name);
+        if (line != null) currentText = line;
+        is_comp = false;
+        timeUntilDisplay = intervalForCharacterDisplay * currentText.Length;
+        timeElapsed = Now;
+        lastUpdateCharacter = -1;
+        button_page.Node.SetActive(true);
+        button_page.SetEnable(false);
+    }
+
+    /// <summary>What each step does as it is shown.</summary>
+    private void Enter(int step)
+    {
+        var pm = PlayManager.Instance;
+        var hand = image_hand;
+        switch (step)
+        {
+            case TUTORIAL_FIRST:
+                Sfx.Bgm("bgm_play");
+                image_window.DoScaleUpDown(1.1f);
+                Prefab._2D_PickItem_01.GetInstance(Vector3.Zero, 3f);
+                break;
+            case TUTORIAL_TAP:
+                enemy_hp = EnemyManager.Instance.hp;
+                break;
+            case TUTORIAL_SKILL:
+                floor1 = DataManager.Instance.floor;
+                break;
+            case TUTORIAL_SKILL_LEVELUP:
+                object_skill.Node.SetActive(true);
+                PointAt(object_skill.Node, 180f);
+                break;
+            case TUTORIAL_SKILL_LEVELUP_MOVE:
+                SetLock(true, false);
+                hand.StopBob();
+                StartRoutine(FocusOn(object_skill_levelup, step));
+                skill_level = SkillLevel();
+                break;
+            case TUTORIAL_GACHA:
+                DestroyFocus();
+                hand.Show(false);
+                pm.view.panels[PlayManager.TAB_SKILL]?.Refresh(false);
+                floor2 = DataManager.Instance.floor;
+                break;
+            case TUTORIAL_GACHA_START_PREV:
+                int dia = DataManager.Instance.dia;
+                if (dia < GIFT_DIA) pm.DiaDrop(GIFT_DIA - dia);
+                break;
+            case TUTORIAL_GACHA_START:
+                object_gacha.Node.SetActive(true);
+                hand.Show(true);
+                PointAt(object_gacha.Node, 180f);
+                break;
+            case TUTORIAL_GACHA_START_MOVE:
+                hand.Turn(0f);
+                StartRoutine(FocusOn(object_gacha_start, step));
+                break;
+            case TUTORIAL_GACHA_START_OK:
+                DestroyFocus();
+                hand.StopBob();
+                hand.Show(false);
+                StartRoutine(PointAtGachaClose(step));
+                pm.CloseTabAll();
+                Store(TUTORIAL_RESUME_CHARA);
+                break;
+            case TUTORIAL_RESUME_CHARA:
+                hand.Show(false);
+                break;
+            case TUTORIAL_CHARA_LEVELUP:
+                pm.CloseTabAll();
+                object_chara.Node.SetActive(true);
+                hand.Show(true);
+                PointAt(object_chara.Node, 180f);
+                break;
+            case TUTORIAL_CHARA_LEVELUP_MOVE:
+                SetLock(true, false);
+                hand.Turn(180f);
+                StartRoutine(FocusOn(FirstRow()?.button_1, step));
+                chara_level = CharaLevel();
+                break;
+            case 23:
+                DestroyFocus();
+                hand.Show(false);
+                break;
+            case TUTORIAL_CHARA_STATUS:
+                hand.Show(true);
+                PointAt(FirstRow()?.button_status.Node, 180f);
+                break;
+            case TUTORIAL_CHARA_STATUS_MOVE:
+                DestroyFocus();
+                Node.SetAsLastSibling();
+                hand.StopBob();
+                hand.Show(false);
+                break;
+            case 27:
+                DestroyFocus();
+                pm.StatusClose();
+                pm.CloseTabAll();
+                break;
+            case TUTORIAL_NAME_MOVE + 1:
+                image_name.Leave();
+                image_window.DOMoveY(0f, 0.2f);
+                break;
+            case TUTORIAL_LAST:
+                object_tensei.Node.SetActive(true);
+                object_other.Node.SetActive(true);
+                break;
+            case TUTORIAL_BOSS + 1:
+                image_window.SetLocalPosY(0f);
+                image_window.DoScaleUpDown(1.1f);
+                break;
+        }
+    }
+
+    /// <summary>What happens when a line has been typed out and the page button waits, disabled.</summary>
+    private void LineComplete()
+    {
+        int step = tutorial_no;
+        switch (step)
+        {
+            case TUTORIAL_SKILL_LEVELUP:
+            case TUTORIAL_GACHA_START:
+            case TUTORIAL_CHARA_LEVELUP:
+                SetLock(false, true);
+                Later(0.1f, step, () => button_page.Node.SetActive(false));
+                break;
+            case TUTORIAL_CHARA_STATUS:
+                Later(0.1f, step, () => button_page.Node.SetActive(false));
+                var portrait = FirstRow()?.button_status;
+                if (portrait != null)
+                {
+                    focus = FocusCopy.Create(image_lock.Node, portrait);
+                    focus.Enable();
+                }
+                break;
+            case TUTORIAL_NAME_MOVE:
+                break;   // the name panel's confirm button leads on
+            default:
+                Later(0.1f, step, () =>
+                {
+                    button_page.Node.SetActive(true);
+                    button_page.SetEnable(true);
+                });
+                break;
+        }
+    }
+
+    /// <summary>The page button.</summary>
+    public void OnPage()
+    {
+        if (!button_page.interactable) return;
+        Sfx.SE("se_ok");
+        switch (tutorial_no)
+        {
+            case TUTORIAL_SKILL_LEVELUP_MOVE:
+            case TUTORIAL_GACHA_START_MOVE:
+            case TUTORIAL_GACHA_START_OK:
+            case TUTORIAL_CHARA_LEVELUP_MOVE:
+            case TUTORIAL_CHARA_STATUS:
+            case TUTORIAL_NAME_MOVE:
+                return;
+            case TUTORIAL_TAP:
+            case TUTORIAL_SKILL:
+            case TUTORIAL_SKILL_LEVELUP:
+            case TUTORIAL_GACHA_START:
+            case TUTORIAL_CHARA_LEVELUP:
+                SetLock(false, false);   // the player now acts
+                return;
+            case TUTORIAL_GACHA:
+                PlayManager.Instance.CloseTabAll();
+                SetLock(false, false);
+                return;
+            case TUTORIAL_NAME:
+                image_name.Open(image_name.DefaultName());
+                tutorial_no = TUTORIAL_NAME_MOVE;
+                ShowStep();
+                return;
+            case TUTORIAL_LAST:
+                tutorial_no = TUTORIAL_BOSS;
+                Store(TUTORIAL_BOSS);
+                EmptyLine();
+                image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() => SetLock(false, false));
+                World.Tweens.DelayedCall(0.5f, () => { if (TimeManager.Exists) TimeManager.Instance.Login(true); }, Node);
+                return;
+            case TUTORIAL_LAST2:
+                tutorial_no = TUTORIAL_DONE;
+                Store(TUTORIAL_DONE);
+                EmptyLine();
+                World.Destroy(image_hand.Node);
+                image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() => World.Destroy(Node));
+                return;
+            default:
+                tutorial_no += 1;
+                ShowStep();
+                return;
+        }
+    }
+
+    /// <summary>The name panel's confirm button: the name is stored, and the guide greets the player by it.</summary>
+    public void OnName()
+    {
+        if (tutorial_no != TUTORIAL_NAME_MOVE) return;
+        string name = image_name.CleanName();
+        // Nothing showable typed: the default comes back rather than storing an empty name.
+        if (name.Length == 0)
+        {
+            text_name.text = image_name.DefaultName();
+            return;
+        }
+        Sfx.SE("se_ok");
+        text_name.text = name;
+        DataManager.Instance.SetName(name);
+        SetLock(true, true);
+        tutorial_no += 1;
+        ShowStep();
+    }
+
+    /// <summary>Advances one step from outside the guide.</summary>
+    public void Tutorial()
+    {
+        SetLock(true, true);
+        tutorial_no += 1;
+        ShowStep();
+    }
+
+    /// <summary>The overlay (<paramref name="Lock"/>) and the speech window (<paramref name="Window"/>) on or off.</summary>
+    public void SetLock(bool Lock, bool Window)
+    {
+        if (Lock && Window)
+        {
+            image_lock.Node.SetActive(true);
+            image_window.SetActive(true);
+            window_fade?.Kill();
+            window_fade = canvas_group.DOFade(1f, 0.2f).SetDelay(0.5f).OnComplete(() => tap_ok = true);
+            uiText.text = "";
+        }
+        else if (Lock)
+        {
+            image_lock.Node.SetActive(true);
+            image_window.SetActive(false);
+        }
+        else if (Window)
+        {
+            tap_ok = false;
+            image_lock.Node.SetActive(false);
+            image_window.SetActive(true);
+        }
+        else
+        {
+            tap_ok = false;
+            image_lock.Node.SetActive(false);
+            image_window.SetActive(false);
+            window_fade?.Kill();
+            canvas_group.alpha = 0f;
+        }
+    }
+
+    /// <summary>Turns the hand, puts its tip on the control and starts the bob.</summary>
+    private void PointAt(Node control, float degrees)
+    {
+        image_hand.Turn(degrees);
+        image_hand.PlaceOn(control);
+        image_hand.StartBob();
+    }
+
+    /// <summary>
+    /// The focus copy of a control appears over the overlay once the panel holding it has opened
+    /// (0.3 s, on the real clock) and takes presses 0.4 s after the step began; the hand points at it.
+    /// </summary>
+    private IEnumerator<Wait> FocusOn(Button control, int step)
+    {
+        if (control == null) yield break;
+        yield return Wait.Realtime(0.3);
+        if (tutorial_no != step) yield break;
+        DestroyFocus();
+        focus = FocusCopy.Create(image_lock.Node, control);
+        image_hand.PlaceOn(focus.Node);
+        image_hand.StartBob();
+        yield return Wait.Realtime(0.1);
+        if (tutorial_no == step && focus != null && !focus.IsDestroyed) focus.Enable();
+    }
+
+    /// <summary>Once the draw's panel stands, the hand points at its close button.</summary>
+    private IEnumerator<Wait> PointAtGachaClose(int step)
+    {
+        yield return Wait.Seconds(0.5);
+        var close = GachaClose();
+        if (tutorial_no != step || close == null) yield break;
+        image_hand.PlaceOn(close);
+        yield return Wait.Seconds(0.1);
+        if (tutorial_no != step) yield break;
+        image_hand.Show(true);
+        image_hand.StartBob();
+    }
+
+    private static Node GachaClose()
+    {
+        var gacha = PlayManager.Instance.gacha;
+        return Popup.IsShown(gacha) ? gacha.Find("ButtonClose") : null;
+    }
+
+    private static ScriptChara FirstRow()
+    {
+        var rows = PlayManager.Instance.view.panels[PlayManager.TAB_CHARA]?.content?.GetComponent<CompanionTab>()?.Rows;
+        return rows != null && rows.Count > 0 ? rows[0] : null;
+    }
+
+    private void DestroyFocus()
+    {
+        if (focus != null && !focus.IsDestroyed) World.Destroy(focus.Node);
+        focus = null;
+    }
+
+    private void EmptyLine()
+    {
+        currentText = "";
+        uiText.text = "";
+        lastUpdateCharacter = 0;
+    }
+
+    /// <summary>Runs an action a little later unless the guide has moved on to another step meanwhile.</summary>
+    private void Later(float seconds, int step, Action action) =>
+        World.Tweens.DelayedCall(seconds, () => { if (tutorial_no == step) action(); }, Node);
+
+    private static void Store(int value) => DataBaseManager.Instance.SetData("TUTORIAL", value);
+
+    private static void ShowBanner(bool shown)
+    {
+        if (!Online.AdvertManager.Exists) return;
+        if (shown) Online.AdvertManager.Instance.ShowBannerAd();
+        else Online.AdvertManager.Instance.HideBannerAd();
+    }
+}
