@@ -32,7 +32,7 @@ public static class ClickerCommandLine
       with the gems above one draw, taps the treasure and reincarnates once the climb above floor 500 slows.
   clicker sim --data-dir DIR --follow-tutorial --seconds S [--taps-per-second R] [--seed N] [--auto-level]
       Play a fresh save as a new player who follows the guide by what the screen shows (R moves a second,
-      default 5), then go on tapping; the JSON adds tutorial_seconds, the game seconds the guide took.
+      default 5), then go on tapping; the JSON adds tutorial_seconds and tutorial_wall_ms (the guide's game and real time).
   clicker bench
       Print the benchmark figures as one JSON object.
   clicker bench-load [--pause MS]

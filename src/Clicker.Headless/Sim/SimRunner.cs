@@ -27,10 +27,9 @@ public static class SimRunner
     public static Result Run(SimOptions o, TextWriter problems)
     {
         // A player who uses skills needs their cool-downs to pass with the game seconds played, so
-        // the auto-level run's wall clock follows the game clock. It is set to end at the real now,
-        // so the save it leaves holds no cool-down or last-seen time in the future.
-        // The follower's run keeps the same virtual wall clock: the guide's login bonus and the
-        // skills it teaches see the game seconds played.
+        // the auto-level run's wall clock follows the game clock (and so does the follower's, whose
+        // guide opens the login bonus). It is set to end at the real now, so the save it leaves
+        // holds no cool-down or last-seen time in the future.
         var simClock = o.AutoLevel || o.FollowTutorial ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
         using var host = new GameHost(new GameHostOptions
         {
@@ -44,13 +43,13 @@ public static class SimRunner
         });
         var sw = Stopwatch.StartNew();
         var player = o.AutoLevel ? new AutoPlayer(o.TapsPerSecond) : null;
-        double? tutorialSeconds = null;
+        (double seconds, double wallMs)? tutorial = null;
         long total = (long)Math.Round(o.Seconds * 60);
         if (o.FollowTutorial)
         {
             var follower = new TutorialFollower(host, o.TapsPerSecond);
             long followed = Follow(host, follower, total, simClock);
-            if (!follower.GuideShown()) tutorialSeconds = Math.Round(followed / 60.0, 2);
+            if (!follower.GuideShown()) tutorial = (followed / 60.0, sw.Elapsed.TotalMilliseconds);
             total = Math.Max(0, total - followed);
         }
         // Once the guide has gone the follower hands over to the ordinary run: taps straight to the
@@ -66,7 +65,7 @@ public static class SimRunner
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
         bool noSave = o.DataDir != null && db?.Problem != null;
-        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player, tutorialSeconds), failed > 0 || noSave);
+        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player, tutorial), failed > 0 || noSave);
     }
 
     /// <summary>
@@ -118,8 +117,12 @@ public static class SimRunner
     }
 
     /// <param name="player">The auto player of the run, whose treasure openings are reported; none: no treasure was opened.</param>
-    /// <param name="tutorialSeconds">Game seconds the followed guide took to leave the screen; null when none was followed to its end.</param>
-    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null, double? tutorialSeconds = null)
+    /// <param name="tutorial">
+    /// The game seconds and the real milliseconds the followed guide took to leave the screen; null
+    /// when none was followed to its end.
+    /// </param>
+    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null,
+                                (double seconds, double wallMs)? tutorial = null)
     {
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
@@ -156,7 +159,11 @@ public static class SimRunner
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };
-        if (tutorialSeconds != null) fields["tutorial_seconds"] = tutorialSeconds;
+        if (tutorial is var (seconds, ms))
+        {
+            fields["tutorial_seconds"] = Math.Round(seconds, 2);
+            fields["tutorial_wall_ms"] = Math.Round(ms, 1);
+        }
         return JsonSerializer.Serialize(fields);
     }
 }

@@ -22,6 +22,8 @@ public sealed class TutorialFollower
     public const string PLAYER_NAME = "青禾";
     /// <summary>One move in this many monster taps is a sweep over the coins lying on the field.</summary>
     public const int SWEEP_EVERY = 6;
+    /// <summary>Frames a finger stays down in a click (about 0.07 s).</summary>
+    public const int HOLD_FRAMES = 4;
 
     // The guide's screen, by the names it keeps.
     private const string TUTORIAL = "Tutorial", LOCK = "ImageLock", PAGE = "ButtonPage", HAND = "ImageHand", HAND_TIP = "HandTip";
@@ -72,7 +74,7 @@ public sealed class TutorialFollower
         {
             var at = host.ScreenPoint(new Vector2(tip.Position.X, tip.Position.Y));
             Last = $"hand tip at {at} on {NodePath.Of(host.TopAt(at))}";
-            host.Tap(at);
+            Click(at);
             return Move.Hand;
         }
         return PlayTheField();
@@ -89,10 +91,10 @@ public sealed class TutorialFollower
         var input = inputNode.GetComponent<TextInput>();
         if (input == null || (input == confirmedInput && input.text == PLAYER_NAME)) return false;
         Last = "name panel";
-        if (!host.TryPress(inputNode).Reached || !input.IsFocused) return true;
+        if (!Click(inputNode) || !input.IsFocused) return true;
         for (int i = input.text.Length; i > 0; i--) host.PressKey(HostKey.Backspace);
         host.Type(PLAYER_NAME);
-        if (host.TryPress(ok).Reached) confirmedInput = input;
+        if (Click(ok)) confirmedInput = input;
         return true;
     }
 
@@ -114,10 +116,25 @@ public sealed class TutorialFollower
     private bool Press(Node control, string what)
     {
         if (control == null) return false;
-        var outcome = host.TryPress(control);
-        Last = what + " " + NodePath.Of(control) + (outcome.Reached ? "" : ": " + outcome.Failure);
+        var top = host.TopAt(host.ScreenPoint(control));
+        Last = what + " " + NodePath.Of(control) + (Click(control) ? "" : ", but the press landed on " + NodePath.Of(top));
         return true;
     }
+
+    /// <summary>
+    /// A click at the centre of the control as a finger makes it: down, a moment held, up. Whatever
+    /// is drawn on top there takes it. True when the click reached the control.
+    /// </summary>
+    private bool Click(Node control)
+    {
+        Click(host.ScreenPoint(control));
+        var clicked = host.World.Pointer.LastClickTarget;
+        return clicked != null && (clicked == control || clicked.IsChildOf(control) || control.IsChildOf(clicked));
+    }
+
+    // The press and the release fall in different frames, as a finger's do, so what reacts to the
+    // press (a line typed out at once) and what reacts to the click (the page turned) see separate frames.
+    private void Click(Vector2 screen) => host.Hold(screen, HOLD_FRAMES);
 
     private Node Pressable(string name)
     {
@@ -150,7 +167,7 @@ public sealed class TutorialFollower
         {
             var at = host.ScreenPoint(new Vector2(gem.Position.X, gem.Position.Y));
             Last = "gem at " + at;
-            host.Tap(at);
+            Click(at);
             return Move.Gem;
         }
         if (++tapsSinceSweep >= SWEEP_EVERY && Sweep()) { tapsSinceSweep = 0; return Move.Sweep; }
@@ -161,7 +178,7 @@ public sealed class TutorialFollower
         var top = host.TopAt(point);
         if (Press(PopupButton(top), "pop-up in front of the monster:")) return Move.Popup;
         Last = $"monster at {point} on {NodePath.Of(top)}";
-        host.Tap(point);
+        Click(point);
         return Move.Monster;
     }
 

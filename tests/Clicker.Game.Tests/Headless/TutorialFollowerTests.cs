@@ -19,6 +19,7 @@ public class TutorialFollowerTests
         var r = Sim(new SimOptions { Seconds = 1800, TapsPerSecond = 5, FollowTutorial = true });
         Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
         Assert.InRange(r.GetProperty("tutorial_seconds").GetDouble(), 1, 1800);
+        Assert.True(r.GetProperty("tutorial_wall_ms").GetDouble() > 0);
         Assert.True(r.GetProperty("floor").GetInt32() >= 10, "the guide's last block waits for a boss floor");
         Assert.Equal(1, r.GetProperty("companions").GetInt32());
     }
@@ -29,15 +30,16 @@ public class TutorialFollowerTests
         var folder = Directory.CreateTempSubdirectory("clicker-follow-").FullName;
         try
         {
-            Assert.Equal(0, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
+            // A plain sim's fresh save counts the guide as finished.
+            Assert.Equal(39, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
             using (var host = new GameHost(new GameHostOptions { DataFolder = folder }))
             {
                 host.Frame();
-                DataBaseManager.Instance.SetData("TUTORIAL", 39);
+                DataBaseManager.Instance.SetData("TUTORIAL", 20);
             }
             var r = Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 });
-            Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
-            Assert.False(r.TryGetProperty("tutorial_seconds", out _), "only a followed guide is timed");
+            Assert.Equal(20, r.GetProperty("tutorial").GetInt32());
+            Assert.False(r.TryGetProperty("tutorial_seconds", out _) || r.TryGetProperty("tutorial_wall_ms", out _), "only a followed guide is timed");
         }
         finally { Directory.Delete(folder, true); }
     }
