@@ -16,7 +16,10 @@ public class TutorialFollowerTests
     [Fact]
     public void A_new_player_following_the_screen_finishes_the_guide_within_half_an_hour()
     {
-        var r = Sim(new SimOptions { Seconds = 1800, TapsPerSecond = 5, FollowTutorial = true });
+        var problems = new StringWriter();
+        var run = SimRunner.Run(new SimOptions { Seconds = 1800, TapsPerSecond = 5, FollowTutorial = true }, problems);
+        Assert.Equal("", problems.ToString());
+        var r = JsonDocument.Parse(run.Report).RootElement;
         Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
         Assert.InRange(r.GetProperty("tutorial_seconds").GetDouble(), 1, 1800);
         Assert.True(r.GetProperty("tutorial_wall_ms").GetDouble() > 0);
