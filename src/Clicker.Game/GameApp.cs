@@ -26,8 +26,10 @@ public sealed class GameApp
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
         public Action<World> BeforeScenes;
         /// <summary>
-        /// A save whose tutorial is not begun (a fresh one) counts it as finished: hosts that play or
-        /// test something else (tests, the sim, a window started at a floor) skip the first-run guide.
+        /// The play screen gets no first-run guide this run, whatever the save's progress: hosts that
+        /// play or test something else (tests, the sim, a window started at a floor) start on a quiet
+        /// play screen as a save without a guide would. The stored progress is left as it is, so the
+        /// login pop-up keeps to the rule of an unfinished tutorial (none at start).
         /// </summary>
         public bool SkipTutorial;
     }

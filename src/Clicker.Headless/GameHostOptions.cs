@@ -12,8 +12,8 @@ public sealed class GameHostOptions
     /// <summary>Start a fresh save at this floor (0 = as saved).</summary>
     public int StartFloor;
     /// <summary>
-    /// Play the first-run tutorial in a fresh save. Off, a save whose tutorial is not begun counts it
-    /// as finished, so tests and sims that are about something else meet no guide's overlay.
+    /// Play the first-run tutorial where the save has not finished it. Off (tests and sims about
+    /// something else), the play screen gets no guide and meets no overlay; the save is not changed.
     /// </summary>
     public bool FollowTutorial;
     /// <summary>Start on the title screen, as the window does, instead of straight on the play screen.</summary>

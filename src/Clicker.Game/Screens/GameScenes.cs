@@ -18,7 +18,7 @@ public static class GameScenes
         {
             // Started straight into play (sim, tests): the managers of the first scene come here.
             if (!DataManager.Exists) Managers.Build(s, options);
-            PlayScene.Build(s);
+            PlayScene.Build(s, withTutorial: !options.SkipTutorial);
         });
     }
 }

@@ -21,7 +21,6 @@ public static class Managers
     {
         var db = scene.CreateNode("DataBaseManager").AddComponent<DataBaseManager>();
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
-        if (options.SkipTutorial) SkipFreshTutorial(db);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         BuildProgress(scene);
@@ -81,7 +80,6 @@ public static class Managers
     {
         var db = DataBaseManager.Instance;
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
-        if (options.SkipTutorial) SkipFreshTutorial(db);
         if (DataManager.Exists) scene.World.Destroy(DataManager.Instance.Node);
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         if (CharactorManager.Exists) scene.World.Destroy(CharactorManager.Instance.Node);
@@ -92,12 +90,6 @@ public static class Managers
         audio.SetVolumeBGM(db.GetInt("BGM"), false);
         audio.SetVolumeSE(db.GetInt("SE"), false);
         audio.SetVolumeVOICE(db.GetInt("VOICE"), false);
-    }
-
-    /// <summary>A save whose tutorial is not begun is marked as having finished it; one under way is left as it is.</summary>
-    private static void SkipFreshTutorial(DataBaseManager db)
-    {
-        if (db.GetInt("TUTORIAL") == 0) db.SetData("TUTORIAL", Tutorial.ScriptTutorial.TUTORIAL_DONE);
     }
 
     /// <summary>A fresh save that begins at the given floor (best floor the same).</summary>

@@ -23,7 +23,7 @@ public static class PlayScene
     /// </summary>
     public const int PoolEffectsOrder = 15;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool withTutorial = true)
     {
         var world = scene.World;
         var v = new PlayView();
@@ -87,7 +87,7 @@ public static class PlayScene
 
         // The clock keeper wakes after the play controller: its login pop-up goes on the front layer.
         // It is handed the tutorial before it wakes, and wakes it while the tutorial is unfinished.
-        var tutorial = Tutorial.TutorialTemplate.Build(v);
+        var tutorial = withTutorial ? Tutorial.TutorialTemplate.Build(v) : null;
         var clock = scene.CreateNode("TimeManager");
         clock.SetActive(false);
         clock.AddComponent<Clicker.Game.Persistence.TimeManager>().script_tutorial = tutorial;

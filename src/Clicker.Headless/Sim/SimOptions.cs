@@ -13,9 +13,9 @@ public sealed record SimOptions
     /// <summary>Besides tapping, spend coins and gems and use the skills (<see cref="AutoPlayer"/>).</summary>
     public bool AutoLevel { get; init; }
     /// <summary>
-    /// Play through the first-run tutorial of a fresh save as a new player who follows the guide by
-    /// what the screen shows (<see cref="TutorialFollower"/>), then go on as the other settings say;
-    /// off, the sim's fresh save has finished it.
+    /// Play through the first-run tutorial as a new player who follows the guide by what the screen
+    /// shows (<see cref="TutorialFollower"/>), then go on as the other settings say; off, the sim's
+    /// play screen has no guide.
     /// </summary>
     public bool FollowTutorial { get; init; }
     /// <summary>Hears the number of each game minute as it ends (the balance report samples the state there).</summary>

@@ -269,7 +269,7 @@ public sealed class ScriptTutorial : Component
                 break;
             case TUTORIAL_SKILL_LEVELUP:
                 object_skill.Node.SetActive(true);
-                hand.Show(true);
+                hand.Show(true);   // hidden until the guide first points
                 PointAt(object_skill.Node, 180f);
                 break;
             case TUTORIAL_SKILL_LEVELUP_MOVE:

@@ -43,8 +43,14 @@ public static class TutorialTemplate
         t.button_page = Ui.Button(window.Node, "ButtonPage", "Image/UI/button_green", "下一步", 330, -130, 220, 86, Color.white, t.OnPage, 38);
         t.button_page.Node.SetActive(false);
 
+        // The story plays over the first place of the world, darkened to night.
         var story = Ui.Image(root, "ImageStory", "Image/UI/white", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight,
             new Color(0.07f, 0.04f, 0.15f, 1f));
+        if (StageManager.Exists && StageManager.Instance.GetSprite(0) is { } place)
+        {
+            story.sprite = place;
+            story.color = new Color(0.32f, 0.26f, 0.48f, 1f);
+        }
         story.raycastTarget = true;
         t.text_story = Ui.Text(story.Node, "TextStory", GameTexts.Story, 0, STORY_START_Y, 940, 1100, 48, TextAnchor.MiddleCenter, Cream);
         t.text_story.wrap = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.UI;
+using Clicker.Engine.Core;
 using Clicker.Game.Battle;
 using Clicker.Game.Screens.Tutorial;
 using Clicker.Headless;
@@ -39,19 +40,89 @@ internal sealed class TutorialGame : IDisposable
         Host.Press("ButtonPage");
     }
 
-    /// <summary>Waits for the focus copy of the named control, then presses it where it is drawn.</summary>
-    public void PressFocus(string control)
+    /// <summary>The pressable focus copy of the named control, once it is there.</summary>
+    public Node WaitFocus(string control)
     {
         string name = control + FocusCopy.SUFFIX;
         Assert.True(Host.Until(() => FindShown(name) is { } n && n.GetComponent<Button>().IsInteractable
                                      && n.GetComponent<FocusCopy>().real.IsInteractable, 10),
             $"no pressable focus copy {name} at step {Step}");
-        Host.Press(FindShown(name));
+        return FindShown(name);
+    }
+
+    /// <summary>
+    /// Plays the guide as a new player up to the given step (39: to its end): pages, taps the
+    /// monster where the guide asks, and presses the control the hand points at, after checking that
+    /// the hand's finger tip lies on that very control with nothing drawn over it.
+    /// </summary>
+    public void WalkTo(int target)
+    {
+        while (Tutorial != null && Step < target)
+        {
+            int step = Step;
+            Act(step);
+            Assert.True(Host.Until(() => Tutorial == null || Step != step, 5), $"step {step} never left");
+        }
+    }
+
+    private void Act(int step)
+    {
+        switch (step)
+        {
+            case ScriptTutorial.TUTORIAL_FIRST when Tutorial.image_story.Node.ActiveSelf:
+                Assert.True(Host.Until(() => !Tutorial.image_story.Node.ActiveSelf, 10), "the story never ended");
+                PressPage();
+                break;
+            case ScriptTutorial.TUTORIAL_TAP:
+            case ScriptTutorial.TUTORIAL_SKILL:
+            case ScriptTutorial.TUTORIAL_GACHA:
+                PressPage();
+                TapUntil(() => Step != step);
+                break;
+            case ScriptTutorial.TUTORIAL_SKILL_LEVELUP: PressUnderHand("Tab0"); break;
+            case ScriptTutorial.TUTORIAL_SKILL_LEVELUP_MOVE: PressUnderHand(WaitFocus("Button1").Name); break;
+            case ScriptTutorial.TUTORIAL_GACHA_START:
+                // The gems the guide gave are picked up on their own after a while.
+                Assert.True(Host.Until(() => Clicker.Game.Core.DataManager.Instance.dia >= ScriptTutorial.GIFT_DIA, 20), "the gift gems never arrived");
+                PressUnderHand("Tab2");
+                break;
+            case ScriptTutorial.TUTORIAL_GACHA_START_MOVE: PressUnderHand(WaitFocus("GachaStart").Name); break;
+            case ScriptTutorial.TUTORIAL_GACHA_START_OK: PressUnderHand("ButtonClose"); break;
+            case ScriptTutorial.TUTORIAL_CHARA_LEVELUP: PressUnderHand("Tab1"); break;
+            case ScriptTutorial.TUTORIAL_CHARA_LEVELUP_MOVE: PressUnderHand(WaitFocus("Button1").Name); break;
+            case ScriptTutorial.TUTORIAL_CHARA_STATUS: PressUnderHand(WaitFocus("Portrait").Name); break;
+            case ScriptTutorial.TUTORIAL_NAME_MOVE:
+                Host.Seconds(0.3);
+                Host.Press("ButtonName");
+                break;
+            case ScriptTutorial.TUTORIAL_BOSS:
+                // The login pop-up is offered at this point; the player takes it and fights on to a boss floor.
+                Host.Seconds(1);
+                var login = Clicker.Game.Persistence.TimeManager.Instance.script_login;
+                if (login != null && !login.IsDestroyed) { Host.Press(login.Node.Find("OK")); Host.Seconds(1); }
+                TapUntil(() => Step != step, 20000);
+                break;
+            default: PressPage(); break;
+        }
+    }
+
+    /// <summary>Checks the hand's finger tip is on the named control (nothing over it), then presses the control.</summary>
+    public void PressUnderHand(string control)
+    {
+        Assert.True(Host.Until(() => Tutorial.image_hand.Node.ActiveInHierarchy && UnderHand()?.Name == control, 3),
+            $"at step {Step} the hand points at {NodePath.Of(UnderHand())}, not at {control}");
+        var screen = Host.ScreenPoint(HandTip);
+        Assert.InRange(screen.X, 0f, Clicker.Engine.Graphics.Camera.ReferenceWidth);
+        Assert.InRange(screen.Y, 0f, Clicker.Engine.Graphics.Camera.ReferenceHeight);
+        var target = UnderHand();
+        Assert.Equal(target, DrawnUnderHand(out bool handOnTop));
+        Assert.True(handOnTop, $"at step {Step} something is drawn over the hand");
+        Host.Press(target);
     }
 
     public Node FindShown(string name)
     {
-        var all = Clicker.Headless.NodePath.FindAll(Host.World, name);
+        var all = NodePath.FindAll(Host.World, name);
         return all.FirstOrDefault(n => n.ActiveInHierarchy && !n.IsDestroyed);
     }
 
@@ -75,6 +146,31 @@ internal sealed class TutorialGame : IDisposable
     {
         var n = Host.World.Pointer.RaycastTop(HandTip);
         for (; n != null; n = n.Parent)
+            if (n.GetComponent<Button>() is { } b && b.IsActiveAndEnabled) return n;
+        return null;
+    }
+
+    /// <summary>
+    /// The control whose drawing is topmost at the finger tip (the hand aside), found by what is
+    /// drawn rather than by what takes presses, so a control hidden under another picture shows up;
+    /// and whether the hand itself is drawn above everything there.
+    /// </summary>
+    public Node DrawnUnderHand(out bool handOnTop)
+    {
+        var drawn = new List<Graphic>();
+        DrawOrder.Collect(Host.World, drawn);
+        var hand = Tutorial.image_hand.GetComponent<Image>();
+        Graphic top = null;
+        handOnTop = false;
+        foreach (var gr in drawn)
+        {
+            if (gr.EffectiveAlpha < 0.05f || !Clicker.Engine.Input.PointerInput.Contains(gr.Node, HandTip)) continue;
+            if (gr == hand) { handOnTop = true; continue; }
+            if (gr.Node.IsChildOf(hand.Node)) continue;
+            top = gr;
+            handOnTop = false;
+        }
+        for (var n = top?.Node; n != null; n = n.Parent)
             if (n.GetComponent<Button>() is { } b && b.IsActiveAndEnabled) return n;
         return null;
     }
