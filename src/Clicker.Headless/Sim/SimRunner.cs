@@ -50,6 +50,7 @@ public static class SimRunner
             var follower = new TutorialFollower(host, o.TapsPerSecond);
             long followed = Follow(host, follower, total, simClock);
             if (!follower.GuideShown()) tutorial = (followed / 60.0, sw.Elapsed.TotalMilliseconds);
+            else problems.WriteLine($"clicker: the guide was still up after {followed / 60.0:0.##} game seconds; the follower's last move: {follower.Last}");
             total = Math.Max(0, total - followed);
         }
         // Once the guide has gone the follower hands over to the ordinary run: taps straight to the

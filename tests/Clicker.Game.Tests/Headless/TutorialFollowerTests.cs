@@ -33,8 +33,8 @@ public class TutorialFollowerTests
         var folder = Directory.CreateTempSubdirectory("clicker-follow-").FullName;
         try
         {
-            // A plain sim's fresh save counts the guide as finished.
-            Assert.Equal(39, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
+            // A plain sim builds no guide and leaves the fresh save's progress as it is.
+            Assert.Equal(0, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
             using (var host = new GameHost(new GameHostOptions { DataFolder = folder }))
             {
                 host.Frame();
