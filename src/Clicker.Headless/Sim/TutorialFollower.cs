@@ -12,7 +12,8 @@ namespace Clicker.Headless.Sim;
 /// drawn and pressable, in this order: the name panel asks for a name (it types one and confirms);
 /// a pressable focus copy over the dimming overlay (pressed at its centre); the page button, shown
 /// and enabled; the guide's hand (pressed where its fingertip points); otherwise it picks up a gem
-/// it sees, now and then sweeps the coins lying on the field, and else taps the monster. Every
+/// it sees, now and then sweeps the coins lying on the field, takes the bonus of (or closes) a
+/// pop-up of the game's that stands in front of the monster, and else taps the monster. Every
 /// press goes through the pointer at a screen point, so whatever is drawn on top takes it, as in
 /// the window. It never asks the guide which step it is at.
 /// </summary>
@@ -29,11 +30,8 @@ public sealed class TutorialFollower
     private const string TUTORIAL = "Tutorial", LOCK = "ImageLock", PAGE = "ButtonPage", HAND = "ImageHand", HAND_TIP = "HandTip";
     private const string NAME_PANEL = "ImageName", NAME_INPUT = "InputName", NAME_OK = "ButtonName", FOCUS_SUFFIX = "(Focus)";
 
-    public enum Move { Name, Focus, Page, Hand, Popup, Gem, Sweep, Monster }
-
     private readonly GameHost host;
     private readonly int framesPerMove;
-    private readonly int[] counts = new int[Enum.GetValues<Move>().Length];
     private int tapsSinceSweep;
     // The name input this player confirmed: it does not confirm the same panel twice while it slides away.
     private TextInput confirmedInput;
@@ -45,9 +43,6 @@ public sealed class TutorialFollower
         framesPerMove = Math.Max(1, (int)Math.Round(60 / Math.Max(movesPerSecond, 0.1)));
     }
 
-    /// <summary>How many moves of a kind were made.</summary>
-    public int Count(Move m) => counts[(int)m];
-
     /// <summary>The last move and what it aimed at, for a report on a guide that does not end.</summary>
     public string Last { get; private set; } = "";
 
@@ -58,26 +53,23 @@ public sealed class TutorialFollower
     public void Act()
     {
         long start = host.FramesRun;
-        var move = Decide();
-        counts[(int)move]++;
+        Decide();
         long rest = framesPerMove - (host.FramesRun - start);
         if (rest > 0) host.Frame((int)rest);
     }
 
-    private Move Decide()
+    private void Decide()
     {
-        if (TypeName()) return Move.Name;
-        if (Press(FocusCopy(), "focus copy")) return Move.Focus;
-        if (Press(Pressable(PAGE), "page button")) return Move.Page;
+        if (TypeName() || Press(FocusCopy(), "focus copy") || Press(Pressable(PAGE), "page button")) return;
         var tip = HandTip();
         if (tip != null)
         {
             var at = host.ScreenPoint(new Vector2(tip.Position.X, tip.Position.Y));
             Last = $"hand tip at {at} on {NodePath.Of(host.TopAt(at))}";
             Click(at);
-            return Move.Hand;
+            return;
         }
-        return PlayTheField();
+        PlayTheField();
     }
 
     /// <summary>The name panel: empty the input, type this player's name and confirm, all where they are drawn.</summary>
@@ -160,7 +152,7 @@ public sealed class TutorialFollower
     /// coins, else tap the monster. Drops are touched only where the play area would take the press:
     /// one behind a panel is not seen.
     /// </summary>
-    private Move PlayTheField()
+    private void PlayTheField()
     {
         var gem = Drops<ScriptDia>(d => !d.is_get).FirstOrDefault(OnPlayArea);
         if (gem != null)
@@ -168,18 +160,17 @@ public sealed class TutorialFollower
             var at = host.ScreenPoint(new Vector2(gem.Position.X, gem.Position.Y));
             Last = "gem at " + at;
             Click(at);
-            return Move.Gem;
+            return;
         }
-        if (++tapsSinceSweep >= SWEEP_EVERY && Sweep()) { tapsSinceSweep = 0; return Move.Sweep; }
+        if (++tapsSinceSweep >= SWEEP_EVERY && Sweep()) { tapsSinceSweep = 0; return; }
         var monster = PlayManager.Exists ? PlayManager.Instance.view.image_enemy.Node : null;
         var point = monster != null && host.WhyNotShown(monster) == null
             ? host.ScreenPoint(monster)
             : new Vector2(Engine.Graphics.Camera.ReferenceWidth / 2f, Engine.Graphics.Camera.ReferenceHeight / 2f);
         var top = host.TopAt(point);
-        if (Press(PopupButton(top), "pop-up in front of the monster:")) return Move.Popup;
+        if (Press(PopupButton(top), "pop-up in front of the monster:")) return;
         Last = $"monster at {point} on {NodePath.Of(top)}";
         Click(point);
-        return Move.Monster;
     }
 
     /// <summary>
