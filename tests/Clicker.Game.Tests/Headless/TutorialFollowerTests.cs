@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 using Clicker.Headless;
 using Clicker.Headless.Sim;
@@ -16,15 +17,24 @@ public class TutorialFollowerTests
     [Fact]
     public void A_new_player_following_the_screen_finishes_the_guide_within_half_an_hour()
     {
-        var problems = new StringWriter();
-        var run = SimRunner.Run(new SimOptions { Seconds = 1800, TapsPerSecond = 5, FollowTutorial = true }, problems);
-        Assert.Equal("", problems.ToString());
-        var r = JsonDocument.Parse(run.Report).RootElement;
-        Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
-        Assert.InRange(r.GetProperty("tutorial_seconds").GetDouble(), 1, 1800);
-        Assert.True(r.GetProperty("tutorial_wall_ms").GetDouble() > 0);
-        Assert.True(r.GetProperty("floor").GetInt32() >= 10, "the guide's last block waits for a boss floor");
-        Assert.Equal(1, r.GetProperty("companions").GetInt32());
+        var folder = Directory.CreateTempSubdirectory("clicker-follow-").FullName;
+        try
+        {
+            var problems = new StringWriter();
+            var run = SimRunner.Run(new SimOptions { DataDir = folder, Seconds = 1800, TapsPerSecond = 5, FollowTutorial = true }, problems);
+            Assert.Equal("", problems.ToString());
+            var r = JsonDocument.Parse(run.Report).RootElement;
+            Assert.Equal(39, r.GetProperty("tutorial").GetInt32());
+            Assert.InRange(r.GetProperty("tutorial_seconds").GetDouble(), 1, 1800);
+            Assert.True(r.GetProperty("tutorial_wall_ms").GetDouble() > 0);
+            Assert.True(r.GetProperty("floor").GetInt32() >= 10, "the guide's last block waits for a boss floor");
+            Assert.Equal(1, r.GetProperty("companions").GetInt32());
+            // The name went in through the keyboard, in place of the offered one.
+            using var host = new GameHost(new GameHostOptions { DataFolder = folder });
+            host.Frame();
+            Assert.Equal(TutorialFollower.PLAYER_NAME, DataManager.Instance.name);
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     [Fact]
