@@ -25,7 +25,7 @@ namespace Clicker.Headless;
 /// using var host = new GameHost(new GameHostOptions { Seed = 5, StartFloor = 51 });
 /// host.Seconds(0.3);                  // the first monster walks in
 /// host.TapMonster();                  // a press where the monster stands
-/// host.Press("Tab2");                 // the 召唤 tab, pressed where it is drawn
+/// host.Press("Tab2");                 // the 抽选 tab, pressed where it is drawn
 /// host.Seconds(0.25);                 // the panel opens
 /// host.PressKey(HostKey.Escape);      // Esc, as the window passes it on
 /// host.ExpectLog("No template at");   // only for an error the test provokes on purpose

@@ -14,7 +14,7 @@ namespace Clicker.Game.Screens;
 /// </summary>
 public static class PlayScene
 {
-    private static readonly string[] TabLabels = { "技能", "伙伴", "召唤", "转生", "卡片" };
+    private static readonly string[] TabLabels = { "技能", "同伴", "抽选", "转生", "卡片" };
 
     /// <summary>
     /// Drawing order of the object pool's free-floating effects: in front of the play canvas and the
@@ -247,11 +247,12 @@ public static class PlayScene
         {
             ("Ranking", "排行", () => PlayManager.Instance.OnRanking()),
             ("Option", "设置", () => PlayManager.Instance.OnOption()),
-            ("Help", "帮助", () => PlayManager.Instance.OnHelp()),
+            ("Help", "？", () => PlayManager.Instance.OnHelp()),
         };
         // In a row beside the floor plate, above the top edge of the tallest panels (y 670), so an open
         // card or reincarnation tab neither hides them nor runs under them; clear of the plate's pulse too.
         for (int i = 0; i < menu.Length; i++)
-            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act, 28);
+            Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act,
+                menu[i].label.Length == 1 ? 52 : 28);   // a lone sign reads larger
     }
 }

@@ -79,6 +79,7 @@ public sealed class ScriptTutorial : Component
     public int skill_level, chara_level, floor1, floor2;
 
     private Tween window_fade;
+    private long shown_frame = -1;
 
     private float Now => (float)Time.Now;
 
@@ -184,7 +185,9 @@ public sealed class ScriptTutorial : Component
                 is_comp = true;
                 if (button_page.Node.ActiveSelf && !button_page.interactable) LineComplete();
             }
-            else if (World.Pointer.PressesThisFrame.Count > 0)
+            // The press that turned to this line (a click released in the frame it was pressed) is not
+            // one that asks to see it whole.
+            else if (World.Pointer.PressesThisFrame.Count > 0 && Time.FrameCount != shown_frame)
             {
                 timeUntilDisplay = 0f;
             }
@@ -244,6 +247,7 @@ public sealed class ScriptTutorial : Component
         is_comp = false;
         timeUntilDisplay = intervalForCharacterDisplay * currentText.Length;
         timeElapsed = Now;
+        shown_frame = Time.FrameCount;
         lastUpdateCharacter = -1;
         button_page.Node.SetActive(true);
         button_page.SetEnable(false);

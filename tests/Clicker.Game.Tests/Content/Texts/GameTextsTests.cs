@@ -55,9 +55,9 @@ public sealed class GameTextsTests
             else if (step == 32) Assert.Equal("", line);
             else Assert.InRange(line.Length, 6, 40);
         }
-        Assert.Contains("「召唤」", GameTexts.TutorialLines[17]);   // the tabs and buttons as they read on screen
+        Assert.Contains("「抽选」", GameTexts.TutorialLines[17]);   // the tabs and buttons as they read on screen
         Assert.Contains("「同伴」", GameTexts.TutorialLines[21]);
-        Assert.Contains("「帮助」", GameTexts.TutorialLines[27]);
+        Assert.Contains("「？」", GameTexts.TutorialLines[27]);
     }
 
     public static TheoryData<string, string> AllTexts()

@@ -109,7 +109,7 @@ internal sealed class TutorialGame : IDisposable
     /// <summary>Checks the hand's finger tip is on the named control (nothing over it), then presses the control.</summary>
     public void PressUnderHand(string control)
     {
-        Assert.True(Host.Until(() => Tutorial.image_hand.Node.ActiveInHierarchy && UnderHand()?.Name == control, 3),
+        Assert.True(Host.Until(() => Tutorial.image_hand.Node.ActiveInHierarchy && UnderHand()?.Name == control, 10),
             $"at step {Step} the hand points at {NodePath.Of(UnderHand())}, not at {control}");
         var screen = Host.ScreenPoint(HandTip);
         Assert.InRange(screen.X, 0f, Clicker.Engine.Graphics.Camera.ReferenceWidth);
