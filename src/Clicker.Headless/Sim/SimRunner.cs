@@ -76,12 +76,13 @@ public static class SimRunner
     public static long Follow(GameHost host, TutorialFollower follower, long frames, FixedClock clock = null)
     {
         long start = host.FramesRun;
-        while (host.FramesRun - start < frames && (host.FramesRun == start || follower.GuideShown()))
+        if (frames <= 0) return 0;
+        host.Frame();   // the play screen wakes and puts up the guide
+        clock?.Advance(TimeSpan.FromSeconds(FrameTime));
+        while (host.FramesRun - start < frames && follower.GuideShown())
         {
             long before = host.FramesRun;
-            // The first frame wakes the play screen, which puts up the guide.
-            if (before == start) host.Frame();
-            else follower.Act();
+            follower.Act();
             clock?.Advance(TimeSpan.FromSeconds((host.FramesRun - before) / 60.0));
         }
         return host.FramesRun - start;
