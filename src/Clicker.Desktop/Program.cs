@@ -84,6 +84,13 @@ public static class Program
     private static int Sim(SimOptions o)
     {
         if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
+        // The follower is a brand-new player: on a save that has played, the guide would be over or midway.
+        if (o.FollowTutorial && File.Exists(SaveDatabase.PathIn(o.DataDir)))
+        {
+            Console.Error.WriteLine($"clicker: --follow-tutorial plays a fresh save as a new player, but {o.DataDir} already holds one; " +
+                                    "give an empty or new --data-dir.");
+            return ClickerCommandLine.USAGE_ERROR;
+        }
         // The save is the sim's for the run; an unreadable one is refused before anything touches it.
         using var folderLock = DataFolderLock.Acquire(o.DataDir, out bool busy, out var folderProblem);
         if (busy) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }

@@ -109,9 +109,13 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < n; i++)
         {
             Headless.Step();
+            FramesRun++;
             Log.Check();
         }
     }
+
+    /// <summary>Frames of 1/60 s run so far, by any helper (a scripted player paces itself by it).</summary>
+    public long FramesRun { get; private set; }
 
     /// <summary>Runs frames of another length than 1/60 s (rules that must hold on slow or uneven frames).</summary>
     public void Frame(int n, float frameTime)
@@ -232,20 +236,11 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public PressOutcome TryPress(Node control, KeyModifiers held = KeyModifiers.None)
     {
+        string why = WhyNotPressable(control);
+        if (why != null) return PressOutcome.Failed(control, null, why);
         string name = NodePath.Of(control);
-        if (control.IsDestroyed) return PressOutcome.Failed(control, null, name + " is destroyed.");
-        if (!control.ActiveInHierarchy) return PressOutcome.Failed(control, null, name + " is not active.");
-        if (GroupAlpha(control) < 0.01f) return PressOutcome.Failed(control, null, name + " is transparent.");
         var handler = PressTaker(control);
-        if (handler == null) return PressOutcome.Failed(control, null, name + " takes no presses.");
-        var button = handler.GetComponent<Button>();
-        if (button != null && !button.IsInteractable) return PressOutcome.Failed(control, null, name + " is locked (not interactable).");
-
         var screen = ScreenPoint(control);
-        var corner = ScreenPoint(control.TransformPoint(RectCentre(control) + control.Size / 2));
-        if (Vector2.Distance(screen, corner) < 1f) return PressOutcome.Failed(control, null, name + " is drawn at no size.");
-        if (screen.X < 0 || screen.Y < 0 || screen.X > Camera.ReferenceWidth || screen.Y > Camera.ReferenceHeight)
-            return PressOutcome.Failed(control, null, $"{name} is drawn outside the frame at {screen}.");
 
         // What lies under the pointer now is what the press will hit: the pointer dispatches first thing in
         // the next frame. It is read before the frame, which may destroy the control (a pop-up that closes).
@@ -261,6 +256,43 @@ public sealed class GameHost : IDisposable
             return PressOutcome.Failed(control, hit, $"The press on {name} was released without a click.");
         return new PressOutcome { Reached = true, Control = control, Hit = hit };
     }
+
+    /// <summary>
+    /// Why the node is not seen on screen (destroyed, inactive, transparent, drawn at no size or
+    /// outside the frame), or null when it is. Whether something covers it is not asked here.
+    /// </summary>
+    public string WhyNotShown(Node n)
+    {
+        string name = NodePath.Of(n);
+        if (n.IsDestroyed) return name + " is destroyed.";
+        if (!n.ActiveInHierarchy) return name + " is not active.";
+        if (GroupAlpha(n) < 0.01f) return name + " is transparent.";
+        var screen = ScreenPoint(n);
+        var corner = ScreenPoint(n.TransformPoint(RectCentre(n) + n.Size / 2));
+        if (Vector2.Distance(screen, corner) < 1f) return name + " is drawn at no size.";
+        if (screen.X < 0 || screen.Y < 0 || screen.X > Camera.ReferenceWidth || screen.Y > Camera.ReferenceHeight)
+            return $"{name} is drawn outside the frame at {screen}.";
+        return null;
+    }
+
+    /// <summary>
+    /// Why a press on the control would not act (it is not shown, takes no presses or is locked), or
+    /// null when it would, unless something drawn over it takes the press.
+    /// </summary>
+    public string WhyNotPressable(Node control)
+    {
+        string why = WhyNotShown(control);
+        if (why != null) return why;
+        string name = NodePath.Of(control);
+        var handler = PressTaker(control);
+        if (handler == null) return name + " takes no presses.";
+        var button = handler.GetComponent<Button>();
+        if (button != null && !button.IsInteractable) return name + " is locked (not interactable).";
+        return null;
+    }
+
+    /// <summary>The topmost node under a pointer position, which a press there goes to (or the node above it that takes presses).</summary>
+    public Node TopAt(Vector2 screen) => World.Pointer.RaycastTop(World.MainCamera.ScreenToWorld(screen));
 
     /// <summary>Presses at one point and holds still for the given frames, then releases there (one more frame).</summary>
     public void Hold(Vector2 screen, int frames)

@@ -56,6 +56,16 @@ public class CommandLineTests
         Assert.Equal((true, false), (((SimOptions)received[0]).AutoLevel, ((SimOptions)received[1]).AutoLevel));
     }
 
+    [Fact]
+    public void The_tutorial_follower_needs_no_tap_rate_and_keeps_one_given()
+    {
+        Assert.Equal(0, Run("sim", "--data-dir", "/d", "--seconds", "1800", "--follow-tutorial"));
+        Assert.Equal(0, Run("sim", "--data-dir", "/d", "--seconds", "60", "--follow-tutorial", "--taps-per-second", "3", "--auto-level"));
+        Assert.Equal(new SimOptions { DataDir = "/d", Seconds = 1800, TapsPerSecond = ClickerCommandLine.FOLLOWER_MOVES_PER_SECOND, FollowTutorial = true },
+            received[0]);
+        Assert.Equal(new SimOptions { DataDir = "/d", Seconds = 60, TapsPerSecond = 3, FollowTutorial = true, AutoLevel = true }, received[1]);
+    }
+
     [Theory]
     [InlineData("unknown option '--window-size'", "--window-size", "3")]
     [InlineData("unknown option '--bogus'", "sim", "--data-dir", "/d", "--seconds", "1", "--taps-per-second", "1", "--bogus")]
@@ -84,7 +94,8 @@ public class CommandLineTests
         Assert.Contains("--no-vsync", output.ToString());
         output.GetStringBuilder().Clear();
         Assert.Equal(0, Run("sim", "--help"));
-        Assert.Contains("--taps-per-second <R> (REQUIRED)", output.ToString());
+        Assert.Contains("--seconds <S> (REQUIRED)", output.ToString());
+        Assert.Contains("--follow-tutorial", output.ToString());
         Assert.Empty(received);
     }
 }

@@ -89,7 +89,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void Start_floor_on_a_folder_that_holds_a_save_is_refused_and_the_save_is_untouched()
+    public void Start_floor_or_the_tutorial_follower_on_a_folder_that_holds_a_save_is_refused_and_the_save_is_untouched()
     {
         var data = Path.Combine(ClickerProcess.TempDir(), "a");
         var sim = ClickerProcess.Run("sim", "--data-dir", data, "--seconds", "5", "--taps-per-second", "10");
@@ -97,15 +97,19 @@ public class WindowSmokeTests
         var db = Path.Combine(data, "clicker.db");
         byte[] before = File.ReadAllBytes(db);
 
-        foreach (var args in new[]
+        foreach (var (args, refusal) in new[]
                  {
-                     new[] { "--data-dir", data, "--start-floor", "50", "--screenshot", Path.Combine(data, "shot.png"), "--frames", "1" },
-                     new[] { "sim", "--data-dir", data, "--seconds", "5", "--taps-per-second", "10", "--start-floor", "50" },
+                     (new[] { "--data-dir", data, "--start-floor", "50", "--screenshot", Path.Combine(data, "shot.png"), "--frames", "1" },
+                      "--start-floor starts a fresh save, but "),
+                     (new[] { "sim", "--data-dir", data, "--seconds", "5", "--taps-per-second", "10", "--start-floor", "50" },
+                      "--start-floor starts a fresh save, but "),
+                     (new[] { "sim", "--data-dir", data, "--seconds", "5", "--follow-tutorial" },
+                      "--follow-tutorial plays a fresh save as a new player, but "),
                  })
         {
             var r = ClickerProcess.Run(args);
             Assert.Equal(2, r.ExitCode);
-            Assert.Contains("--start-floor starts a fresh save, but " + data + " already holds one", r.Stderr);
+            Assert.Contains(refusal + data + " already holds one", r.Stderr);
             Assert.Equal(before, File.ReadAllBytes(db));
         }
         Assert.Equal(new[] { db }, Directory.GetFiles(data, "clicker*.db"));

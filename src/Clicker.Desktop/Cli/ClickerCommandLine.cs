@@ -15,6 +15,8 @@ public static class ClickerCommandLine
 {
     public const int USAGE_ERROR = 2;
     public const string HINT = "Run 'clicker --help' for the forms.";
+    /// <summary>The pace of the tutorial follower (and its taps afterwards) when --taps-per-second is not given: a brisk human.</summary>
+    public const double FOLLOWER_MOVES_PER_SECOND = 5;
 
     public const string FORMS =
 @"clicker — a portrait idle clicker RPG
@@ -28,6 +30,9 @@ public static class ClickerCommandLine
       Play with no window for S game seconds with R taps per second; print one line of JSON.
       --auto-level also spends coins on the best damage per coin, draws the gacha, uses the skills, buys equipment
       with the gems above one draw, taps the treasure and reincarnates once the climb above floor 500 slows.
+  clicker sim --data-dir DIR --follow-tutorial --seconds S [--taps-per-second R] [--seed N] [--auto-level]
+      Play a fresh save as a new player who follows the guide by what the screen shows (R moves a second,
+      default 5), then go on tapping; the JSON adds tutorial_seconds and tutorial_wall_ms (the guide's game and real time).
   clicker bench
       Print the benchmark figures as one JSON object.
   clicker bench-load [--pause MS]
@@ -132,19 +137,26 @@ public static class ClickerCommandLine
         var sim = new Command("sim", "Play with no window for S game seconds with R taps per second; print one line of JSON.");
         var dataDir = DataDir(required: true);
         var seconds = OptionChecks.Number("--seconds", "S", "game seconds to play (60 steps per second)", required: true);
-        var taps = OptionChecks.Number("--taps-per-second", "R", "taps on the monster per game second, spread evenly", required: true);
+        var taps = OptionChecks.Number("--taps-per-second", "R",
+            $"taps on the monster per game second, spread evenly (required unless --follow-tutorial, whose player then makes {FOLLOWER_MOVES_PER_SECOND} moves a second)");
         var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
         var startFloor = OptionChecks.StartFloor();
         var autoLevel = Flag("--auto-level", "besides tapping, spend coins where they add the most damage, draw the gacha at 10 gems, use every ready skill, buy equipment with spare gems, tap the treasure and reincarnate when the climb slows");
-        foreach (var o in new Option[] { dataDir, seconds, taps, seed, startFloor, autoLevel }) sim.Add(o);
+        var follow = Flag("--follow-tutorial", "a fresh save only: play it as a new player who follows the guide by what the screen shows, pressing where things are drawn; then go on tapping (and with --auto-level spending)");
+        foreach (var o in new Option[] { dataDir, seconds, taps, seed, startFloor, autoLevel, follow }) sim.Add(o);
+        sim.Validators.Add(r =>
+        {
+            if (r.GetResult(taps) == null && r.GetResult(follow) == null) r.AddError("Option '--taps-per-second' is required.");
+        });
         sim.SetAction(r => handlers.Sim(new SimOptions
         {
             DataDir = Path.GetFullPath(r.GetValue(dataDir)),
             Seconds = r.GetValue(seconds) ?? 0,
-            TapsPerSecond = r.GetValue(taps) ?? 0,
+            TapsPerSecond = r.GetValue(taps) ?? FOLLOWER_MOVES_PER_SECOND,
             Seed = r.GetValue(seed) ?? 1,
             StartFloor = r.GetValue(startFloor) ?? 0,
             AutoLevel = r.GetValue(autoLevel),
+            FollowTutorial = r.GetValue(follow),
         }));
         return sim;
     }

@@ -12,7 +12,11 @@ public sealed record SimOptions
     public int StartFloor { get; init; }
     /// <summary>Besides tapping, spend coins and gems and use the skills (<see cref="AutoPlayer"/>).</summary>
     public bool AutoLevel { get; init; }
-    /// <summary>Play through the first-run tutorial of a save that has not finished it; off, the sim's play screen has no guide.</summary>
+    /// <summary>
+    /// Play through the first-run tutorial as a new player who follows the guide by what the screen
+    /// shows (<see cref="TutorialFollower"/>), then go on as the other settings say; off, the sim's
+    /// play screen has no guide.
+    /// </summary>
     public bool FollowTutorial { get; init; }
     /// <summary>Hears the number of each game minute as it ends (the balance report samples the state there).</summary>
     public Action<int> EveryMinute { get; init; }

@@ -27,9 +27,10 @@ public static class SimRunner
     public static Result Run(SimOptions o, TextWriter problems)
     {
         // A player who uses skills needs their cool-downs to pass with the game seconds played, so
-        // the auto-level run's wall clock follows the game clock. It is set to end at the real now,
-        // so the save it leaves holds no cool-down or last-seen time in the future.
-        var simClock = o.AutoLevel ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
+        // the auto-level run's wall clock follows the game clock (and so does the follower's, whose
+        // guide opens the login bonus). It is set to end at the real now, so the save it leaves
+        // holds no cool-down or last-seen time in the future.
+        var simClock = o.AutoLevel || o.FollowTutorial ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,
@@ -42,7 +43,20 @@ public static class SimRunner
         });
         var sw = Stopwatch.StartNew();
         var player = o.AutoLevel ? new AutoPlayer(o.TapsPerSecond) : null;
-        long frames = Play(host, o.Seconds, o.TapsPerSecond, player, simClock, o.EveryMinute);
+        (double seconds, double wallMs)? tutorial = null;
+        long total = (long)Math.Round(o.Seconds * 60);
+        if (o.FollowTutorial)
+        {
+            var follower = new TutorialFollower(host, o.TapsPerSecond);
+            long followed = Follow(host, follower, total, simClock);
+            if (!follower.GuideShown()) tutorial = (followed / 60.0, sw.Elapsed.TotalMilliseconds);
+            else problems.WriteLine($"clicker: the guide was still up after {followed / 60.0:0.##} game seconds; the follower's last move: {follower.Last}");
+            total = Math.Max(0, total - followed);
+        }
+        // Once the guide has gone the follower hands over to the ordinary run: taps straight to the
+        // play controller, and with auto-level the player who spends.
+        Play(host, total / 60.0, o.TapsPerSecond, player, simClock, o.EveryMinute);
+        long frames = host.FramesRun;
         host.App.OnPause();
         sw.Stop();
         var db = DataBaseManager.Instance;
@@ -52,7 +66,26 @@ public static class SimRunner
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
         bool noSave = o.DataDir != null && db?.Problem != null;
-        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player), failed > 0 || noSave);
+        return new Result(Report(host.World, frames, sw.Elapsed.TotalMilliseconds, player, tutorial), failed > 0 || noSave);
+    }
+
+    /// <summary>
+    /// Lets the follower play while the guide is on screen, for at most the given frames (its last
+    /// move may run a few over); moves the clock on with the frames; returns the frames run.
+    /// </summary>
+    public static long Follow(GameHost host, TutorialFollower follower, long frames, FixedClock clock = null)
+    {
+        long start = host.FramesRun;
+        if (frames <= 0) return 0;
+        host.Frame();   // the play screen wakes and puts up the guide
+        clock?.Advance(TimeSpan.FromSeconds(FrameTime));
+        while (host.FramesRun - start < frames && follower.GuideShown())
+        {
+            long before = host.FramesRun;
+            follower.Act();
+            clock?.Advance(TimeSpan.FromSeconds((host.FramesRun - before) / 60.0));
+        }
+        return host.FramesRun - start;
     }
 
     /// <summary>
@@ -86,7 +119,12 @@ public static class SimRunner
     }
 
     /// <param name="player">The auto player of the run, whose treasure openings are reported; none: no treasure was opened.</param>
-    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null)
+    /// <param name="tutorial">
+    /// The game seconds and the real milliseconds the followed guide took to leave the screen; null
+    /// when none was followed to its end.
+    /// </param>
+    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null,
+                                (double seconds, double wallMs)? tutorial = null)
     {
         var d = DataManager.Instance;
         var em = EnemyManager.Instance;
@@ -118,9 +156,16 @@ public static class SimRunner
             ["gacha_draws"] = pm?.GachaTab()?.gacha_draws ?? 0,
             ["abilities"] = AutoEquipment.FilledSlots(),
             ["treasures"] = player?.treasure.opened ?? 0,
+            // The guide's stored progress (39 = finished).
+            ["tutorial"] = DataBaseManager.Instance?.GetInt("TUTORIAL") ?? 0,
             ["frames"] = frames,
             ["wall_ms"] = Math.Round(wallMs, 1),
         };
+        if (tutorial is var (seconds, ms))
+        {
+            fields["tutorial_seconds"] = Math.Round(seconds, 2);
+            fields["tutorial_wall_ms"] = Math.Round(ms, 1);
+        }
         return JsonSerializer.Serialize(fields);
     }
 }
