@@ -167,7 +167,7 @@ public sealed class CompanionTab : Component, ICompanionRows
         int owned = roster.player_list.Count;
         if (owned != shown_owned)
         {
-            text_owned.text = "伙伴：" + owned + "/" + CharactorManager.MAX_CHARA;
+            text_owned.text = "同伴：" + owned + "/" + CharactorManager.MAX_CHARA;
             shown_owned = owned;
         }
         pm.UpdateComboAtk();

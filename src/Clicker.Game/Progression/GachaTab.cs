@@ -38,8 +38,8 @@ public sealed class GachaTab : Component, ITabContent
         var title = new Color(1f, 0.95f, 0.78f, 1f);
         var orb = Ui.Image(content, "Orb", GachaPieces.ORB, -300, 255, 330, 330, Color.white);
         orb.preserveAspect = true;
-        Ui.Text(content, "Title", "召唤伙伴", 170, 425, 560, 70, 52, color: title);
-        Ui.Text(content, "CountLabel", "拥有伙伴", 60, 330, 260, 60, 40, TextAnchor.MiddleRight);
+        Ui.Text(content, "Title", "召唤同伴", 170, 425, 560, 70, 52, color: title);
+        Ui.Text(content, "CountLabel", "拥有同伴", 60, 330, 260, 60, 40, TextAnchor.MiddleRight);
         tab.text_count = Ui.Text(content, "CountText", "0/" + CharactorManager.MAX_CHARA, 330, 330, 260, 64, 50,
             TextAnchor.MiddleLeft, new Color(1f, 0.92f, 0.5f));
         Ui.Text(content, "CostLabel", "消耗", 120, 240, 140, 60, 40, TextAnchor.MiddleRight);
