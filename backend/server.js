@@ -1,8 +1,11 @@
-// Starts one Parse Server instance. Every instance is stateless: any number of them may serve one database.
+// Starts one Parse Server instance. Every instance is stateless: any number of them may serve one database,
+// as separate processes or as the workers of cluster.js on one port.
 // Settings come from the environment (backend/run sets them); secrets are never written to the log.
+const cluster = require('cluster');
 const fs = require('fs');
 const path = require('path');
 const { ParseServer } = require('parse-server');
+const { rankingCache } = require('./ranking-cache');
 
 function setting(name, fallback) {
   const value = process.env[name];
@@ -18,6 +21,10 @@ const host = setting('PARSE_HOST', '127.0.0.1');
 const port = Number(setting('PARSE_PORT', '55337'));
 const mountPath = '/parse';
 const redisUrl = setting('PARSE_REDIS_URL', '');
+// Connections this process keeps to PostgreSQL; a pool size in the URI (?max=N) wins.
+const poolSize = Number(setting('PARSE_DB_POOL', '10'));
+// How long the public ranking list may be served from memory (0: never).
+const rankingCacheMs = Number(setting('PARSE_RANKING_CACHE_MS', '1000'));
 
 // Sign-up and both take-over functions are limited per client address; behind a proxy the address
 // comes from X-Forwarded-For, which is trusted only from a proxy on this host.
@@ -27,14 +34,21 @@ const limits = [
   { requestPath: '/functions/takeoverComplete', requestTimeWindow: 900000, requestCount: 10 },
 ].map(limit => (redisUrl ? { ...limit, redisUrl } : limit));
 
+function withPoolSize(uri, size) {
+  const url = new URL(uri);
+  if (!url.searchParams.has('max') && !url.searchParams.has('poolSize')) url.searchParams.set('max', String(size));
+  return url.toString();
+}
+
 const options = {
   appId: setting('PARSE_APP_ID', 'clicker'),
   masterKey: setting('PARSE_MASTER_KEY'),
-  databaseURI: setting('PARSE_DATABASE_URI'),
+  databaseURI: withPoolSize(setting('PARSE_DATABASE_URI'), poolSize),
   serverURL: `http://${host}:${port}${mountPath}`,
   host,
   port,
   mountPath,
+  middleware: rankingCache({ mountPath, ttlMs: rankingCacheMs }),
   cloud: path.join(__dirname, 'cloud', 'main.js'),
   schema: require('./schema'),
   logsFolder: null,
@@ -76,6 +90,11 @@ server.startApp(options).then(() => {
   if (!server.server || !server.server.listening) {
     console.error(`port ${port} is not free`);
     process.exit(3);
+  }
+  // A cluster worker reports to its primary, which writes the PID file once every worker is up.
+  if (cluster.isWorker) {
+    process.send({ ready: true });
+    return;
   }
   const pidFile = process.env.PARSE_PID_FILE;
   if (pidFile) fs.writeFileSync(pidFile, String(process.pid));
