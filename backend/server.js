@@ -93,6 +93,9 @@ server.startApp(options).then(() => {
   }
   // A cluster worker reports to its primary, which writes the PID file once every worker is up.
   if (cluster.isWorker) {
+    // Parse closes its server and database pool on TERM/INT; the channel to the primary would still
+    // keep the process alive, so it stops counting once a stop is asked for.
+    for (const signal of ['SIGTERM', 'SIGINT']) process.once(signal, () => process.channel && process.channel.unref());
     process.send({ ready: true });
     return;
   }
