@@ -7,8 +7,8 @@ using Clicker.Game.Online.Store;
 namespace Clicker.Probes;
 
 /// <summary>
-/// A bounded load run against the backend that <see cref="RankingBench.ENV_VARIABLE"/> names
-/// ("clicker bench-load", and part of "clicker bench" when that variable is set). Each simulated
+/// A bounded load run against the backend that <see cref="RankingBench.ENV_VARIABLE"/> names or that
+/// <see cref="LocalBackend"/> started ("clicker bench-load", and part of "clicker bench" when that variable is set). Each simulated
 /// player signs up anonymously, then for the run's length saves its high score (the first save
 /// creates its ranking record, every later one updates it) and fetches the top-1000 list, then
 /// waits <c>pause</c> before the next round (none by default: the server's saturated throughput). The ranking table is first filled to <see cref="RankingBench.RECORDS"/>
@@ -26,10 +26,12 @@ public static class BackendLoad
     public static readonly TimeSpan Length = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(10);
 
-    public static Dictionary<string, object> Run(int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
+    /// <param name="envFile">the backend's settings file; null: the one <see cref="RankingBench.ENV_VARIABLE"/> names</param>
+    public static Dictionary<string, object> Run(string envFile = null, int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
     {
         var f = new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount, ["load_pause_ms"] = pause.TotalMilliseconds };
-        if (!RankingBench.TryServer(out var settings, out string masterKey))
+        envFile ??= Environment.GetEnvironmentVariable(RankingBench.ENV_VARIABLE);
+        if (!RankingBench.TryServer(envFile, out var settings, out string masterKey))
         {
             f["load_server"] = RankingBench.NO_SERVER;
             return f;
