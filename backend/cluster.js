@@ -76,7 +76,9 @@ function stop(exitCode) {
   if (workers.length === 0) process.exit();
   for (const worker of workers) worker.process.kill('SIGTERM');
   setTimeout(() => {
-    for (const worker of Object.values(cluster.workers)) worker.process.kill('SIGKILL');
+    const left = Object.values(cluster.workers);
+    console.error(`${left.length} workers did not stop within ${STOP_GRACE_MS / 1000} s; killing them`);
+    for (const worker of left) worker.process.kill('SIGKILL');
     process.exit();
   }, STOP_GRACE_MS).unref();
 }

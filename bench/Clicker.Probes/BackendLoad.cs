@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Clicker.Game.Online.Store;
 
@@ -80,6 +81,33 @@ public static class BackendLoad
 
     private enum Kind { SignUp, Create, Update, Top1000 }
 
+    /// <summary>The records in a <c>{"results":[...]}</c> answer, or -1 when it is not one (the whole text is checked as JSON).</summary>
+    public static int RankingListLength(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        int records = -1;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return -1;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool results = reader.ValueTextEquals("results");
+                reader.Read();
+                if (!results) { reader.Skip(); continue; }
+                if (reader.TokenType != JsonTokenType.StartArray) return -1;
+                records = 0;
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    if (reader.TokenType != JsonTokenType.StartObject) return -1;
+                    reader.Skip();
+                    records++;
+                }
+            }
+            return reader.TokenType == JsonTokenType.EndObject && !reader.Read() ? records : -1;
+        }
+        catch (JsonException) { return -1; }
+    }
+
     private readonly record struct Sample(Kind Kind, double Ms);
 
     /// <summary>What all players share: the connection pool, the server and the tallies.</summary>
@@ -151,7 +179,10 @@ public static class BackendLoad
             }
         }
 
-        /// <summary>One request timed from send to the whole body read; any non-2xx answer or fault is an error.</summary>
+        /// <summary>
+        /// One request timed from send to the whole body read; any non-2xx answer or fault is an error, and so
+        /// is a ranking list that is not a complete JSON list of 1000 records (the table holds more).
+        /// </summary>
         private async Task<JsonNode> Send(Kind kind, HttpMethod method, string path, JsonNode body)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -163,19 +194,24 @@ public static class BackendLoad
                 if (SessionToken != null) request.Headers.Add("X-Parse-Session-Token", SessionToken);
                 if (body != null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
                 using var response = await run.Http.SendAsync(request);
-                string text = await response.Content.ReadAsStringAsync();
+                byte[] bytes = await response.Content.ReadAsByteArrayAsync();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (!response.IsSuccessStatusCode)
                 {
                     run.Record(kind, ms, ((int)response.StatusCode).ToString());
                     return null;
                 }
-                var reply = JsonNode.Parse(text);
-                bool complete = kind != Kind.Top1000 || reply?["results"] is JsonArray;
-                run.Record(kind, ms, complete ? null : "malformed");
-                return reply;
+                if (kind == Kind.Top1000)
+                {
+                    // Read, not built: a third of a megabyte per answer turned into objects would make the
+                    // load tool the machine's busiest process and slow the server it measures.
+                    run.Record(kind, ms, RankingListLength(bytes) == 1000 ? null : "malformed");
+                    return null;
+                }
+                run.Record(kind, ms, null);
+                return JsonNode.Parse(bytes);
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
             {
                 run.Record(kind, 0, e.GetType().Name);
                 return null;
