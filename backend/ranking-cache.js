@@ -35,7 +35,9 @@ function cacheKey(req) {
 
 function eligible(req, listingPath) {
   if (req.method !== 'GET' || req.path !== listingPath) return false;
-  if (req.headers['x-parse-master-key'] || req.headers['x-parse-maintenance-key']) return false;
+  // Keys that make a request more than public: the master key also comes as Basic authorization.
+  if (req.headers['x-parse-master-key'] || req.headers['x-parse-maintenance-key'] || req.headers.authorization) return false;
+  if (req.headers['x-parse-cloud-context']) return false;
   // A GET with a body could carry keys or a session of its own (Parse reads _ApplicationId etc. from it).
   if (req.headers['content-length'] && req.headers['content-length'] !== '0') return false;
   if (req.headers['transfer-encoding']) return false;

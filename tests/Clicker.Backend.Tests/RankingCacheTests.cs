@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json.Nodes;
 using Clicker.Tests.Shared;
 
@@ -65,8 +67,15 @@ public sealed class RankingCacheTests(BackendServer server)
         var master = new RestClient(server, cached).Query("Ranking", Public, LISTING + "5", master: true).body["results"]![0]!;
         Assert.Equal((floor, owner.UserId), ((int)master["Floor"], (string)master["owner"]));
 
-        // Another application's id is refused as before, not handed the kept list.
+        // The master key as Basic authorization is a master request too: it neither fills the list nor reads it.
         using var http = new HttpClient();
+        using var basic = new HttpRequestMessage(HttpMethod.Get, cached + "/classes/Ranking?where=" + Uri.EscapeDataString(Public.ToJsonString()) + LISTING + "6");
+        basic.Headers.Add("X-Parse-Application-Id", server.AppId);
+        basic.Headers.Authorization = new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes($"{server.AppId}:{server.MasterKey}")));
+        Assert.Contains(floor, Floors(JsonNode.Parse(http.Send(basic).Content.ReadAsStringAsync().Result)));
+        Assert.DoesNotContain(floor, Floors(new RestClient(server, cached).Query("Ranking", Public, LISTING + "6").body));
+
+        // Another application's id is refused as before, not handed the kept list.
         using var foreign = new HttpRequestMessage(HttpMethod.Get, cached + "/classes/Ranking?where=" + Uri.EscapeDataString(Public.ToJsonString()) + LISTING + "5");
         foreign.Headers.Add("X-Parse-Application-Id", "another-app");
         Assert.Equal(HttpStatusCode.Forbidden, http.Send(foreign).StatusCode);
