@@ -105,9 +105,14 @@ function rankingCache({ mountPath, ttlMs, maxEntries = 16, now = Date.now }) {
     }
 
     let settle;
-    filling.set(key, new Promise(resolve => { settle = resolve; }));
+    const promise = new Promise(resolve => { settle = resolve; });
+    filling.set(key, promise);
+    let finished = false;
+    // Once per fill: an answer that ends after its client left must not end a later fill.
     const finish = filled => {
-      filling.delete(key);
+      if (finished) return;
+      finished = true;
+      if (filling.get(key) === promise) filling.delete(key);
       settle(filled);
     };
     capture(res, (status, headers, body) => {
@@ -117,7 +122,7 @@ function rankingCache({ mountPath, ttlMs, maxEntries = 16, now = Date.now }) {
       return finish(filled);
     });
     // The answer closed before it was complete (client gone): let the next caller fill it.
-    res.on('close', () => { if (filling.has(key) && !res.writableFinished) finish(null); });
+    res.on('close', () => { if (!res.writableFinished) finish(null); });
     delete req.headers['x-parse-session-token'];
     res.set('X-Ranking-Cache', 'miss');
     return next();
