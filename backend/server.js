@@ -4,6 +4,9 @@
 const cluster = require('cluster');
 const fs = require('fs');
 const path = require('path');
+// Parse's logger makes ./logs in whatever folder the server starts from as soon as it is loaded, before the
+// logsFolder option applies; this setting, read at load, stops that.
+process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
 const { ParseServer } = require('parse-server');
 const { rankingCache } = require('./ranking-cache');
 
