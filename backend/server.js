@@ -1,9 +1,16 @@
-// Starts one Parse Server instance and the game's web services beside it. Every instance is stateless: any number of them may serve one database.
+// Starts one Parse Server instance and the game's web services beside it. Every instance is stateless: any
+// number of them may serve one database, as separate processes or as the workers of cluster.js on one port.
 // Settings come from the environment (backend/run sets them); secrets are never written to the log.
+const cluster = require('cluster');
 const fs = require('fs');
 const path = require('path');
+// Parse's logger makes ./logs in whatever folder the server starts from as soon as it is loaded, before the
+// logsFolder option applies; this setting, read at load, stops that.
+process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
 const { ParseServer } = require('parse-server');
+const express = require('express');
 const services = require('./services');
+const { rankingCache } = require('./ranking-cache');
 
 function setting(name, fallback) {
   const value = process.env[name];
@@ -19,6 +26,10 @@ const host = setting('PARSE_HOST', '127.0.0.1');
 const port = Number(setting('PARSE_PORT', '55337'));
 const mountPath = '/parse';
 const redisUrl = setting('PARSE_REDIS_URL', '');
+// Connections this process keeps to PostgreSQL; a pool size in the URI (?max=N) wins.
+const poolSize = Number(setting('PARSE_DB_POOL', '10'));
+// How long the public ranking list may be served from memory (0: never).
+const rankingCacheMs = Number(setting('PARSE_RANKING_CACHE_MS', '1000'));
 
 // Sign-up and both take-over functions are limited per client address; behind a proxy the address
 // comes from X-Forwarded-For, which is trusted only from a proxy on this host.
@@ -28,10 +39,16 @@ const limits = [
   { requestPath: '/functions/takeoverComplete', requestTimeWindow: 900000, requestCount: 10 },
 ].map(limit => (redisUrl ? { ...limit, redisUrl } : limit));
 
+function withPoolSize(uri, size) {
+  const url = new URL(uri);
+  if (!url.searchParams.has('max') && !url.searchParams.has('poolSize')) url.searchParams.set('max', String(size));
+  return url.toString();
+}
+
 const options = {
   appId: setting('PARSE_APP_ID', 'clicker'),
   masterKey: setting('PARSE_MASTER_KEY'),
-  databaseURI: setting('PARSE_DATABASE_URI'),
+  databaseURI: withPoolSize(setting('PARSE_DATABASE_URI'), poolSize),
   serverURL: `http://${host}:${port}${mountPath}`,
   host,
   port,
@@ -72,8 +89,12 @@ const options = {
 };
 
 async function start() {
-  // The word list and the gift-code check answer on the same port, outside the mount path.
-  options.middleware = (await services.create(options.databaseURI)).app;
+  // In front of Parse: the word list and the gift-code check (same port, outside the mount path),
+  // then the short-lived cache of the public ranking list.
+  const front = express.Router();
+  front.use((await services.create(options.databaseURI)).app);
+  front.use(rankingCache({ mountPath, ttlMs: rankingCacheMs }));
+  options.middleware = front;
   const server = new ParseServer(options);
   await server.startApp(options);
   return server;
@@ -84,6 +105,14 @@ start().then(server => {
   if (!server.server || !server.server.listening) {
     console.error(`port ${port} is not free`);
     process.exit(3);
+  }
+  // A cluster worker reports to its primary, which writes the PID file once every worker is up.
+  if (cluster.isWorker) {
+    // Parse closes its server and database pool on TERM/INT; the channel to the primary would still
+    // keep the process alive, so it stops counting once a stop is asked for.
+    for (const signal of ['SIGTERM', 'SIGINT']) process.once(signal, () => process.channel && process.channel.unref());
+    process.send({ ready: true });
+    return;
   }
   const pidFile = process.env.PARSE_PID_FILE;
   if (pidFile) fs.writeFileSync(pidFile, String(process.pid));

@@ -8,7 +8,8 @@ const { Pool } = require('pg');
 const SETUP_LOCK = 727001;
 
 function connect(databaseUri) {
-  return new Pool({ connectionString: databaseUri, max: 8 });
+  // Two connections are plenty for these light routes; every worker of a cluster opens its own pool.
+  return new Pool({ connectionString: databaseUri, max: Number(process.env.PARSE_SERVICES_DB_POOL || 2) });
 }
 
 function seedWords() {

@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Clicker.Game.Online.Store;
 
 namespace Clicker.Probes;
 
 /// <summary>
-/// A bounded load run against the backend that <see cref="RankingBench.ENV_VARIABLE"/> names
-/// ("clicker bench-load", and part of "clicker bench" when that variable is set). Each simulated
+/// A bounded load run against the backend that <see cref="RankingBench.ENV_VARIABLE"/> names or that
+/// <see cref="LocalBackend"/> started ("clicker bench-load", and part of "clicker bench" when that variable is set). Each simulated
 /// player signs up anonymously, then for the run's length saves its high score (the first save
 /// creates its ranking record, every later one updates it) and fetches the top-1000 list, then
 /// waits <c>pause</c> before the next round (none by default: the server's saturated throughput). The ranking table is first filled to <see cref="RankingBench.RECORDS"/>
@@ -26,10 +27,12 @@ public static class BackendLoad
     public static readonly TimeSpan Length = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(10);
 
-    public static Dictionary<string, object> Run(int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
+    /// <param name="envFile">the backend's settings file; null: the one <see cref="RankingBench.ENV_VARIABLE"/> names</param>
+    public static Dictionary<string, object> Run(string envFile = null, int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
     {
         var f = new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount, ["load_pause_ms"] = pause.TotalMilliseconds };
-        if (!RankingBench.TryServer(out var settings, out string masterKey))
+        envFile ??= Environment.GetEnvironmentVariable(RankingBench.ENV_VARIABLE);
+        if (!RankingBench.TryServer(envFile, out var settings, out string masterKey))
         {
             f["load_server"] = RankingBench.NO_SERVER;
             return f;
@@ -77,6 +80,33 @@ public static class BackendLoad
     }
 
     private enum Kind { SignUp, Create, Update, Top1000 }
+
+    /// <summary>The records in a <c>{"results":[...]}</c> answer, or -1 when it is not one (the whole text is checked as JSON).</summary>
+    public static int RankingListLength(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        int records = -1;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return -1;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool results = reader.ValueTextEquals("results");
+                reader.Read();
+                if (!results) { reader.Skip(); continue; }
+                if (reader.TokenType != JsonTokenType.StartArray) return -1;
+                records = 0;
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    if (reader.TokenType != JsonTokenType.StartObject) return -1;
+                    reader.Skip();
+                    records++;
+                }
+            }
+            return reader.TokenType == JsonTokenType.EndObject && !reader.Read() ? records : -1;
+        }
+        catch (JsonException) { return -1; }
+    }
 
     private readonly record struct Sample(Kind Kind, double Ms);
 
@@ -149,7 +179,10 @@ public static class BackendLoad
             }
         }
 
-        /// <summary>One request timed from send to the whole body read; any non-2xx answer or fault is an error.</summary>
+        /// <summary>
+        /// One request timed from send to the whole body read; any non-2xx answer or fault is an error, and so
+        /// is a ranking list that is not a complete JSON list of 1000 records (the table holds more).
+        /// </summary>
         private async Task<JsonNode> Send(Kind kind, HttpMethod method, string path, JsonNode body)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -161,19 +194,24 @@ public static class BackendLoad
                 if (SessionToken != null) request.Headers.Add("X-Parse-Session-Token", SessionToken);
                 if (body != null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
                 using var response = await run.Http.SendAsync(request);
-                string text = await response.Content.ReadAsStringAsync();
+                byte[] bytes = await response.Content.ReadAsByteArrayAsync();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (!response.IsSuccessStatusCode)
                 {
                     run.Record(kind, ms, ((int)response.StatusCode).ToString());
                     return null;
                 }
-                var reply = JsonNode.Parse(text);
-                bool complete = kind != Kind.Top1000 || reply?["results"] is JsonArray;
-                run.Record(kind, ms, complete ? null : "malformed");
-                return reply;
+                if (kind == Kind.Top1000)
+                {
+                    // Read, not built: a third of a megabyte per answer turned into objects would make the
+                    // load tool the machine's busiest process and slow the server it measures.
+                    run.Record(kind, ms, RankingListLength(bytes) == 1000 ? null : "malformed");
+                    return null;
+                }
+                run.Record(kind, ms, null);
+                return JsonNode.Parse(bytes);
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
             {
                 run.Record(kind, 0, e.GetType().Name);
                 return null;

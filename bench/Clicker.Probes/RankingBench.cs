@@ -56,11 +56,14 @@ public static class RankingBench
     public const string NO_SERVER = "none: set " + ENV_VARIABLE + " to a backend/run --env-file file";
 
     /// <summary>The running backend that <see cref="ENV_VARIABLE"/> names: its address and the tool's master key.</summary>
-    public static bool TryServer(out OnlineSettings settings, out string masterKey)
+    public static bool TryServer(out OnlineSettings settings, out string masterKey) =>
+        TryServer(Environment.GetEnvironmentVariable(ENV_VARIABLE), out settings, out masterKey);
+
+    /// <summary>The running backend whose settings file (backend/run --env-file) is <paramref name="envFile"/>.</summary>
+    public static bool TryServer(string envFile, out OnlineSettings settings, out string masterKey)
     {
         settings = null;
         masterKey = null;
-        string envFile = Environment.GetEnvironmentVariable(ENV_VARIABLE);
         if (string.IsNullOrEmpty(envFile) || !File.Exists(envFile)) return false;
         var env = File.ReadAllLines(envFile).Where(l => l.Contains('=')).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
         settings = new OnlineSettings { ServerUrl = env["PARSE_SERVER_URL"], ApplicationId = env["PARSE_APP_ID"] };

@@ -110,9 +110,17 @@ public static class Program
         return 0;
     }
 
-    private static int BenchLoad(int pauseMs)
+    private static int BenchLoad(BenchLoadArgs a)
     {
-        var figures = BackendLoad.Run(pause: TimeSpan.FromMilliseconds(pauseMs));
+        var pause = TimeSpan.FromMilliseconds(a.PauseMs);
+        Dictionary<string, object> figures;
+        if (a.Workers > 0)
+        {
+            using var backend = LocalBackend.Start(a.Workers, Console.Error);
+            figures = BackendLoad.Run(backend.EnvFile, pause: pause);
+            figures["load_backend_workers"] = a.Workers;
+        }
+        else figures = BackendLoad.Run(pause: pause);
         Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(figures));
         return figures.ContainsKey("load_server") ? 1 : 0;
     }

@@ -23,4 +23,20 @@ public sealed class ScalingTests(BackendServer server)
         Assert.Equal(HttpStatusCode.OK, sameUser.Send(HttpMethod.Put, $"/classes/Ranking/{id}", RestClient.Json("""{"Floor":4322}""")).status);
         Assert.Equal(4322, (int)new RestClient(server).Send(HttpMethod.Get, $"/classes/Ranking/{id}").body["Floor"]);
     }
+
+    [SkippableFact]
+    public void SeveralWorkersServeOnePortAndStopWhenAsked()
+    {
+        Skip.If(server.SkipReason != null, server.SkipReason);
+        string id = Records.CreateRanking(RestClient.SignUp(server), 77);
+        string workers = server.StartAnotherInstance(workers: 2);
+        var reader = new RestClient(server, workers);
+        // A fresh connection each time, so the requests are spread over both workers.
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(77, (int)reader.Send(HttpMethod.Get, $"/classes/Ranking/{id}").body["Floor"]);
+
+        Assert.Equal(0, server.StopInstance(workers));
+        Assert.Contains("with 2 workers", server.Log);
+        Assert.DoesNotContain("did not stop within", server.Log);
+    }
 }

@@ -15,7 +15,7 @@ public class CommandLineTests
         Play = o => { received.Add(o); return 0; },
         Sim = o => { received.Add(o); return 0; },
         Bench = () => { received.Add("bench"); return 0; },
-        BenchLoad = pause => { received.Add(pause); return 0; },
+        BenchLoad = a => { received.Add(a); return 0; },
         Save = a => { received.Add(a); return 0; },
         Art = a => { received.Add(a); return 0; },
         Balance = a => { received.Add(a); return 0; },
@@ -33,6 +33,7 @@ public class CommandLineTests
         Assert.Equal(0, Run("balance", "--hours", "2", "--out", "/b"));
         Assert.Equal(0, Run("balance", "--hours", "0.5", "--taps-per-second", "8", "--seed", "3", "--out", "/b"));
         Assert.Equal(0, Run("bench-load", "--pause", "2000"));
+        Assert.Equal(0, Run("bench-load", "--workers", "8"));
 
         var play = Assert.IsType<HostOptions>(received[0]);
         Assert.Equal(("/d", 12, "s.png", 1, true, false, true, 2.5f),
@@ -44,7 +45,8 @@ public class CommandLineTests
         Assert.Equal("bench", received[5]);
         Assert.Equal(new Balance.BalanceArgs(2, 5, 1, "/b"), received[6]);
         Assert.Equal(new Balance.BalanceArgs(0.5, 8, 3, "/b"), received[7]);
-        Assert.Equal(2000, received[8]);
+        Assert.Equal(new BenchLoadArgs(2000, 0), received[8]);
+        Assert.Equal(new BenchLoadArgs(0, 8), received[9]);
         Assert.Equal("", error.ToString());
     }
 
@@ -76,6 +78,7 @@ public class CommandLineTests
     [InlineData("--seconds wants a number of at least 0, not 'NaN'", "sim", "--data-dir", "/d", "--seconds", "NaN", "--taps-per-second", "1")]
     [InlineData("'--taps-per-second' is required", "sim", "--data-dir", "/d", "--seconds", "1")]
     [InlineData("'FILE' missing", "save", "export")]
+    [InlineData("--workers wants a whole number from 1 to 64, not '0'", "bench-load", "--workers", "0")]
     [InlineData("'--data-dir'", "--data-dir")]
     public void A_wrong_command_line_says_what_is_wrong_and_exits_2(string message, params string[] args)
     {

@@ -46,9 +46,10 @@ public sealed class BackendServer : IDisposable
         int port = FreePort(), pgPort = FreePort();
         string envFile = Path.Combine(Path.GetTempPath(), $"clicker-backend-{Guid.NewGuid():N}.env");
         var watch = Stopwatch.StartNew();
-        // The test routes serve broken word lists and a service that never answers.
+        // The test routes serve broken word lists and a service that never answers. The tests write
+        // records and read the list back at once; the list's cache is tested on an instance of its own.
         run = Spawn("bash", [Path.Combine(backend, "run"), "--temp", "--port", port.ToString(), "--pg-port", pgPort.ToString(), "--env-file", envFile],
-            new Dictionary<string, string> { ["CLICKER_SERVICES_TEST_ROUTES"] = "1" });
+            new Dictionary<string, string> { ["CLICKER_SERVICES_TEST_ROUTES"] = "1", ["PARSE_RANKING_CACHE_MS"] = "0" });
         ServicesUrl = $"http://127.0.0.1:{port}";
         Url = ServicesUrl + "/parse";
         WaitHealthy(Url, run);
@@ -77,22 +78,39 @@ public sealed class BackendServer : IDisposable
         return output;
     }
 
-    /// <summary>A second Parse Server instance on the same database; returns its address.</summary>
-    public string StartAnotherInstance()
+    /// <summary>
+    /// Another Parse Server on the same database, with extra settings (environment variables); with
+    /// several workers it is cluster.js, ready once its primary has written the PID file. Returns its address.
+    /// </summary>
+    public string StartAnotherInstance(Dictionary<string, string> settings = null, int workers = 1)
     {
         int port = FreePort();
+        string pidFile = Path.Combine(Path.GetTempPath(), $"clicker-backend-{Guid.NewGuid():N}.pid");
         var env = new Dictionary<string, string>
         {
             ["PARSE_DATABASE_URI"] = DatabaseUri, ["PARSE_MASTER_KEY"] = MasterKey, ["PARSE_APP_ID"] = AppId,
-            ["PARSE_PORT"] = port.ToString(), ["NODE_ENV"] = "production",
+            ["PARSE_PORT"] = port.ToString(), ["NODE_ENV"] = "production", ["PARSE_PID_FILE"] = pidFile,
+            ["PARSE_WORKERS"] = workers.ToString(),
             ["GIFTCODE_SECRET"] = GiftCodeSecret, ["GIFTCODE_SIGNING_TEXT"] = GiftCodeSigningText, ["GIFTCODE_GAME_ID"] = GiftCodeGameId,
         };
-        var process = Spawn("node", [Path.Combine(RepoRoot(), "backend", "server.js")], env);
-        lock (extra) extra.Add(process);
+        foreach (var (k, v) in settings ?? new()) env[k] = v;
+        var process = Spawn("node", [Path.Combine(RepoRoot(), "backend", workers > 1 ? "cluster.js" : "server.js")], env);
         string url = $"http://127.0.0.1:{port}/parse";
-        WaitHealthy(url, process);
+        lock (extra) { extra.Add(process); byUrl[url] = process; }
+        WaitHealthy(url, process, pidFile);
         return url;
     }
+
+    /// <summary>Stops an instance that <see cref="StartAnotherInstance"/> started (TERM); returns its exit code.</summary>
+    public int StopInstance(string url)
+    {
+        Process process;
+        lock (extra) process = byUrl[url];
+        Stop(process);
+        return process.ExitCode;
+    }
+
+    private readonly Dictionary<string, Process> byUrl = new();
 
     public void Dispose()
     {
@@ -126,7 +144,7 @@ public sealed class BackendServer : IDisposable
         return process;
     }
 
-    private void WaitHealthy(string url, Process process)
+    private void WaitHealthy(string url, Process process, string pidFile = null)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
         var deadline = DateTime.UtcNow.AddSeconds(90);
@@ -135,7 +153,7 @@ public sealed class BackendServer : IDisposable
             if (process.HasExited) throw new InvalidOperationException($"the backend exited during start:\n{Log}");
             try
             {
-                if (http.GetAsync(url + "/health").Result.StatusCode == HttpStatusCode.OK) return;
+                if ((pidFile == null || File.Exists(pidFile)) && http.GetAsync(url + "/health").Result.StatusCode == HttpStatusCode.OK) return;
             }
             catch (AggregateException) { }
             Thread.Sleep(50);

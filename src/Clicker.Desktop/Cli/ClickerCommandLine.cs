@@ -35,10 +35,11 @@ public static class ClickerCommandLine
       default 5), then go on tapping; the JSON adds tutorial_seconds and tutorial_wall_ms (the guide's game and real time).
   clicker bench
       Print the benchmark figures as one JSON object.
-  clicker bench-load [--pause MS]
+  clicker bench-load [--pause MS] [--workers N]
       Load the backend named by CLICKER_BACKEND_ENV (a backend/run --env-file file) with 200 players for 30 s,
       each saving its score and fetching the top 1000, MS milliseconds apart (default 0);
       print requests per second, latencies and errors as one JSON object.
+      --workers N: start a throw-away backend with N workers on one port for the run instead, and stop it after.
   clicker save export --data-dir DIR FILE
   clicker save import --data-dir DIR FILE
       Write the save of DIR to FILE, or replace it by the save in FILE.
@@ -77,10 +78,12 @@ public static class ClickerCommandLine
         var bench = new Command("bench", "Print the benchmark figures as one JSON object.");
         bench.SetAction(_ => handlers.Bench());
         root.Add(bench);
-        var benchLoad = new Command("bench-load", "Load the backend named by CLICKER_BACKEND_ENV with 200 players for 30 s; print the figures as JSON.");
+        var benchLoad = new Command("bench-load", "Load the backend named by CLICKER_BACKEND_ENV (or one started with --workers) with 200 players for 30 s; print the figures as JSON.");
         var pause = OptionChecks.WholeNumber("--pause", "MS", "milliseconds each player waits between rounds (default 0)");
+        var workers = OptionChecks.WholeNumber("--workers", "N", "start a throw-away backend (backend/run --temp) with N workers for the run", 1, 64);
         benchLoad.Add(pause);
-        benchLoad.SetAction(r => handlers.BenchLoad(r.GetValue(pause) ?? 0));
+        benchLoad.Add(workers);
+        benchLoad.SetAction(r => handlers.BenchLoad(new BenchLoadArgs(r.GetValue(pause) ?? 0, r.GetValue(workers) ?? 0)));
         root.Add(benchLoad);
         root.Add(SaveCommand(handlers));
         root.Add(ArtCommand(handlers));

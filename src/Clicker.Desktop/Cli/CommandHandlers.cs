@@ -13,13 +13,19 @@ public sealed record SaveArgs(string Verb, string DataDir, string File);
 /// <summary>"clicker art": where the sheets go and the font that labels them (null = search the system).</summary>
 public sealed record ArtArgs(string OutDir, string Font);
 
+/// <summary>
+/// "clicker bench-load": each player's wait between rounds, and the workers of a throw-away backend
+/// to start for the run (0: load the running one that CLICKER_BACKEND_ENV names).
+/// </summary>
+public sealed record BenchLoadArgs(int PauseMs, int Workers);
+
 /// <summary>What each command does once its command line has been parsed and checked; each returns the exit code.</summary>
 public sealed class CommandHandlers
 {
     public Func<HostOptions, int> Play;
     public Func<SimOptions, int> Sim;
     public Func<int> Bench;
-    public Func<int, int> BenchLoad;
+    public Func<BenchLoadArgs, int> BenchLoad;
     public Func<SaveArgs, int> Save;
     public Func<ArtArgs, int> Art;
     public Func<BalanceArgs, int> Balance;
