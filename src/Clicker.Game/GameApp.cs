@@ -32,6 +32,12 @@ public sealed class GameApp
         /// login pop-up keeps to the rule of an unfinished tutorial (none at start).
         /// </summary>
         public bool SkipTutorial;
+        /// <summary>
+        /// A save seeded at <see cref="StartFloor"/> records the guide as finished, so later starts on that
+        /// folder play as a returning player at that floor (with the day's login bonus) instead of
+        /// opening the story. The window sets it; tests and the sim keep the stored progress at 0.
+        /// </summary>
+        public bool SeedPastTutorial;
     }
 
     private HeadlessHost headless;

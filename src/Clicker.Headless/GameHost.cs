@@ -69,6 +69,7 @@ public sealed class GameHost : IDisposable
             SkipTitle = !options.Title,
             StartFloor = options.StartFloor,
             SkipTutorial = !options.FollowTutorial,
+            SeedPastTutorial = options.SeedPastTutorial,
             Paint = false,
             BeforeScenes = options.BeforeScenes,
         });

@@ -16,6 +16,8 @@ public sealed class GameHostOptions
     /// something else), the play screen gets no guide and meets no overlay; the save is not changed.
     /// </summary>
     public bool FollowTutorial;
+    /// <summary>A save seeded at <see cref="StartFloor"/> records the guide as finished, as the window's does.</summary>
+    public bool SeedPastTutorial;
     /// <summary>Start on the title screen, as the window does, instead of straight on the play screen.</summary>
     public bool Title;
     /// <summary>The wall clock (login days, offline time); a fixed clock at a known noon when not given.</summary>

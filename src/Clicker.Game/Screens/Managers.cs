@@ -20,7 +20,7 @@ public static class Managers
     public static void BuildSave(Scene scene, GameApp.Options options)
     {
         var db = scene.CreateNode("DataBaseManager").AddComponent<DataBaseManager>();
-        if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
+        if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         BuildProgress(scene);
@@ -79,7 +79,7 @@ public static class Managers
     public static void ReloadSave(Scene scene, GameApp.Options options)
     {
         var db = DataBaseManager.Instance;
-        if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor);
+        if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
         if (DataManager.Exists) scene.World.Destroy(DataManager.Instance.Node);
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         if (CharactorManager.Exists) scene.World.Destroy(CharactorManager.Instance.Node);
@@ -93,9 +93,10 @@ public static class Managers
     }
 
     /// <summary>A fresh save that begins at the given floor (best floor the same).</summary>
-    private static void StartAtFloor(DataBaseManager db, int floor)
+    private static void StartAtFloor(DataBaseManager db, int floor, bool pastTutorial)
     {
         db.SetData("FLOOR", floor);
         db.SetData("BEST_FLOOR", floor);
+        if (pastTutorial) db.SetData("TUTORIAL", Tutorial.ScriptTutorial.TUTORIAL_DONE);
     }
 }

@@ -76,7 +76,7 @@ public static class RankingTemplate
         d.text_name = Ui.Text(root, "Name", "", -110, 30, 380, 60, 40, TextAnchor.MiddleLeft);
         Ui.Text(root, "LabelAtk", "攻击", 150, 30, 80, 56, 30, color: label);
         d.text_atk = Ui.Text(root, "Atk", "", 330, 30, 250, 60, 38, TextAnchor.MiddleRight, value);
-        string[] labels = ["楼层", "转生", "伙伴", "卡片"];
+        string[] labels = ["楼层", "转生", "同伴", "卡片"];
         var values = new Text[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {

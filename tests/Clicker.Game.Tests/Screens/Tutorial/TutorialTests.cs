@@ -48,6 +48,26 @@ public class TutorialTests
     }
 
     [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, ScriptTutorial.TUTORIAL_DONE)]
+    public void A_save_seeded_at_a_floor_records_the_guide_only_where_the_host_asks(bool pastTutorial, int stored)
+    {
+        string folder = Directory.CreateTempSubdirectory("clicker-seeded-").FullName;
+        try
+        {
+            using (var seeded = new Clicker.Headless.GameHost(new Clicker.Headless.GameHostOptions
+                   { StartFloor = 120, SeedPastTutorial = pastTutorial, DataFolder = folder }))
+                seeded.Seconds(0.5);
+            using var g = new TutorialGame(dataFolder: folder);
+            g.Host.Seconds(1);
+            Assert.Equal(stored, DataBaseManager.Instance.GetInt("TUTORIAL"));
+            Assert.Equal(120, DataManager.Instance.floor);
+            Assert.Equal(!pastTutorial, g.Tutorial != null && g.Tutorial.image_story.Node.ActiveSelf);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Theory]
     [InlineData(0, new[] { false, false, false, false, false })]
     [InlineData(20, new[] { true, false, true, false, false })]
     [InlineData(32, new[] { true, true, true, true, true })]
