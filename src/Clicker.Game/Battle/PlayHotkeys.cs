@@ -13,7 +13,8 @@ namespace Clicker.Game.Battle;
 /// tap the play area, 1–7 the skill bar's buttons, Tab / Shift+Tab the next or previous footer tab.
 /// While a popup is up the play screen takes no key: Enter presses the popup's confirming button where
 /// it has one, F1/? only close the hotkey list, anything else does nothing. M (mute) and the window's
-/// own keys (Esc, F11) are not the play screen's and work throughout.
+/// own keys (Esc, F11) are not the play screen's and work throughout. Under the first-run guide's
+/// overlay only M works, and Enter or Space press the guide's page button.
 /// </summary>
 public sealed class PlayHotkeys : Component
 {
@@ -43,6 +44,12 @@ public sealed class PlayHotkeys : Component
         if (!PlayManager.Exists) return;
         var pm = PlayManager.Instance;
         if (key == Key.M) { ToggleMute(); return; }
+        var guide = Guide();
+        if (guide != null && guide.HoldsPlayInput)
+        {
+            if (key is Key.Enter or Key.Space) guide.PressPageKey();
+            return;
+        }
         var top = TopPopup.Find(World, pm.view.fr_canvas.GetComponent<Canvas>().sortingOrder);
         if (key == Key.F1 || key == Key.Question)
         {
@@ -68,6 +75,13 @@ public sealed class PlayHotkeys : Component
                 StepTab(pm, (World.Keyboard.Modifiers & KeyModifiers.Shift) != 0 ? -1 : 1);
                 break;
         }
+    }
+
+    /// <summary>The first-run guide while it runs, or null.</summary>
+    private static Screens.Tutorial.ScriptTutorial Guide()
+    {
+        if (!Persistence.TimeManager.Exists || !Persistence.TimeManager.Instance.IsTutorial()) return null;
+        return Persistence.TimeManager.Instance.script_tutorial.GetComponent<Screens.Tutorial.ScriptTutorial>();
     }
 
     private static ScriptSkillButton SkillButton(int skill)

@@ -80,6 +80,7 @@ public sealed class ScriptTutorial : Component
 
     private Tween window_fade;
     private long shown_frame = -1;
+    private Func<bool> backHandler;
 
     private float Now => (float)Time.Now;
 
@@ -93,6 +94,9 @@ public sealed class ScriptTutorial : Component
             World.Destroy(Node);
             return;
         }
+        // Esc would close the panel the guide waits in, and the overlay leaves no way to open it again.
+        backHandler = () => HoldsPlayInput;
+        Lifecycle.Of(World).BackHandlers.Add(backHandler);
         image_chara.Node.DoRotateLoop(2f, 2f);
         tap_ok = true;
         image_hand.StartBob();
@@ -122,8 +126,18 @@ public sealed class ScriptTutorial : Component
         }
     }
 
+    /// <summary>
+    /// While the overlay is up the guide alone decides what may be pressed: the play screen's keys and
+    /// Esc wait, as the mouse does under the overlay.
+    /// </summary>
+    public bool HoldsPlayInput => image_lock != null && image_lock.Node.ActiveInHierarchy;
+
+    /// <summary>Enter or Space under the overlay: the page button, when it takes a press.</summary>
+    public void PressPageKey() => button_page?.Press();
+
     protected override void OnDestroy()
     {
+        if (backHandler != null) Lifecycle.Of(World).BackHandlers.Remove(backHandler);
         // The hand lives on the front layer once it bobs, outside this object.
         if (image_hand == null || image_hand.IsDestroyed) return;
         for (var n = image_hand.Node.Parent; n != null; n = n.Parent) if (n == Node) return;

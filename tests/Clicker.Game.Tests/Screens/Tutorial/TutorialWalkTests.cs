@@ -39,4 +39,38 @@ public class TutorialWalkTests
         Assert.Equal(ScriptTutorial.TUTORIAL_DONE, Stored());
         Assert.Null(g.FindShown("ImageHand"));
     }
+
+    /// <summary>
+    /// Esc waits under the overlay: closing the panel the guide waits in would leave the player under
+    /// an overlay with nothing to press.
+    /// </summary>
+    [Theory]
+    [InlineData(ScriptTutorial.TUTORIAL_SKILL_LEVELUP_MOVE, Clicker.Headless.HostKey.Escape)]
+    [InlineData(ScriptTutorial.TUTORIAL_CHARA_LEVELUP_MOVE, Clicker.Headless.HostKey.Escape)]
+    [InlineData(ScriptTutorial.TUTORIAL_CHARA_STATUS, Clicker.Headless.HostKey.Escape)]
+    public void Esc_under_the_overlay_leaves_the_guides_panel_open_and_the_walk_goes_on(int step, Clicker.Headless.HostKey key)
+    {
+        using var g = new TutorialGame();
+        g.WalkTo(step);
+        g.Host.Seconds(1.5);
+        g.Host.PressKey(key);
+        g.Host.Seconds(0.5);
+        Assert.Equal(step, g.Step);
+        g.WalkTo(ScriptTutorial.TUTORIAL_DONE);
+        Assert.Equal(ScriptTutorial.TUTORIAL_DONE, DataBaseManager.Instance.GetInt("TUTORIAL"));
+    }
+
+    [Fact]
+    public void Enter_under_the_overlay_turns_the_page_once_the_line_is_shown()
+    {
+        using var g = new TutorialGame();
+        g.WalkTo(1);
+        g.Host.PressKey(Clicker.Headless.HostKey.Enter);
+        g.Host.Frame();
+        Assert.Equal(1, g.Step);   // the page button takes no press while the line is typed
+        Assert.True(g.Host.Until(g.PageReady, 20));
+        g.Host.PressKey(Clicker.Headless.HostKey.Enter);
+        g.Host.Frame();
+        Assert.Equal(2, g.Step);
+    }
 }
