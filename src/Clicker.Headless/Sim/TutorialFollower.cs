@@ -217,19 +217,11 @@ public sealed class TutorialFollower
     /// <summary>The drops of a kind that are drawn and still lie on the field.</summary>
     private List<Node> Drops<T>(Func<T, bool> lying) where T : Component
     {
-        var found = new List<Node>();
+        var all = new List<T>();
         foreach (var scene in host.World.AllScenes())
             foreach (var root in scene.RootNodes)
-                Collect(root, lying, found);
-        return found;
-    }
-
-    private void Collect<T>(Node n, Func<T, bool> lying, List<Node> found) where T : Component
-    {
-        if (n.IsDestroyed || !n.ActiveInHierarchy) return;
-        var drop = n.GetComponent<T>();
-        if (drop != null && lying(drop)) found.Add(n);
-        for (int i = 0; i < n.ChildCount; i++) Collect(n.GetChild(i), lying, found);
+                root.GetComponentsInChildren(all);
+        return all.Where(lying).Select(d => d.Node).ToList();
     }
 
     /// <summary>Whether a press where the drop is drawn reaches the play area (nothing drawn in front of it).</summary>

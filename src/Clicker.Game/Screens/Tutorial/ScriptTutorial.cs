@@ -144,11 +144,12 @@ public sealed class ScriptTutorial : Component
         World.Destroy(image_hand.Node);
     }
 
+    /// <summary>At start, the tabs the guide has not reached yet are hidden.</summary>
     private void HideTabs(int step)
     {
-        if (step <= TUTORIAL_RESUME_CHARA) object_chara.Node.SetActive(false);
-        if (step <= TUTORIAL_GACHA_START_PREV) object_gacha.Node.SetActive(false);
-        if (step <= 10) object_skill.Node.SetActive(false);
+        if (step < TUTORIAL_CHARA_LEVELUP) object_chara.Node.SetActive(false);
+        if (step < TUTORIAL_GACHA_START) object_gacha.Node.SetActive(false);
+        if (step < TUTORIAL_SKILL_LEVELUP) object_skill.Node.SetActive(false);
         if (step < TUTORIAL_BOSS)
         {
             object_tensei.Node.SetActive(false);
