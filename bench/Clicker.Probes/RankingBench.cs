@@ -29,8 +29,10 @@ public static class RankingBench
     {
         var f = new Dictionary<string, object>();
         f["ranking_offline_refused_longest_frame_ms"] = Math.Round(OfflineLongestFrame(RefusedAddress()), 2);
-        // A documentation-range address: packets to it are dropped, so each connect waits for its timeout.
-        f["ranking_offline_dropped_longest_frame_ms"] = Math.Round(OfflineLongestFrame("http://192.0.2.1:9/parse"), 2);
+        // A server that never answers: a loopback socket that is listening but never accepts, so each
+        // request waits for the client's timeout. Nothing leaves this machine.
+        using (var silent = SilentServer.Start())
+            f["ranking_offline_silent_longest_frame_ms"] = Math.Round(OfflineLongestFrame(silent.Url), 2);
         if (!TryServer(out var settings, out string masterKey))
         {
             f["ranking_server"] = NO_SERVER;
