@@ -19,6 +19,10 @@ public sealed class TriggerSystem
         public Vector2[] Halves = new Vector2[16];
         public float[] Radii = new float[16];
         public Collider2D[] Snap = new Collider2D[16];
+        /// <summary>Members' indices by the left edge of their bounds, and those edges in that order.</summary>
+        public int[] ByLeft = new int[16];
+        public float[] Lefts = new float[16];
+        public float WidestHalf;
         public int Count;
         public Group(string tag) { Tag = tag; }
     }
@@ -71,10 +75,19 @@ public sealed class TriggerSystem
             {
                 int size = n * 2;
                 Array.Resize(ref g.Centers, size); Array.Resize(ref g.Halves, size); Array.Resize(ref g.Radii, size); Array.Resize(ref g.Snap, size);
+                Array.Resize(ref g.ByLeft, size); Array.Resize(ref g.Lefts, size);
             }
             g.Members.CopyTo(g.Snap);
             g.Count = n;
-            for (int i = 0; i < n; i++) g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
+            g.WidestHalf = 0;
+            for (int i = 0; i < n; i++)
+            {
+                g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
+                g.ByLeft[i] = i;
+                g.Lefts[i] = g.Centers[i].X - g.Halves[i].X;
+                g.WidestHalf = MathF.Max(g.WidestHalf, g.Halves[i].X);
+            }
+            Array.Sort(g.Lefts, g.ByLeft, 0, n);
         }
         for (int ga = 0; ga < groups.Count; ga++)
         {
@@ -85,8 +98,12 @@ public sealed class TriggerSystem
                 for (int i = 0; i < A.Count; i++)
                 {
                     var ca = A.Centers[i]; var ha = A.Halves[i];
-                    for (int j = 0; j < B.Count; j++)
+                    // Only B's members whose x extent can reach A's member, taken in member order
+                    // so contacts are reported in the same order as a plain walk would.
+                    int found = Reaching(B, ca.X - ha.X, ca.X + ha.X);
+                    for (int k = 0; k < found; k++)
                     {
+                        int j = candidates[k];
                         var d = B.Centers[j] - ca;
                         if (MathF.Abs(d.X) > ha.X + B.Halves[j].X || MathF.Abs(d.Y) > ha.Y + B.Halves[j].Y) continue;
                         var a = A.Snap[i]; var b = B.Snap[j];
@@ -109,6 +126,31 @@ public sealed class TriggerSystem
                 g.Snap[i] = null;
             }
         }
+    }
+
+    private int[] candidates = new int[16];
+
+    /// <summary>
+    /// Puts into <see cref="candidates"/>, in ascending member order, the members of the group whose
+    /// x extent can overlap [left, right]; returns how many.
+    /// </summary>
+    private int Reaching(Group g, float left, float right)
+    {
+        // Members sorted by left edge: those starting after `right` cannot reach, nor can those
+        // starting before `left` minus the widest member.
+        float from = left - 2 * g.WidestHalf;
+        int lo = 0, hi = g.Count;
+        while (lo < hi) { int mid = (lo + hi) >> 1; if (g.Lefts[mid] < from) lo = mid + 1; else hi = mid; }
+        int found = 0;
+        for (int k = lo; k < g.Count && g.Lefts[k] <= right; k++)
+        {
+            if (found == candidates.Length) Array.Resize(ref candidates, found * 2);
+            // Insertion keeps the (few) candidates in member order.
+            int j = g.ByLeft[k], at = found++;
+            while (at > 0 && candidates[at - 1] > j) { candidates[at] = candidates[at - 1]; at--; }
+            candidates[at] = j;
+        }
+        return found;
     }
 
     private static bool Overlap(Collider2D a, Collider2D b, float ra, float rb, Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb, Vector2 d)
