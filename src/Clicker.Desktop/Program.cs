@@ -52,8 +52,10 @@ public static class Program
             DataDirectory = o.DataDir,
         };
         services.Set<ITextMeasurer>(fonts);
-        services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
-        services.Set<Clicker.Game.Platform.IPlatformFolders>(new DesktopFolders(log));
+        var notice = new DesktopNotice();
+        services.Set(notice);
+        services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log, notice: notice, clipboard: () => services.Get<IClipboard>()));
+        services.Set<Clicker.Game.Platform.IPlatformFolders>(new DesktopFolders(log, notice));
         services.Set<Clicker.Game.Platform.INetworkReachability>(new DesktopNetwork());
         string wordList = Clicker.Game.Online.LinkSettings.Load(o.DataDir).WordListUrl;
         if (wordList.Length > 0) services.Set<Clicker.Game.Online.NameFilter.IWordListSource>(new Clicker.Game.Online.NameFilter.HttpWordListSource(wordList));

@@ -182,6 +182,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         // The frame at the top of the picture; the banner strip, when kept, below it at the same scale.
         GraphicsDevice.Viewport = new Viewport(picture);
         renderer.Draw(app.World, picture.Width, picture.Height, picture.X, picture.Y);
+        if (services.Get<DesktopNotice>()?.Current is { } notice) renderer.DrawNotice(notice, picture.Width, picture.Height);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         stats.EndDraw();
         share.WritePending(GraphicsDevice);
