@@ -14,11 +14,14 @@ namespace Clicker.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, BenchLoad = BenchLoad, Save = Save, Art = Art,
+    public static int Main(string[] args)
+    {
+        WindowsConsole.AttachToParent();
+        return ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, BenchLoad = BenchLoad, Save = Save, Art = Art,
             Balance = Balance.BalanceReport.Run, Sounds = Sounds,
             InstallDesktop = remove => Install.DesktopEntry.Run(remove, Console.Out, Console.Error) },
             Console.Out, Console.Error);
+    }
 
     /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>
     public const string NO_ADS_PREFERENCE = "NoAds";
@@ -41,7 +44,7 @@ public static class Program
             return 3;
         }
 
-        var log = new TextWriterLog(Console.Error, o.Verbose);
+        var log = new TextWriterLog(WindowsConsole.LogWriter(o.DataDir, o.Verbose), o.Verbose);
         log.Info("fonts: " + fonts.Description);
         var services = new WorldServices
         {

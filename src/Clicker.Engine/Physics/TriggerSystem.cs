@@ -78,16 +78,17 @@ public sealed class TriggerSystem
                 Array.Resize(ref g.ByLeft, size); Array.Resize(ref g.Lefts, size);
             }
             g.Members.CopyTo(g.Snap);
+            // Last frame's order is kept while the group keeps its size: colliders move little
+            // between frames, so the sort below has little to do.
+            if (g.Count != n) for (int i = 0; i < n; i++) g.ByLeft[i] = i;
             g.Count = n;
             g.WidestHalf = 0;
             for (int i = 0; i < n; i++)
             {
                 g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
-                g.ByLeft[i] = i;
-                g.Lefts[i] = g.Centers[i].X - g.Halves[i].X;
                 g.WidestHalf = MathF.Max(g.WidestHalf, g.Halves[i].X);
             }
-            Array.Sort(g.Lefts, g.ByLeft, 0, n);
+            SortByLeft(g);
         }
         for (int ga = 0; ga < groups.Count; ga++)
         {
@@ -100,7 +101,7 @@ public sealed class TriggerSystem
                     var ca = A.Centers[i]; var ha = A.Halves[i];
                     // Only B's members whose x extent can reach A's member, taken in member order
                     // so contacts are reported in the same order as a plain walk would.
-                    int found = Reaching(B, ca.X - ha.X, ca.X + ha.X);
+                    int found = Reaching(B, ca, ha);
                     for (int k = 0; k < found; k++)
                     {
                         int j = candidates[k];
@@ -134,23 +135,40 @@ public sealed class TriggerSystem
     /// Puts into <see cref="candidates"/>, in ascending member order, the members of the group whose
     /// x extent can overlap [left, right]; returns how many.
     /// </summary>
-    private int Reaching(Group g, float left, float right)
+    private int Reaching(Group g, Vector2 center, Vector2 half)
     {
-        // Members sorted by left edge: those starting after `right` cannot reach, nor can those
-        // starting before `left` minus the widest member.
-        float from = left - 2 * g.WidestHalf;
+        // Members sorted by left edge: those starting after the right edge cannot reach, nor can
+        // those starting further left than the left edge minus the widest member.
+        float left = center.X - half.X, right = center.X + half.X, from = left - 2 * g.WidestHalf;
         int lo = 0, hi = g.Count;
         while (lo < hi) { int mid = (lo + hi) >> 1; if (g.Lefts[mid] < from) lo = mid + 1; else hi = mid; }
         int found = 0;
         for (int k = lo; k < g.Count && g.Lefts[k] <= right; k++)
         {
+            int j = g.ByLeft[k];
+            var d = g.Centers[j] - center;
+            if (MathF.Abs(d.X) > half.X + g.Halves[j].X || MathF.Abs(d.Y) > half.Y + g.Halves[j].Y) continue;
             if (found == candidates.Length) Array.Resize(ref candidates, found * 2);
-            // Insertion keeps the (few) candidates in member order.
-            int j = g.ByLeft[k], at = found++;
+            // Insertion keeps the (few) boxes that meet in member order.
+            int at = found++;
             while (at > 0 && candidates[at - 1] > j) { candidates[at] = candidates[at - 1]; at--; }
             candidates[at] = j;
         }
         return found;
+    }
+
+    /// <summary>Orders <see cref="Group.ByLeft"/> by left edge (an insertion sort: the order is last frame's, nearly right).</summary>
+    private static void SortByLeft(Group g)
+    {
+        for (int k = 0; k < g.Count; k++)
+        {
+            int j = g.ByLeft[k];
+            float key = g.Centers[j].X - g.Halves[j].X;
+            int at = k;
+            while (at > 0 && g.Lefts[at - 1] > key) { g.Lefts[at] = g.Lefts[at - 1]; g.ByLeft[at] = g.ByLeft[at - 1]; at--; }
+            g.Lefts[at] = key;
+            g.ByLeft[at] = j;
+        }
     }
 
     private static bool Overlap(Collider2D a, Collider2D b, float ra, float rb, Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb, Vector2 d)
