@@ -20,7 +20,8 @@ namespace Clicker.Headless;
 /// <see cref="HeadlessHost"/>. Its helpers act through the pointer and the keyboard exactly where the
 /// window would, so hit-testing, covering layers and locked buttons apply as they do for the player;
 /// a press that does not reach its control fails. An error in the game's log that the test did not
-/// declare fails the test at the frame it was written (and again on dispose).
+/// declare fails the test at the frame it was written, or when the host is disposed (the test framework
+/// disposes every host after its test, see <see cref="Built"/>, so an error after the last frame counts too).
 /// <code>
 /// using var host = new GameHost(new GameHostOptions { Seed = 5, StartFloor = 51 });
 /// host.Seconds(0.3);                  // the first monster walks in
