@@ -22,13 +22,18 @@ public sealed class TestOwnership
     public static TestOwnership Current => current.Value;
 
     /// <summary>
-    /// Makes a new scope the current one for the rest of the calling flow of work (and whatever it
-    /// starts). Called by the framework; a test that opens one inside itself does so in a task of its own.
+    /// Makes a new scope the current one for the rest of the calling flow of work and whatever it starts
+    /// (called by <see cref="OwningTestCase"/> as a test case begins).
     /// </summary>
     public static TestOwnership Begin() => current.Value = new TestOwnership();
 
     /// <summary>Runs <paramref name="finish"/> after the current test; nothing outside a test.</summary>
-    public static void Own(Action finish) => Current?.Add(finish);
+    public static void Own(Action finish)
+    {
+        var scope = Current;
+        if (scope == null) return;
+        lock (scope.finishers) scope.finishers.Add(finish);
+    }
 
     /// <summary>Disposes <paramref name="thing"/> after the current test (again, if the test did already).</summary>
     public static void Own(IDisposable thing) => Own(thing.Dispose);
@@ -39,11 +44,6 @@ public sealed class TestOwnership
         try { Directory.Delete(path, true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }   // gone already, or a leftover nobody can remove
     });
-
-    public void Add(Action finish)
-    {
-        lock (finishers) finishers.Add(finish);
-    }
 
     /// <summary>
     /// Runs every finisher owned so far, newest first, and forgets them; every one runs even when an
