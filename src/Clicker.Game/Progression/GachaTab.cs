@@ -85,10 +85,15 @@ public sealed class GachaTab : Component, ITabContent
         var panel = template.Instantiate(World, pm.GetFRCanvas());
         panel.SetLocalPosY(100f);
         pm.gacha = panel;
-        panel.GetComponent<ScriptGacha>().SetData();
+        // The companion (or its count) and the price reach the save together.
+        Purchase.Commit(() =>
+        {
+            panel.GetComponent<ScriptGacha>().SetData();
+            pm.UpdateDia(-PlayManager.USE_GACHA_DIA, 0f);
+            return true;
+        });
 
         image_start.Spread(1.8f, 0.5f);
-        pm.UpdateDia(-PlayManager.USE_GACHA_DIA, 0f);
         pm.UpdateGacha();
         gacha_draws++;
     }
