@@ -22,7 +22,24 @@ public sealed class PlayCounters : PlayPart
     /// <summary>Gems already counted (and saved) that are still falling as a reward: the counter shows them as they land.</summary>
     private int dia_held;
 
-    private int ShownDia => DataManager.Instance.dia - dia_held;
+    /// <summary>
+    /// The gems the counter shows, which are also the gems that can be spent: credited gems still
+    /// falling are neither shown nor spendable until they land, so the counter never shows less
+    /// than can be spent and never goes below zero.
+    /// </summary>
+    public int ShownDia => Math.Max(0, DataManager.Instance.dia - dia_held);
+
+    /// <summary>Credits of drops already collected that wait for their counter pulse (0.3 s), paid at once by <see cref="Settle"/>.</summary>
+    private readonly List<Credit> waiting = new();
+
+    private sealed class Credit
+    {
+        public BigInteger gold;
+        public int dia;
+        /// <summary>The gems were credited already: landing only shows them.</summary>
+        public bool shown_only;
+        public bool done;
+    }
 
     protected override void Update(float dt)
     {
@@ -37,24 +54,52 @@ public sealed class PlayCounters : PlayPart
     /// <summary>A credited gem has landed (or left the field): the counter shows it, with the pulse after <paramref name="time"/>.</summary>
     public void ReleaseDia(int val, float time)
     {
-        if (time != 0f) StartRoutine(DiaRoutine(val, time, credited: true));
+        if (time != 0f) StartRoutine(DiaRoutine(Queued(new Credit { dia = val, shown_only = true }), time));
         else Release(val);
+    }
+
+    private Credit Queued(Credit c)
+    {
+        waiting.Add(c);
+        return c;
+    }
+
+    /// <summary>
+    /// Pays every credit still waiting for its pulse and shows every gem held back, at once: the
+    /// game is leaving (closed or sent to the background), and what was collected or counted is the
+    /// player's whether or not its animation finished.
+    /// </summary>
+    public void Settle()
+    {
+        foreach (var c in waiting)
+        {
+            if (c.done) continue;
+            c.done = true;
+            if (c.dia != 0 && !c.shown_only) ApplyDia(c.dia);
+            if (!c.gold.IsZero) ApplyGold(c.gold);
+        }
+        waiting.Clear();
+        dia_held = 0;
+        lastDia = int.MinValue;
     }
 
     private void Release(int val) => dia_held = Math.Max(0, dia_held - val);
 
     public void UpdateGold(BigInteger val, float time)
     {
-        if (time != 0f) StartRoutine(GoldRoutine(val, time));
+        if (time != 0f) StartRoutine(GoldRoutine(Queued(new Credit { gold = val }), time));
         else ApplyGold(val);
     }
 
-    private IEnumerator<Wait> GoldRoutine(BigInteger val, float time)
+    private IEnumerator<Wait> GoldRoutine(Credit credit, float time)
     {
         yield return Wait.Seconds(time);
+        waiting.Remove(credit);
+        if (credit.done) yield break;
+        credit.done = true;
         coin_pulse = Pulse(view.icon_gold, coin_pulse);
         if (DataManager.Instance.effect_coin == 1) Prefab.Energy5.GetInstance(view.icon_gold.Position, 0.2f);
-        ApplyGold(val);
+        ApplyGold(credit.gold);
     }
 
     private void ApplyGold(BigInteger val)
@@ -67,21 +112,24 @@ public sealed class PlayCounters : PlayPart
 
     public void UpdateDia(int val, float time)
     {
-        if (time != 0f) StartRoutine(DiaRoutine(val, time, credited: false));
+        if (time != 0f) StartRoutine(DiaRoutine(Queued(new Credit { dia = val }), time));
         else ApplyDia(val);
     }
 
     /// <summary>
     /// After <paramref name="time"/>: the gem icon pulses, then the gems are added, or, when they
-    /// were <paramref name="credited"/> already, the counter stops holding them back.
+    /// were credited already, the counter stops holding them back.
     /// </summary>
-    private IEnumerator<Wait> DiaRoutine(int val, float time, bool credited)
+    private IEnumerator<Wait> DiaRoutine(Credit credit, float time)
     {
         yield return Wait.Seconds(time);
+        waiting.Remove(credit);
+        if (credit.done) yield break;
+        credit.done = true;
         dia_pulse = Pulse(view.icon_dia, dia_pulse);
         if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
-        if (credited) Release(val);
-        else ApplyDia(val);
+        if (credit.shown_only) Release(credit.dia);
+        else ApplyDia(credit.dia);
     }
 
     private void ApplyDia(int val)

@@ -311,12 +311,23 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void DiaDrop(int count) => drops.DiaDrop(count);
     /// <summary>The gem shower of a reward already credited and saved: it only presents the gems.</summary>
     public void PaidDiaDrop(int count) => drops.PaidDiaDrop(count);
+    /// <summary>
+    /// The game is leaving (closed or sent to the background): every reward still on its way (showers,
+    /// drops on the field, credits waiting for their pulse) is paid and shown at once.
+    /// </summary>
+    public void SettleRewards()
+    {
+        drops.Settle();
+        counters.Settle();
+    }
 
     // ---- counters and read-outs ----
     public void UpdateGold() => counters.UpdateGold(BigInteger.Zero, 0f);
     public void UpdateGold(BigInteger val, float time) => counters.UpdateGold(val, time);
     public void UpdateDia(int val, float time) => counters.UpdateDia(val, time);
     public void HoldDia(int val) => counters.HoldDia(val);
+    /// <summary>The gems the counter shows, which are the gems that can be spent (credited gems still falling are neither).</summary>
+    public int ShownDia => counters.ShownDia;
     public void ReleaseDia(int val, float time) => counters.ReleaseDia(val, time);
     public void UpdateTap() => counters.UpdateTap();
     public void UpdateComboAtk() => counters.UpdateComboAtk();

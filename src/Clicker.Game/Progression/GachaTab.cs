@@ -59,7 +59,7 @@ public sealed class GachaTab : Component, ITabContent
     {
         int owned = CharactorManager.Instance.GetPlayerList().Count;
         text_count.text = owned + "/" + CharactorManager.MAX_CHARA;
-        bool enough = DataManager.Instance.dia > PlayManager.USE_GACHA_DIA - 1;
+        bool enough = GemPurse.CanPay(PlayManager.USE_GACHA_DIA);
         button_start.SetEnable(enough);
         image_start.color = enough ? Ready : Short;
         text_cost.text = PlayManager.USE_GACHA_DIA.ToString();
@@ -71,8 +71,7 @@ public sealed class GachaTab : Component, ITabContent
     /// </summary>
     public void OnGachaStart()
     {
-        var d = DataManager.Instance;
-        if (CommonManager.Instance.IsButton(BUTTON_LOCK) || d.dia < PlayManager.USE_GACHA_DIA) return;
+        if (CommonManager.Instance.IsButton(BUTTON_LOCK) || !GemPurse.CanPay(PlayManager.USE_GACHA_DIA)) return;
         var template = World.Resources.Load<NodeTemplate>(GachaTemplate.PATH);
         if (template == null)
         {

@@ -67,6 +67,14 @@ public sealed class ScriptCoin : Component
         if (!is_get && other.tag == "Tap") OnGet();
     }
 
+    /// <summary>The coin leaves the field uncollected because the game is leaving: it is credited at once. Its node is the caller's to free.</summary>
+    public void Settle()
+    {
+        if (is_get) return;
+        is_get = true;
+        PlayManager.Instance.UpdateGold(coin, 0f);
+    }
+
     public void OnGet()
     {
         if (is_get) return;
