@@ -22,6 +22,7 @@ public sealed class TenseiRestart : PlayPart
             n.GetComponent<Drops.ScriptDia>()?.Settle();
             Prefab.FreeInstance(n);
         });
+        pm.ForgetHeldGold();   // the coins are reset, those still falling with them
         ClearTagged("TREASURE", CloseTreasure);
         ClearTagged("Friend", n => Prefab.FreeInstance(n));
 

@@ -274,7 +274,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     private bool BuyAllLevels(LevelPlanner plan)
     {
         if (target_list.Count == 0 || !DataManager.Exists) return false;
-        var budget = DataManager.Instance.gold / target_list.Count;
+        var budget = CoinPurse.Spendable() / target_list.Count;
         var total = BigInteger.Zero;
         bool any = false;
         foreach (var c in target_list)

@@ -16,10 +16,14 @@ public sealed class FieldDrops : PlayPart
         for (int i = 0; i < count; i++) DropCoin(value, from.X, from.Y);
     }
 
-    public void DropCoin(BigInteger value, float x, float y)
+    public void DropCoin(BigInteger value, float x, float y) => DropCoin(value, x, y, false);
+
+    private void DropCoin(BigInteger value, float x, float y, bool paid)
     {
         var coin = PrefabsCacheExtensions.GetInstance(Prefab.Coin);
-        coin?.GetComponent<ScriptCoin>()?.SetValueAndPosition(value, x, y);
+        var script = coin?.GetComponent<ScriptCoin>();
+        if (script != null) script.SetValueAndPosition(value, x, y, paid);
+        else if (paid) pm.ReleaseGold(value, 0f);   // no coin to show it: the counter shows it now
     }
 
     /// <summary>Gems worth one each, launched from a point.</summary>
@@ -37,6 +41,8 @@ public sealed class FieldDrops : PlayPart
     {
         public int left;
         public bool coins, paid;
+        /// <summary>The value of each coin of a paid shower, fixed when it was credited.</summary>
+        public BigInteger value;
     }
 
     private readonly List<Shower> showers = new();
@@ -51,6 +57,17 @@ public sealed class FieldDrops : PlayPart
     /// <summary>Reward shower: n coins from the top, one every 0.05 s, each worth the pick-up value of its moment.</summary>
     public void CoinDrop(int count) => StartRoutine(CoinShower(Begin(count, true, false)));
 
+    /// <summary>
+    /// The same shower for coins already credited and saved (and held back on the counter with
+    /// <see cref="PlayManager.HoldGold"/>), each worth <paramref name="value"/>: it only presents them.
+    /// </summary>
+    public void PaidCoinDrop(int count, BigInteger value)
+    {
+        var s = Begin(count, true, true);
+        s.value = value;
+        StartRoutine(CoinShower(s));
+    }
+
     private IEnumerator<Wait> CoinShower(Shower shower)
     {
         var glow = PrefabsCacheExtensions.GetInstance(Prefab.heal_lv3, new Vector3(0, 5, 0));
@@ -60,7 +77,8 @@ public sealed class FieldDrops : PlayPart
             if (shower.left <= 0) break;
             shower.left--;
             if (i % 2 == 0) Sfx.SE("se_coin_out");
-            DropCoin(DataManager.Instance.GetGetGold(), 0f, 6f);
+            if (shower.paid) DropCoin(shower.value, 0f, 6f, true);
+            else DropCoin(DataManager.Instance.GetGetGold(), 0f, 6f);
         }
         showers.Remove(shower);
         if (glow != null) Prefab.FreeInstance(glow);
@@ -75,29 +93,36 @@ public sealed class FieldDrops : PlayPart
     /// </summary>
     public void PaidDiaDrop(int count) => StartRoutine(DiaShower(Begin(count, false, true)));
 
+    /// <summary>Ends the showers of credited coins: the coins they stood for were reset.</summary>
+    public void StopPaidCoins()
+    {
+        foreach (var s in showers)
+            if (s.coins && s.paid) s.left = 0;
+    }
+
     /// <summary>
     /// The game is leaving: what the running showers have still to drop is paid at once (coins at
     /// the pick-up value of now), and every coin and gem lying on the field is credited as if
-    /// picked up. Gems credited before they fell need nothing more; the counter shows them.
+    /// picked up. Showers and drops credited before they fell are saved already and left to play on.
     /// </summary>
     public void Settle()
     {
         var d = DataManager.Instance;
         foreach (var s in showers)
         {
-            if (s.left <= 0) continue;
+            if (s.left <= 0 || s.paid) continue;
             if (s.coins) pm.UpdateGold(d.GetGetGold() * s.left, 0f);
-            else if (!s.paid) pm.UpdateDia(s.left, 0f);
+            else pm.UpdateDia(s.left, 0f);
             s.left = 0;
         }
-        showers.Clear();
+        showers.RemoveAll(s => s.left <= 0);
         var field = pm.GetFWCanvas();
         if (field == null) return;
         var coins = new List<ScriptCoin>();
         field.GetComponentsInChildren(coins);
         foreach (var coin in coins)
         {
-            if (coin.is_get) continue;
+            if (coin.is_get || coin.paid) continue;
             coin.Settle();
             Prefab.FreeInstance(coin.Node);
         }
@@ -105,7 +130,7 @@ public sealed class FieldDrops : PlayPart
         field.GetComponentsInChildren(gems);
         foreach (var dia in gems)
         {
-            if (dia.is_get) continue;
+            if (dia.is_get || dia.paid) continue;
             dia.Settle();
             Prefab.FreeInstance(dia.Node);
         }
