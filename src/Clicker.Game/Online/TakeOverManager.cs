@@ -59,7 +59,13 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
         string id = prefs.GetString(BACKUP_ID);
         if (id.Length > 0)
         {
-            store.Save(BACKUP_CLASS, fields, id, null);
+            // A backup record that is gone is forgotten: the next backup makes a new one.
+            store.Save(BACKUP_CLASS, fields, id, (failed, answer) =>
+            {
+                if (!failed || answer != IObjectStore.ObjectGone || prefs.GetString(BACKUP_ID) != id) return;
+                prefs.SetString(BACKUP_ID, "");
+                prefs.Save();
+            });
             return;
         }
         store.Save(BACKUP_CLASS, fields, null, (failed, newId) =>

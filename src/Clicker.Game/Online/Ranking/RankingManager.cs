@@ -85,6 +85,10 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
     /// list and the rank for the completion. Implausible scores and offline devices send nothing
     /// and never run the completion.
     /// </summary>
+    /// <remarks>
+    /// A record that is gone (moved to the installation that took this save over, or deleted) is
+    /// forgotten and a fresh one made, so the ranking works again here.
+    /// </remarks>
     public void SaveHighScore(Action done)
     {
         var score = PlayerScore.Current();
@@ -94,6 +98,13 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
         if (create) fields["Cheat"] = 0;
         Store.Save(rankingClassName, fields, create ? null : score.CloudId, (failed, id) =>
         {
+            if (failed && !create && id == IObjectStore.ObjectGone && DataManager.Exists)
+            {
+                World.Log.Info("ranking: the record " + score.CloudId + " is gone; a new one is made");
+                DataManager.Instance.SetCloudId("");
+                SaveHighScore(done);
+                return;
+            }
             if (failed) return;
             if (create && DataManager.Exists) DataManager.Instance.SetCloudId(id);
             if (done != null) FetchRanking(done);

@@ -77,7 +77,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     {
         var body = JsonValues.Object(fields);
         Run(async () => (await SaveAsync(className, body, objectId)) ?? throw new StoreFailure(),
-            id => done?.Invoke(false, id), () => done?.Invoke(true, null));
+            id => done?.Invoke(id == IObjectStore.ObjectGone, id), () => done?.Invoke(true, null));
     }
 
     public bool SaveBlocking(string className, IReadOnlyDictionary<string, object> fields, string objectId)
@@ -86,7 +86,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
         try
         {
             var task = Task.Run(() => SaveAsync(className, body, objectId));
-            return task.Wait(Deadline + Deadline) && task.Result != null;
+            return task.Wait(Deadline + Deadline) && task.Result != null && task.Result != IObjectStore.ObjectGone;
         }
         catch (AggregateException) { return false; }
     }
@@ -160,7 +160,11 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     {
         if (string.IsNullOrEmpty(objectId))
             return (string)(await SendAsync(HttpMethod.Post, $"/classes/{className}", body, writes))?["objectId"];
-        return await SendAsync(HttpMethod.Put, $"/classes/{className}/{Uri.EscapeDataString(objectId)}", body, writes) != null ? objectId : null;
+        // The server answers "not found" alike for a deleted object and for one this installation may not write.
+        var reply = await SendAsync(HttpMethod.Put, $"/classes/{className}/{Uri.EscapeDataString(objectId)}", body, writes,
+            notFoundIsAnswer: true);
+        if (reply == null) return null;
+        return reply is JsonObject o && !o.ContainsKey("updatedAt") && (int?)o["code"] == 101 ? IObjectStore.ObjectGone : objectId;
     }
 
     /// <summary>One request with the session; signs in first when there is none, and again once when it has expired.</summary>

@@ -144,6 +144,37 @@ public sealed class RankingTests(BackendServer server)
         Assert.False(string.IsNullOrEmpty(DataManager.Instance.GetCloudId()));
     }
 
+    /// <summary>Opens the ranking window as the play screen's button does and waits until it has loaded.</summary>
+    private static ScriptRanking OpenLoaded(OnlineGame online)
+    {
+        PlayManager.Instance.OnRanking();
+        online.Game.Frame();
+        var window = online.Game.World.FindObjectOfType<ScriptRanking>();
+        online.Until(() => !window.text_loading.Node.ActiveSelf);
+        return window;
+    }
+
+    [SkippableFact]
+    public void ARecordDeletedOnTheServerIsForgottenAndMadeAgain()
+    {
+        Skip.If(server.SkipReason != null, server.SkipReason);
+        using var online = OnlineGame.On(server, Climbed(40, "删"));
+        online.Settle();
+        var first = OpenLoaded(online);
+        string id = DataManager.Instance.GetCloudId();
+        first.OnRankingClose();
+        online.Game.Seconds(0.5);
+
+        ServerRecords.Delete(server, "Ranking", id);
+
+        var again = OpenLoaded(online);
+        string fresh = DataManager.Instance.GetCloudId();
+        Assert.False(string.IsNullOrEmpty(fresh));
+        Assert.NotEqual(id, fresh);
+        Assert.Contains(online.Ranking.GetRanking(), r => r.objectid == fresh);
+        Assert.Equal(fresh, Clicker.Game.Persistence.DataBaseManager.Instance.GetString("NCMB_ID"));
+    }
+
     [Fact]
     public void WithoutAServerTheGamePlaysOnAndTheWindowKeepsLoading()
     {
