@@ -49,10 +49,19 @@ public sealed class ScriptTakeOverB : Component
             text_error.text = OWN_CODE;
             return;
         }
-        TakeOverManager.Instance?.TakeOver(code, input_field_output_code_psw.text.Trim(), Error);
+        text_error.text = "";
+        TakeOverManager.Instance?.TakeOver(code, input_field_output_code_psw.text.Trim(), Error, Unreachable);
     }
 
     public void Error() => text_error.text = FAILED;
+
+    /// <summary>No answer from the server: say so, and the send button can be pressed again.</summary>
+    private void Unreachable()
+    {
+        if (IsDestroyed) return;
+        text_error.text = OnlineMessages.UNREACHABLE;
+        ScriptTakeOverA.Enable(button_input, true);
+    }
 
     public void OnClose() => Popup.Close(Node);
 

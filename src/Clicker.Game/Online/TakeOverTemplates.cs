@@ -60,7 +60,8 @@ public static class TakeOverTemplates
         Ui.Text(root, "PswLabel", "密码", 0, -110, 800, 60, 40, color: Caption);
         a.text_output_code_psw = Field(root, "Psw", -200);
         a.button_copy_psw = Ui.Button(root, "CopyPsw", "Image/UI/button_green", "复制", 0, -320, 300, 100, Color.white, a.OnCopyPsw, 42);
-        a.button_output = Ui.Button(root, "Output", "Image/UI/button_orange", "发行", 0, -460, 420, 130, Color.white, a.OnOutput, 52);
+        a.text_error = Ui.Text(root, "Error", "", 0, -395, 840, 44, 34, color: ErrorRed);
+        a.button_output = Ui.Button(root, "Output", "Image/UI/button_orange", "发行", 0, -480, 420, 120, Color.white, a.OnOutput, 52);
         Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, a.OnClose);
         return root;
     }

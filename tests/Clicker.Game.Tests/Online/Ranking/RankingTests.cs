@@ -176,7 +176,7 @@ public sealed class RankingTests(BackendServer server)
     }
 
     [Fact]
-    public void WithoutAServerTheGamePlaysOnAndTheWindowKeepsLoading()
+    public void WithoutAServerTheGamePlaysOnAndTheWindowShowsNoList()
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
