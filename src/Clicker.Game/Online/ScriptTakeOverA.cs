@@ -86,6 +86,8 @@ public sealed class ScriptTakeOverA : Component
     {
         if (CommonManager.Instance.is_button > 0f) return;
         Popup.Close(Node);
+        // Back to the options screen the take-over was opened from.
+        Battle.PlayManager.Instance.OnOption();
     }
 
     private void ShowIssued(TakeOverManager manager)

@@ -63,7 +63,12 @@ public sealed class ScriptTakeOverB : Component
         ScriptTakeOverA.Enable(button_input, true);
     }
 
-    public void OnClose() => Popup.Close(Node);
+    /// <summary>Closes the window and goes back to the options screen the take-over was opened from.</summary>
+    public void OnClose()
+    {
+        Popup.Close(Node);
+        Battle.PlayManager.Instance.OnOption();
+    }
 
     private void Paste(Button button, TextInput field)
     {

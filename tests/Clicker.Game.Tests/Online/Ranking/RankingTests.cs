@@ -163,7 +163,7 @@ public sealed class RankingTests(BackendServer server)
         string twelve = "十二个字的名字正好十二个";
         int b = SeedAboveTop((3, longest, "99999999999999999999"), (2, twelve, "123"), (1, "短", "5"));
         var measurer = new CjkMeasurer();
-        using var online = OnlineGame.On(server, Climbed(b, "我"), measurer);
+        using var online = OnlineGame.On(server, Climbed(b, "宽"), measurer);
         online.Settle();
         var window = OpenLoaded(online);
         var rows = window.content_all.Children.Take(3).Select(r => r.GetComponent<ScriptRankingDetail>()).ToList();
