@@ -16,7 +16,8 @@ namespace Clicker.Game.Online.Store;
 /// with a secret id kept in the device preferences, beside its session. Reads are retried on
 /// transient faults; every request gives up within a few seconds, so an unreachable server only
 /// ever turns into a quiet failure. A reply is read up to <see cref="MaxReplyBytes"/> (the top-1000
-/// list is about a tenth of it); a longer one is refused as a failure, whatever its headers claim.
+/// list of the longest records the server takes is about 0.84 MB); a longer one is refused as a
+/// failure, whatever its headers claim.
 /// </summary>
 public sealed class RestObjectStore : IObjectStore, IDisposable
 {
