@@ -197,6 +197,19 @@ public sealed class RankingTests(BackendServer server)
     }
 
     [SkippableFact]
+    public void AScoreThatIsNotSentStillShowsTheList()
+    {
+        SeedAboveTop(1);
+        using var online = OnlineGame.On(server, d => (d.best_floor, d.play_time, d.name) = (2500, 60000, "快"));   // 24 s per floor
+        online.Settle();
+        var window = OpenLoaded(online);
+        Assert.DoesNotContain(online.Store.Saves, save => save.className == "Ranking");
+        Assert.True(window.button_view.ActiveSelf);
+        Assert.NotEmpty(window.content_all.Children);
+        Assert.Equal("", DataManager.Instance.GetCloudId());
+    }
+
+    [SkippableFact]
     public void ARecordDeletedOnTheServerIsForgottenAndMadeAgain()
     {
         Skip.If(server.SkipReason != null, server.SkipReason);
