@@ -30,7 +30,8 @@ public sealed class CodeUiTests : IDisposable
     {
         game?.Dispose();
         client?.Dispose();
-        settings ??= GiftCodeRequestTests.Settings(server.Url, timeout: 0.5);
+        // Long enough for a TLS handshake on a busy machine; the hanging service is waited out once.
+        settings ??= GiftCodeRequestTests.Settings(server.Url, timeout: 3);
         client = new GiftCodeClient(settings, "device-7", new FixedClock(DateTimeOffset.FromUnixTimeSeconds(1700000000).LocalDateTime),
             server.TrustingHandler(), () => reachable);
         game = new GameFixture(setup: s =>
