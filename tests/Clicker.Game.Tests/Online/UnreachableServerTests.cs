@@ -16,6 +16,7 @@ namespace Clicker.Game.Tests.Online;
 public sealed class UnreachableServerTests : IDisposable
 {
     private readonly TcpListener silent = new(IPAddress.Loopback, 0);
+    private readonly CjkMeasurer measurer = new();
 
     public UnreachableServerTests() => silent.Start();   // takes connections into its backlog, never reads them
 
@@ -36,7 +37,7 @@ public sealed class UnreachableServerTests : IDisposable
         {
             d.best_floor = 30;
             d.play_time = 900;
-        });
+        }, measurer);
     }
 
     [Theory]
@@ -51,6 +52,7 @@ public sealed class UnreachableServerTests : IDisposable
         Assert.Equal(RankingTemplate.TEXT_LOADING, window.text_loading.text);
         online.Until(() => window.text_loading.text == OnlineMessages.UNREACHABLE);
         Assert.True(window.text_loading.Node.ActiveSelf);
+        Assert.True(measurer.MeasureWidth(window.text_loading.text, window.text_loading.fontSize) <= window.text_loading.Node.Size.X + 0.01f);
         Assert.Empty(window.content_all.Children);
         Assert.Equal("", DataManager.Instance.GetCloudId());
         online.Game.Host.Press("RankingClose");

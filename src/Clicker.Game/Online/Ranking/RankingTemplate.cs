@@ -18,7 +18,7 @@ public static class RankingTemplate
     public const string TEXT_LOADING = "读取中…";
     public const float ROW_W = 960, ROW_H = 130, ROW_STEP = 140;
     /// <summary>Text sizes of a row: a long name shrinks down to its smallest size before it is cut.</summary>
-    public const float NAME_SIZE = 40, NAME_MIN_SIZE = 28, ATK_SIZE = 38, VALUE_SIZE = 36;
+    public const float NAME_SIZE = 40, NAME_MIN_SIZE = 28, ATK_SIZE = 38, VALUE_SIZE = 36, LOADING_SIZE = 60;
     private const float ListTop = 650, ListHeight = 1060;
     /// <summary>The other players' rows; the player's own is white.</summary>
     public static readonly Color RowColour = new(0.55f, 0.75f, 1f, 1f);
@@ -50,7 +50,7 @@ public static class RankingTemplate
         hit.raycastTarget = true;
         r.content_all = Ui.Rect(view, "ContentAll", 0, ListHeight, ROW_W, 0, 0.5f, 1f);
         view.AddComponent<ScrollView>().content = r.content_all;
-        r.text_loading = Ui.Text(root, "Loading", TEXT_LOADING, 0, ListTop - ListHeight / 2f, 800, 120, 60);
+        r.text_loading = Ui.Text(root, "Loading", TEXT_LOADING, 0, ListTop - ListHeight / 2f, 800, 120, LOADING_SIZE);
 
         Ui.Text(root, "SelfLabel", "我的排名", 0, -450, 600, 60, 38, color: new Color(1f, 0.95f, 0.55f));
         r.content_self = Ui.Rect(root, "ContentSelf", 0, -555, ROW_W, ROW_H);

@@ -31,6 +31,7 @@ public sealed class ScriptRanking : Component
     {
         ClearRows();
         text_loading.text = RankingTemplate.TEXT_LOADING;
+        text_loading.fontSize = RankingTemplate.LOADING_SIZE;
         text_loading.Node.SetActive(true);
         button_view.SetActive(false);
         if (RankingManager.Exists) RankingManager.Instance.SaveHighScore(RankingCallback, Unreachable);
@@ -41,6 +42,7 @@ public sealed class ScriptRanking : Component
     {
         if (IsDestroyed) return;
         text_loading.text = OnlineMessages.UNREACHABLE;
+        TextFit.Fit(text_loading, RankingTemplate.LOADING_SIZE, World.Services.Get<ITextMeasurer>());
     }
 
     public void RankingCallback()
