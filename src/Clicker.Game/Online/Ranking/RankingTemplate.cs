@@ -19,6 +19,7 @@ public static class RankingTemplate
     public const float ROW_W = 960, ROW_H = 130, ROW_STEP = 140;
     /// <summary>Text sizes of a row: a long name shrinks down to its smallest size before it is cut.</summary>
     public const float NAME_SIZE = 40, NAME_MIN_SIZE = 28, ATK_SIZE = 38, VALUE_SIZE = 36, LOADING_SIZE = 60;
+    public const int RANK_SIZE = 50, RANK_UNIT_SIZE = 25;
     private const float ListTop = 650, ListHeight = 1060;
     /// <summary>The other players' rows; the player's own is white.</summary>
     public static readonly Color RowColour = new(0.55f, 0.75f, 1f, 1f);
@@ -73,7 +74,7 @@ public static class RankingTemplate
         back.raycastTarget = false;
         var label = new Color(0.8f, 0.85f, 1f);
         var value = new Color(1f, 0.92f, 0.55f);
-        d.text_rank = Ui.Text(root, "Rank", "", -395, 0, 150, 120, 50, color: value);
+        d.text_rank = Ui.Text(root, "Rank", "", -395, 0, 150, 120, RANK_SIZE, color: value);
         d.text_rank.richText = true;
         d.text_name = Ui.Text(root, "Name", "", -110, 30, 380, 60, NAME_SIZE, TextAnchor.MiddleLeft);
         Ui.Text(root, "LabelAtk", "攻击", 150, 30, 80, 56, 30, color: label);

@@ -209,6 +209,22 @@ public sealed class RankingTests(BackendServer server)
         Assert.Equal("", DataManager.Instance.GetCloudId());
     }
 
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(1234567, true)]
+    public void ARankOfManyDigitsShrinksToItsRoom(int rank, bool shrunk)
+    {
+        var measurer = new CjkMeasurer();
+        using var g = new GameFixture(setup: s => s.Set<Engine.UI.ITextMeasurer>(measurer));
+        var row = g.World.Resources.Load<Engine.Resources.NodeTemplate>(RankingTemplate.DETAIL_PATH)
+            .Instantiate(g.World, PlayManager.Instance.view.fr_canvas).GetComponent<ScriptRankingDetail>();
+        row.SetData(rank, "名", 1, 0, 0, 0, 1, true);
+        Assert.Equal(rank + "<size=25>名</size>", row.text_rank.text);
+        float width = measurer.MeasureWidth(rank.ToString(), row.text_rank.fontSize) + measurer.MeasureWidth("名", RankingTemplate.RANK_UNIT_SIZE);
+        Assert.True(width <= row.text_rank.Node.Size.X + 0.01f);
+        Assert.Equal(shrunk, row.text_rank.fontSize < RankingTemplate.RANK_SIZE);
+    }
+
     [SkippableFact]
     public void ARecordDeletedOnTheServerIsForgottenAndMadeAgain()
     {
