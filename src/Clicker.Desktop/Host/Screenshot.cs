@@ -19,7 +19,7 @@ public static class Screenshot
             tex.SetData(pixels);
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = File.Create(file)) tex.SaveAsPng(stream, w, h);
+            Clicker.Game.Content.OutputFile.Write(file, stream => tex.SaveAsPng(stream, w, h));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
