@@ -40,7 +40,9 @@ public static class DataFolder
     private static string CheckedHome(string home, string alternative)
     {
         if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)) return home;
-        string what = string.IsNullOrEmpty(home) ? "there is no home folder (HOME is not set)" : $"the home folder {home} does not exist";
+        // .NET gives no home at all when HOME names a folder that is not there.
+        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME");
+        string what = string.IsNullOrEmpty(home) ? "there is no home folder (HOME is not set)" : $"the home folder {home} is not an existing folder";
         string or = alternative == null ? "" : $" or {alternative}";
         throw new DataFolderException($"clicker: {what}, so there is no default data folder; set HOME{or} to an existing folder, or give --data-dir DIR.");
     }
