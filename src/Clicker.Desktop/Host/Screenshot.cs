@@ -24,7 +24,7 @@ public static class Screenshot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            err.WriteLine($"Cannot write the screenshot {file}: {e.Message}");
+            err.WriteLine($"clicker: cannot write the screenshot {file}: {e.Message}");
             return false;
         }
     }
