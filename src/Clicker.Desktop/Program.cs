@@ -62,7 +62,7 @@ public static class Program
         // Held for the whole run, so save export and import refuse while the game plays on this folder.
         using var folderLock = DataFolderLock.Acquire(o.DataDir, out bool busy, out var folderProblem);
         if (busy) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
-        // A folder that cannot be written is said here and shown in the window, which offers only to quit.
+        // A folder that cannot be written is said here and shown in the window, which offers to play on without saving, or to quit.
         if (folderProblem != null) Console.Error.WriteLine(folderProblem.Message);
 
         FontStack fonts;

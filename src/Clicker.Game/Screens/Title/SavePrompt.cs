@@ -33,7 +33,7 @@ public sealed class SavePrompt : Component
     public Button button_quit;
     private TitleGUI title;
 
-    /// <summary>Opens the prompt over the title; a save that is merely missing its folder offers only to quit.</summary>
+    /// <summary>Opens the prompt over the title; a save that cannot be written offers to play on without saving, or to quit.</summary>
     public static SavePrompt Open(TitleGUI title, SaveProblem problem)
     {
         var root = Ui.Rect(title.front, "SavePrompt", 0, 0, 1080, 1920);
