@@ -23,7 +23,7 @@ public static class CrashReport
 
     /// <summary>The data folder of the command that runs, once it is known; the report goes there.</summary>
     public static string DataFolder;
-    /// <summary>What became of the save on the way out, when there was one to write.</summary>
+    /// <summary>What became of the save on the way out ("written as …", "not written (…)"), when the window ran.</summary>
     public static string SaveOutcome;
 
     public static string Version =>
@@ -49,7 +49,7 @@ public static class CrashReport
             where = "no crash report could be written (" + e.Message + ")";
         }
         string first = fault.Message.Split('\n')[0].Trim();
-        error.WriteLine($"clicker: internal error ({fault.GetType().Name}: {first}); {(saveOutcome != null ? saveOutcome + "; " : "")}{where}");
+        error.WriteLine($"clicker: internal error ({fault.GetType().Name}: {first}); {(saveOutcome != null ? "save " + saveOutcome + "; " : "")}{where}");
         return EXIT_CODE;
     }
 

@@ -18,12 +18,13 @@ public class CrashReportTests
         var report = Assert.Single(reports);
         var lines = r.Stderr.Trim().Split('\n').Where(l => !l.StartsWith("warning:") && !l.StartsWith("No sound device")).ToList();
         Assert.Equal("clicker: internal error (InvalidOperationException: crash test: CLICKER_CRASH_AT_FRAME=100); " +
-                     "the save was written as on going to the background; crash report: " + report, Assert.Single(lines));
+                     "save written as on going to the background; crash report: " + report, Assert.Single(lines));
 
         string text = File.ReadAllText(report);
         Assert.StartsWith("Clicker crash report\n", text);
         Assert.Contains("\nversion: " + CrashReport.Version + "\n", text);
         Assert.Contains($"\ncommand line: clicker --data-dir {dir} --frames 300 --auto-tap 5\n", text);
+        Assert.Contains("\nsave: written as on going to the background\n", text);
         Assert.Contains("at Clicker.Desktop.Host.ClickerGame.Update", text);
         Assert.DoesNotContain("COIN", text);
 

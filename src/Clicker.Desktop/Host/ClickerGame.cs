@@ -325,15 +325,15 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     /// <summary>After a fault escaped a frame: saves as going to the background does, and says how that went.</summary>
     public string SaveAfterFault()
     {
-        if (app == null) return "no game was running yet, nothing to save";
+        if (app == null) return "not written (no game was running yet)";
         try
         {
             Shutdown();
-            return "the save was written as on going to the background";
+            return "written as on going to the background";
         }
         catch (Exception e)
         {
-            return $"the save could not be written ({e.GetType().Name}: {e.Message})";
+            return $"not written ({e.GetType().Name}: {e.Message})";
         }
     }
 
