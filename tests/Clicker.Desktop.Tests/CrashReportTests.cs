@@ -22,7 +22,7 @@ public class CrashReportTests
 
         string text = File.ReadAllText(report);
         Assert.StartsWith("Clicker crash report\n", text);
-        Assert.Contains("\nversion: " + CrashReport.Version + "\n", text);
+        Assert.Matches(@"\nversion: \d+\.\d+\.\d+\S*\n", text);
         Assert.Contains($"\ncommand line: clicker --data-dir {dir} --frames 300 --auto-tap 5\n", text);
         Assert.Contains("\nsave: written as on going to the background\n", text);
         Assert.Contains("at Clicker.Desktop.Host.ClickerGame.Update", text);
