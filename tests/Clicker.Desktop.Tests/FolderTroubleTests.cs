@@ -112,12 +112,20 @@ public class FolderTroubleTests
         foreach (var (setup, message) in cases)
         {
             var png = Path.Combine(dir, "shot.png");
-            File.Delete(png);
-            var r = Shell(setup + " && " + Clicker("--data-dir", mount, "--title", "--frames", "60", "--screenshot", png) + "; echo exit $?");
-            Assert.Equal("exit 1", r.Stdout.Trim().Split('\n')[^1]);
-            Assert.Contains(message, r.Stderr);
-            Assert.DoesNotContain("   at ", r.Stderr);
-            Assert.True(File.Exists(png), r.Stderr);
+            // On the title the prompt asks; a timed run that starts in play goes on without saving.
+            foreach (var title in new[] { true, false })
+            {
+                File.Delete(png);
+                var args = new List<string> { "--data-dir", mount, "--frames", "60", "--screenshot", png };
+                if (title) args.Add("--title");
+                var r = Shell(setup + " && " + Clicker(args.ToArray()) + "; echo exit $?");
+                Assert.Equal("exit 1", r.Stdout.Trim().Split('\n')[^1]);
+                Assert.Contains(message, r.Stderr);
+                Assert.DoesNotContain("   at ", r.Stderr);
+                Assert.Equal(!title, r.Stderr.Contains("warning: DataBase: playing without saving"));
+                Assert.DoesNotContain("no save database, refused", r.Stderr);
+                Assert.True(File.Exists(png), r.Stderr);
+            }
         }
     }
 

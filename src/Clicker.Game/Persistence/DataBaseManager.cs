@@ -199,11 +199,24 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         string dir = World.Services.DataDirectory;
         string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
         SaveDatabase copy;
-        if (File.Exists(SaveDatabase.PathIn(dir)))
+        string path = SaveDatabase.PathIn(dir);
+        if (File.Exists(path))
         {
             using var onDisk = SaveDatabase.Open(dir, template, log, create: false, out var readProblem);
-            if (onDisk == null) { log.Error("DataBase: " + readProblem.Message); return false; }
-            copy = SaveDatabase.CopyInMemory(onDisk, log);
+            if (onDisk != null) copy = SaveDatabase.CopyInMemory(onDisk, log);
+            else if (new FileInfo(path + "-wal") is var wal && (!wal.Exists || wal.Length == 0) && readProblem is { Unreadable: false })
+            {
+                // A full disk has no room for SQLite's shared-memory file; with no log beside the
+                // save (or an empty one), the file alone is the whole save and can be read as it is.
+                copy = SaveDatabase.OpenInMemory(path, log);
+                if (SaveDatabase.CheckSave(copy.Connection) is { } reason)
+                {
+                    copy.Dispose();
+                    log.Error("DataBase: the save could not be read: " + reason);
+                    return false;
+                }
+            }
+            else { log.Error("DataBase: " + readProblem.Message); return false; }
         }
         else if (File.Exists(template)) copy = SaveDatabase.OpenInMemory(template, log);
         else return false;
