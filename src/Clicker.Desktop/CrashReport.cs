@@ -44,8 +44,9 @@ public static class CrashReport
             File.WriteAllText(file, text);
             where = "crash report: " + file;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Host.DataFolderException)
+        catch (Exception e)
         {
+            // The last handler: whatever keeps the report from being written, the one line still says so.
             where = "no crash report could be written (" + e.Message + ")";
         }
         string first = fault.Message.Split('\n')[0].Trim();
