@@ -184,6 +184,15 @@ public sealed class SaveDatabase : IDisposable
         return problem;
     }
 
+    /// <summary>A copy in memory of an open save, which the copy's writes never reach.</summary>
+    public static SaveDatabase CopyInMemory(SaveDatabase source, ILog log)
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        source.Connection.BackupDatabase(connection);
+        return new SaveDatabase(connection, null, log);
+    }
+
     /// <summary>A save held in memory, filled from the template (hosts that give no data folder: tests).</summary>
     public static SaveDatabase OpenInMemory(string templatePath, ILog log)
     {
