@@ -26,7 +26,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a second while another window has the focus: the game plays on, cheaply.</summary>
     public const int UnfocusedFps = 15;
     /// <summary>Unfocused, one stepped frame in this many is drawn: the picture is what costs.</summary>
-    public const int UnfocusedDrawEvery = 6;
+    public const int UnfocusedDrawEvery = 8;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly HostOptions options;
