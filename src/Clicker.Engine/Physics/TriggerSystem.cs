@@ -29,11 +29,19 @@ public sealed class TriggerSystem
 
     private readonly World world;
     private readonly List<Group> groups = new();
+    private readonly HashSet<(string, string)> ignored = new();
     private int count;
 
     internal TriggerSystem(World world) { this.world = world; }
 
     public int Count => count;
+
+    /// <summary>Colliders of these two tags never meet: neither reacts to the other, so the pair is not tested.</summary>
+    public void IgnorePair(string a, string b)
+    {
+        ignored.Add((a ?? "", b ?? ""));
+        ignored.Add((b ?? "", a ?? ""));
+    }
 
     internal void Add(Collider2D c)
     {
@@ -96,6 +104,7 @@ public sealed class TriggerSystem
             for (int gb = ga + 1; gb < groups.Count; gb++)
             {
                 var B = groups[gb];
+                if (ignored.Count > 0 && ignored.Contains((A.Tag, B.Tag))) continue;
                 for (int i = 0; i < A.Count; i++)
                 {
                     var ca = A.Centers[i]; var ha = A.Halves[i];
