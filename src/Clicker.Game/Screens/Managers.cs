@@ -21,6 +21,7 @@ public static class Managers
     {
         var db = scene.CreateNode("DataBaseManager").AddComponent<DataBaseManager>();
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
+        else if (options.SeedPastTutorial) db.SetData("TUTORIAL", Tutorial.ScriptTutorial.TUTORIAL_DONE);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         BuildProgress(scene);
@@ -80,6 +81,7 @@ public static class Managers
     {
         var db = DataBaseManager.Instance;
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
+        else if (options.SeedPastTutorial) db.SetData("TUTORIAL", Tutorial.ScriptTutorial.TUTORIAL_DONE);
         if (DataManager.Exists) scene.World.Destroy(DataManager.Instance.Node);
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         if (CharactorManager.Exists) scene.World.Destroy(CharactorManager.Instance.Node);

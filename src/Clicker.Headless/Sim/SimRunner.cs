@@ -31,6 +31,9 @@ public static class SimRunner
         // guide opens the login bonus). It is set to end at the real now, so the save it leaves
         // holds no cool-down or last-seen time in the future.
         var simClock = o.AutoLevel || o.FollowTutorial ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
+        // A fresh save the sim plays without the guide is a returning player's, as the window seeds
+        // one: guide finished, so it opens the day's (first) login; a save that has played keeps its own.
+        bool fresh = o.DataDir == null || !File.Exists(SaveDatabase.PathIn(o.DataDir));
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,
@@ -38,6 +41,7 @@ public static class SimRunner
             DataFolder = o.DataDir,
             StartFloor = o.StartFloor,
             FollowTutorial = o.FollowTutorial,
+            SeedPastTutorial = fresh && !o.FollowTutorial,
             ProblemsTo = problems,
             ErrorsFail = false,
         });

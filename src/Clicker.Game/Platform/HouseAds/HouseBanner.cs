@@ -27,6 +27,7 @@ public sealed class HouseBanner : Component
     public static HouseBanner Create(World world)
     {
         var layer = Ui.Layer(world.ActiveScene ?? world.PersistentScene, "HouseBanner", LAYER_ORDER);
+        layer.AddComponent<Framework.NotAPopup>();   // keys and Esc pass it by
         float y = -Camera.ReferenceHeight / 2f - HEIGHT / 2f;
         Ui.Image(layer, "BannerStrip", null, 0, y, Camera.ReferenceWidth, HEIGHT, new Color(0.08f, 0.05f, 0.14f, 1f));
         var plate = Ui.Image(layer, "Banner", "Image/UI/banner", 0, y, WIDTH, HEIGHT, new Color(1f, 0.93f, 0.7f));
