@@ -23,6 +23,16 @@ public static class PlayScene
     /// </summary>
     public const int PoolEffectsOrder = 15;
 
+    /// <summary>
+    /// Drawing order of the footer tabs' panels: in front of every layer of the field (coins, gems,
+    /// "+N" labels, damage numbers, hit effects, bullets), so an open panel's lists stay readable
+    /// mid-fight, and behind the popup layer.
+    /// </summary>
+    public const int PanelOrder = 16;
+
+    /// <summary>Drawing order of a coin or gem on its last flight to its counter: it passes over an open panel.</summary>
+    public const int HomewardDropOrder = 17;
+
     public static void Build(Scene scene, bool withTutorial = true)
     {
         var world = scene.World;
@@ -200,6 +210,7 @@ public static class PlayScene
         for (int i = 0; i < 5; i++)
         {
             var group = Ui.Rect(v.canvas, "Panel" + i, 0, baseY, 1065, 0, 0.5f, 0f);
+            group.AddComponent<Canvas>().sortingOrder = PanelOrder;
             var cg = group.AddComponent<CanvasGroup>();
             cg.alpha = 0f;
             var p = new TabPanel { group = group, canvas_group = cg };

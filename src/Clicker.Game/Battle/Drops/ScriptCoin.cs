@@ -23,11 +23,13 @@ public sealed class ScriptCoin : Component
     public bool is_get;
     public Node _transform;
     private CoinFlip flip;
+    private HomewardLayer homeward;
 
     protected override void Awake()
     {
         _transform = Node;
         trail = Node.Find("Trail");
+        homeward = Node.AddComponent<HomewardLayer>();
     }
 
     public void SetValue(BigInteger value) => SetValueAndPosition(value, -1.5f, 0f);
@@ -35,6 +37,7 @@ public sealed class ScriptCoin : Component
     public void SetValueAndPosition(BigInteger value, float x, float y)
     {
         trail?.SetActive(false);
+        homeward.Settle();
         _transform.LocalScale = Vector3.One;
         is_get = false;
         flip.Reset();
@@ -98,6 +101,7 @@ public sealed class ScriptCoin : Component
             var p1 = pos + new Vector3(dx, dy, 0);
             var p2 = RangeManager.Instance.GetPositionGold();
             var self = Node;
+            homeward.Lift();
             _transform.DOPath(new[] { p1, p2 }, 0.5f).SetEase(Ease.InOutCubic).OnComplete(() => Prefab.FreeInstance(self));
             _transform.DOScale(0.6f, 0.4f);
             World.Tweens.DelayedCall(0.33f, () => trail?.SetActive(false), Node);
