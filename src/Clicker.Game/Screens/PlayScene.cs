@@ -264,6 +264,6 @@ public static class PlayScene
         // card or reincarnation tab neither hides them nor runs under them; clear of the plate's pulse too.
         for (int i = 0; i < menu.Length; i++)
             Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act,
-                menu[i].label.Length == 1 ? 52 : 28);   // a lone sign reads larger
+                menu[i].label.Length == 1 ? 52 : 32);   // a lone sign reads larger
     }
 }
