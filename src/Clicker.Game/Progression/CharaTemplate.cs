@@ -42,7 +42,7 @@ public static class CharaTemplate
         row.image_chara = Ui.Image(frame.Node, "Picture", null, 0, 2, 128, 128, Color.white);
         row.image_chara.preserveAspect = true;
 
-        const float left = -336f, right = -118f;
+        const float left = -336f, right = -128f;
         row.text_name = Left(root, "Name", left, 58, 350, 48, 38, NameColour);
         row.text_level = Left(root, "Level", left, 14, 170, 44, 34, Color.white);
         Ui.Image(root, "RareIcon", "Image/UI/star", right - 22, 14, 38, 38, Color.white);
@@ -55,9 +55,9 @@ public static class CharaTemplate
         Left(root, "DpsLabel", left, -68, 66, 40, STAT_SIZE, Label).text = "DPS";
         row.text_dps = Left(root, "Dps", left + 68, -68, right - left - 74, 40, STAT_SIZE, Color.white);
         Left(root, "CriLabel", right, -28, 66, 40, STAT_SIZE, Label).text = "会心";
-        row.text_cri = Left(root, "Cri", right + 68, -28, 116, 40, STAT_SIZE, Color.white);
+        row.text_cri = Left(root, "Cri", right + 68, -28, 110, 40, STAT_SIZE, Color.white);
         Left(root, "SpeedLabel", right, -68, 66, 40, STAT_SIZE, Label).text = "间隔";
-        row.text_speed = Left(root, "Speed", right + 68, -68, 116, 40, STAT_SIZE, Color.white);
+        row.text_speed = Left(root, "Speed", right + 68, -68, 110, 40, STAT_SIZE, Color.white);
 
         row.button_1 = LevelButton(root, "Button1", "button_green", "升级", 414, 156, 1, row, out row.text_cost_1, out row.text_gain_1);
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();

@@ -221,11 +221,16 @@ public static class PlayScene
             if (i == PlayManager.TAB_SKILL || i == PlayManager.TAB_CHARA)
             {
                 var view = Ui.Image(outer.Node, "View", "Image/UI/panel_inner", 0, 20, 1025, 0, Palette.PanelLight, 0.5f, 0f);
+                view.raycastTarget = true;   // the wheel and drags between the rows reach the list too
                 view.Node.AddComponent<Mask>();
                 p.content = Ui.Rect(view.Node, "Content", 0, 0, 1025, 0, 0.5f, 1f);
                 if (i == PlayManager.TAB_SKILL) p.content.AddComponent<Progression.SkillTab>();
                 var scroll = view.Node.AddComponent<ScrollView>();
                 scroll.content = p.content;
+                // One wheel notch moves one row.
+                scroll.scrollSensitivity = i == PlayManager.TAB_SKILL
+                    ? Progression.SkillTab.ROW_STEP
+                    : Progression.CharaTemplate.ROW_H + Progression.CompanionTab.ROW_GAP;
                 p.rects = new[] { outer.Node, view.Node };
                 // The tall/short switch sits in the header above the rows, at the panel's top right, and
                 // rides with the top edge as the panel grows; inside the panel it is clipped with it.
