@@ -40,6 +40,7 @@ public sealed class CompanionTab : Component, ICompanionRows
         tab.button_all = Ui.Button(header, "AllLevelUp", "Image/UI/button_orange", ALL_LEVEL_UP_TEXT, 190, 0, 300, 96,
             Color.white, tab.OnAllLevelUp, 42);
         tab.button_all.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;
+        Screens.RefusalNote.Explain(tab.button_all, () => "硬币不足");
         return tab;
     }
 
@@ -164,6 +165,7 @@ public sealed class CompanionTab : Component, ICompanionRows
             TextExtension.SetText(pm.view.text_dps, roster.dps, DPS_PREFIX, "");
             shown_dps = roster.dps;
         }
+        button_all.SetEnable(AnyAffordable(roster));
         int owned = roster.player_list.Count;
         if (owned != shown_owned)
         {
@@ -177,6 +179,16 @@ public sealed class CompanionTab : Component, ICompanionRows
     /// The level-up-all button, behind the shared double-press guard: the coins are shared out
     /// among the companions in level-up-all; the button pulses when any of them gained a level.
     /// </summary>
+    // Whether level-up-all would buy anything: a companion in it whose next level costs no more than its share of the coins.
+    private static bool AnyAffordable(CharactorManager roster)
+    {
+        if (roster.target_list.Count == 0 || !DataManager.Exists) return false;
+        var share = DataManager.Instance.gold / roster.target_list.Count;
+        foreach (var c in roster.target_list)
+            if (c.level < CharactorManager.MAX_LEVEL && roster.GetLevelUpGold(c.level, 1) <= share) return true;
+        return false;
+    }
+
     public void OnAllLevelUp()
     {
         if (CommonManager.Exists && CommonManager.Instance.IsButton(0.2f)) return;
