@@ -63,9 +63,24 @@ public class ShippedTextTests
             pm.CloseTopPopup();
             host.Seconds(0.6);
         }
-        // Texts that take turns in one box.
+        host.PressKey(HostKey.F1);   // the hotkey list
+        host.Seconds(0.6);
+        Look(host, "hotkeys", seen);
+        host.PressKey(HostKey.Escape);
+        host.Seconds(0.6);
+        // Texts that take turns in one box: the banner's tips, and the guide's lines in its speech window
+        // (the guide's box as its template builds it, with the longest name the name panel takes).
         var tip = host.World.FindObjectOfType<HouseBanner>().tip;
         foreach (var s in GameTexts.AdvertTips) Lay(tip, s, "banner tip", seen);
+        var guideLine = host.World.CreateScene("guide").CreateNode("TextTutorial");
+        guideLine.Size = new System.Numerics.Vector2(700, 230);
+        guideLine.LocalScale = pm.view.fr_canvas.LocalScale;
+        var line = guideLine.AddComponent<Text>();
+        line.fontSize = 40;
+        line.wrap = true;
+        for (int step = 0; step < GameTexts.TutorialLines.Length; step++)
+            if (!string.IsNullOrEmpty(GameTexts.TutorialLines[step]))
+                Lay(line, Clicker.Game.Screens.Tutorial.TutorialTable.Line(step, "住民No.999999"), "guide step " + step, seen);
         return seen;
     }
 
