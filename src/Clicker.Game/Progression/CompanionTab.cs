@@ -40,7 +40,8 @@ public sealed class CompanionTab : Component, ICompanionRows
         tab.button_all = Ui.Button(header, "AllLevelUp", "Image/UI/button_orange", ALL_LEVEL_UP_TEXT, 190, 0, 300, 96,
             Color.white, tab.OnAllLevelUp, 42);
         tab.button_all.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;
-        Screens.RefusalNote.Explain(tab.button_all, () => "硬币不足");
+        Screens.RefusalNote.Explain(tab.button_all, () =>
+            CharactorManager.Exists && CharactorManager.Instance.target_list.Count == 0 ? "没有参加全部升级的同伴" : "硬币不足");
         return tab;
     }
 

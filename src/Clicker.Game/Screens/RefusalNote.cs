@@ -18,6 +18,7 @@ public sealed class RefusalNote : Component
     private Func<string> why;
     private Node holder;
     private Text line;
+    private CanvasGroup group;
     private Tween shake, rise, fade;
     private Vector3 rest;
 
@@ -43,26 +44,32 @@ public sealed class RefusalNote : Component
         shake = Node.DOShakePosition(0.3f, new Vector3(14f, 0f, 0f), 18).OnComplete(() => Node.LocalPosition = rest);
         string text = why?.Invoke();
         if (string.IsNullOrEmpty(text)) return;
-        if (holder == null)
+        if (holder == null || holder.IsDestroyed)
         {
-            // A grandchild of the button: the button's enabled look dims only its direct children.
-            holder = Ui.Rect(Node, "Refusal", 0, 0, 0, 0);
-            line = Ui.Text(holder, "Line", "", 0, 0, 560, 56, 36, color: new Color(1f, 0.85f, 0.4f));
+            // On the front layer, so no panel's clipping cuts it and it stands over what is around the button.
+            var front = Battle.PlayManager.Exists ? Battle.PlayManager.Instance.GetFRCanvas() : Node.Parent;
+            holder = Ui.Rect(front, "Refusal", 0, 0, 0, 0);
+            group = holder.AddComponent<CanvasGroup>();
+            group.blocksRaycasts = false;
+            Ui.Image(holder, "Plate", "Image/UI/panel_dark", 0, 0, 600, 70, new Color(0.1f, 0.06f, 0.18f, 0.92f));
+            line = Ui.Text(holder, "Line", "", 0, 0, 580, 60, 36, color: new Color(1f, 0.85f, 0.4f));
         }
         holder.SetActive(true);
         holder.SetAsLastSibling();
         line.text = text;
-        line.alpha = 1f;
-        float top = Node.Size.Y / 2f + 36f;
-        holder.LocalPosition = new Vector3(0, top, 0);
+        group.alpha = 1f;
+        float above = (Node.Size.Y / 2f + 44f) * Node.LossyScale.Y;
+        holder.Position = Node.Position + new Vector3(0, above, 0);
+        float y = holder.LocalPosition.Y;
         rise?.Kill();
         fade?.Kill();
-        rise = holder.DOLocalMoveY(top + RISE, SHOW_TIME);
-        fade = line.DOFade(0f, SHOW_TIME).SetEase(Ease.InQuad).OnComplete(() => holder.SetActive(false));
+        rise = holder.DOLocalMoveY(y + RISE, SHOW_TIME);
+        fade = group.DOFade(0f, SHOW_TIME).SetEase(Ease.InQuad).OnComplete(() => holder.SetActive(false));
     }
 
     protected override void OnDestroy()
     {
         if (button != null) button.onRefused -= Refused;
+        if (holder != null && !holder.IsDestroyed) World.Destroy(holder);
     }
 }
