@@ -13,6 +13,14 @@ public sealed class HomewardLayer : Component
 {
     private Canvas layer;
 
+    /// <summary>Gives a drop's template its layer, switched off, so a pooled drop never allocates one mid-fight.</summary>
+    public static HomewardLayer Add(Node drop)
+    {
+        var h = drop.GetComponent<HomewardLayer>() ?? drop.AddComponent<HomewardLayer>();
+        _ = h.Layer;
+        return h;
+    }
+
     private Canvas Layer
     {
         get

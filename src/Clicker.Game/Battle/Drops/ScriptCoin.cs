@@ -31,7 +31,7 @@ public sealed class ScriptCoin : Component
     {
         _transform = Node;
         trail = Node.Find("Trail");
-        homeward = Node.AddComponent<HomewardLayer>();
+        homeward = HomewardLayer.Add(Node);
     }
 
     public void SetValue(BigInteger value) => SetValueAndPosition(value, -1.5f, 0f);

@@ -30,7 +30,7 @@ public sealed class ScriptDia : Component
     protected override void Awake()
     {
         _transform = Node;
-        homeward = Node.AddComponent<HomewardLayer>();
+        homeward = HomewardLayer.Add(Node);
     }
 
     private HomewardLayer homeward;
