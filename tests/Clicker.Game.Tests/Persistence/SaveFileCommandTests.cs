@@ -15,7 +15,7 @@ public class SaveFileCommandTests : IDisposable
     {
         var db = folder.Start();
         db.SetData("NAME", "玩家 \"一号\"");
-        db.AddChara(7); db.AddAbility(7, 1, 2, 3, 4); db.AddEnemy("冰龙", 2);
+        db.AddChara(7); db.AddAbility(7, 1, 2, 3, 3); db.AddEnemy("冰龙", 2);
         db.SetData("COIN", System.Numerics.BigInteger.Pow(7, 90));
         folder.Stop();
     }
