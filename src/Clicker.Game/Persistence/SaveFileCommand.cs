@@ -145,27 +145,34 @@ public static class SaveFileCommand
         p.Kind is SaveProblemKind.ReadOnlyFolder or SaveProblemKind.NoPermission or SaveProblemKind.DiskFull;
 
     /// <summary>
-    /// The columns the dump must fit: the save's own, read without writing anything, or the
-    /// template's when the folder has no save yet (the import starts from a copy of it). Null with
-    /// the problem when the save cannot be read.
+    /// The columns the dump must fit: the save's own, or the template's when the folder has no save
+    /// yet (the import starts from a copy of it). Read without writing anything: a save without a
+    /// log file (nothing has it open) is read as immutable, which leaves no file beside it. Null
+    /// with the problem when the save cannot be read.
     /// </summary>
     private static SaveSchema SchemaToImportInto(string dataDir, string template, bool existed, out SaveProblem problem)
     {
         problem = null;
-        if (existed)
+        string path = SaveDatabase.PathIn(dataDir);
+        if (existed && File.Exists(path + "-wal"))
         {
             using var db = SaveDatabase.Open(dataDir, template, null, create: false, out problem);
             return db?.Schema;
         }
         try
         {
-            using var c = new Microsoft.Data.Sqlite.SqliteConnection(SaveDatabase.ImmutableConnectionText(template));
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection(SaveDatabase.ImmutableConnectionText(existed ? path : template));
             c.Open();
-            return SaveSchema.Read(c);
+            string unusable = existed ? SaveDatabase.CheckSave(c) : null;
+            if (unusable == null) return SaveSchema.Read(c);
+            problem = new SaveProblem(path, unusable, true);
+            return null;
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
-            problem = new SaveProblem(SaveDatabase.PathIn(dataDir), "the template database " + template + " cannot be read: " + e.Message, false);
+            problem = !existed ? new SaveProblem(path, "the template database " + template + " cannot be read: " + e.Message, false)
+                : e.SqliteErrorCode is 11 or 26 ? new SaveProblem(path, e.SqliteErrorCode == 26 ? "not a SQLite database" : "the database is damaged", true)
+                : new SaveProblem(path, e.Message, false);
             return null;
         }
     }
