@@ -70,16 +70,14 @@ public sealed class CharaData
 
     /// <summary>
     /// Fills the record from a save row and loads the companion's equipment from the save. A level or
-    /// count outside its range (a hand-edited save) loads as the nearest one in range, with one
-    /// warning, so the formulas stay in range; the file is left as it is.
+    /// count outside its range (a hand-edited save) loads as the nearest one in range (the roster
+    /// warns once), so the formulas stay in range; the file is left as it is.
     /// </summary>
     public void SetData(int no, int level, int count, int visible, int favorite, int sub2)
     {
         this.no = no;
         this.level = Math.Clamp(level, 1, CharactorManager.MAX_LEVEL);
         this.count = Math.Clamp(count, 1, CharactorManager.MAX_COUNT);
-        if (this.level != level || this.count != count)
-            store?.World.Log.Warning($"Charactor: row NO = {no} has LEVEL {level}, COUNT {count}; loaded as LEVEL {this.level}, COUNT {this.count}");
         this.visible = visible;
         this.favorite = favorite;
         target = 1 - sub2;
