@@ -86,7 +86,8 @@ public sealed class SnapshotFolder
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (temp != null) DeleteQuietly(temp, temp + "-journal");
+            // The copy takes the save's log mode until it is switched off: its log files may exist too.
+            if (temp != null) DeleteQuietly(temp, temp + "-journal", temp + "-wal", temp + "-shm");
             return new Outcome(null, e.Message);
         }
     }
