@@ -44,15 +44,15 @@ public sealed class AbilitySaveTests : IDisposable
     {
         game.Seed(db =>
         {
-            db.AddChara(4); db.SetChara(4, 20000); db.SetCharaCount(4, 0);
+            db.AddChara(4); db.SetChara(4, 20000); db.SetCharaCount(4, 2000000);
             db.AddChara(5); db.SetChara(5, 9999); db.SetCharaCount(5, 1000000);   // the edges are sound
         });
         game.Start();
 
-        Assert.Equal((CharactorManager.MAX_LEVEL, 1), (Chara(4).level, Chara(4).count));
+        Assert.Equal((CharactorManager.MAX_LEVEL, CharactorManager.MAX_COUNT), (Chara(4).level, Chara(4).count));
         Assert.Equal((9999, 1000000), (Chara(5).level, Chara(5).count));
         Assert.Single(game.Host.Log.Warnings, w => w.StartsWith("Charactor:"));
-        Assert.Contains(game.Host.Log.Warnings, w => w.StartsWith("Charactor: row NO = 4 has LEVEL 20000, COUNT 0"));
+        Assert.Contains(game.Host.Log.Warnings, w => w.StartsWith("Charactor: row NO = 4 has LEVEL 20000, COUNT 2000000"));
     }
 
     [Theory]
