@@ -101,10 +101,11 @@ public static class SaveRanges
     /// <summary>
     /// Null when a whole row (its values already in range one by one) is one the game can write;
     /// otherwise why not. An equipment item's strength is its kind and rarity's value in the item
-    /// table, nothing else.
+    /// table, nothing else; a skill's level lies between its starting and its highest level.
     /// </summary>
     public static string CheckRow(string table, SaveColumn[] columns, string[] values)
     {
+        if (table == "Skill") return CheckSkill(columns, values);
         if (table != "Ability") return null;
         int kind = -1, rare = -1, value = 0;
         for (int i = 0; i < columns.Length; i++)
@@ -119,6 +120,19 @@ public static class SaveRanges
         if (kind < 0 || rare < 1) return null;
         int expected = Progression.AbilityManager.TemplateValue(rare, kind);
         return value == expected ? null : $"Ability.VALUE of KIND {kind}, RARE {rare} must be {expected}, not {value}";
+    }
+
+    private static string CheckSkill(SaveColumn[] columns, string[] values)
+    {
+        int no = -1, level = 0;
+        for (int i = 0; i < columns.Length; i++)
+        {
+            if (columns[i].Name == "NO") no = int.Parse(values[i], CultureInfo.InvariantCulture);
+            if (columns[i].Name == "LEVEL") level = int.Parse(values[i], CultureInfo.InvariantCulture);
+        }
+        if (no < 0) return null;
+        int low = Progression.SkillTable.StartLevel(no), high = Progression.SkillTable.MaxLevel(no);
+        return level >= low && level <= high ? null : $"Skill.LEVEL of skill {no} must be {low} to {high}, not {level}";
     }
 
     private static string RangeText(Range r) =>

@@ -181,6 +181,8 @@ public class TakeOverTests : IDisposable
         { "INSERT INTO ENEMY values (\"冰龙\",\"0\",\"0\",\"0\")", "Enemy.COUNT must be 1 or more" },
         { "INSERT INTO SKILL values (\"8\",\"1\",\"2000/01/01 00:00:00\")", "Skill.NO must be 0 to 7" },
         { "INSERT INTO SKILL values (\"3\",\"-2\",\"2000/01/01 00:00:00\")", "Skill.LEVEL must be 0 or more" },
+        { "INSERT INTO SKILL values (\"3\",\"1501\",\"2000/01/01 00:00:00\")", "Skill.LEVEL of skill 3 must be 0 to 1500, not 1501" },
+        { "INSERT INTO SKILL values (\"0\",\"0\",\"2000/01/01 00:00:00\")", "Skill.LEVEL of skill 0 must be 1 to 10000" },
     };
 
     [Theory]
