@@ -258,7 +258,9 @@ public static class TakeOverImport
     private static bool Fits(string value, ColumnKind kind) => kind switch
     {
         ColumnKind.Integer => IsDecimal(value) && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
-        ColumnKind.BigInteger => IsDecimal(value) && BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        // Plain decimal text is a big integer of any length; parsing it too would cost time that
+        // grows with the square of its digits, for nothing.
+        ColumnKind.BigInteger => IsDecimal(value),
         ColumnKind.DateTime => DateTimeText.TryParse(value, out _),
         _ => true,
     };
