@@ -58,6 +58,17 @@ public sealed class PlayRangeTests : IDisposable
     }
 
     [Fact]
+    public void The_lifetime_defeat_count_stops_at_the_largest_number_rather_than_wrap()
+    {
+        Sim(played.Dir, 1, autoLevel: false);
+        played.Query($"update Main set TOTAL_ENEMY = {int.MaxValue - 1}");
+        Sim(played.Dir, 20, autoLevel: false);   // ten taps a second defeat several monsters of floor 1
+        Assert.Equal((long)int.MaxValue, played.Query("select TOTAL_ENEMY from Main"));
+        Assert.True(Convert.ToInt64(played.Query("select FLOOR from Main")) > 2);
+        AssertExportsAndImports();
+    }
+
+    [Fact]
     public void Gem_totals_stop_at_the_largest_number_rather_than_wrap()
     {
         using (var g = new GameFixture(dataFolder: played.Dir))
