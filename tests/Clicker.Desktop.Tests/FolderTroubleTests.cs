@@ -25,6 +25,7 @@ public class FolderTroubleTests
         if (Environment.UserName != "root") psi.ArgumentList.Add("--map-root-user");
         foreach (var a in new[] { "--mount", "--propagation", "private", "sh", "-c", script }) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        ClickerProcess.GiveRuntimeDir(psi);
         return ClickerProcess.Wait(Process.Start(psi)!);
     }
 
