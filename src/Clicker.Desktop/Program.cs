@@ -101,7 +101,7 @@ public static class Program
         services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(unrequested: !noAds));
         // A timed run shows the play screen, so it starts there unless --title asks for the title screen.
         // A window started at a floor plays a seeded save and shows no first-run guide; a plain fresh start shows it.
-        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = true };
+        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = o.StartFloor > 0 };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         try { game.Run(); }
         catch (Exception)

@@ -25,6 +25,7 @@ public class FolderTroubleTests
         if (Environment.UserName != "root") psi.ArgumentList.Add("--map-root-user");
         foreach (var a in new[] { "--mount", "--propagation", "private", "sh", "-c", script }) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        ClickerProcess.GiveRuntimeDir(psi);
         return ClickerProcess.Wait(Process.Start(psi)!);
     }
 
@@ -198,6 +199,70 @@ public class FolderTroubleTests
                 Assert.True(Whole(left + Path.GetExtension(lines[i])), command + ": half a file under its name: " + lines[i]);
             }
         }
+    }
+
+    /// <summary>
+    /// Every file under the folder with its hash, but the filler and the folder lock (whose note
+    /// every command rewrites): what a failed command must leave as it was.
+    /// </summary>
+    private static string State(string mount) =>
+        $"cd {Q(mount)} && find . -path ./fill -prune -o -path ./clicker.lock -prune -o -print | sort | while read f; do if [ -f \"$f\" ]; then sha256sum \"$f\"; else echo \"$f\"; fi; done";
+
+    [SkippableMountFact]
+    public void Snapshots_that_are_no_plain_file_are_refused_without_being_read()
+    {
+        Assert.True(CanMount, "mount namespaces are not available here");
+        var (save, mount, dir) = Prepare();
+        File.Copy(Path.Combine(save, "clicker.db"), Path.Combine(dir, "good.db"));
+        var names = new[]
+        {
+            ("2026-01-01T00-00-00_periodic.db", "ln -s /dev/zero"),
+            ("2026-01-01T00-00-01_periodic.db", "mkfifo"),
+            ("2026-01-01T00-00-02_periodic.db", "ln -s /nonexistent"),
+            ("2026-01-01T00-00-03_periodic.db", "ln -s " + Q(Path.Combine(dir, "good.db"))),   // a whole save, outside the folder
+        };
+        // A small file system: a copy that followed the link to /dev/zero would stop at its end.
+        string script = $"mount -t tmpfs -o size=64m tmpfs {Q(mount)} && cp -a {Q(save)}/. {Q(mount)}/ && mkdir -p {Q(mount)}/snapshots && " +
+                        string.Join(" && ", names.Select(n => $"{n.Item2} {Q(mount + "/snapshots/" + n.Item1)}".Replace("mkfifo ", "mkfifo "))) +
+                        $" && before=$({State(mount)}) && " +
+                        $"timeout 30 {Clicker("save", "snapshots", "--data-dir", mount)}; echo \"list $?\"; " +
+                        string.Concat(names.Select(n => $"timeout 30 {Clicker("save", "restore", "--data-dir", mount, n.Item1)}; echo \"restore $?\"; ")) +
+                        $"after=$({State(mount)}); [ \"$before\" = \"$after\" ] && echo same || echo changed";
+        var r = Shell(script);
+        var lines = r.Stdout.Trim().Split('\n');
+        Assert.Contains("list 0", lines);
+        Assert.Equal(names.Length, lines.Count(l => l == "restore 2"));
+        Assert.Equal("same", lines[^1]);
+        Assert.Equal(names.Length, r.Stderr.Trim().Split('\n').Count(l => l.Contains("no snapshot named") || l.Contains("cannot be restored")));
+    }
+
+    [SkippableMountFact]
+    public void A_full_disk_during_a_restore_leaves_the_save_and_its_folder_as_they_were()
+    {
+        Assert.True(CanMount, "mount namespaces are not available here");
+        var (save, mount, dir) = Prepare();
+        var snapshots = Path.Combine(save, "snapshots");
+        var taken = Directory.GetFiles(snapshots, "*.db").Order().First();
+        // The before-change group full, so a restore that pruned early would lose one of them.
+        for (int i = 1; i <= 5; i++) File.Copy(taken, Path.Combine(snapshots, $"2026-01-0{i}T00-00-00_import.db"));
+        string name = Path.GetFileName(taken);
+        // The disk filled, then given back 4 KiB more before each try: every step of the restore
+        // meets the full disk once, until there is room for all of it.
+        string script = $"mount -t tmpfs -o size=4m tmpfs {Q(mount)} && cp -a {Q(save)}/. {Q(mount)}/ && " +
+                        $"(dd if=/dev/zero of={Q(mount)}/fill bs=4k 2>/dev/null; true) && " +
+                        "for k in $(seq 0 4 400); do " +
+                        $"  truncate -s -4K {Q(mount)}/fill; before=$({State(mount)}); " +
+                        $"  {Clicker("save", "restore", "--data-dir", mount, name)} >/dev/null 2>&1; code=$?; " +
+                        $"  after=$({State(mount)}); " +
+                        "  if [ $code -eq 0 ]; then echo \"restored at $k\"; break; fi; " +
+                        "  [ \"$before\" = \"$after\" ] && echo \"$k $code same\" || { echo \"$k $code changed\"; echo \"$before\"; echo ---; echo \"$after\"; }; " +
+                        "done";
+        var r = Shell(script);
+        var lines = r.Stdout.Trim().Split('\n');
+        Assert.True(lines[^1].StartsWith("restored at "), r.Stdout + r.Stderr);
+        var failures = lines[..^1];
+        Assert.NotEmpty(failures);                                     // the full disk was met
+        Assert.All(failures, l => Assert.Matches(@"^\d+ 1 same$", l));  // exit 1, and nothing changed
     }
 }
 

@@ -58,6 +58,7 @@ public static class PlayTemplates
         var col = n.AddComponent<Collider2D>();
         col.radius = 36f;
         n.Tag = COIN_TAG;
+        Drops.HomewardLayer.Add(n);
         n.AddComponent<ScriptCoin>();
         return n;
     }
@@ -72,6 +73,7 @@ public static class PlayTemplates
         img.raycastTarget = false;
         n.AddComponent<Collider2D>().radius = 40f;
         n.Tag = COIN_TAG;
+        Drops.HomewardLayer.Add(n);
         n.AddComponent<ScriptDia>();
         return n;
     }

@@ -87,10 +87,13 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         db = null;
     }
 
+    /// <summary>The template a first start copies, whose schema a snapshot must have.</summary>
+    private string TemplatePath => (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
+
     private void OpenSave()
     {
         string dir = World.Services.DataDirectory;
-        string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
+        string template = TemplatePath;
         if (dir == null)
         {
             log.Info("DataBase: no data folder, the save is kept in memory");
@@ -133,7 +136,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "only an unreadable save is replaced here", null);
         Close();
         scratch = false;
-        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now, TemplatePath);
         if (result.Status != SnapshotRestore.Status.Restored)
         {
             log.Error("DataBase: " + result.Message);
@@ -156,7 +159,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     {
         if (!IsOpen || Unsaved != null) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
         Close();
-        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now, TemplatePath);
         if (result.Status == SnapshotRestore.Status.Restored)
         {
             log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
@@ -306,7 +309,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         if (d == null) return;
         bool newBest = d.floor > d.best_floor;
         if (newBest) d.best_floor = d.floor;
-        if (crush == 1) d.total_enemy += 1;
+        if (crush == 1 && d.total_enemy < int.MaxValue) d.total_enemy += 1;   // a lifetime count stops, never wraps
         // After a failed write the next one carries every column, so no change is lost for good.
         bool full = createEnemyFailed;
         createEnemyFailed = !WriteCreateEnemy(d.floor, d.best_floor, newBest || full, crush == 1 || full, enemy_hp, d.total_enemy);

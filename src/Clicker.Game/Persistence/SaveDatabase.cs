@@ -130,10 +130,16 @@ public sealed class SaveDatabase : IDisposable
 
     private const int SQLITE_CANTOPEN = 14;
 
+    /// <summary>
+    /// A read-only connection to a file that nothing else changes meanwhile: SQLite takes no lock
+    /// and creates nothing beside it (no shared-memory or log file), so reading writes nothing.
+    /// </summary>
+    public static string ImmutableConnectionText(string path) =>
+        "Data Source=file:" + Uri.EscapeDataString(System.IO.Path.GetFullPath(path)).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False";
+
     private static string ConnectionText(string path, bool write, bool immutable)
     {
-        if (immutable)
-            return "Data Source=file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False";
+        if (immutable) return ImmutableConnectionText(path);
         return new SqliteConnectionStringBuilder
         {
             DataSource = path,
