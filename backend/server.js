@@ -22,6 +22,8 @@ const { host, port, redisUrl } = settings;
 const mountPath = '/parse';
 // Longest pause between two tries while waiting for the database at start.
 const DATABASE_WAIT_MAX_MS = 2000;
+// How long a stop may take once Parse has been asked to close.
+const STOP_DEADLINE_MS = 3000;
 
 // Sign-up and the take-over functions are limited per client address; behind a proxy the address
 // comes from X-Forwarded-For, which is trusted only from a proxy on this host. These limits match
@@ -114,6 +116,16 @@ async function start() {
   outage.setProbe(() => pool.query('SELECT 1'));
   await waitForDatabase(pool);
   attempts.configure({ redisUrl, pool });
+  // Parse closes its server and database on TERM/INT and the process ends once nothing is left
+  // open; the services' pool and a Redis connection (Parse's limits keep their own) would hold it,
+  // so they are closed and, as a last resort, the process ends a few seconds later.
+  for (const signal of ['SIGTERM', 'SIGINT']) {
+    process.once(signal, () => {
+      attempts.store().close().catch(() => {});
+      pool.end().catch(() => {});
+      setTimeout(() => process.exit(0), STOP_DEADLINE_MS).unref();
+    });
+  }
   // In front of Parse: the refusal of encoded function names, the word list and the gift-code check
   // (same port, outside the mount path), then the short-lived cache of the public ranking list.
   const front = express.Router();

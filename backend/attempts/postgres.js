@@ -30,6 +30,9 @@ class PostgresAttempts {
     await this.pool.query('UPDATE clicker_failed_attempts SET failures = failures - 1 WHERE key = $1 AND failures > 0', [key]);
   }
 
+  /** The pool belongs to the services, which close it. */
+  async close() {}
+
   // Closed windows are deleted now and then, so the table holds only the addresses of the last minutes.
   async sweep(windowMs) {
     const now = Date.now();

@@ -43,6 +43,10 @@ class RedisAttempts {
     await this.ready();
     await this.client.eval(REMOVE, { keys: [PREFIX + key], arguments: [] });
   }
+
+  async close() {
+    if (this.client.isOpen) await this.client.quit();
+  }
 }
 
 module.exports = { RedisAttempts };
