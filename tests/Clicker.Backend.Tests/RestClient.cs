@@ -67,7 +67,9 @@ public sealed class RestClient
             request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
         using var response = Http.Send(request);
         string text = response.Content.ReadAsStringAsync().Result;
-        return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
+        // Express answers a path nobody serves with an HTML page: no JSON body, then.
+        try { return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text)); }
+        catch (System.Text.Json.JsonException) { return (response.StatusCode, null); }
     }
 
     public (HttpStatusCode status, JsonNode body) Query(string className, JsonObject where, string extra = "", bool master = false) =>
