@@ -138,11 +138,17 @@ public sealed class TakeOverTests(BackendServer server)
         Refused(redeemer, code, "abcdefgh");
         Assert.Equal(FLOOR, DataManager.Instance.floor);
         Assert.Equal(FLOOR, DataBaseManager.Instance.GetInt("FLOOR"));
-        // Still redeemable, by any installation: the refusal gave back the code it had fetched.
+        // Still redeemable, by any installation: the refusal gave back the code it had fetched (the
+        // game sends that without waiting, so it may arrive a moment after the message shows).
         using var another = New(2);
         var args = new Dictionary<string, object> { ["code"] = code, ["password"] = "abcdefgh" };
-        var fetched = StoreDriver.Await<Tuple<bool, StoredObject>>(another.Store,
-            done => { another.Store.Call(TakeOverManager.FETCH_FUNCTION, args, (f, r) => done(Tuple.Create(f, r))); return true; });
+        Tuple<bool, StoredObject> fetched = null;
+        for (int attempt = 0; attempt < 20 && fetched?.Item2 == null; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(100);
+            fetched = StoreDriver.Await<Tuple<bool, StoredObject>>(another.Store,
+                done => { another.Store.Call(TakeOverManager.FETCH_FUNCTION, args, (f, r) => done(Tuple.Create(f, r))); return true; });
+        }
         Assert.False(fetched.Item1);
         Assert.NotNull(fetched.Item2);
     }
