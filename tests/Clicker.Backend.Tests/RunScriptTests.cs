@@ -1,4 +1,4 @@
-using System.Net;
+using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
 using Clicker.Tests.Shared;
 
@@ -6,6 +6,7 @@ namespace Clicker.Backend.Tests;
 
 /// <summary>backend/run as an operator starts it for good (not --temp): nothing of the game's own secrets, no password on a command line.</summary>
 [Collection("backend")]
+[SupportedOSPlatform("linux")]
 public sealed class RunScriptTests(BackendServer server)
 {
     [SkippableFact]
