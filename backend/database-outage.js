@@ -58,11 +58,17 @@ class DatabaseOutage {
 
   watch() {
     if (this.timer || !this.probe) return;
+    let asking = false;
     this.timer = setInterval(async () => {
+      // A database that takes connections without answering must not pile up probes.
+      if (asking) return;
+      asking = true;
       try {
         await this.probe();
       } catch {
         return;
+      } finally {
+        asking = false;
       }
       clearInterval(this.timer);
       this.timer = null;
