@@ -27,28 +27,26 @@ public sealed class SaveRecovery
         this.reopened = reopened;
     }
 
-    private Engine.Services.ILog log => save.Log;
-
     /// <summary>Opens the save, copying the template first on a first start.</summary>
     public void Open()
     {
         if (dataDir == null)
         {
-            log.Info("DataBase: no data folder, the save is kept in memory");
-            save.Db = SaveDatabase.OpenInMemory(templatePath, log);
+            save.Log.Info("DataBase: no data folder, the save is kept in memory");
+            save.Db = SaveDatabase.OpenInMemory(templatePath, save.Log);
         }
         else
         {
-            save.Db = SaveDatabase.Open(dataDir, templatePath, log, create: true, out var problem);
+            save.Db = SaveDatabase.Open(dataDir, templatePath, save.Log, create: true, out var problem);
             save.Problem = problem;
             if (problem != null)
             {
-                log.Error("DataBase: " + problem.Message);
+                save.Log.Error("DataBase: " + problem.Message);
                 Console.Error.WriteLine(problem.Message);
                 // The template stands in while the title's prompt waits, so the play scene loads on a whole save.
                 if (File.Exists(templatePath))
                 {
-                    save.Db = SaveDatabase.OpenInMemory(templatePath, log);
+                    save.Db = SaveDatabase.OpenInMemory(templatePath, save.Log);
                     save.Scratch = true;
                 }
                 return;
@@ -62,7 +60,7 @@ public sealed class SaveRecovery
     public void Close()
     {
         save.Snapshots?.Dispose();
-        save.Snapshots?.Report(log);
+        save.Snapshots?.Report(save.Log);
         save.Snapshots = null;
         save.Db?.Dispose();
         save.Db = null;
@@ -81,11 +79,11 @@ public sealed class SaveRecovery
         var result = SnapshotRestore.Replace(dataDir, fileName, now(), templatePath);
         if (result.Status != SnapshotRestore.Status.Restored)
         {
-            log.Error("DataBase: " + result.Message);
+            save.Log.Error("DataBase: " + result.Message);
             Open();
             return result;
         }
-        log.Info("DataBase: " + result.Message + "; the unreadable save is kept as " + result.Kept);
+        save.Log.Info("DataBase: " + result.Message + "; the unreadable save is kept as " + result.Kept);
         save.Problem = null;
         Open();
         return save.Problem == null ? result : new SnapshotRestore.Result(SnapshotRestore.Status.Failed, save.Problem.Reason, result.Kept);
@@ -104,11 +102,11 @@ public sealed class SaveRecovery
         var result = SnapshotRestore.Replace(dataDir, fileName, now(), templatePath);
         if (result.Status == SnapshotRestore.Status.Restored)
         {
-            log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
+            save.Log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
             save.Restored = true;
             return result;
         }
-        log.Warning("DataBase: " + result.Message);
+        save.Log.Warning("DataBase: " + result.Message);
         Open();
         return result;
     }
@@ -123,7 +121,7 @@ public sealed class SaveRecovery
         Close();
         save.Scratch = false;
         string aside = SaveDatabase.MoveAside(dataDir, now());
-        log.Info("DataBase: unreadable save moved to " + aside);
+        save.Log.Info("DataBase: unreadable save moved to " + aside);
         save.Problem = null;
         Open();
         return aside;
@@ -141,23 +139,23 @@ public sealed class SaveRecovery
         string path = SaveDatabase.PathIn(dataDir);
         if (File.Exists(path))
         {
-            using var onDisk = SaveDatabase.Open(dataDir, templatePath, log, create: false, out var readProblem);
-            if (onDisk != null) copy = SaveDatabase.CopyInMemory(onDisk, log);
+            using var onDisk = SaveDatabase.Open(dataDir, templatePath, save.Log, create: false, out var readProblem);
+            if (onDisk != null) copy = SaveDatabase.CopyInMemory(onDisk, save.Log);
             else if (new FileInfo(path + "-wal") is var wal && (!wal.Exists || wal.Length == 0) && readProblem is { Unreadable: false })
             {
                 // A full disk has no room for SQLite's shared-memory file; with no log beside the
                 // save (or an empty one), the file alone is the whole save and can be read as it is.
-                copy = SaveDatabase.OpenInMemory(path, log);
+                copy = SaveDatabase.OpenInMemory(path, save.Log);
                 if (SaveDatabase.CheckSave(copy.Connection) is { } reason)
                 {
                     copy.Dispose();
-                    log.Error("DataBase: the save could not be read: " + reason);
+                    save.Log.Error("DataBase: the save could not be read: " + reason);
                     return false;
                 }
             }
-            else { log.Error("DataBase: " + readProblem.Message); return false; }
+            else { save.Log.Error("DataBase: " + readProblem.Message); return false; }
         }
-        else if (File.Exists(templatePath)) copy = SaveDatabase.OpenInMemory(templatePath, log);
+        else if (File.Exists(templatePath)) copy = SaveDatabase.OpenInMemory(templatePath, save.Log);
         else return false;
         save.Db?.Dispose();
         save.Db = copy;
@@ -165,7 +163,7 @@ public sealed class SaveRecovery
         save.Scratch = false;
         save.Unsaved = save.Problem;
         save.Problem = null;
-        log.Warning("DataBase: playing without saving: " + save.Unsaved.Message);
+        save.Log.Warning("DataBase: playing without saving: " + save.Unsaved.Message);
         reopened();
         return true;
     }
