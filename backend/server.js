@@ -22,7 +22,14 @@ function setting(name, fallback) {
   return fallback;
 }
 
+// The address Parse calls itself on (cloud code's own requests, with the master key, which is accepted
+// only from loopback) and, unless PARSE_LISTEN_HOST says otherwise, the one it listens on. A host behind
+// a proxy on another machine listens on its network address too.
 const host = setting('PARSE_HOST', '127.0.0.1');
+const listenHost = setting('PARSE_LISTEN_HOST', host);
+// Who may tell the client's address through X-Forwarded-For: a proxy on this host, plus the addresses
+// of a proxy on another host when the deployment names them (comma-separated).
+const trustProxy = setting('PARSE_TRUST_PROXY', 'loopback').split(',').map(s => s.trim()).filter(Boolean);
 const port = Number(setting('PARSE_PORT', '55337'));
 const mountPath = '/parse';
 const redisUrl = setting('PARSE_REDIS_URL', '');
@@ -50,7 +57,7 @@ const options = {
   masterKey: setting('PARSE_MASTER_KEY'),
   databaseURI: withPoolSize(setting('PARSE_DATABASE_URI'), poolSize),
   serverURL: `http://${host}:${port}${mountPath}`,
-  host,
+  host: listenHost,
   port,
   mountPath,
   cloud: path.join(__dirname, 'cloud', 'main.js'),
@@ -68,7 +75,7 @@ const options = {
   masterKeyIps: ['127.0.0.1', '::1'],
   maintenanceKeyIps: ['127.0.0.1', '::1'],
   readOnlyMasterKeyIps: ['127.0.0.1', '::1'],
-  trustProxy: ['loopback'],
+  trustProxy,
   rateLimit: limits,
   allowClientClassCreation: false,
   allowCustomObjectId: false,

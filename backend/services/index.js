@@ -31,7 +31,7 @@ async function create(databaseUri) {
 
   const app = express();
   app.disable('x-powered-by');
-  app.set('trust proxy', ['loopback']);
+  app.set('trust proxy', settings.trustProxy());
   app.get('/wordlist', wordlist.route(pool));
   app.post('/giftcode', giftCodeLimit(gift.limit),
     express.urlencoded({ extended: false, limit: '4kb', parameterLimit: 16 }), giftcode.route(pool, gift));

@@ -23,4 +23,9 @@ function giftCodeSettings() {
   };
 }
 
-module.exports = { giftCodeSettings, testRoutes: () => env('CLICKER_SERVICES_TEST_ROUTES', '') === '1' };
+// The proxies whose X-Forwarded-For is believed, as server.js gives them to Parse.
+function trustProxy() {
+  return env('PARSE_TRUST_PROXY', 'loopback').split(',').map(s => s.trim()).filter(Boolean);
+}
+
+module.exports = { giftCodeSettings, trustProxy, testRoutes: () => env('CLICKER_SERVICES_TEST_ROUTES', '') === '1' };
