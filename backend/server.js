@@ -44,7 +44,16 @@ const limits = [
   { requestPath: '/users', requestMethods: ['POST'], requestTimeWindow: 3600000, requestCount: Number(setting('PARSE_SIGNUP_LIMIT', '10')) },
   { requestPath: '/functions/takeoverFetch', requestTimeWindow: 900000, requestCount: 10 },
   { requestPath: '/functions/takeoverComplete', requestTimeWindow: 900000, requestCount: 10 },
-].map(limit => (redisUrl ? { ...limit, redisUrl } : limit));
+].map((limit, i) => (redisUrl ? { ...limit, redisUrl: redisDatabase(redisUrl, i + 1) } : limit));
+
+// Parse gives every limit's shared store the same key prefix, so limits on one store would add up one
+// client's sign-ups and take-over attempts in one count: each limit counts in a database of its own
+// (1, 2, 3 of that Redis; the gift-code check uses the one the URL names, with its own prefix).
+function redisDatabase(url, index) {
+  const parsed = new URL(url);
+  parsed.pathname = `/${index}`;
+  return parsed.toString();
+}
 
 function withPoolSize(uri, size) {
   const url = new URL(uri);

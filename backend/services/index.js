@@ -6,13 +6,16 @@ const database = require('./database');
 const wordlist = require('./wordlist');
 const giftcode = require('./giftcode');
 const settings = require('./settings');
+const { sharedLimitStore } = require('./shared-limit-store');
 
 const LOOPBACK = new Set(['127.0.0.1', '::1', '::ffff:127.0.0.1']);
 
 // Per client address, as the take-over functions: behind a proxy on this host the address comes from
 // X-Forwarded-For; a client on this machine itself (the operator, a local game) is not limited.
+// With a shared store the count holds across workers and hosts.
 function giftCodeLimit(limit) {
   return rateLimit({
+    store: sharedLimitStore({ redisUrl: process.env.PARSE_REDIS_URL || '', prefix: 'clicker-giftcode:' }),
     windowMs: limit.windowMs,
     limit: limit.count,
     standardHeaders: 'draft-7',
