@@ -13,6 +13,8 @@ public sealed class PlayerClient : IDisposable
 {
     private readonly HttpClient http;
     public string SessionToken;
+    /// <summary>The app host that answered the last request through the proxy (its X-Served-By header).</summary>
+    public string LastServedBy;
 
     public PlayerClient(IPAddress address)
     {
@@ -41,7 +43,9 @@ public sealed class PlayerClient : IDisposable
         request.Headers.Add("X-Parse-Application-Id", Cluster.Setting("PARSE_APP_ID"));
         if (SessionToken != null) request.Headers.Add("X-Parse-Session-Token", SessionToken);
         if (body != null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+        LastServedBy = null;
         using var response = http.Send(request);
+        if (response.Headers.TryGetValues("X-Served-By", out var servedBy)) LastServedBy = servedBy.FirstOrDefault();
         return (response.StatusCode, new StreamReader(response.Content.ReadAsStream()).ReadToEnd());
     }
 
