@@ -42,7 +42,11 @@ public class HostLossTests
         {
             {
                 using var player = new PlayerClient(address);
-                while (player.SessionToken == null && Clock.Elapsed < length) player.SignUp(front);
+                while (player.SessionToken == null && Clock.Elapsed < length)
+                {
+                    var signedUp = Send(() => (player.SignUp(front), null));
+                    Outcomes.Enqueue(new Outcome(Clock.Elapsed.TotalSeconds, "signup", signedUp.status == HttpStatusCode.Created, player.LastServedBy));
+                }
                 string id = null;
                 int floor = 1;
                 while (Clock.Elapsed < length)
@@ -69,15 +73,15 @@ public class HostLossTests
 
         private static (HttpStatusCode status, string body, string servedBy) Send(PlayerClient player, string baseUrl, HttpMethod method, string path, JsonNode body)
         {
-            try
-            {
-                var (status, text) = player.Send(baseUrl, method, path, body);
-                return (status, text, player.LastServedBy);
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
-            {
-                return (0, null, null);
-            }
+            var (status, text) = Send(() => player.Send(baseUrl, method, path, body));
+            return (status, text, player.LastServedBy);
+        }
+
+        /// <summary>A request whose failure (refused, reset, timed out) is an outcome, not an end of the player.</summary>
+        private static (HttpStatusCode status, string body) Send(Func<(HttpStatusCode, string)> request)
+        {
+            try { return request(); }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException) { return (0, null); }
         }
 
         public Dictionary<string, object> Timeline(string name, params (string, double)[] moments)
@@ -155,6 +159,52 @@ public class HostLossTests
         Assert.True(backAt > 0, "app1 took no traffic after it came back");
         Assert.Contains(run.Outcomes, o => o.ServedBy == "app2");
         Assert.DoesNotContain(false, reads);
+        AssertNothingLostOrDoubled(run);
+    }
+
+    [Fact]
+    public void Play_goes_on_without_the_shared_limit_store()
+    {
+        Cluster.Host("kill", "cache");
+        try
+        {
+            var run = new Run();
+            run.Play(61, TimeSpan.FromSeconds(10));
+            var f = run.Timeline("cache killed before play");
+            Assert.Equal(0, (int)f["errors"]);
+            // The limits still hold, per process, while the store is away.
+            var statuses = Enumerable.Range(0, 30).Select(_ =>
+            {
+                using var player = new PlayerClient(Cluster.ClientAddresses(1, first: 244)[0]);
+                return player.SignUp(Cluster.Setting("CLUSTER_APP1_URL"));
+            }).ToList();
+            Assert.Contains(System.Net.HttpStatusCode.TooManyRequests, statuses);
+        }
+        finally { Cluster.Host("start", "cache"); }
+    }
+
+    [Fact]
+    public void Both_app_hosts_survive_the_database_stopped_for_ten_seconds()
+    {
+        var run = new Run();
+        double stoppedAt = 0, backAt = 0;
+        var fault = Task.Run(() =>
+        {
+            Thread.Sleep(4000);
+            stoppedAt = run.Clock.Elapsed.TotalSeconds;
+            Cluster.Host("kill", "db");
+            Thread.Sleep(10_000);
+            Cluster.Host("start", "db");
+            backAt = run.Clock.Elapsed.TotalSeconds;
+        });
+        run.Play(121, TimeSpan.FromSeconds(30));
+        fault.Wait();
+        double recoveredAt = run.Outcomes.Where(o => o.Kind == "save" && o.Ok && o.At > backAt).Select(o => o.At).DefaultIfEmpty(-1).Min();
+        var f = run.Timeline("database stopped for 10 s", ("stop", stoppedAt), ("database_back", backAt), ("first_save_after", recoveredAt));
+        Assert.True(recoveredAt > 0 && recoveredAt - backAt < 10, $"saves came back {recoveredAt - backAt:0.0} s after the database");
+        Assert.All(run.Outcomes.Where(o => !o.Ok), o => Assert.InRange(o.At, stoppedAt, backAt + 10));
+        foreach (string host in new[] { "app1", "app2" })
+            Assert.Contains(run.Outcomes, o => o.ServedBy == host && o.At > recoveredAt);
         AssertNothingLostOrDoubled(run);
     }
 }
