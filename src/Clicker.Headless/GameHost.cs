@@ -20,7 +20,8 @@ namespace Clicker.Headless;
 /// <see cref="HeadlessHost"/>. Its helpers act through the pointer and the keyboard exactly where the
 /// window would, so hit-testing, covering layers and locked buttons apply as they do for the player;
 /// a press that does not reach its control fails. An error in the game's log that the test did not
-/// declare fails the test at the frame it was written (and again on dispose).
+/// declare fails the test at the frame it was written, or when the host is disposed (the test framework
+/// disposes every host after its test, see <see cref="Built"/>, so an error after the last frame counts too).
 /// <code>
 /// using var host = new GameHost(new GameHostOptions { Seed = 5, StartFloor = 51 });
 /// host.Seconds(0.3);                  // the first monster walks in
@@ -37,6 +38,13 @@ namespace Clicker.Headless;
 public sealed class GameHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>
+    /// Raised with every host as it is built, before its first frame. Whoever owns the hosts' lifetimes
+    /// subscribes here (the test framework closes and checks every host after its test, whether the test
+    /// disposed it or not); a sim or bench leaves it alone.
+    /// </summary>
+    public static event Action<GameHost> Built;
 
     private readonly string temporaryFolder;
     private bool closed;
@@ -75,6 +83,7 @@ public sealed class GameHost : IDisposable
         });
         World = App.World;
         Headless = App.Headless;
+        Built?.Invoke(this);
     }
 
     private GameHost(World world, FixedClock clock, HostLog log)
@@ -83,6 +92,7 @@ public sealed class GameHost : IDisposable
         Clock = clock;
         Log = log;
         Headless = new HeadlessHost(world, FrameTime) { BeforeFrame = () => GameWorld.Current = world };
+        Built?.Invoke(this);
     }
 
     /// <summary>
@@ -377,16 +387,41 @@ public sealed class GameHost : IDisposable
 
     // ---- the end ----
 
-    /// <summary>Leaves the game as closing the window does: pause (which saves), then the save is closed.</summary>
+    /// <summary>
+    /// Leaves the game as closing the window does: pause (which saves), then the save is closed. The
+    /// game's managers are found in the current World, so this host's is made current meanwhile (a test
+    /// may close one host while using another, or be finished on another thread).
+    /// </summary>
     public void Close()
     {
         if (closed) return;
         closed = true;
-        App?.OnPause();
+        var before = GameWorld.Current;
+        GameWorld.Current = World;
+        try
+        {
+            App?.OnPause();
+            World.FindObjectOfType<DataBaseManager>()?.Close();
+        }
+        finally { GameWorld.Current = before; }
+    }
+
+    /// <summary>
+    /// Ends the game as a killed process does: no pause, nothing more is saved, and the save's file is
+    /// let go as the end of the process would let it go. A later dispose only tidies and checks the log.
+    /// </summary>
+    public void Kill()
+    {
+        if (closed) return;
+        closed = true;
         World.FindObjectOfType<DataBaseManager>()?.Close();
     }
 
-    /// <summary>Closes the game, deletes a temporary data folder, and fails on an error nobody expected.</summary>
+    /// <summary>
+    /// Closes the game, deletes a temporary data folder, and fails on an error nobody expected. Safe to
+    /// call again: the test framework disposes every host after its test, and an error logged since the
+    /// last check still fails it.
+    /// </summary>
     public void Dispose()
     {
         Close();

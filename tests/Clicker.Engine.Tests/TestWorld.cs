@@ -6,9 +6,10 @@ namespace Clicker.Engine.Tests;
 
 internal static class TestWorld
 {
+    /// <summary>A World with one loaded scene and a seeded random source; an error in its log fails the test.</summary>
     public static World Make(int seed = 1)
     {
-        var w = new World(new WorldServices { Random = new SeededRandom(seed) });
+        var w = new World(new WorldServices { Random = new SeededRandom(seed), Log = new CheckedLog() });
         w.CreateScene("test");
         return w;
     }

@@ -311,12 +311,35 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void DiaDrop(int count) => drops.DiaDrop(count);
     /// <summary>The gem shower of a reward already credited and saved: it only presents the gems.</summary>
     public void PaidDiaDrop(int count) => drops.PaidDiaDrop(count);
+    /// <summary>The coin shower of a reward already credited and saved, each coin worth <paramref name="value"/>: it only presents them.</summary>
+    public void PaidCoinDrop(int count, BigInteger value) => drops.PaidCoinDrop(count, value);
+    /// <summary>
+    /// The game is leaving (closed or sent to the background): every reward still on its way (showers,
+    /// drops on the field, credits waiting for their pulse) is paid and shown at once.
+    /// </summary>
+    public void SettleRewards()
+    {
+        drops.Settle();
+        counters.Settle();
+    }
 
     // ---- counters and read-outs ----
     public void UpdateGold() => counters.UpdateGold(BigInteger.Zero, 0f);
     public void UpdateGold(BigInteger val, float time) => counters.UpdateGold(val, time);
     public void UpdateDia(int val, float time) => counters.UpdateDia(val, time);
     public void HoldDia(int val) => counters.HoldDia(val);
+    /// <summary>The gems the counter shows, which are the gems that can be spent (credited gems still falling are neither).</summary>
+    public int ShownDia => counters.ShownDia;
+    public void HoldGold(BigInteger val) => counters.HoldGold(val);
+    public void ReleaseGold(BigInteger val, float time) => counters.ReleaseGold(val, time);
+    /// <summary>The coins are reset (a reincarnation): credited coins still to fall are dropped with them.</summary>
+    public void ForgetHeldGold()
+    {
+        drops.StopPaidCoins();
+        counters.ForgetHeldGold();
+    }
+    /// <summary>The coins the counter shows, which are the coins that can be spent (credited coins still falling are neither).</summary>
+    public BigInteger ShownGold => counters.ShownGold;
     public void ReleaseDia(int val, float time) => counters.ReleaseDia(val, time);
     public void UpdateTap() => counters.UpdateTap();
     public void UpdateComboAtk() => counters.UpdateComboAtk();

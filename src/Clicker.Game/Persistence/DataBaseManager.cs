@@ -326,6 +326,8 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public bool Atomically(Action writes)
     {
         if (db == null) { writes(); return false; }
+        // Inside another batch (a purchase made by a larger change) the writes join it.
+        if (db.InBatch) { writes(); return true; }
         db.BeginBatch();
         try { writes(); }
         catch
@@ -335,6 +337,14 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             throw;
         }
         return db.EndBatch();
+    }
+
+    /// <summary><see cref="Atomically(Action)"/> for a change that reports a result (a purchase and whether it was made).</summary>
+    public T Atomically<T>(Func<T> writes)
+    {
+        T result = default;
+        Atomically(() => { result = writes(); });
+        return result;
     }
 
     // ---- companions ----

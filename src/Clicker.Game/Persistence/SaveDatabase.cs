@@ -250,6 +250,8 @@ public sealed class SaveDatabase : IDisposable
 
     /// <summary>The writes of the open batch so far, or null while none is open.</summary>
     private List<PendingWrite> batch;
+    /// <summary>True while a batch is open: writes join it.</summary>
+    public bool InBatch => batch != null;
     /// <summary>True while the open batch's transaction holds every write made in it.</summary>
     private bool batchLive;
 

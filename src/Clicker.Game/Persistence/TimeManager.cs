@@ -100,14 +100,28 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         snapshot_span = span;
     }
 
-    /// <summary>Saved at once when the application goes to the background, so LASTTIME is the moment of leaving.</summary>
+    /// <summary>
+    /// Saved at once when the application goes to the background (also on its way to closing), so
+    /// LASTTIME is the moment of leaving; rewards still on their way to the counters are paid first.
+    /// </summary>
     private void OnPaused()
     {
+        if (PlayManager.Exists) PlayManager.Instance.SettleRewards();
         update_rest = UPDATE_TIME;
         DataBaseManager.Instance.SetSet();
     }
 
     private void OnResumed() => Login(false);
+
+    /// <summary>The offline-coins pop-up that follows a day bonus, for the drops counted (and credited) with the day.</summary>
+    public void OpenHourLater(float seconds, int coin, System.Numerics.BigInteger value) => StartRoutine(OpenHour(seconds, coin, value));
+
+    private IEnumerator<Engine.Time.Wait> OpenHour(float seconds, int coin, System.Numerics.BigInteger value)
+    {
+        yield return Engine.Time.Wait.Seconds(seconds);
+        var next = ScriptLogin.Open(World, ScriptLogin.LOGIN_HOUR, coin, value);
+        if (next != null) script_login = next;
+    }
 
     public bool IsTutorial() => script_tutorial != null && !script_tutorial.IsDestroyed;
 

@@ -245,9 +245,9 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     /// <summary>
     /// Buys <paramref name="val"/> levels of one companion (a row's 1-, 10- or 100-level button).
     /// Refused, with nothing changed, when the coins do not cover them or they would pass the
-    /// highest level. The coins are saved right after.
+    /// highest level. The coins and the levels are saved in one transaction.
     /// </summary>
-    public bool LevelUp(int no, int val)
+    public bool LevelUp(int no, int val) => Purchase.Commit(() =>
     {
         var c = GetPlayerData(no);
         if (c == null || val <= 0 || (long)c.level + val > MAX_LEVEL) return false;
@@ -257,7 +257,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
         CalcDPS();
         CoinPurse.SaveCoins();
         return true;
-    }
+    });
 
     /// <summary>
     /// Level-up-all: the coins are split equally among the target companions (the odd coins unused),
@@ -269,10 +269,12 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     public delegate int LevelPlanner(int level, BigInteger budget, out BigInteger spent);
 
     /// <summary>Level-up-all with the given way of finding each target's levels (the benchmark compares two).</summary>
-    public bool AllLevelUp(LevelPlanner plan)
+    public bool AllLevelUp(LevelPlanner plan) => Purchase.Commit(() => BuyAllLevels(plan));
+
+    private bool BuyAllLevels(LevelPlanner plan)
     {
         if (target_list.Count == 0 || !DataManager.Exists) return false;
-        var budget = DataManager.Instance.gold / target_list.Count;
+        var budget = CoinPurse.Spendable() / target_list.Count;
         var total = BigInteger.Zero;
         bool any = false;
         foreach (var c in target_list)

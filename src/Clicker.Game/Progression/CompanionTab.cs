@@ -76,7 +76,7 @@ public sealed class CompanionTab : Component, ICompanionRows
         }
         else
         {
-            var gold = DataManager.Exists ? DataManager.Instance.gold : BigInteger.Zero;
+            var gold = CoinPurse.Spendable();
             foreach (var r in rows) r.UpdateData(gold);
         }
         ShowTotals();

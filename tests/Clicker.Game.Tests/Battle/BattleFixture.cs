@@ -1,6 +1,7 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
 using Clicker.Game.Persistence;
+using Clicker.Tests.Shared.Ownership;
 
 namespace Clicker.Game.Tests.Battle;
 
@@ -23,10 +24,11 @@ internal static class BattleFixture
         return new GameFixture(seed, startFloor, content: world => Pictures(world.Services, world.Resources), dataFolder: saveDir);
     }
 
-    /// <summary>A new data folder with a fresh save, its Main row changed by the given column values.</summary>
+    /// <summary>A new data folder with a fresh save, its Main row changed by the given column values; removed after the test.</summary>
     public static string SaveFolder(params (string column, object value)[] main)
     {
         string dir = Directory.CreateTempSubdirectory("clicker-battle-").FullName;
+        TestOwnership.OwnFolder(dir);
         using var db = SaveDatabase.Open(dir, SaveDatabase.DefaultTemplatePath, null, true, out _);
         foreach (var (column, value) in main)
         {

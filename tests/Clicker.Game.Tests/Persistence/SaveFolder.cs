@@ -4,6 +4,7 @@ using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Microsoft.Data.Sqlite;
 using Clicker.Engine.Core;
+using Clicker.Tests.Shared.Ownership;
 
 namespace Clicker.Game.Tests.Persistence;
 
@@ -18,6 +19,9 @@ public sealed class SaveFolder : IDisposable
 
     /// <summary>The template the next start copies when there is no save.</summary>
     public string TemplatePath = SaveDatabase.DefaultTemplatePath;
+
+    /// <summary>The folder lives until the test that made it ends, whether or not the test disposes it.</summary>
+    public SaveFolder() => TestOwnership.Own(this);
 
     public DataBaseManager Start()
     {

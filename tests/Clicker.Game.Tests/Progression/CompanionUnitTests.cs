@@ -295,7 +295,7 @@ public class CompanionUnitTests
         Assert.Equal(4, g.Roster.GetPlayerList().Count);
 
         // The restarted game loads the new companion from its row too.
-        Clicker.Game.Persistence.DataBaseManager.Instance.Close();
+        g.Game.Host.Kill();
         var again = new UnitFixture(saveDir: dir);
         Assert.Equal(4, again.Play.view.unit_layer.ChildCount);
         Assert.NotNull(again.Roster.GetUnit(50));

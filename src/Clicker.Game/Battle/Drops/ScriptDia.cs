@@ -83,6 +83,20 @@ public sealed class ScriptDia : Component
         else OnGet();
     }
 
+    /// <summary>
+    /// The gem leaves the field uncollected (a reincarnation clears the field, the game is leaving):
+    /// it is credited at once, or shown at once when it was credited already. Its node is the caller's to free.
+    /// </summary>
+    public void Settle()
+    {
+        if (is_get) return;
+        is_get = true;
+        var pm = PlayManager.Instance;
+        if (paid) pm.ReleaseDia(dia, 0f);
+        else pm.UpdateDia(dia, 0f);
+        paid = false;
+    }
+
     public void OnGet()
     {
         if (is_get) return;

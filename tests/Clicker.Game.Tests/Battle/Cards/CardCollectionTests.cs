@@ -165,14 +165,14 @@ public class CardCollectionTests
         var d = DataManager.Instance;
         Assert.Equal(d.default_gold + d.default_gold * percent / 100, d.base_gold);
 
-        Clicker.Game.Persistence.DataBaseManager.Instance.Close();
+        g.Host.Kill();
         var restarted = new CardFixture(saveDir: dir);
         Assert.Equal(2, restarted.Row("b4_2").count);
         Assert.Equal(1, restarted.Row("b2_0").count);
         Assert.Equal(percent, restarted.Enemy.card_percent);
         restarted.Play.OnTab(PlayManager.TAB_OTHER);
         Assert.Equal("2枚（+22%）", restarted.Row("b4_2").text_count.text);
-        Clicker.Game.Persistence.DataBaseManager.Instance.Close();
+        restarted.Host.Kill();
         Directory.Delete(dir, true);
     }
 

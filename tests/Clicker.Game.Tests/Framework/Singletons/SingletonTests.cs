@@ -61,6 +61,7 @@ public class SingletonTests
         var a = new GameTestWorld();
         var inA = a.World.CreateNode("m").AddComponent<ProbeManager>();
         var b = new GameTestWorld();
+        b.Host.ExpectLog("is nothing");   // the lookup in b finds none and says so
         Assert.Null(ProbeManager.Instance);
         var inB = b.World.CreateNode("m").AddComponent<ProbeManager>();
         Assert.False(inB.IsDestroyed);
