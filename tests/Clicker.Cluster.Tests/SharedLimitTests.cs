@@ -38,8 +38,14 @@ public class SharedLimitTests
     {
         using var player = new PlayerClient(Cluster.ClientAddresses(1, first: 242)[0]);
         Assert.Equal(HttpStatusCode.Created, player.SignUp(Apps[0]));
-        int allowed = AllowedBeforeRefusal(app => player.Send(app, HttpMethod.Post, "/functions/takeoverFetch",
-            new JsonObject { ["code"] = "0123456789", ["password"] = "Wrong123" }).status, 25);
+        // Refused by the path limit (429) or by the functions' own failure count, which a cloud
+        // function can only answer with 400 "Too many requests.".
+        int allowed = AllowedBeforeRefusal(app =>
+        {
+            var (status, body) = player.Send(app, HttpMethod.Post, "/functions/takeoverFetch",
+                new JsonObject { ["code"] = "0123456789", ["password"] = "Wrong123" });
+            return status == HttpStatusCode.BadRequest && body.Contains("Too many requests") ? HttpStatusCode.TooManyRequests : status;
+        }, 25);
         Assert.Equal(10, allowed);
     }
 
