@@ -180,7 +180,12 @@ public class HostLossTests
             }).ToList();
             Assert.Contains(System.Net.HttpStatusCode.TooManyRequests, statuses);
         }
-        finally { Cluster.Host("start", "cache"); }
+        finally
+        {
+            Cluster.Host("start", "cache");
+            // The app hosts try the store again at most 5 s apart: after that the counts are shared again.
+            Thread.Sleep(6000);
+        }
     }
 
     [Fact]
