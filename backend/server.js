@@ -26,13 +26,16 @@ const DATABASE_WAIT_MAX_MS = 2000;
 const STOP_DEADLINE_MS = 3000;
 
 // Sign-up and the take-over functions are limited per client address; behind a proxy the address
-// comes from X-Forwarded-For, which is trusted only from a proxy on this host. These limits match
-// the path as sent; the take-over functions also count failures themselves (cloud/main.js).
+// comes from X-Forwarded-For, which is trusted only from the proxies PARSE_TRUST_PROXY names. These
+// limits match the path as sent and count per process; the take-over functions also count failures
+// themselves (cloud/main.js), and with PARSE_REDIS_URL sign-ups are counted across processes and hosts
+// too (services/shared-signup-limit.js). Parse is never given the shared store for these: a request
+// would wait on it for as long as it is away.
 const limits = [
   { requestPath: '/users', requestMethods: ['POST'], requestTimeWindow: 3600000, requestCount: settings.signupLimit },
   ...['takeoverFetch', 'takeoverComplete', 'takeoverRelease'].map(name => (
     { requestPath: `/functions/${name}`, requestTimeWindow: 900000, requestCount: settings.takeoverLimit })),
-].map(limit => (redisUrl ? { ...limit, redisUrl } : limit));
+];
 
 // Connections this process keeps to PostgreSQL; a pool size in the URI (?max=N) wins.
 function withPoolSize(uri, size) {
@@ -46,7 +49,7 @@ const options = {
   masterKey: settings.masterKey,
   databaseURI: withPoolSize(settings.databaseUri, settings.dbPool),
   serverURL: `http://${host}:${port}${mountPath}`,
-  host,
+  host: settings.listenHost,
   port,
   mountPath,
   cloud: path.join(__dirname, 'cloud', 'main.js'),
@@ -65,7 +68,7 @@ const options = {
   masterKeyIps: ['127.0.0.1', '::1'],
   maintenanceKeyIps: ['127.0.0.1', '::1'],
   readOnlyMasterKeyIps: ['127.0.0.1', '::1'],
-  trustProxy: ['loopback'],
+  trustProxy: settings.trustProxy,
   rateLimit: limits,
   allowClientClassCreation: false,
   allowCustomObjectId: false,

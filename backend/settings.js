@@ -63,6 +63,13 @@ const LOG_LEVELS = /^(error|warn|info|verbose|debug|silly)$/;
 function read({ forServer = true } = {}) {
   return Object.freeze({
     host: text('PARSE_HOST', '127.0.0.1', /^[A-Za-z0-9.:-]{1,253}$/, 'a host name or address'),
+    // Where the server listens (default: PARSE_HOST). Parse calls itself on PARSE_HOST (cloud code's own
+    // requests, with the master key, which is accepted only from loopback); a host behind a proxy on
+    // another machine listens on its network address too.
+    listenHost: text('PARSE_LISTEN_HOST', raw('PARSE_HOST') ?? '127.0.0.1', /^[A-Za-z0-9.:-]{1,253}$/, 'a host name or address'),
+    // Who may tell the client's address through X-Forwarded-For: "loopback" (a proxy on this host) and
+    // the addresses of a proxy on another host, comma-separated.
+    trustProxy: text('PARSE_TRUST_PROXY', 'loopback', /^[A-Za-z0-9.:\/]+(,[A-Za-z0-9.:\/]+)*$/, 'a comma-separated list of addresses or "loopback"').split(','),
     port: whole('PARSE_PORT', 55337, 1, 65535),
     appId: text('PARSE_APP_ID', 'clicker', /^[A-Za-z0-9_.-]{1,64}$/, '1 to 64 letters, digits, ".", "-" or "_"'),
     masterKey: secret('PARSE_MASTER_KEY', forServer),

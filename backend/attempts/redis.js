@@ -1,6 +1,9 @@
 // Failed-attempt counters in Redis (PARSE_REDIS_URL): one key per counter that expires with its
-// window, changed by one script each time so that no two processes can interleave.
+// window, changed by one script each time so that no two processes can interleave. While Redis cannot
+// be reached the counts are kept in this process (the limit then holds per process) and the functions
+// go on answering; a command never waits for Redis to come back.
 const { createClient } = require('redis');
+const { MemoryAttempts } = require('./memory');
 
 const PREFIX = 'clicker:attempts:';
 // INCR keeps a key's expiry; the first failure of a window sets it.
@@ -12,7 +15,12 @@ return 0`;
 
 class RedisAttempts {
   constructor(url) {
-    this.client = createClient({ url, socket: { reconnectStrategy: retries => Math.min(500 * 2 ** retries, 30000) } });
+    this.client = createClient({
+      url,
+      disableOfflineQueue: true,
+      socket: { connectTimeout: 2000, reconnectStrategy: retries => Math.min(500 * 2 ** retries, 5000) },
+    });
+    this.memory = new MemoryAttempts();
     let reported = false;
     // One line per lost connection; the client reconnects by itself.
     this.client.on('error', error => {
@@ -24,24 +32,30 @@ class RedisAttempts {
     this.connecting = this.client.connect().catch(() => {});
   }
 
-  async ready() {
-    await this.connecting;
-    if (!this.client.isReady) throw new Error('Redis is not reachable');
+  // Redis when it answers, else this process's own counts. The first connection is not waited for
+  // either: while it is being made (or Redis is away at start) the process counts on its own.
+  async either(shared, local) {
+    if (this.client.isReady) {
+      try {
+        return await shared();
+      } catch {
+        // fall through: counted here this time
+      }
+    }
+    return local();
   }
 
   async add(key, windowMs) {
-    await this.ready();
-    return Number(await this.client.eval(ADD, { keys: [PREFIX + key], arguments: [String(windowMs)] }));
+    return this.either(async () => Number(await this.client.eval(ADD, { keys: [PREFIX + key], arguments: [String(windowMs)] })),
+      () => this.memory.add(key, windowMs));
   }
 
   async count(key) {
-    await this.ready();
-    return Number((await this.client.get(PREFIX + key)) || 0);
+    return this.either(async () => Number((await this.client.get(PREFIX + key)) || 0), () => this.memory.count(key));
   }
 
   async remove(key) {
-    await this.ready();
-    await this.client.eval(REMOVE, { keys: [PREFIX + key], arguments: [] });
+    return this.either(() => this.client.eval(REMOVE, { keys: [PREFIX + key], arguments: [] }), () => this.memory.remove(key));
   }
 
   async close() {

@@ -33,6 +33,19 @@ function checkText(obj, key, min, max) {
   if (typeof v !== 'string' || v.length < min || v.length > max) invalid(`${key} must be text of ${min}..${max} characters`);
 }
 
+// A player's name as the game lets one be typed: one line of at most 12 characters as the reader sees
+// them (a character built of several code points counts once), with no control or line-break characters.
+const NAME_CHARACTERS = 12;
+const NAME_FORBIDDEN = /[\u0000-\u001f\u007f-\u009f\u2028\u2029]/;
+const graphemes = new Intl.Segmenter(undefined, { granularity: 'grapheme' });
+
+function checkName(obj, key) {
+  checkText(obj, key, 1, 32);
+  const v = obj.get(key);
+  if (NAME_FORBIDDEN.test(v)) invalid(`${key} must be one line without control characters`);
+  if ([...graphemes.segment(v)].length > NAME_CHARACTERS) invalid(`${key} must have at most ${NAME_CHARACTERS} characters`);
+}
+
 function checkCount(obj, key) {
   const v = obj.get(key);
   if (!Number.isSafeInteger(v) || v < 0) invalid(`${key} must be a whole number >= 0`);
@@ -84,7 +97,7 @@ Parse.Cloud.beforeSave('Ranking', async request => {
   if (!user) refuse('login required');
   const keys = sentKeys(object);
   checkAllowed(keys, RANKING_FIELDS);
-  if (keys.has('Name')) checkText(object, 'Name', 1, 32);
+  if (keys.has('Name')) checkName(object, 'Name');
   if (keys.has('Atk') && !/^[0-9]{1,400}$/.test(String(object.get('Atk')))) invalid('Atk must be decimal digits');
   for (const key of RANKING_COUNTS) if (keys.has(key)) checkCount(object, key);
   if (keys.has('Cheat')) {

@@ -5,13 +5,17 @@ const { rateLimit } = require('express-rate-limit');
 const wordlist = require('./wordlist');
 const giftcode = require('./giftcode');
 const { giftCodeSettings } = require('./settings');
+const { sharedLimitStore } = require('./shared-limit-store');
+const { sharedSignUpLimit } = require('./shared-signup-limit');
 
 const LOOPBACK = new Set(['127.0.0.1', '::1', '::ffff:127.0.0.1']);
 
 // Per client address, as the take-over functions: behind a proxy on this host the address comes from
 // X-Forwarded-For; a client on this machine itself (the operator, a local game) is not limited.
-function giftCodeLimit(limit) {
+// With a shared store (PARSE_REDIS_URL) the count holds across workers and hosts.
+function giftCodeLimit(limit, redisUrl) {
   return rateLimit({
+    store: sharedLimitStore({ redisUrl, prefix: 'clicker-giftcode:' }),
     windowMs: limit.windowMs,
     limit: limit.count,
     standardHeaders: 'draft-7',
@@ -31,9 +35,12 @@ function create(settings, pool, { quiet = false } = {}) {
 
   const app = express();
   app.disable('x-powered-by');
-  app.set('trust proxy', ['loopback']);
+  app.set('trust proxy', settings.trustProxy);
+  if (settings.redisUrl) {
+    app.use(sharedSignUpLimit({ mountPath: '/parse', redisUrl: settings.redisUrl, windowMs: 3600000, count: settings.signupLimit }));
+  }
   app.get('/wordlist', wordlist.route(pool));
-  app.post('/giftcode', giftCodeLimit(gift.limit),
+  app.post('/giftcode', giftCodeLimit(gift.limit, settings.redisUrl),
     express.urlencoded({ extended: false, limit: '4kb', parameterLimit: 16 }), giftcode.route(pool, gift));
   if (settings.testRoutes) require('./testroutes').mount(app);
   // A form that cannot be read is an illegal request; its text is never logged.

@@ -76,6 +76,10 @@ public sealed class RankingRulesTests(BackendServer server)
     [InlineData("Atk", "123")]
     [InlineData("Name", "\"\"")]
     [InlineData("Name", "\"012345678901234567890123456789012\"")]
+    [InlineData("Name", "\"一二三四五六七八九十百千万\"")]           // 13 characters: one more than the game takes
+    [InlineData("Name", "\"上一行\\n下一行\"")]
+    [InlineData("Name", "\"tab\\there\"")]
+    [InlineData("Name", "\"split\\u2028line\"")]
     [InlineData("owner", "\"someone\"")]
     [InlineData("ACL", """{"*":{"read":true,"write":true}}""")]
     [InlineData("objectId", "\"ABCDEFGHIJ\"")]
@@ -89,6 +93,20 @@ public sealed class RankingRulesTests(BackendServer server)
         Assert.True(status is HttpStatusCode.BadRequest or HttpStatusCode.NotFound, $"{status} {body}");
         // Nothing was stored: the same client can still create its one record.
         Records.CreateRanking(alice);
+    }
+
+    /// <summary>Names the game's name panel can make are stored as sent.</summary>
+    [SkippableTheory]
+    [InlineData("一二三四五六七八九十百千")]          // the game's 12
+    [InlineData("勇者👩‍👩‍👧‍👦１２")]                   // a joined emoji counts as one character
+    [InlineData("Ａ ｂ・c")]
+    public void NamesTheGameCanMakeAreKept(string name)
+    {
+        var alice = SignUp();
+        var fields = Records.Ranking();
+        fields["Name"] = name;
+        var (status, body) = alice.Send(HttpMethod.Post, "/classes/Ranking", fields);
+        Assert.True(status == HttpStatusCode.Created, $"{status} {body}");
     }
 
     [SkippableFact]
