@@ -45,6 +45,8 @@ public sealed class PlayView
     public Text combo_text_rich;
     public Node combo_mask;
     public Node[] magic_circle = new Node[2];
+    /// <summary>The glow behind a big boss, hidden on every other floor.</summary>
+    public Image boss_aura;
     public Node card_big;
     public Image card_big_image;
     public Node obg;

@@ -128,7 +128,7 @@ public static class ArtLibrary
         {
             var (path, w, h, paint, border) = items[i];
             // The interface outgrew one atlas; the overflow goes on a smaller second one.
-            if (!atlas.Fits(w, h)) atlas = NewAtlas("atlas_interface_2", 1024, 512);
+            if (!atlas.Fits(w, h)) atlas = NewAtlas("atlas_interface_2", 1024, 1024);
             var sp = atlas.Add(path.Substring(path.LastIndexOf('/') + 1), w, h, paint);
             if (border > 0) sp.Border = UiSkin.BorderOf(border);
             map[path] = sp;

@@ -109,6 +109,9 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
 
     private void OnResumed() => Login(false);
 
+    /// <summary>Whether the login pop-up stands over the play screen.</summary>
+    public bool IsLoginOpen() => script_login != null && !script_login.IsDestroyed;
+
     public bool IsTutorial() => script_tutorial != null && !script_tutorial.IsDestroyed;
 
     /// <summary>Opens the login pop-up unless the last one is still open; ok=false is refused during the tutorial.</summary>

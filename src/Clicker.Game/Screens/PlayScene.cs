@@ -111,6 +111,11 @@ public static class PlayScene
         v.image_enemy = Ui.Image(c, "Enemy", null, x, -250, 500, 500, Color.white, 0.5f, 0f);
         v.magic_circle[0] = Ui.Image(c, "MagicCircleBig", "Image/UI/magic_circle_red", x, -250, 700, 260, Color.white).Node;
         v.magic_circle[1] = Ui.Image(c, "MagicCircle", "Image/UI/magic_circle", x, -250, 600, 220, Color.white).Node;
+        // A big boss stands in its aura, centred on the 600-high picture; behind everything of the monster.
+        v.boss_aura = Ui.Image(c, "BossAura", "Image/UI/boss_aura", x, 50, 980, 980, new Color(1f, 0.3f, 0.25f, 0.85f));
+        v.boss_aura.raycastTarget = false;
+        v.boss_aura.Node.SetActive(false);
+        v.boss_aura.Node.SiblingIndex = v.image_shadow.Node.SiblingIndex;
         v.magic_circle[0].SetActive(false);
         v.magic_circle[1].SetActive(false);
         // Circles go behind the monster.
