@@ -247,6 +247,12 @@ public static class PlayScene
             int tab = i;
             v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, 200, 128,
                 Palette.Footer, () => PlayManager.Instance.OnTab(tab), 44);
+            // The icon sits left of the label; the dot at the top right says something here can be bought now.
+            var tabNode = v.footer_list[i].Node;
+            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, -70, 0, 56, 56, Color.white);
+            var badge = Ui.Image(tabNode, "Badge", "Image/UI/badge_round", 82, 48, 42, 42, Color.white);
+            badge.Node.SetActive(false);
+            v.footer_badges[i] = badge.Node;
         }
         var menu = new (string name, string label, Action act)[]
         {
