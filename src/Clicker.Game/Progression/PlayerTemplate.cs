@@ -10,15 +10,17 @@ namespace Clicker.Game.Progression;
 
 /// <summary>
 /// The node tree of a companion unit ("Prefab/Player"), in canvas units (it stands under the play
-/// screen's main layer): the root carries the behaviour and a trigger tagged "Player", the child the
-/// portrait of the sheet "Image/veladot", set when the unit is bound to its companion.
+/// screen's main layer): the root carries the behaviour and a trigger tagged "Player"; its child
+/// "Body" takes the field's perspective scale, and holds the portrait of the sheet "Image/veladot",
+/// set when the unit is bound to its companion.
 /// </summary>
 public static class PlayerTemplate
 {
     public const string PATH = "Prefab/Player";
-    public const float SIZE = 120f;
+    /// <summary>The unit's picture at the front of the field; units further back are drawn smaller.</summary>
+    public const float SIZE = 170f;
     /// <summary>The trigger covers the body, not the transparent corners of the picture.</summary>
-    public const float TRIGGER_RADIUS = SIZE * 0.4f;
+    public const float TRIGGER_RADIUS = SIZE * 0.32f;
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Player", Build));
 
@@ -28,7 +30,8 @@ public static class PlayerTemplate
         root.Size = new Vector2(SIZE, SIZE);
         root.Tag = ScriptPlayer.TAG;
         var unit = root.AddComponent<ScriptPlayer>();
-        unit.image_chara = Ui.Image(root, "Chara", null, 0, 0, SIZE, SIZE, Color.white);
+        unit.body = Ui.Rect(root, "Body", 0, 0, SIZE, SIZE);
+        unit.image_chara = Ui.Image(unit.body, "Chara", null, 0, 0, SIZE, SIZE, Color.white);
         unit.image_chara.preserveAspect = true;
         root.AddComponent<Collider2D>().radius = TRIGGER_RADIUS;
         return root;

@@ -45,7 +45,9 @@ public static class PlayScene
         v.play_area = area.Node;
 
         BuildMonster(v);
+        var shadows = Ui.Rect(v.canvas, "UnitShadows", 0, 0, 0, 0);
         v.unit_layer = Ui.Rect(v.canvas, "Units", 0, 0, 0, 0);
+        v.unit_layer.AddComponent<Progression.FieldDepth>().shadow_layer = shadows;
         BuildTopBar(v);
         BuildReadouts(v);
         BuildCombo(v);
@@ -159,6 +161,9 @@ public static class PlayScene
     {
         var c = v.canvas;
         var left = TextAnchor.MiddleLeft;
+        // A plate behind the read-outs keeps them readable over companions and bright skies.
+        var plate = Ui.Image(c, "ReadoutPlate", "Image/UI/panel_dark", -345, 622, 350, 196, new Color(1f, 1f, 1f, 0.55f));
+        plate.raycastTarget = false;
         v.text_tap = Ui.Text(c, "TapAttackText", "", -510, 690, 600, 50, 34, left);
         v.text_dps = Ui.Text(c, "TextDps", "DPS：0", -510, 645, 600, 50, 34, left);
         v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
@@ -174,6 +179,7 @@ public static class PlayScene
         Ui.Image(g, "GaugeFill", "Image/UI/gauge_fill", 0, 0, 392, 28, new Color(1f, 0.55f, 0.2f));
         // The mask covers the unfilled right part of the gauge and shrinks from the right edge.
         v.combo_mask = Ui.Image(g, "GaugeMask", null, 196, 0, 392, 28, new Color(0.1f, 0.06f, 0.2f, 1f), 1f, 0.5f).Node;
+        Ui.Image(g, "TextPlate", "Image/UI/panel_dark", 0, 42, 170, 56, new Color(1f, 1f, 1f, 0.55f)).raycastTarget = false;
         v.combo_text = Ui.Text(g, "ComboText", "0%", 0, 40, 300, 60, 40);
         v.combo_text_rich = Ui.Text(g, "ComboRich", "", 0, 40, 300, 60, 40);
         v.combo_text_rich.richText = true;
