@@ -53,7 +53,7 @@ public sealed class FieldDepth : Component
             // Standing, the shadow is at the feet; lying (turned a quarter), it is under the body.
             float lying = Math.Clamp(MathF.Abs(u.Node.LocalRotation) / 90f, 0f, 1f);
             var shadow = Shadow(n++);
-            shadow.Node.Position = new Vector3(p.X, p.Y - half * scale * (0.84f - 0.5f * lying), 0f);
+            shadow.Node.Position = new Vector3(p.X, p.Y - half * scale * (0.84f - 0.3f * lying), 0f);
             float w = scale * (1f + 0.5f * lying);
             shadow.Node.LocalScale = new Vector3(w, scale, 1f);
         }
