@@ -234,6 +234,7 @@ public static class PlayScene
                     () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); }, 52);
                 arrow.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;   // its top 24 below the panel's
                 p.arrow = arrow.Node.Find("Text").GetComponent<Text>();
+                if (i == PlayManager.TAB_SKILL) HeaderTitle(outer.Node, i);   // the companion header has its own count and button
             }
             else
             {
@@ -243,6 +244,15 @@ public static class PlayScene
             }
             v.panels[i] = p;
         }
+    }
+
+    /// <summary>The tall panels' header: the tab's icon and name on a plate, across from the layout switch.</summary>
+    private static void HeaderTitle(Node panel, int tab)
+    {
+        var plate = Ui.Image(panel, "Title", "Image/UI/name_plate_purple", -300, 0, 400, 84, Color.white);
+        plate.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;
+        Ui.Image(plate.Node, "Icon", "Image/UI/tab_icon_" + tab, -140, 0, 68, 68, Color.white);
+        Ui.Text(plate.Node, "Text", TabLabels[tab], 30, 0, 260, 84, 44);
     }
 
     private static void BuildFooter(PlayView v)
@@ -255,7 +265,7 @@ public static class PlayScene
                 Palette.Footer, () => PlayManager.Instance.OnTab(tab), 44);
             // The icon sits left of the label; the dot at the top right says something here can be bought now.
             var tabNode = v.footer_list[i].Node;
-            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, -70, 0, 56, 56, Color.white);
+            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, -74, 0, 50, 50, Color.white);
             var badge = Ui.Image(tabNode, "Badge", "Image/UI/badge_round", 82, 48, 42, 42, Color.white);
             badge.Node.SetActive(false);
             v.footer_badges[i] = badge.Node;
