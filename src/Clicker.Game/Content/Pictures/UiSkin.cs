@@ -74,6 +74,7 @@ public static class UiSkin
         yield return new("magic_circle_big", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFFC531), 12));
         yield return new("magic_circle_red", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFF4A4A), 12));
         yield return new("boss_aura", 256, 256, 0, BossAura);
+        yield return new("skill_socket", 112, 112, 0, SkillSocket);
         yield return new("shadow", 128, 48, 0, s => s.Fill(Shape.Ellipse(64, 24, 60, 20), Palette.Outline.WithAlpha(0.6f)));
         yield return new("glow", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 1.6f));
         yield return new("flash", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 0.7f));
@@ -301,5 +302,17 @@ public static class UiSkin
             });
         }
         s.Fill(Shape.Ring(m, m, m * 0.52f, 3f), Palette.White.WithAlpha(0.5f));
+    }
+
+    // An empty place on the skill bar: a recessed rounded square with a faint bolt, so the bar
+    // shows where skills will sit before any is bought.
+    private static void SkillSocket(Surface s)
+    {
+        float S = s.Width, m = S / 2;
+        s.Fill(Shape.Box(m, m + 2, S * 0.44f, S * 0.44f, S * 0.14f), Palette.White.WithAlpha(0.18f));
+        s.Fill(Shape.Box(m, m, S * 0.44f, S * 0.44f, S * 0.14f), Palette.Hex(0x1E1432).WithAlpha(0.75f));
+        s.Fill(Shape.Ring(m, m, S * 0.3f, 2.5f), Palette.White.WithAlpha(0.16f));
+        s.Fill(Shape.Polygon(m + S * 0.06f, m - S * 0.24f, m - S * 0.14f, m + S * 0.04f, m, m + S * 0.04f, m - S * 0.06f, m + S * 0.24f,
+            m + S * 0.14f, m - S * 0.04f, m, m - S * 0.04f), Palette.White.WithAlpha(0.2f));
     }
 }
