@@ -75,6 +75,7 @@ public static class UiSkin
         yield return new("magic_circle_red", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFF4A4A), 12));
         yield return new("boss_aura", 256, 256, 0, BossAura);
         yield return new("skill_socket", 112, 112, 0, SkillSocket);
+        yield return new("slot_empty", 96, 96, 0, SlotEmpty);
         yield return new("shadow", 128, 48, 0, s => s.Fill(Shape.Ellipse(64, 24, 60, 20), Palette.Outline.WithAlpha(0.6f)));
         yield return new("glow", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 1.6f));
         yield return new("flash", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 0.7f));
@@ -314,5 +315,17 @@ public static class UiSkin
         s.Fill(Shape.Ring(m, m, S * 0.3f, 2.5f), Palette.White.WithAlpha(0.16f));
         s.Fill(Shape.Polygon(m + S * 0.06f, m - S * 0.24f, m - S * 0.14f, m + S * 0.04f, m, m + S * 0.04f, m - S * 0.06f, m + S * 0.24f,
             m + S * 0.14f, m - S * 0.04f, m, m - S * 0.04f), Palette.White.WithAlpha(0.2f));
+    }
+
+    // An equipment slot with nothing in it yet: a faint sword-and-ring outline behind a plus.
+    private static void SlotEmpty(Surface s)
+    {
+        float S = s.Width, m = S / 2;
+        var faint = Palette.White.WithAlpha(0.22f);
+        s.Fill(Shape.Ring(m, m, S * 0.36f, 2.5f), faint);
+        s.Fill(Shape.Capsule(S * 0.3f, S * 0.7f, S * 0.7f, S * 0.3f, S * 0.045f), faint);
+        s.Fill(Shape.Capsule(S * 0.26f, S * 0.56f, S * 0.44f, S * 0.74f, S * 0.035f), faint);
+        s.Fill(Shape.Box(m, m, S * 0.16f, S * 0.045f, S * 0.02f), Palette.White.WithAlpha(0.6f));
+        s.Fill(Shape.Box(m, m, S * 0.045f, S * 0.16f, S * 0.02f), Palette.White.WithAlpha(0.6f));
     }
 }
