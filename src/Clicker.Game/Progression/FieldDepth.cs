@@ -37,25 +37,32 @@ public sealed class FieldDepth : Component
         if (!CharactorManager.Exists || !RangeManager.Exists) return;
         var units = CharactorManager.Instance.field.units;
         var range = RangeManager.Instance;
-        float y0 = range.player_range_min_y, span = MathF.Max(0.01f, range.player_range_max_y - range.player_range_min_y);
-        float half = PlayerTemplate.SIZE / 2f / World.MainCamera.PixelsPerUnit;
+        // Units and shadows stand on layers laid out alike, so both work in the unit layer's own units:
+        // no world conversion per unit, and nothing is written for a unit that has not moved.
+        float y0 = Node.InverseTransformPoint(new Vector2(0f, range.player_range_min_y)).Y;
+        float y1 = Node.InverseTransformPoint(new Vector2(0f, range.player_range_max_y)).Y;
+        float span = MathF.Max(0.01f, y1 - y0);
+        const float half = PlayerTemplate.SIZE / 2f;
 
         int n = 0;
         for (int i = 0; i < units.Count; i++)
         {
             var u = units[i];
-            if (u.IsDestroyed || u.Node.IsDestroyed || u.body == null) continue;
-            if (u.image_chara != null && !u.image_chara.Node.ActiveSelf) continue;   // a hidden companion casts no shadow
-            var p = u.Node.Position;
+            if (u.IsDestroyed || u.Node.IsDestroyed || u.image_chara == null) continue;
+            if (!u.image_chara.Node.ActiveSelf) continue;   // a hidden companion casts no shadow
+            var p = u.Node.LocalPosition;
             float scale = 1f - BACK_SHRINK * Math.Clamp((p.Y - y0) / span, 0f, 1f);
-            u.body.LocalScale = new Vector3(scale, scale, 1f);
+            // The portrait's size, not its scale, carries the depth: squashes and hops tween the scales.
+            var size = new Vector2(PlayerTemplate.SIZE * scale, PlayerTemplate.SIZE * scale);
+            if (u.image_chara.Node.Size != size) u.image_chara.Node.Size = size;
 
             // Standing, the shadow is at the feet; lying (turned a quarter), it is under the body.
             float lying = Math.Clamp(MathF.Abs(u.Node.LocalRotation) / 90f, 0f, 1f);
-            var shadow = Shadow(n++);
-            shadow.Node.Position = new Vector3(p.X, p.Y - half * scale * (0.84f - 0.3f * lying), 0f);
-            float w = scale * (1f + 0.5f * lying);
-            shadow.Node.LocalScale = new Vector3(w, scale, 1f);
+            var shadow = Shadow(n++).Node;
+            var at = new Vector3(p.X, p.Y - half * scale * (0.84f - 0.3f * lying), 0f);
+            if (shadow.LocalPosition != at) shadow.LocalPosition = at;
+            var spread = new Vector3(scale * (1f + 0.5f * lying), scale, 1f);
+            if (shadow.LocalScale != spread) shadow.LocalScale = spread;
         }
         for (int i = n; i < shadows.Count; i++)
             if (shadows[i].Node.ActiveSelf) shadows[i].Node.SetActive(false);
@@ -92,6 +99,6 @@ public sealed class FieldDepth : Component
     {
         bool da = a.type == ScriptPlayer.TYPE_DAMAGE, db = b.type == ScriptPlayer.TYPE_DAMAGE;
         if (da != db) return da ? -1 : 1;
-        return b.Node.Position.Y.CompareTo(a.Node.Position.Y);
+        return b.Node.LocalPosition.Y.CompareTo(a.Node.LocalPosition.Y);
     }
 }

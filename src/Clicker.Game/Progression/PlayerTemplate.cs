@@ -10,9 +10,9 @@ namespace Clicker.Game.Progression;
 
 /// <summary>
 /// The node tree of a companion unit ("Prefab/Player"), in canvas units (it stands under the play
-/// screen's main layer): the root carries the behaviour and a trigger tagged "Player"; its child
-/// "Body" takes the field's perspective scale, and holds the portrait of the sheet "Image/veladot",
-/// set when the unit is bound to its companion.
+/// screen's main layer): the root carries the behaviour and a trigger tagged "Player", the child the
+/// portrait of the sheet "Image/veladot", set when the unit is bound to its companion; the field
+/// sizes the portrait for depth.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -30,8 +30,7 @@ public static class PlayerTemplate
         root.Size = new Vector2(SIZE, SIZE);
         root.Tag = ScriptPlayer.TAG;
         var unit = root.AddComponent<ScriptPlayer>();
-        unit.body = Ui.Rect(root, "Body", 0, 0, SIZE, SIZE);
-        unit.image_chara = Ui.Image(unit.body, "Chara", null, 0, 0, SIZE, SIZE, Color.white);
+        unit.image_chara = Ui.Image(root, "Chara", null, 0, 0, SIZE, SIZE, Color.white);
         unit.image_chara.preserveAspect = true;
         root.AddComponent<Collider2D>().radius = TRIGGER_RADIUS;
         return root;

@@ -48,8 +48,6 @@ public sealed class ScriptPlayer : Component
     /// <summary>Seconds until a knocked-down unit gets up by itself.</summary>
     public float damage_rest;
     public Image image_chara;
-    /// <summary>The portrait's holder, scaled by the field for depth.</summary>
-    public Node body;
 
     /// <summary>The running attack and its three animations, held so a knock-down can cut them off.</summary>
     public Routine attack_routine;

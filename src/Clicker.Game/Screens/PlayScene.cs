@@ -114,7 +114,7 @@ public static class PlayScene
         v.magic_circle[0] = Ui.Image(c, "MagicCircleBig", "Image/UI/magic_circle_red", x, -250, 700, 260, Color.white).Node;
         v.magic_circle[1] = Ui.Image(c, "MagicCircle", "Image/UI/magic_circle", x, -250, 600, 220, Color.white).Node;
         // A big boss stands in its aura, centred on the 600-high picture; behind everything of the monster.
-        v.boss_aura = Ui.Image(c, "BossAura", "Image/UI/boss_aura", x, 50, 980, 980, new Color(1f, 0.3f, 0.25f, 0.85f));
+        v.boss_aura = Ui.Image(c, "BossAura", "Image/UI/boss_aura", x, 50, 800, 800, new Color(1f, 0.3f, 0.25f, 0.85f));
         v.boss_aura.raycastTarget = false;
         v.boss_aura.Node.SetActive(false);
         v.boss_aura.Node.SiblingIndex = v.image_shadow.Node.SiblingIndex;

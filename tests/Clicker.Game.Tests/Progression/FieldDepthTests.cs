@@ -16,7 +16,7 @@ public class FieldDepthTests
         for (int i = 1; i < byOrder.Count; i++)
         {
             Assert.True(byOrder[i].Node.Position.Y <= byOrder[i - 1].Node.Position.Y, "a unit drawn later stands lower");
-            Assert.True(byOrder[i].body.LocalScale.X >= byOrder[i - 1].body.LocalScale.X, "a lower unit is drawn at least as large");
+            Assert.True(byOrder[i].image_chara.Node.Size.X >= byOrder[i - 1].image_chara.Node.Size.X, "a lower unit is drawn at least as large");
         }
         var shadows = g.Play.view.unit_layer.Parent.Find("UnitShadows");
         Assert.Equal(units.Count, Enumerable.Range(0, shadows.ChildCount).Count(i => shadows.GetChild(i).ActiveSelf));
