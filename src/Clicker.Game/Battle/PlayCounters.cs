@@ -21,8 +21,30 @@ public sealed class PlayCounters : PlayPart
     private int lastDia = int.MinValue;
     /// <summary>Gems already counted (and saved) that are still falling as a reward: the counter shows them as they land.</summary>
     private int dia_held;
+    /// <summary>Coins already counted (and saved) that are still falling as a reward.</summary>
+    private BigInteger gold_held;
 
-    private int ShownDia => DataManager.Instance.dia - dia_held;
+    /// <summary>
+    /// The gems the counter shows, which are also the gems that can be spent: credited gems still
+    /// falling are neither shown nor spendable until they land, so the counter never shows less
+    /// than can be spent and never goes below zero.
+    /// </summary>
+    public int ShownDia => Math.Max(0, DataManager.Instance.dia - dia_held);
+
+    /// <summary>The coins the counter shows and that can be spent: credited coins still falling count once they land.</summary>
+    public BigInteger ShownGold => gold_held.IsZero ? DataManager.Instance.gold : BigInteger.Max(BigInteger.Zero, DataManager.Instance.gold - gold_held);
+
+    /// <summary>Credits of drops already collected that wait for their counter pulse (0.3 s), paid at once by <see cref="Settle"/>.</summary>
+    private readonly List<Credit> waiting = new();
+
+    private sealed class Credit
+    {
+        public BigInteger gold;
+        public int dia;
+        /// <summary>The value was credited already: landing only shows it.</summary>
+        public bool shown_only;
+        public bool done;
+    }
 
     protected override void Update(float dt)
     {
@@ -34,54 +56,117 @@ public sealed class PlayCounters : PlayPart
     /// <summary>Gems just credited that will land one by one: the counter holds them back until they do.</summary>
     public void HoldDia(int val) => dia_held += Math.Max(0, val);
 
+    /// <summary>Coins just credited that will land one by one: the counter holds them back until they do.</summary>
+    public void HoldGold(BigInteger val)
+    {
+        if (val.Sign > 0) gold_held += val;
+        ShowGold();
+    }
+
+    /// <summary>The coins were reset (a reincarnation): none is held back any more.</summary>
+    public void ForgetHeldGold()
+    {
+        gold_held = BigInteger.Zero;
+        ShowGold();
+    }
+
     /// <summary>A credited gem has landed (or left the field): the counter shows it, with the pulse after <paramref name="time"/>.</summary>
     public void ReleaseDia(int val, float time)
     {
-        if (time != 0f) StartRoutine(DiaRoutine(val, time, credited: true));
+        if (time != 0f) StartRoutine(DiaRoutine(Queued(new Credit { dia = val, shown_only = true }), time));
         else Release(val);
+    }
+
+    /// <summary>A credited coin has landed (or left the field): the counter shows it, with the pulse after <paramref name="time"/>.</summary>
+    public void ReleaseGold(BigInteger val, float time)
+    {
+        if (time != 0f) StartRoutine(GoldRoutine(Queued(new Credit { gold = val, shown_only = true }), time));
+        else ReleaseCoins(val);
+    }
+
+    private Credit Queued(Credit c)
+    {
+        waiting.Add(c);
+        return c;
+    }
+
+    /// <summary>
+    /// Pays every credit still waiting for its pulse, at once: the game is leaving (closed or sent
+    /// to the background), and what was collected is the player's whether or not its animation
+    /// finished. Values credited before they fell are saved already and left to their animation.
+    /// </summary>
+    public void Settle()
+    {
+        foreach (var c in waiting)
+        {
+            if (c.done || c.shown_only) continue;
+            c.done = true;
+            if (c.dia != 0) ApplyDia(c.dia);
+            if (!c.gold.IsZero) ApplyGold(c.gold);
+        }
+        waiting.RemoveAll(c => c.done);
     }
 
     private void Release(int val) => dia_held = Math.Max(0, dia_held - val);
 
+    private void ReleaseCoins(BigInteger val)
+    {
+        gold_held = BigInteger.Max(BigInteger.Zero, gold_held - val);
+        ShowGold();
+    }
+
     public void UpdateGold(BigInteger val, float time)
     {
-        if (time != 0f) StartRoutine(GoldRoutine(val, time));
+        if (time != 0f) StartRoutine(GoldRoutine(Queued(new Credit { gold = val }), time));
         else ApplyGold(val);
     }
 
-    private IEnumerator<Wait> GoldRoutine(BigInteger val, float time)
+    private IEnumerator<Wait> GoldRoutine(Credit credit, float time)
     {
         yield return Wait.Seconds(time);
+        waiting.Remove(credit);
+        if (credit.done) yield break;
+        credit.done = true;
         coin_pulse = Pulse(view.icon_gold, coin_pulse);
         if (DataManager.Instance.effect_coin == 1) Prefab.Energy5.GetInstance(view.icon_gold.Position, 0.2f);
-        ApplyGold(val);
+        if (credit.shown_only) ReleaseCoins(credit.gold);
+        else ApplyGold(credit.gold);
     }
 
     private void ApplyGold(BigInteger val)
     {
         DataManager.Instance.AddGold(val);
-        TextExtension.SetTextGold(view.text_gold, DataManager.Instance.gold);
+        ShowGold();
+    }
+
+    private void ShowGold()
+    {
+        if (!DataManager.Exists) return;
+        TextExtension.SetTextGold(view.text_gold, ShownGold);
         // Five units of four digits run past the gem counter at the usual size.
         TextFit.Fit(view.text_gold, PlayView.GOLD_TEXT_SIZE, World.Services.Get<ITextMeasurer>());
     }
 
     public void UpdateDia(int val, float time)
     {
-        if (time != 0f) StartRoutine(DiaRoutine(val, time, credited: false));
+        if (time != 0f) StartRoutine(DiaRoutine(Queued(new Credit { dia = val }), time));
         else ApplyDia(val);
     }
 
     /// <summary>
     /// After <paramref name="time"/>: the gem icon pulses, then the gems are added, or, when they
-    /// were <paramref name="credited"/> already, the counter stops holding them back.
+    /// were credited already, the counter stops holding them back.
     /// </summary>
-    private IEnumerator<Wait> DiaRoutine(int val, float time, bool credited)
+    private IEnumerator<Wait> DiaRoutine(Credit credit, float time)
     {
         yield return Wait.Seconds(time);
+        waiting.Remove(credit);
+        if (credit.done) yield break;
+        credit.done = true;
         dia_pulse = Pulse(view.icon_dia, dia_pulse);
         if (DataManager.Instance.effect_coin == 1) Prefab.Energy7.GetInstance(view.icon_dia.Position, 1f);
-        if (credited) Release(val);
-        else ApplyDia(val);
+        if (credit.shown_only) Release(credit.dia);
+        else ApplyDia(credit.dia);
     }
 
     private void ApplyDia(int val)

@@ -312,12 +312,35 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void DiaDrop(int count) => drops.DiaDrop(count);
     /// <summary>The gem shower of a reward already credited and saved: it only presents the gems.</summary>
     public void PaidDiaDrop(int count) => drops.PaidDiaDrop(count);
+    /// <summary>The coin shower of a reward already credited and saved, each coin worth <paramref name="value"/>: it only presents them.</summary>
+    public void PaidCoinDrop(int count, BigInteger value) => drops.PaidCoinDrop(count, value);
+    /// <summary>
+    /// The game is leaving (closed or sent to the background): every reward still on its way (showers,
+    /// drops on the field, credits waiting for their pulse) is paid and shown at once.
+    /// </summary>
+    public void SettleRewards()
+    {
+        drops.Settle();
+        counters.Settle();
+    }
 
     // ---- counters and read-outs ----
     public void UpdateGold() => counters.UpdateGold(BigInteger.Zero, 0f);
     public void UpdateGold(BigInteger val, float time) => counters.UpdateGold(val, time);
     public void UpdateDia(int val, float time) => counters.UpdateDia(val, time);
     public void HoldDia(int val) => counters.HoldDia(val);
+    /// <summary>The gems the counter shows, which are the gems that can be spent (credited gems still falling are neither).</summary>
+    public int ShownDia => counters.ShownDia;
+    public void HoldGold(BigInteger val) => counters.HoldGold(val);
+    public void ReleaseGold(BigInteger val, float time) => counters.ReleaseGold(val, time);
+    /// <summary>The coins are reset (a reincarnation): credited coins still to fall are dropped with them.</summary>
+    public void ForgetHeldGold()
+    {
+        drops.StopPaidCoins();
+        counters.ForgetHeldGold();
+    }
+    /// <summary>The coins the counter shows, which are the coins that can be spent (credited coins still falling are neither).</summary>
+    public BigInteger ShownGold => counters.ShownGold;
     public void ReleaseDia(int val, float time) => counters.ReleaseDia(val, time);
     public void UpdateTap() => counters.UpdateTap();
     public void UpdateComboAtk() => counters.UpdateComboAtk();
@@ -399,20 +422,30 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Asks the platform to open the game's community chat group.</summary>
     public void OnTwitter() => World.Services.Get<Platform.IPlatformLinks>()?.OpenChatGroup();
 
-    /// <summary>Closes the top popup (the back key); false when none was open.</summary>
+    /// <summary>
+    /// Closes the top popup (the back key), exactly the front-most one: its marked closing button,
+    /// else the popup the play screen keeps a handle on that it is; with no popup up, the open tab.
+    /// A popup in front that closes only by its own choice (the login bonus) keeps Esc. False when
+    /// nothing was open.
+    /// </summary>
     public bool CloseTopPopup()
     {
-        // A popup in front that the play screen keeps no handle on closes through its marked button.
-        var cancel = TopPopup.Cancel(TopPopup.Find(World, view.fr_canvas.GetComponent<Canvas>().sortingOrder));
+        var top = TopPopup.Find(World, view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        if (top == null)
+        {
+            if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
+            return false;
+        }
+        var cancel = TopPopup.Cancel(top);
         if (cancel != null) { cancel.Press(); return true; }
-        if (Online.GiftCode.CodeUi.Exists && Online.GiftCode.CodeUi.Instance.CloseIfOpen()) return true;
+        if (Online.GiftCode.CodeUi.Exists && TopPopup.IsTop(top, Online.GiftCode.CodeUi.Instance.obj)
+            && Online.GiftCode.CodeUi.Instance.CloseIfOpen()) return true;
         foreach (var p in new[] { status, take_over, option, ranking, help, review })
         {
-            if (Popup.IsShown(p)) { Popup.Close(p); return true; }
+            if (Popup.IsShown(p) && TopPopup.IsTop(top, p)) { Popup.Close(p); return true; }
         }
-        if (GachaShown()) { GachaClose(); return true; }
-        if (cards.CloseCardPopup()) return true;
-        if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
-        return false;
+        if (GachaShown() && TopPopup.IsTop(top, gacha)) { GachaClose(); return true; }
+        if (cards.CloseTopCardPopup(top)) return true;
+        return true;
     }
 }

@@ -16,7 +16,13 @@ public sealed class TenseiRestart : PlayPart
         pm.enemy_damage_routine = null;
         DataManager.Instance.Tensei();
 
-        ClearTagged("Coin", n => Prefab.FreeInstance(n));
+        // Gems share the coins' tag: one lying on the field is credited before it is cleared away.
+        ClearTagged("Coin", n =>
+        {
+            n.GetComponent<Drops.ScriptDia>()?.Settle();
+            Prefab.FreeInstance(n);
+        });
+        pm.ForgetHeldGold();   // the coins are reset, those still falling with them
         ClearTagged("TREASURE", CloseTreasure);
         ClearTagged("Friend", n => Prefab.FreeInstance(n));
 

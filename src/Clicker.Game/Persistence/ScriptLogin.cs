@@ -4,6 +4,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
+using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -13,7 +14,11 @@ namespace Clicker.Game.Persistence;
 
 /// <summary>
 /// The login pop-up: decides between the daily gem bonus and the coins earned while away, shows
-/// the reward, and pays it out when the player confirms.
+/// the reward, and shows it paid out when the player confirms. A reward counted is a reward paid:
+/// the day is counted, the time away reckoned and what they grant credited in one transaction when
+/// the pop-up opens, and the counters hold it back until its gems and coins land. Closing or
+/// killing the game with the pop-up open or its reward still falling therefore loses nothing, and
+/// nothing is offered twice (paying when the game closes instead would lose the reward to a kill).
 /// </summary>
 public sealed class ScriptLogin : Component
 {
@@ -25,6 +30,11 @@ public sealed class ScriptLogin : Component
     public int coin;
     public int dia;
     public int date;
+    /// <summary>Coins per drop of the offline reward, fixed when it was counted.</summary>
+    public BigInteger coin_value;
+    /// <summary>The offline drops a day bonus counted with it, shown in a second pop-up after the confirm.</summary>
+    public int later_coin;
+    public BigInteger later_value;
 
     public Text text_title;
     public Image image_chara;
@@ -37,7 +47,10 @@ public sealed class ScriptLogin : Component
     private bool confirmed;
 
     /// <summary>Builds a pop-up from the template and sets it up; null when it had nothing to grant.</summary>
-    public static ScriptLogin Open(World world, int type)
+    public static ScriptLogin Open(World world, int type) => Open(world, type, 0, BigInteger.Zero);
+
+    /// <summary>An offline pop-up for <paramref name="counted"/> drops of <paramref name="value"/> coins already counted and credited.</summary>
+    public static ScriptLogin Open(World world, int type, int counted, BigInteger value)
     {
         var template = world.Resources.Load<Engine.Resources.NodeTemplate>(TEMPLATE);
         if (template == null)
@@ -46,31 +59,49 @@ public sealed class ScriptLogin : Component
             return null;
         }
         var login = template.Instantiate(world).GetComponent<ScriptLogin>();
-        login.SetData(type);
+        login.SetData(type, counted, value);
         return login.IsDestroyed || login.Node.IsDestroyed ? null : login;
     }
 
-    public void SetData(int type)
+    public void SetData(int type) => SetData(type, 0, BigInteger.Zero);
+
+    private void SetData(int type, int counted, BigInteger value)
     {
-        if (PlayManager.Exists) Node.SetParent(PlayManager.Instance.GetFRCanvas(), false);
+        var pm = PlayManager.Exists ? PlayManager.Instance : null;
+        if (pm != null) Node.SetParent(pm.GetFRCanvas(), false);
         this.type = type;
         var time = TimeManager.Instance;
+        var db = DataBaseManager.Instance;
 
         if (type == LOGIN_HOUR)
         {
-            coin = time.GetLastTime();
+            if (counted > 0) (coin, coin_value) = (counted, value);
+            else (coin, coin_value) = db.Atomically(() => CountAway(time));
             if (coin <= 0) { World.Destroy(Node); return; }
         }
         if (type == LOGIN_DAY)
         {
-            date = time.GetLoginDate();
+            // The day, its gems and the time away, counted and credited together. The time away is
+            // reckoned now rather than at the confirm: the seconds the pop-up stays open are played,
+            // and a reward reckoned only at the confirm would be lost to a game closed before it.
+            db.Atomically(() =>
+            {
+                date = time.GetLoginDate();
+                if (date > 0)
+                {
+                    dia = LoginBonus.GemsFor(date);
+                    DataManager.Instance.AddDia(dia);
+                }
+                (later_coin, later_value) = CountAway(time);
+            });
             if (date <= 0)
             {
-                coin = time.GetLastTime();
+                (coin, coin_value) = (later_coin, later_value);
+                later_coin = 0;
                 if (coin <= 0) { World.Destroy(Node); return; }
                 this.type = LOGIN_HOUR;
             }
-            else dia = LoginBonus.GemsFor(date);
+            else pm?.HoldDia(dia);
         }
 
         Popup.Modal(Node);
@@ -109,30 +140,39 @@ public sealed class ScriptLogin : Component
         Sfx.SE("se_ok");
     }
 
-    /// <summary>Pays the reward and removes the pop-up; a day bonus may be followed by the offline coins.</summary>
+    /// <summary>
+    /// Reckons the time away (saving the time now) and credits its coin drops, each worth the
+    /// pick-up value of now; the counter holds them back until they land. The drops and their value.
+    /// </summary>
+    private static (int drops, BigInteger value) CountAway(TimeManager time)
+    {
+        int drops = time.GetLastTime();
+        if (drops <= 0) return (0, BigInteger.Zero);
+        // A copy of the save as it was before the coins, taken from the last commit (this runs in the counting's transaction).
+        DataBaseManager.Instance.TakeSnapshot(Snapshots.SnapshotReason.Offline);
+        var d = DataManager.Instance;
+        var value = d.GetGetGold();
+        var total = value * drops;
+        d.AddGold(total);
+        DataBaseManager.Instance.SetData("COIN", d.gold);
+        if (PlayManager.Exists) PlayManager.Instance.HoldGold(total);
+        return (drops, value);
+    }
+
+    /// <summary>Shows the reward (credited when the pop-up opened) falling, and removes the pop-up; a day bonus may be followed by the offline coins.</summary>
     public void Login()
     {
         var pm = PlayManager.Exists ? PlayManager.Instance : null;
         if (type == LOGIN_HOUR)
         {
-            DataBaseManager.Instance.TakeSnapshot(Snapshots.SnapshotReason.Offline);
-            pm?.CoinDrop(coin);
+            pm?.PaidCoinDrop(coin, coin_value);
         }
         else
         {
-            var time = TimeManager.Instance;
-            if (time.GetLastTime() > 0) time.StartRoutine(OpenHourAfter(time, 0.2f));
-            pm?.DiaDrop(dia);
+            if (later_coin > 0) TimeManager.Instance.OpenHourLater(0.2f, later_coin, later_value);
+            pm?.PaidDiaDrop(dia);
         }
         World.Destroy(Node);
-    }
-
-    /// <summary>The offline-coins pop-up that follows a day bonus; the drops are counted again from the same last time.</summary>
-    private static IEnumerator<Wait> OpenHourAfter(TimeManager time, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        var next = Open(time.World, LOGIN_HOUR);
-        if (next != null) time.script_login = next;
     }
 
     private Sprite SheetSprite(string sheet, string name)

@@ -59,7 +59,8 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         if (tutorial < TUTORIAL_END)
         {
             script_tutorial?.SetActive(true);
-            if (tutorial >= TUTORIAL_LOGIN) Login(true);
+            // A guide past its hand-over opens the login itself, once it is not speaking.
+            if (tutorial >= TUTORIAL_LOGIN && script_tutorial == null) Login(true);
         }
         else
         {
@@ -100,9 +101,13 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         snapshot_span = span;
     }
 
-    /// <summary>Saved at once when the application goes to the background, so LASTTIME is the moment of leaving.</summary>
+    /// <summary>
+    /// Saved at once when the application goes to the background (also on its way to closing), so
+    /// LASTTIME is the moment of leaving; rewards still on their way to the counters are paid first.
+    /// </summary>
     private void OnPaused()
     {
+        if (PlayManager.Exists) PlayManager.Instance.SettleRewards();
         update_rest = UPDATE_TIME;
         DataBaseManager.Instance.SetSet();
     }
@@ -111,6 +116,16 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
 
     /// <summary>Whether the login pop-up stands over the play screen.</summary>
     public bool IsLoginOpen() => script_login != null && !script_login.IsDestroyed;
+
+    /// <summary>The offline-coins pop-up that follows a day bonus, for the drops counted (and credited) with the day.</summary>
+    public void OpenHourLater(float seconds, int coin, System.Numerics.BigInteger value) => StartRoutine(OpenHour(seconds, coin, value));
+
+    private IEnumerator<Engine.Time.Wait> OpenHour(float seconds, int coin, System.Numerics.BigInteger value)
+    {
+        yield return Engine.Time.Wait.Seconds(seconds);
+        var next = ScriptLogin.Open(World, ScriptLogin.LOGIN_HOUR, coin, value);
+        if (next != null) script_login = next;
+    }
 
     public bool IsTutorial() => script_tutorial != null && !script_tutorial.IsDestroyed;
 

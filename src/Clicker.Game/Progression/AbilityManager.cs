@@ -6,7 +6,7 @@ namespace Clicker.Game.Progression;
 /// <summary>
 /// Equipment: the table of item templates (one per rarity and kind), the ordinary roll with its
 /// rarity odds and re-roll rules, the gamble for a companion's own rarity-8 item, and the slot
-/// purchases that pay for them. Slots open in order and slot k costs k × 5 gems.
+/// purchases that pay for them (gems and item saved together). Slots open in order and slot k costs k × 5 gems.
 /// </summary>
 public sealed class AbilityManager : SceneSingleton<AbilityManager>
 {
@@ -106,19 +106,19 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
     /// and recomputes the companion. None (and nothing paid) when the gems do not cover it or the
     /// slot is not open yet.
     /// </summary>
-    public AbilityData BuySlot(CharaData c, int slot)
+    public AbilityData BuySlot(CharaData c, int slot) => Purchase.Commit(() =>
     {
         if (!IsOpen(c, slot) || !GemPurse.TryPay(Price(slot))) return null;
         return Store(c, slot, GetData(slot, c.ability_total_data.GetAbilityData(slot)));
-    }
+    });
 
     /// <summary>Buys the gamble for a slot that holds rarity 7 or 8; none (nothing paid) otherwise or without the gems.</summary>
-    public AbilityData BuyRareOver(CharaData c, int slot)
+    public AbilityData BuyRareOver(CharaData c, int slot) => Purchase.Commit(() =>
     {
         var current = c?.ability_total_data.GetAbilityData(slot);
         if (current == null || current.rare < RARE_OVER - 1 || !GemPurse.TryPay(Price(slot))) return null;
         return Store(c, slot, GetRareOver(slot, current));
-    }
+    });
 
     private static AbilityData Store(CharaData c, int slot, AbilityData template)
     {

@@ -54,7 +54,8 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
 
     /// <summary>
     /// Loads the owned companions from the save, one record per row. A row whose number lies
-    /// outside 1..110 (a hand-edited or foreign save) is left out with one warning and left in the file.
+    /// outside 1..110 (a hand-edited or foreign save) is left out with one warning and left in the file;
+    /// a level or count outside its range loads as the nearest in range, with one warning.
     /// </summary>
     public void Init()
     {
@@ -70,8 +71,9 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
                 World.Log.Warning($"Charactor: row NO = {r.NO} lies outside 1..{MAX_CHARA}; left out");
                 continue;
             }
-            if (r.LEVEL < 1 || r.COUNT < 1)
-                World.Log.Warning($"Charactor: row NO = {r.NO} has LEVEL {r.LEVEL}, COUNT {r.COUNT}; loaded as at least 1");
+            if (r.LEVEL < 1 || r.LEVEL > MAX_LEVEL || r.COUNT < 1 || r.COUNT > MAX_COUNT)
+                World.Log.Warning($"Charactor: row NO = {r.NO} has LEVEL {r.LEVEL}, COUNT {r.COUNT}; loaded as LEVEL " +
+                                  $"{Math.Clamp(r.LEVEL, 1, MAX_LEVEL)}, COUNT {Math.Clamp(r.COUNT, 1, MAX_COUNT)}");
             var c = NewRecord();
             c.SetData(r.NO, r.LEVEL, r.COUNT, r.VISIBLE, r.SUB1, r.SUB2);
             player_list.Add(c);
@@ -245,9 +247,9 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     /// <summary>
     /// Buys <paramref name="val"/> levels of one companion (a row's 1-, 10- or 100-level button).
     /// Refused, with nothing changed, when the coins do not cover them or they would pass the
-    /// highest level. The coins are saved right after.
+    /// highest level. The coins and the levels are saved in one transaction.
     /// </summary>
-    public bool LevelUp(int no, int val)
+    public bool LevelUp(int no, int val) => Purchase.Commit(() =>
     {
         var c = GetPlayerData(no);
         if (c == null || val <= 0 || (long)c.level + val > MAX_LEVEL) return false;
@@ -257,7 +259,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
         CalcDPS();
         CoinPurse.SaveCoins();
         return true;
-    }
+    });
 
     /// <summary>
     /// Level-up-all: the coins are split equally among the target companions (the odd coins unused),
@@ -269,10 +271,12 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     public delegate int LevelPlanner(int level, BigInteger budget, out BigInteger spent);
 
     /// <summary>Level-up-all with the given way of finding each target's levels (the benchmark compares two).</summary>
-    public bool AllLevelUp(LevelPlanner plan)
+    public bool AllLevelUp(LevelPlanner plan) => Purchase.Commit(() => BuyAllLevels(plan));
+
+    private bool BuyAllLevels(LevelPlanner plan)
     {
         if (target_list.Count == 0 || !DataManager.Exists) return false;
-        var budget = DataManager.Instance.gold / target_list.Count;
+        var budget = CoinPurse.Spendable() / target_list.Count;
         var total = BigInteger.Zero;
         bool any = false;
         foreach (var c in target_list)

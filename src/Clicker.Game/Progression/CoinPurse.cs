@@ -14,7 +14,14 @@ public static class CoinPurse
 {
     /// <summary>True when the coins held cover <paramref name="cost"/>.</summary>
     public static bool CanPay(BigInteger cost) =>
-        DataManager.Exists && cost.Sign >= 0 && DataManager.Instance.gold >= cost;
+        DataManager.Exists && cost.Sign >= 0 && Spendable() >= cost;
+
+    /// <summary>
+    /// The coins that can be spent: those the play screen's counter shows. Coins credited with a
+    /// reward but still falling become spendable as they land.
+    /// </summary>
+    public static BigInteger Spendable() =>
+        PlayManager.Exists ? PlayManager.Instance.ShownGold : DataManager.Exists ? DataManager.Instance.gold : BigInteger.Zero;
 
     /// <summary>Takes <paramref name="cost"/> coins when they are there; false (and nothing taken) otherwise.</summary>
     public static bool TryPay(BigInteger cost)

@@ -59,7 +59,7 @@ public sealed class GachaTab : Component, ITabContent
     {
         int owned = CharactorManager.Instance.GetPlayerList().Count;
         text_count.text = owned + "/" + CharactorManager.MAX_CHARA;
-        bool enough = DataManager.Instance.dia > PlayManager.USE_GACHA_DIA - 1;
+        bool enough = GemPurse.CanPay(PlayManager.USE_GACHA_DIA);
         button_start.SetEnable(enough);
         image_start.color = enough ? Ready : Short;
         text_cost.text = PlayManager.USE_GACHA_DIA.ToString();
@@ -71,8 +71,7 @@ public sealed class GachaTab : Component, ITabContent
     /// </summary>
     public void OnGachaStart()
     {
-        var d = DataManager.Instance;
-        if (CommonManager.Instance.IsButton(BUTTON_LOCK) || d.dia < PlayManager.USE_GACHA_DIA) return;
+        if (CommonManager.Instance.IsButton(BUTTON_LOCK) || !GemPurse.CanPay(PlayManager.USE_GACHA_DIA)) return;
         var template = World.Resources.Load<NodeTemplate>(GachaTemplate.PATH);
         if (template == null)
         {
@@ -85,10 +84,15 @@ public sealed class GachaTab : Component, ITabContent
         var panel = template.Instantiate(World, pm.GetFRCanvas());
         panel.SetLocalPosY(100f);
         pm.gacha = panel;
-        panel.GetComponent<ScriptGacha>().SetData();
+        // The companion (or its count) and the price reach the save together.
+        Purchase.Commit(() =>
+        {
+            panel.GetComponent<ScriptGacha>().SetData();
+            pm.UpdateDia(-PlayManager.USE_GACHA_DIA, 0f);
+            return true;
+        });
 
         image_start.Spread(1.8f, 0.5f);
-        pm.UpdateDia(-PlayManager.USE_GACHA_DIA, 0f);
         pm.UpdateGacha();
         gacha_draws++;
     }

@@ -10,7 +10,14 @@ namespace Clicker.Game.Progression;
 /// </summary>
 public static class GemPurse
 {
-    public static bool CanPay(int price) => DataManager.Exists && price >= 0 && DataManager.Instance.dia >= price;
+    public static bool CanPay(int price) => DataManager.Exists && price >= 0 && Spendable() >= price;
+
+    /// <summary>
+    /// The gems that can be spent: those the play screen's counter shows. Gems credited with a
+    /// reward but still falling become spendable as they land, so the counter never shows less
+    /// than can be spent and a spend never takes it below zero.
+    /// </summary>
+    public static int Spendable() => PlayManager.Exists ? PlayManager.Instance.ShownDia : DataManager.Exists ? DataManager.Instance.dia : 0;
 
     /// <summary>Takes <paramref name="price"/> gems when they are there; false (and nothing taken) otherwise.</summary>
     public static bool TryPay(int price)

@@ -84,7 +84,7 @@ public sealed class ScriptChara : Component
     public int GetFavorite() => chara?.favorite ?? 0;
 
     /// <summary>Redraws the row from its companion and the coins held.</summary>
-    public void UpdateData() => UpdateData(DataManager.Exists ? DataManager.Instance.gold : BigInteger.Zero);
+    public void UpdateData() => UpdateData(CoinPurse.Spendable());
 
     /// <summary>Redraws the row for the given coins (the tab reads them once for all its rows).</summary>
     public void UpdateData(BigInteger gold)

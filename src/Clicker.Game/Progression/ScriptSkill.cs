@@ -89,7 +89,7 @@ public sealed class ScriptSkill : Component
         int tensei = DataManager.Exists ? DataManager.Instance.tensei : 0;
         if (lv != drawnLevel || tensei != drawnTensei) Draw(lv, tensei);
         level = lv;
-        UpdateButtons(DataManager.Exists ? DataManager.Instance.gold : BigInteger.Zero);
+        UpdateButtons(CoinPurse.Spendable());
     }
 
     private void Draw(int lv, int tensei)

@@ -198,9 +198,11 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     /// Buys <paramref name="val"/> levels of skill s (a row's 1-, 10- or 100-level button). Refused,
     /// with nothing changed, while the skill is locked, when the levels would pass its highest, or
     /// when the coins do not cover them. A tap level may open locked rows; buying an active skill's
-    /// first level enables its button. The coins are saved right after.
+    /// first level enables its button. The coins and the level are saved in one transaction.
     /// </summary>
-    public bool LevelUp(int s, int val)
+    public bool LevelUp(int s, int val) => Purchase.Commit(() => BuyLevels(s, val));
+
+    private bool BuyLevels(int s, int val)
     {
         if (s < 0 || s >= SKILL_MAX || val <= 0 || !IsUnlocked(s)) return false;
         var d = skill_list[s];

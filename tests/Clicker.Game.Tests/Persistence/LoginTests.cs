@@ -274,6 +274,7 @@ public class LoginTests : IDisposable
         game.Seconds(0.5);
         game.Host.TapMonster();
         pm.UpdateDia(7, 0f);
+        game.App.OnPause();   // leaving pays the coins still lying on the field
         int floor = game.Data.floor, dia = game.Data.dia;
         var gold = game.Data.gold;
         var hp = Clicker.Game.Battle.EnemyManager.Instance.hp;

@@ -21,20 +21,29 @@ public sealed class ScriptCoin : Component
     public float del_time;
     public float rotate_time;
     public bool is_get;
+    /// <summary>The coin was credited before it fell (a reward saved with its counting): picking it up only shows it.</summary>
+    public bool paid;
     public Node _transform;
     private CoinFlip flip;
+    private HomewardLayer homeward;
 
     protected override void Awake()
     {
         _transform = Node;
         trail = Node.Find("Trail");
+        homeward = HomewardLayer.Add(Node);
     }
 
     public void SetValue(BigInteger value) => SetValueAndPosition(value, -1.5f, 0f);
 
-    public void SetValueAndPosition(BigInteger value, float x, float y)
+    public void SetValueAndPosition(BigInteger value, float x, float y) => SetValueAndPosition(value, x, y, false);
+
+    /// <summary>Launches the coin; a <paramref name="paid"/> coin was credited before it fell and picking it up only shows it.</summary>
+    public void SetValueAndPosition(BigInteger value, float x, float y, bool paid)
     {
+        this.paid = paid;
         trail?.SetActive(false);
+        homeward.Settle();
         _transform.LocalScale = Vector3.One;
         is_get = false;
         flip.Reset();
@@ -67,11 +76,32 @@ public sealed class ScriptCoin : Component
         if (!is_get && other.tag == "Tap") OnGet();
     }
 
+    /// <summary>
+    /// The coin leaves the field uncollected because the game is leaving: it is credited at once,
+    /// or shown at once when it was credited already. Its node is the caller's to free.
+    /// </summary>
+    public void Settle()
+    {
+        if (is_get) return;
+        is_get = true;
+        if (paid) PlayManager.Instance.ReleaseGold(coin, 0f);
+        else PlayManager.Instance.UpdateGold(coin, 0f);
+        paid = false;
+    }
+
+    /// <summary>A credited coin freed before it was picked up (a reincarnation clears the field) still shows on the counter.</summary>
+    protected override void OnDisable()
+    {
+        if (paid && !is_get && PlayManager.Exists) PlayManager.Instance.ReleaseGold(coin, 0f);
+        paid = false;
+    }
+
     public void OnGet()
     {
         if (is_get) return;
         var pm = PlayManager.Instance;
-        pm.UpdateGold(coin, 0.3f);
+        if (paid) pm.ReleaseGold(coin, 0.3f);
+        else pm.UpdateGold(coin, 0.3f);
         if (DataManager.Instance.effect_coin != 1)
         {
             flip.Complete(_transform);
@@ -98,6 +128,7 @@ public sealed class ScriptCoin : Component
             var p1 = pos + new Vector3(dx, dy, 0);
             var p2 = RangeManager.Instance.GetPositionGold();
             var self = Node;
+            homeward.Lift();
             _transform.DOPath(new[] { p1, p2 }, 0.5f).SetEase(Ease.InOutCubic).OnComplete(() => Prefab.FreeInstance(self));
             _transform.DOScale(0.6f, 0.4f);
             World.Tweens.DelayedCall(0.33f, () => trail?.SetActive(false), Node);
