@@ -30,6 +30,12 @@ public static class PlayScene
     /// </summary>
     public const int PanelOrder = 16;
 
+    /// <summary>
+    /// Drawing order of the read-outs (tap attack, DPS, combo attack): in front of the effect layer,
+    /// so the flying treasure passes under them, and behind the pool's effects and the panels.
+    /// </summary>
+    public const int HudOrder = 11;
+
     /// <summary>Drawing order of a coin or gem on its last flight to its counter: it passes over an open panel.</summary>
     public const int HomewardDropOrder = 17;
 
@@ -169,7 +175,8 @@ public static class PlayScene
 
     private static void BuildReadouts(PlayView v)
     {
-        var c = v.canvas;
+        var c = Ui.Rect(v.canvas, "Readouts", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
+        c.AddComponent<Canvas>().sortingOrder = HudOrder;
         var left = TextAnchor.MiddleLeft;
         // A plate behind the read-outs keeps them readable over companions and bright skies.
         var plate = Ui.Image(c, "ReadoutPlate", "Image/UI/panel_dark", -345, 622, 350, 196, new Color(1f, 1f, 1f, 0.55f));
