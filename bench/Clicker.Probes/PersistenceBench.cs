@@ -152,7 +152,9 @@ public static class PersistenceBench
             cmd.ExecuteNonQuery();
             for (int slot = 1; slot <= 5; slot++)
             {
-                cmd.CommandText = $"insert into Ability values ({no}, {slot}, {slot}, 2, {no * slot}, 0, 0)";
+                // Each slot holds what the game would roll: a kind and its rarity-2 value, as import checks.
+                int kind = slot % Clicker.Game.Progression.AbilityManager.ABILITY_MAX;
+                cmd.CommandText = $"insert into Ability values ({no}, {slot}, {kind}, 2, {Clicker.Game.Progression.AbilityManager.TemplateValue(2, kind)}, 0, 0)";
                 cmd.ExecuteNonQuery();
             }
         }
