@@ -152,8 +152,8 @@ public static class PersistenceBench
             cmd.ExecuteNonQuery();
             for (int slot = 1; slot <= 5; slot++)
             {
-                // Each slot holds what the game would roll: a kind and its rarity-2 value, as import checks.
-                int kind = slot % Clicker.Game.Progression.AbilityManager.ABILITY_MAX;
+                // Items the game can make: kinds 0-3 in turn, rarity 2, the table's value.
+                int kind = (no + slot) % 4;
                 cmd.CommandText = $"insert into Ability values ({no}, {slot}, {kind}, 2, {Clicker.Game.Progression.AbilityManager.TemplateValue(2, kind)}, 0, 0)";
                 cmd.ExecuteNonQuery();
             }

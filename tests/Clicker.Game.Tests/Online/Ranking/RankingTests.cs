@@ -28,7 +28,8 @@ public sealed class RankingTests(BackendServer server)
             var fields = new Dictionary<string, object>
             {
                 ["Name"] = name, ["Floor"] = floorBase + offset, ["Tensei"] = 1, ["Chara"] = 7, ["Other"] = 8,
-                ["LoginCount"] = 1, ["PlayTime"] = 1, ["Atk"] = atk, ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
+                // Play time the server finds plausible (30 s a floor), or it would mark the record.
+                ["LoginCount"] = 1, ["PlayTime"] = (floorBase + offset) * 30, ["Atk"] = atk, ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
             };
             Assert.False(StoreDriver.Save(player, "Ranking", fields).failed);
         }
