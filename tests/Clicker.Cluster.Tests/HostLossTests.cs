@@ -17,8 +17,15 @@ public class HostLossTests
 {
     private const int PLAYERS = 60;
 
-    /// <summary>One request of the run: when it ended (seconds from the start), whether it worked, who answered.</summary>
-    private readonly record struct Outcome(double At, string Kind, bool Ok, string ServedBy);
+    /// <summary>
+    /// One request of the run: when it was sent (seconds from the start; a request sent during an
+    /// outage that fails only when its client gives up belongs to the outage), whether it worked, who answered.
+    /// </summary>
+    private readonly record struct Outcome(double At, double Ended, string Kind, bool Ok, string ServedBy)
+    {
+        /// <summary>A failure caused by a fault from <paramref name="from"/>: it failed after the fault began, and was sent before <paramref name="until"/>.</summary>
+        public bool Within(double from, double until) => Ended >= from && At <= until;
+    }
 
     /// <summary>Players saving and reading through the proxy while <paramref name="fault"/> runs at the given moments.</summary>
     private sealed class Run
@@ -44,8 +51,9 @@ public class HostLossTests
                 using var player = new PlayerClient(address);
                 while (player.SessionToken == null && Clock.Elapsed < length)
                 {
+                    double sent = Clock.Elapsed.TotalSeconds;
                     var signedUp = Send(() => (player.SignUp(front), null));
-                    Outcomes.Enqueue(new Outcome(Clock.Elapsed.TotalSeconds, "signup", signedUp.status == HttpStatusCode.Created, player.LastServedBy));
+                    Outcomes.Enqueue(new Outcome(sent, Clock.Elapsed.TotalSeconds, "signup", signedUp.status == HttpStatusCode.Created, player.LastServedBy));
                 }
                 string id = null;
                 int floor = 1;
@@ -58,14 +66,16 @@ public class HostLossTests
                         ["PlayTime"] = 100_000 + floor * 60, ["Atk"] = (floor * 1234L).ToString(), ["TotalEnemy"] = floor * 10, ["TotalDia"] = 5,
                     };
                     if (id == null) score["Name"] = "落" + address.GetAddressBytes()[3];
+                    double sent = Clock.Elapsed.TotalSeconds;
                     var (status, body, servedBy) = Send(player, front, id == null ? HttpMethod.Post : HttpMethod.Put,
                         id == null ? "/classes/Ranking" : "/classes/Ranking/" + id, score);
                     bool ok = status is HttpStatusCode.OK or HttpStatusCode.Created;
-                    Outcomes.Enqueue(new Outcome(Clock.Elapsed.TotalSeconds, "save", ok, servedBy));
+                    Outcomes.Enqueue(new Outcome(sent, Clock.Elapsed.TotalSeconds, "save", ok, servedBy));
                     if (ok && id == null) id = (string)JsonNode.Parse(body)!["objectId"];
                     if (ok) Acknowledged[id] = floor;
+                    sent = Clock.Elapsed.TotalSeconds;
                     var top = Send(player, front, HttpMethod.Get, "/classes/Ranking?limit=100&order=-Floor&where=%7B%22Cheat%22%3A0%7D", null);
-                    Outcomes.Enqueue(new Outcome(Clock.Elapsed.TotalSeconds, "top", top.status == HttpStatusCode.OK, top.servedBy));
+                    Outcomes.Enqueue(new Outcome(sent, Clock.Elapsed.TotalSeconds, "top", top.status == HttpStatusCode.OK, top.servedBy));
                     Thread.Sleep(50);
                 }
             }
@@ -90,7 +100,8 @@ public class HostLossTests
             var failed = all.Where(o => !o.Ok).ToArray();
             var f = new Dictionary<string, object> { ["requests"] = all.Length, ["errors"] = failed.Length };
             foreach (var (moment, at) in moments) f[moment + "_s"] = Math.Round(at, 2);
-            f["first_error_s"] = failed.Length == 0 ? -1 : Math.Round(failed.Min(o => o.At), 2);
+            // When the first failure came back, and when the last request that failed was sent.
+            f["first_error_s"] = failed.Length == 0 ? -1 : Math.Round(failed.Min(o => o.Ended), 2);
             f["last_error_s"] = failed.Length == 0 ? -1 : Math.Round(failed.Max(o => o.At), 2);
             f["errors_by_kind"] = string.Join(", ", failed.GroupBy(o => o.Kind).Select(g => $"{g.Key}: {g.Count()}"));
             Cluster.Report(name, f);
@@ -155,7 +166,7 @@ public class HostLossTests
             ["reads"] = reads.Count, ["failed"] = reads.Count(r => !r),
         });
 
-        Assert.All(run.Outcomes.Where(o => !o.Ok), o => Assert.InRange(o.At, killedAt, killedAt + 5));
+        Assert.All(run.Outcomes.Where(o => !o.Ok), o => Assert.True(o.Within(killedAt, killedAt + 5), o.ToString()));
         Assert.True(backAt > 0, "app1 took no traffic after it came back");
         Assert.Contains(run.Outcomes, o => o.ServedBy == "app2");
         Assert.DoesNotContain(false, reads);
@@ -207,7 +218,7 @@ public class HostLossTests
         double recoveredAt = run.Outcomes.Where(o => o.Kind == "save" && o.Ok && o.At > backAt).Select(o => o.At).DefaultIfEmpty(-1).Min();
         var f = run.Timeline("database stopped for 10 s", ("stop", stoppedAt), ("database_back", backAt), ("first_save_after", recoveredAt));
         Assert.True(recoveredAt > 0 && recoveredAt - backAt < 10, $"saves came back {recoveredAt - backAt:0.0} s after the database");
-        Assert.All(run.Outcomes.Where(o => !o.Ok), o => Assert.InRange(o.At, stoppedAt, backAt + 10));
+        Assert.All(run.Outcomes.Where(o => !o.Ok), o => Assert.True(o.Within(stoppedAt, backAt + 10), o.ToString()));
         foreach (string host in new[] { "app1", "app2" })
             Assert.Contains(run.Outcomes, o => o.ServedBy == host && o.At > recoveredAt);
         AssertNothingLostOrDoubled(run);
