@@ -55,7 +55,7 @@ public static class SoundBench
         var audio = new BenchAudioOutput();
         var world = new World(new WorldServices { Audio = audio, Random = new SeededRandom(1) });
         audio.Time = world.Time;
-        GameWorld.Current = world;
+        GameWorld.Use(world);
         try
         {
             var clip = new AudioClip("bench", new short[441]);
@@ -106,7 +106,7 @@ public static class SoundBench
         }
         finally
         {
-            GameWorld.Current = previous;
+            GameWorld.Use(previous);
         }
     }
 

@@ -131,10 +131,10 @@ public static class Program
         switch (a.Verb)
         {
             case "snapshots": return SnapshotCommand.List(dir, Console.Out);
-            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out);
+            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out, Console.Error);
         }
         var file = Path.GetFullPath(a.File);
-        return a.Verb == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
+        return a.Verb == "export" ? SaveFileCommand.Export(dir, file, Console.Error) : SaveFileCommand.Import(dir, file, Console.Error);
     }
 
     private static int Art(ArtArgs a)
@@ -143,7 +143,7 @@ public static class Program
         FontStack fonts = null;
         try { fonts = FontStack.Load(a.Font is { } f ? FontFile.Parse(f) : null); }
         catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
-        return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
+        return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height), Console.Out);
     }
 
     private static int Sounds(string outDir)

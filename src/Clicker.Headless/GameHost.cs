@@ -35,6 +35,8 @@ namespace Clicker.Headless;
 /// For framework pieces that need no game, <see cref="Blank"/> gives the same World services,
 /// log check and stepping around one empty scene.
 /// </summary>
+// A host: it chooses the World the game runs in, which nothing else in the game may do.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "GameHost is a host")]
 public sealed class GameHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
@@ -91,7 +93,7 @@ public sealed class GameHost : IDisposable
         World = world;
         Clock = clock;
         Log = log;
-        Headless = new HeadlessHost(world, FrameTime) { BeforeFrame = () => GameWorld.Current = world };
+        Headless = new HeadlessHost(world, FrameTime) { BeforeFrame = () => GameWorld.Use(world) };
         Built?.Invoke(this);
     }
 
@@ -108,7 +110,7 @@ public sealed class GameHost : IDisposable
         if (s.Log != log) throw new ArgumentException("The host owns the log; read it through GameHost.Log.");
         var world = new World(s);
         world.CreateScene(scene);
-        GameWorld.Current = world;
+        GameWorld.Use(world);
         return new GameHost(world, clock, log);
     }
 
@@ -397,13 +399,13 @@ public sealed class GameHost : IDisposable
         if (closed) return;
         closed = true;
         var before = GameWorld.Current;
-        GameWorld.Current = World;
+        GameWorld.Use(World);
         try
         {
             App?.OnPause();
             World.FindObjectOfType<DataBaseManager>()?.Close();
         }
-        finally { GameWorld.Current = before; }
+        finally { GameWorld.Use(before); }
     }
 
     /// <summary>

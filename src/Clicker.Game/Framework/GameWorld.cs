@@ -31,9 +31,8 @@ public static class GameWorld
 {
     [ThreadStatic] private static World current;
 
-    public static World Current
-    {
-        get => current;
-        set => current = value;
-    }
+    public static World Current => current;
+
+    /// <summary>Makes <paramref name="world"/> the current World of this thread; only hosts call it.</summary>
+    public static void Use(World world) => current = world;
 }

@@ -98,7 +98,6 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             if (problem != null)
             {
                 log.Error("DataBase: " + problem.Message);
-                Console.Error.WriteLine(problem.Message);
                 if (problem.Unreadable && File.Exists(template))
                 {
                     db = SaveDatabase.OpenInMemory(template, log);

@@ -37,9 +37,8 @@ public static class SaveFileCommand
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static int Export(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
+    public static int Export(string dataDir, string file, TextWriter stderr, string templatePath = null)
     {
-        stderr ??= Console.Error;
         string own = SaveFiles.Resolves(dataDir, file);
         if (own != null)
         {
@@ -74,9 +73,8 @@ public static class SaveFileCommand
         return OK;
     }
 
-    public static int Import(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
+    public static int Import(string dataDir, string file, TextWriter stderr, string templatePath = null)
     {
-        stderr ??= Console.Error;
         string error = ReadDump(file, out var dump);
         if (error != null)
         {
@@ -121,7 +119,7 @@ public static class SaveFileCommand
     /// <summary>The save as it was, kept as a snapshot; the import goes on without one (and says so) when it cannot be written.</summary>
     private static void KeepBeforeImport(string dataDir, SaveDatabase db, TextWriter stderr)
     {
-        var outcome = new Snapshots.SnapshotFolder(dataDir).Write(db.Connection, Snapshots.SnapshotReason.Import, DateTime.Now);
+        var outcome = new Snapshots.SnapshotFolder(dataDir).Write(db.Connection, Snapshots.SnapshotReason.Import, new Clicker.Engine.Services.SystemClock().Now);
         if (outcome.Error != null) stderr.WriteLine("clicker: no snapshot of the save was taken before the import: " + outcome.Error);
     }
 

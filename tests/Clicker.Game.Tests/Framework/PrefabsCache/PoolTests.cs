@@ -246,7 +246,7 @@ public class PoolTests
         // A second pool component in the same World removes itself.
         var extra = second.World.CreateNode("extra").AddComponent<Pool>();
         Assert.True(extra.IsDestroyed);
-        GameWorld.Current = first.World;
+        GameWorld.Use(first.World);
         Assert.Same(poolA, Pool.Instance);
     }
 
