@@ -13,5 +13,10 @@ public sealed class ScriptTakeOver : Component
 
     public void OnB() => PlayManager.Instance.SwitchTakeOver(ScriptTakeOverB.PATH);
 
-    public void OnClose() => Popup.Close(Node);
+    /// <summary>Closes the chooser and goes back to the options screen it was opened from.</summary>
+    public void OnClose()
+    {
+        Popup.Close(Node);
+        PlayManager.Instance.OnOption();
+    }
 }

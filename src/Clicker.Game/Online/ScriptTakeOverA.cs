@@ -24,6 +24,8 @@ public sealed class ScriptTakeOverA : Component
     public Button button_copy_psw;
     public Text text_output_code;
     public Text text_output_code_psw;
+    /// <summary>Says when the server could not be reached; the issue button then works again.</summary>
+    public Text text_error;
 
     protected override void Start()
     {
@@ -35,6 +37,7 @@ public sealed class ScriptTakeOverA : Component
             text_output_code.text = "";
             text_output_code_psw.text = "";
         }
+        text_error.text = "";
         Enable(button_copy, issued);
         Enable(button_copy_psw, issued);
         Enable(button_output, !issued);
@@ -45,7 +48,15 @@ public sealed class ScriptTakeOverA : Component
         if (CommonManager.Instance.IsButton(BUTTON_LOCK)) return;
         Spread(button_output);
         Enable(button_output, false);
-        TakeOverManager.Instance?.MakeTakeOverCode(() => StartRoutine(ShowWhenReady()));
+        text_error.text = "";
+        TakeOverManager.Instance?.MakeTakeOverCode(() => StartRoutine(ShowWhenReady()), Unreachable);
+    }
+
+    private void Unreachable()
+    {
+        if (IsDestroyed) return;
+        text_error.text = OnlineMessages.UNREACHABLE;
+        Enable(button_output, true);
     }
 
     /// <summary>The code and password arrive with the completion; look for them a few times before giving up.</summary>
@@ -75,6 +86,8 @@ public sealed class ScriptTakeOverA : Component
     {
         if (CommonManager.Instance.is_button > 0f) return;
         Popup.Close(Node);
+        // Back to the options screen the take-over was opened from.
+        Battle.PlayManager.Instance.OnOption();
     }
 
     private void ShowIssued(TakeOverManager manager)

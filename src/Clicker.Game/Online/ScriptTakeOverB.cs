@@ -49,12 +49,26 @@ public sealed class ScriptTakeOverB : Component
             text_error.text = OWN_CODE;
             return;
         }
-        TakeOverManager.Instance?.TakeOver(code, input_field_output_code_psw.text.Trim(), Error);
+        text_error.text = "";
+        TakeOverManager.Instance?.TakeOver(code, input_field_output_code_psw.text.Trim(), Error, Unreachable);
     }
 
     public void Error() => text_error.text = FAILED;
 
-    public void OnClose() => Popup.Close(Node);
+    /// <summary>No answer from the server: say so, and the send button can be pressed again.</summary>
+    private void Unreachable()
+    {
+        if (IsDestroyed) return;
+        text_error.text = OnlineMessages.UNREACHABLE;
+        ScriptTakeOverA.Enable(button_input, true);
+    }
+
+    /// <summary>Closes the window and goes back to the options screen the take-over was opened from.</summary>
+    public void OnClose()
+    {
+        Popup.Close(Node);
+        Battle.PlayManager.Instance.OnOption();
+    }
 
     private void Paste(Button button, TextInput field)
     {

@@ -115,6 +115,8 @@ public sealed class SocialManager : SceneSingleton<SocialManager>
                 break;
             case TYPE_TWITTER_RANKING:
                 b.Append(d.best_floor).Append("F到达！");
+                int rank = Ranking.RankingManager.Exists ? Ranking.RankingManager.Instance.GetRank() : 0;
+                if (rank > 0) b.Append("现在").Append(rank).Append("名！");
                 break;
         }
         return b.ToString();

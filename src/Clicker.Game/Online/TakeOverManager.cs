@@ -59,7 +59,13 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
         string id = prefs.GetString(BACKUP_ID);
         if (id.Length > 0)
         {
-            store.Save(BACKUP_CLASS, fields, id, null);
+            // A backup record that is gone is forgotten: the next backup makes a new one.
+            store.Save(BACKUP_CLASS, fields, id, (failed, answer) =>
+            {
+                if (!failed || answer != IObjectStore.ObjectGone || prefs.GetString(BACKUP_ID) != id) return;
+                prefs.SetString(BACKUP_ID, "");
+                prefs.Save();
+            });
             return;
         }
         store.Save(BACKUP_CLASS, fields, null, (failed, newId) =>
@@ -84,12 +90,12 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     /// <summary>
     /// Issues a take-over record carrying the dump and a new password (the server keeps only its
     /// hash). On success the code is kept under "TAKEOVERCODE" and the completion runs; on an error
-    /// nothing further happens.
+    /// (or with no store) only <paramref name="unreachable"/> runs.
     /// </summary>
-    public void MakeTakeOverCode(Action done)
+    public void MakeTakeOverCode(Action done, Action unreachable = null)
     {
         var store = Store;
-        if (store == null) return;
+        if (store == null) { unreachable?.Invoke(); return; }
         take_over_psw = GeneratePassword();
         var fields = SaveFields();
         fields["PSW"] = take_over_psw;
@@ -99,9 +105,8 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
         if (!string.IsNullOrEmpty(rankingId)) fields["RankingId"] = rankingId;
         store.Save(TAKEOVER_CLASS, fields, null, (failed, id) =>
         {
-            if (failed) return;
-            take_over_code = id ?? "";
-            if (take_over_code.Length == 0) return;
+            if (failed || string.IsNullOrEmpty(id)) { unreachable?.Invoke(); return; }
+            take_over_code = id;
             var prefs = World.Services.Preferences;
             prefs.SetString(TAKEOVER_CODE, take_over_code);
             prefs.Save();
@@ -112,15 +117,15 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     /// <summary>
     /// Redeems a code: fetches its dump, imports it (all or nothing), fixes the imported card names,
     /// marks the code used (blocking) and quits. A refused code or password, or a dump that does
-    /// not import, runs <paramref name="failure"/>; an unreachable server does nothing visible.
+    /// not import, runs <paramref name="failure"/>; no store or no answer runs <paramref name="unreachable"/>.
     /// </summary>
-    public void TakeOver(string code, string password, Action failure)
+    public void TakeOver(string code, string password, Action failure, Action unreachable = null)
     {
-        if (!CheckOnlineValid()) return;
+        if (!CheckOnlineValid()) { unreachable?.Invoke(); return; }
         var args = new Dictionary<string, object> { ["code"] = code ?? "", ["password"] = password ?? "" };
         Store.Call(FETCH_FUNCTION, args, (failed, record) =>
         {
-            if (failed) return;
+            if (failed) { unreachable?.Invoke(); return; }
             if (record == null) { failure?.Invoke(); return; }
             var dump = record.GetTextList("SQL");
             var db = DataBaseManager.Instance;

@@ -44,7 +44,8 @@ public static class TakeOverTemplates
         Ui.Text(root, "Caption", "把存档搬到另一台设备上。\n旧设备发行继承码，新设备输入继承码。", 0, 170, 820, 150, 38, color: Caption);
         Ui.Button(root, "TakeOverA", "Image/UI/button_orange", "发行继承码", 0, 0, 560, 140, Color.white, s.OnA, 52);
         Ui.Button(root, "TakeOverB", "Image/UI/button_blue", "输入继承码", 0, -190, 560, 140, Color.white, s.OnB, 52);
-        Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 375, 110, 110, Color.white, s.OnClose);
+        Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 375, 110, 110, Color.white, s.OnClose)
+            .Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         return root;
     }
 
@@ -60,8 +61,10 @@ public static class TakeOverTemplates
         Ui.Text(root, "PswLabel", "密码", 0, -110, 800, 60, 40, color: Caption);
         a.text_output_code_psw = Field(root, "Psw", -200);
         a.button_copy_psw = Ui.Button(root, "CopyPsw", "Image/UI/button_green", "复制", 0, -320, 300, 100, Color.white, a.OnCopyPsw, 42);
-        a.button_output = Ui.Button(root, "Output", "Image/UI/button_orange", "发行", 0, -460, 420, 130, Color.white, a.OnOutput, 52);
-        Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, a.OnClose);
+        a.text_error = Ui.Text(root, "Error", "", 0, -395, 840, 44, 34, color: ErrorRed);
+        a.button_output = Ui.Button(root, "Output", "Image/UI/button_orange", "发行", 0, -480, 420, 120, Color.white, a.OnOutput, 52);
+        Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, a.OnClose)
+            .Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         return root;
     }
 
@@ -79,7 +82,8 @@ public static class TakeOverTemplates
         b.button_paste_psw = Ui.Button(root, "PastePsw", "Image/UI/button_green", "粘贴", 0, -320, 300, 100, Color.white, b.OnPastePsw, 42);
         b.text_error = Ui.Text(root, "Error", "", 0, -400, 840, 60, 38, color: ErrorRed);
         b.button_input = Ui.Button(root, "Input", "Image/UI/button_orange", "继承", 0, -480, 420, 120, Color.white, b.OnInput, 52);
-        Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, b.OnClose);
+        Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, b.OnClose)
+            .Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         return root;
     }
 

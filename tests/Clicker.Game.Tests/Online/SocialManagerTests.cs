@@ -41,6 +41,17 @@ public class SocialManagerTests
         Assert.Equal("【指尖小勇者】\n" + line, SocialManager.Instance.ShareText(kind, val, str));
     }
 
+    [Theory]
+    [InlineData(7, "【指尖小勇者】\n1F到达！现在7名！")]
+    [InlineData(0, "【指尖小勇者】\n1F到达！")]
+    [InlineData(-1, "【指尖小勇者】\n1F到达！")]
+    public void ARankingShareNamesTheRankWhenOneIsKnown(int rank, string text)
+    {
+        new GameFixture();
+        Clicker.Game.Online.Ranking.RankingManager.Instance.current_rank = rank;
+        Assert.Equal(text, SocialManager.Instance.ShareText(SocialManager.TYPE_TWITTER_RANKING, 0, null));
+    }
+
     [Fact]
     public void ABattleShareNamesTheFloorAndTheMonster()
     {

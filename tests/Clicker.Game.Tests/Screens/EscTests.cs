@@ -10,7 +10,7 @@ namespace Clicker.Game.Tests.Screens;
 public class EscTests
 {
     [Fact]
-    public void Esc_closes_the_share_sheet_then_the_backup_list_then_nothing_more()
+    public void Esc_closes_the_share_sheet_then_the_backup_list_then_the_options_then_nothing_more()
     {
         using var g = new GameFixture();
         var backup = Popup.Open(g.World, ScriptBackup.TEMPLATE, PlayManager.Instance.view.fr_canvas);
@@ -26,6 +26,10 @@ public class EscTests
         g.Host.PressKey(HostKey.Escape);
         g.Seconds(0.5);
         Assert.False(Popup.IsShown(backup));
+        // The backup list goes back to the options screen it belongs to, and Esc closes that too.
+        Assert.True(Popup.IsShown(PlayManager.Instance.option));
+        g.Host.PressKey(HostKey.Escape);
+        g.Seconds(0.5);
         Assert.False(PlayManager.Instance.CloseTopPopup());
     }
 }

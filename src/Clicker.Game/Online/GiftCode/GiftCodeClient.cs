@@ -83,6 +83,8 @@ public sealed class GiftCodeClient : IDisposable
                 content.Headers.ContentLength = Encoding.UTF8.GetByteCount(body);
                 using var response = await http.PostAsync(settings.ServiceUrl, content);
                 if (response.IsSuccessStatusCode) text = await response.Content.ReadAsStringAsync();
+                // The service's "too many requests, wait" (whatever the body says: an error status never pays).
+                else if (response.StatusCode == HttpStatusCode.TooManyRequests) text = GiftCodeResults.BUSY.ToString();
                 else failure = "status " + (int)response.StatusCode;
             }
             catch (TaskCanceledException) { failure = "no answer within " + settings.Timeout.TotalSeconds + " s"; }

@@ -7,6 +7,8 @@ public readonly record struct GiftCodeAnswer(string Message, bool ClearsInput);
 public static class GiftCodeResults
 {
     public const int SUCCESS = 100;
+    /// <summary>Too many requests: the player is asked to wait.</summary>
+    public const int BUSY = 114;
     public const string SUCCESS_MESSAGE = "兑换成功！获得200钻石！";
     public const string USED_MESSAGE = "兑换码已被使用";
     public const string NO_NETWORK_MESSAGE = "网络异常，请在联网情况下使用兑换码！";
@@ -29,7 +31,7 @@ public static class GiftCodeResults
         [110] = new("请求非法", false),
         [111] = new("兑换号不能为空", false),
         [112] = new("游戏id或兑换编号错误", false),
-        [114] = new("兑换码验证中，请稍后", false),
+        [BUSY] = new("兑换码验证中，请稍后", false),
         [115] = new("兑换码错误", true),
         [116] = new("请在手机端激活", true),
     };

@@ -82,19 +82,37 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
 
     /// <summary>
     /// Creates the player's record (then keeps its id in the save) or updates it, then fetches the
-    /// list and the rank for the completion. Implausible scores and offline devices send nothing
-    /// and never run the completion.
+    /// list and the rank for the completion. Implausible scores and offline devices send nothing and
+    /// never run the completion. <paramref name="unreachable"/>, when given, runs instead of the
+    /// completion when the device is offline or the save fails; with it, a score that is not sent
+    /// still fetches the list for the completion, so a window waiting on it always hears back.
     /// </summary>
-    public void SaveHighScore(Action done)
+    /// <remarks>
+    /// A record that is gone (moved to the installation that took this save over, or deleted) is
+    /// forgotten and a fresh one made, so the ranking works again here.
+    /// </remarks>
+    public void SaveHighScore(Action done, Action unreachable = null)
     {
         var score = PlayerScore.Current();
-        if (score.BestFloor <= 0 || !CheckOnlineValid() || !score.Plausible) return;
+        if (!CheckOnlineValid()) { unreachable?.Invoke(); return; }
+        if (score.BestFloor <= 0 || !score.Plausible)
+        {
+            if (unreachable != null && done != null) FetchRanking(done);
+            return;
+        }
         var fields = score.Fields();
         bool create = string.IsNullOrEmpty(score.CloudId);
         if (create) fields["Cheat"] = 0;
         Store.Save(rankingClassName, fields, create ? null : score.CloudId, (failed, id) =>
         {
-            if (failed) return;
+            if (failed && !create && id == IObjectStore.ObjectGone && DataManager.Exists)
+            {
+                World.Log.Info("ranking: the record " + score.CloudId + " is gone; a new one is made");
+                DataManager.Instance.SetCloudId("");
+                SaveHighScore(done, unreachable);
+                return;
+            }
+            if (failed) { unreachable?.Invoke(); return; }
             if (create && DataManager.Exists) DataManager.Instance.SetCloudId(id);
             if (done != null) FetchRanking(done);
             if (send_backup) StartBackup();

@@ -17,6 +17,9 @@ public static class RankingTemplate
     public const string PATH = "Prefab/Ranking", DETAIL_PATH = "Prefab/RankingDetail";
     public const string TEXT_LOADING = "读取中…";
     public const float ROW_W = 960, ROW_H = 130, ROW_STEP = 140;
+    /// <summary>Text sizes of a row: a long name shrinks down to its smallest size before it is cut.</summary>
+    public const float NAME_SIZE = 40, NAME_MIN_SIZE = 28, ATK_SIZE = 38, VALUE_SIZE = 36, LOADING_SIZE = 60;
+    public const int RANK_SIZE = 50, RANK_UNIT_SIZE = 25;
     private const float ListTop = 650, ListHeight = 1060;
     /// <summary>The other players' rows; the player's own is white.</summary>
     public static readonly Color RowColour = new(0.55f, 0.75f, 1f, 1f);
@@ -48,7 +51,7 @@ public static class RankingTemplate
         hit.raycastTarget = true;
         r.content_all = Ui.Rect(view, "ContentAll", 0, ListHeight, ROW_W, 0, 0.5f, 1f);
         view.AddComponent<ScrollView>().content = r.content_all;
-        r.text_loading = Ui.Text(root, "Loading", TEXT_LOADING, 0, ListTop - ListHeight / 2f, 800, 120, 60);
+        r.text_loading = Ui.Text(root, "Loading", TEXT_LOADING, 0, ListTop - ListHeight / 2f, 800, 120, LOADING_SIZE);
 
         Ui.Text(root, "SelfLabel", "我的排名", 0, -450, 600, 60, 38, color: new Color(1f, 0.95f, 0.55f));
         r.content_self = Ui.Rect(root, "ContentSelf", 0, -555, ROW_W, ROW_H);
@@ -71,18 +74,18 @@ public static class RankingTemplate
         back.raycastTarget = false;
         var label = new Color(0.8f, 0.85f, 1f);
         var value = new Color(1f, 0.92f, 0.55f);
-        d.text_rank = Ui.Text(root, "Rank", "", -395, 0, 150, 120, 50, color: value);
+        d.text_rank = Ui.Text(root, "Rank", "", -395, 0, 150, 120, RANK_SIZE, color: value);
         d.text_rank.richText = true;
-        d.text_name = Ui.Text(root, "Name", "", -110, 30, 380, 60, 40, TextAnchor.MiddleLeft);
+        d.text_name = Ui.Text(root, "Name", "", -110, 30, 380, 60, NAME_SIZE, TextAnchor.MiddleLeft);
         Ui.Text(root, "LabelAtk", "攻击", 150, 30, 80, 56, 30, color: label);
-        d.text_atk = Ui.Text(root, "Atk", "", 330, 30, 250, 60, 38, TextAnchor.MiddleRight, value);
+        d.text_atk = Ui.Text(root, "Atk", "", 330, 30, 250, 60, ATK_SIZE, TextAnchor.MiddleRight, value);
         string[] labels = ["楼层", "转生", "同伴", "卡片"];
         var values = new Text[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
             float x = -245 + i * 200;
             Ui.Text(root, "Label" + i, labels[i], x - 55, -32, 90, 52, 30, color: label);
-            values[i] = Ui.Text(root, "Value" + i, "", x + 45, -32, 120, 56, 36, TextAnchor.MiddleLeft);
+            values[i] = Ui.Text(root, "Value" + i, "", x + 45, -32, 120, 56, VALUE_SIZE, TextAnchor.MiddleLeft);
         }
         (d.text_floor, d.text_tensei, d.text_chara, d.text_other) = (values[0], values[1], values[2], values[3]);
         return root;

@@ -10,7 +10,8 @@ namespace Clicker.Game.Online.Ranking;
 /// <summary>
 /// The ranking window: sends the player's score, then lists the best 100 (or 1000) records with
 /// tied floors sharing a rank, and below them the player's own row with live values. Until the
-/// server has answered it shows its loading text, and without an answer it stays so.
+/// server has answered it shows its loading text; when the server cannot be reached, a line that
+/// says so takes its place (share and close keep working).
 /// </summary>
 public sealed class ScriptRanking : Component
 {
@@ -29,9 +30,19 @@ public sealed class ScriptRanking : Component
     protected override void Start()
     {
         ClearRows();
+        text_loading.text = RankingTemplate.TEXT_LOADING;
+        text_loading.fontSize = RankingTemplate.LOADING_SIZE;
         text_loading.Node.SetActive(true);
         button_view.SetActive(false);
-        if (RankingManager.Exists) RankingManager.Instance.SaveHighScore(RankingCallback);
+        if (RankingManager.Exists) RankingManager.Instance.SaveHighScore(RankingCallback, Unreachable);
+    }
+
+    /// <summary>The score could not be sent: the loading text gives way to the line that says why.</summary>
+    public void Unreachable()
+    {
+        if (IsDestroyed) return;
+        text_loading.text = OnlineMessages.UNREACHABLE;
+        TextFit.Fit(text_loading, RankingTemplate.LOADING_SIZE, World.Services.Get<ITextMeasurer>());
     }
 
     public void RankingCallback()

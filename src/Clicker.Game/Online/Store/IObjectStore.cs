@@ -3,11 +3,20 @@ namespace Clicker.Game.Online.Store;
 /// <summary>
 /// The hosted object store as the game uses it. Every completion runs on the main thread, in a later
 /// frame than the call (when <see cref="DeliverCompletions"/> runs); a failure is reported only as
-/// "failed", never with its cause.
+/// "failed", never with its cause, save one: an update of an object that is gone says so.
 /// </summary>
 public interface IObjectStore
 {
-    /// <summary>Creates an object (no id) or changes only the given fields of one (with id); reports the object's id.</summary>
+    /// <summary>
+    /// The id a failed update reports when the object is not there to change: deleted, or no longer
+    /// this installation's to write (moved to another by a take-over). Any other failure reports null.
+    /// </summary>
+    public const string ObjectGone = "(gone)";
+
+    /// <summary>
+    /// Creates an object (no id) or changes only the given fields of one (with id); reports the
+    /// object's id, or on failure null (<see cref="ObjectGone"/> for an update of an object that is gone).
+    /// </summary>
     void Save(string className, IReadOnlyDictionary<string, object> fields, string objectId, Action<bool, string> done);
 
     /// <summary>The same, waiting for the answer (bounded by the store's timeout); returns false on any failure.</summary>

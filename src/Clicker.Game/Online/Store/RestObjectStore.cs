@@ -15,12 +15,15 @@ namespace Clicker.Game.Online.Store;
 /// completions wait in a queue for the frame loop. Each installation signs in as an anonymous user
 /// with a secret id kept in the device preferences, beside its session. Reads are retried on
 /// transient faults; every request gives up within a few seconds, so an unreachable server only
-/// ever turns into a quiet failure.
+/// ever turns into a quiet failure. A reply is read up to <see cref="MaxReplyBytes"/> (the top-1000
+/// list of the longest records the server takes is about 0.84 MB); a longer one is refused as a
+/// failure, whatever its headers claim.
 /// </summary>
 public sealed class RestObjectStore : IObjectStore, IDisposable
 {
     public const string InstallationKey = "ONLINE_INSTALLATION";
     public const string SessionKey = "ONLINE_SESSION";
+    public const int MaxReplyBytes = 4 * 1024 * 1024;
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
 
     private readonly HttpClient http;
@@ -75,7 +78,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     {
         var body = JsonValues.Object(fields);
         Run(async () => (await SaveAsync(className, body, objectId)) ?? throw new StoreFailure(),
-            id => done?.Invoke(false, id), () => done?.Invoke(true, null));
+            id => done?.Invoke(id == IObjectStore.ObjectGone, id), () => done?.Invoke(true, null));
     }
 
     public bool SaveBlocking(string className, IReadOnlyDictionary<string, object> fields, string objectId)
@@ -84,7 +87,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
         try
         {
             var task = Task.Run(() => SaveAsync(className, body, objectId));
-            return task.Wait(Deadline + Deadline) && task.Result != null;
+            return task.Wait(Deadline + Deadline) && task.Result != null && task.Result != IObjectStore.ObjectGone;
         }
         catch (AggregateException) { return false; }
     }
@@ -158,7 +161,11 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     {
         if (string.IsNullOrEmpty(objectId))
             return (string)(await SendAsync(HttpMethod.Post, $"/classes/{className}", body, writes))?["objectId"];
-        return await SendAsync(HttpMethod.Put, $"/classes/{className}/{Uri.EscapeDataString(objectId)}", body, writes) != null ? objectId : null;
+        // The server answers "not found" alike for a deleted object and for one this installation may not write.
+        var reply = await SendAsync(HttpMethod.Put, $"/classes/{className}/{Uri.EscapeDataString(objectId)}", body, writes,
+            notFoundIsAnswer: true);
+        if (reply == null) return null;
+        return reply is JsonObject o && !o.ContainsKey("updatedAt") && (int?)o["code"] == 101 ? IObjectStore.ObjectGone : objectId;
     }
 
     /// <summary>One request with the session; signs in first when there is none, and again once when it has expired.</summary>
@@ -210,15 +217,41 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
             if (token != null) request.Headers.Add("X-Parse-Session-Token", token);
             if (body != null)
                 request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
-            var answer = await http.SendAsync(request, ct);
-            await answer.Content.LoadIntoBufferAsync(ct);
-            return answer;
+            var answer = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ct);
+            try
+            {
+                var bytes = await ReadBoundedAsync(answer.Content, ct);
+                answer.Content.Dispose();
+                answer.Content = new ByteArrayContent(bytes);
+                return answer;
+            }
+            catch
+            {
+                answer.Dispose();
+                throw;
+            }
         });
         string text = await response.Content.ReadAsStringAsync();
         JsonNode reply = null;
         try { reply = text.Length > 0 ? JsonNode.Parse(text) : null; }
         catch (System.Text.Json.JsonException) { }
         return (response.StatusCode, reply);
+    }
+
+    /// <summary>The body up to the cap; a reply that runs past it (announced or streamed) is refused, not retried.</summary>
+    private static async Task<byte[]> ReadBoundedAsync(HttpContent content, CancellationToken ct)
+    {
+        if (content.Headers.ContentLength > MaxReplyBytes) throw new StoreFailure();
+        await using var stream = await content.ReadAsStreamAsync(ct);
+        using var body = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, ct)) > 0)
+        {
+            if (body.Length + n > MaxReplyBytes) throw new StoreFailure();
+            body.Write(chunk, 0, n);
+        }
+        return body.ToArray();
     }
 
     private sealed class StoreFailure : Exception { }

@@ -92,5 +92,7 @@ public sealed class ScriptBackup : Component
         if (closing) return;
         closing = true;
         Popup.Close(Node);
+        // Back to the options screen the list was opened from.
+        Battle.PlayManager.Instance.OnOption();
     }
 }

@@ -30,7 +30,8 @@ public sealed class CodeUiTests : IDisposable
     {
         game?.Dispose();
         client?.Dispose();
-        settings ??= GiftCodeRequestTests.Settings(server.Url, timeout: 0.5);
+        // Long enough for a TLS handshake on a busy machine; the hanging service is waited out once.
+        settings ??= GiftCodeRequestTests.Settings(server.Url, timeout: 3);
         client = new GiftCodeClient(settings, "device-7", new FixedClock(DateTimeOffset.FromUnixTimeSeconds(1700000000).LocalDateTime),
             server.TrustingHandler(), () => reachable);
         game = new GameFixture(setup: s =>
@@ -127,6 +128,8 @@ public sealed class CodeUiTests : IDisposable
     [Theory]
     [InlineData("no digits here", 200, "")]                  // an answer without a result code empties the line
     [InlineData("100", 500, "网络错误请重试！")]             // an error status is a failed request
+    [InlineData("{\"code\":114}", 429, "兑换码验证中，请稍后")]  // the service's rate limit asks the player to wait
+    [InlineData("100", 429, "兑换码验证中，请稍后")]          // and never pays, whatever its body says
     public void An_answer_without_a_code_or_an_error_status_changes_nothing(string reply, int status, string line)
     {
         Start();

@@ -14,16 +14,20 @@ internal sealed class OnlineGame : IDisposable
     public readonly ObservedStore Store;
     private readonly RestObjectStore rest;
 
-    public OnlineGame(OnlineSettings settings, Action<DataManager> state = null)
+    public OnlineGame(OnlineSettings settings, Action<DataManager> state = null, Clicker.Engine.UI.ITextMeasurer measurer = null)
     {
         rest = new RestObjectStore(settings, new MemoryPreferences());
         Store = new ObservedStore(rest);
-        Game = new GameFixture(setup: s => s.Set<IObjectStore>(Store));
+        Game = new GameFixture(setup: s =>
+        {
+            s.Set<IObjectStore>(Store);
+            if (measurer != null) s.Set(measurer);
+        });
         if (state != null) state(DataManager.Instance);
     }
 
-    public static OnlineGame On(BackendServer server, Action<DataManager> state = null) =>
-        new(new OnlineSettings { ServerUrl = server.Url, ApplicationId = server.AppId }, state);
+    public static OnlineGame On(BackendServer server, Action<DataManager> state = null, Clicker.Engine.UI.ITextMeasurer measurer = null) =>
+        new(new OnlineSettings { ServerUrl = server.Url, ApplicationId = server.AppId }, state, measurer);
 
     public RankingManager Ranking => RankingManager.Instance;
 

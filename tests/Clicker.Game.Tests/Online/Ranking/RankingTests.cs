@@ -14,19 +14,21 @@ public sealed class RankingTests(BackendServer server)
     private OnlineSettings Settings => new() { ServerUrl = server.Url, ApplicationId = server.AppId };
 
     /// <summary>Other players' records at the given floors above everything stored so far; returns the base floor.</summary>
-    private int SeedAboveTop(params int[] offsets)
+    private int SeedAboveTop(params int[] offsets) => SeedAboveTop(offsets.Select(o => (o, "他" + o, "123")).ToArray());
+
+    private int SeedAboveTop(params (int offset, string name, string atk)[] records)
     {
         Skip.If(server.SkipReason != null, server.SkipReason);
         using var reader = new RestObjectStore(Settings, new Engine.Services.MemoryPreferences());
         var (_, top) = StoreDriver.Query(reader, new ObjectQuery("Ranking").WhereEqualTo("Cheat", 0).OrderByDescending("Floor").Limit(1));
         int floorBase = (top.Count == 0 ? 0 : top[0].GetInt("Floor")) + 1000;
-        foreach (int offset in offsets)
+        foreach (var (offset, name, atk) in records)
         {
             using var player = new RestObjectStore(Settings, new Engine.Services.MemoryPreferences());
             var fields = new Dictionary<string, object>
             {
-                ["Name"] = "他" + offset, ["Floor"] = floorBase + offset, ["Tensei"] = 1, ["Chara"] = 7, ["Other"] = 8,
-                ["LoginCount"] = 1, ["PlayTime"] = 1, ["Atk"] = "123", ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
+                ["Name"] = name, ["Floor"] = floorBase + offset, ["Tensei"] = 1, ["Chara"] = 7, ["Other"] = 8,
+                ["LoginCount"] = 1, ["PlayTime"] = 1, ["Atk"] = atk, ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
             };
             Assert.False(StoreDriver.Save(player, "Ranking", fields).failed);
         }
@@ -144,8 +146,108 @@ public sealed class RankingTests(BackendServer server)
         Assert.False(string.IsNullOrEmpty(DataManager.Instance.GetCloudId()));
     }
 
+    /// <summary>Opens the ranking window as the play screen's button does and waits until it has loaded.</summary>
+    private static ScriptRanking OpenLoaded(OnlineGame online)
+    {
+        PlayManager.Instance.OnRanking();
+        online.Game.Frame();
+        var window = online.Game.World.FindObjectOfType<ScriptRanking>();
+        online.Until(() => !window.text_loading.Node.ActiveSelf);
+        return window;
+    }
+
+    [SkippableFact]
+    public void EveryRowKeepsItsNameAndNumbersInTheirRoom()
+    {
+        string longest = string.Concat(Enumerable.Repeat("长名字", 10)) + "尾巴";   // the server's 32 characters
+        string twelve = "十二个字的名字正好十二个";
+        int b = SeedAboveTop((3, longest, "99999999999999999999"), (2, twelve, "123"), (1, "短", "5"));
+        var measurer = new CjkMeasurer();
+        using var online = OnlineGame.On(server, Climbed(b, "宽"), measurer);
+        online.Settle();
+        var window = OpenLoaded(online);
+        var rows = window.content_all.Children.Take(3).Select(r => r.GetComponent<ScriptRankingDetail>()).ToList();
+
+        foreach (var row in rows)
+            foreach (var text in new[] { row.text_name, row.text_atk, row.text_floor, row.text_tensei, row.text_chara, row.text_other })
+                Assert.True(measurer.MeasureWidth(text.text, text.fontSize) <= text.Node.Size.X + 0.01f, $"'{text.text}' runs past its room");
+        Assert.EndsWith("…", rows[0].text_name.text);
+        Assert.StartsWith("长名字长名字", rows[0].text_name.text);
+        Assert.Equal(RankingTemplate.NAME_MIN_SIZE, rows[0].text_name.fontSize);
+        // Twelve characters, the game's own limit, fit whole, shrunk no further than needed.
+        Assert.Equal(twelve, rows[1].text_name.text);
+        Assert.InRange(rows[1].text_name.fontSize, RankingTemplate.NAME_MIN_SIZE, RankingTemplate.NAME_SIZE - 1);
+        Assert.Equal("短", rows[2].text_name.text);
+        Assert.Equal(RankingTemplate.NAME_SIZE, rows[2].text_name.fontSize);
+    }
+
+    [Theory]
+    [InlineData("上\n中\r\n下", "上 中 下")]
+    [InlineData("\t名\u2028字\u0007 ", "名 字")]
+    [InlineData("隐\u202E藏\u200B", "隐藏")]
+    [InlineData(null, "")]
+    public void ANameIsShownOnOneLine(string name, string shown)
+    {
+        using var g = new GameFixture(setup: s => s.Set<Engine.UI.ITextMeasurer>(new CjkMeasurer()));
+        var node = g.World.Resources.Load<Engine.Resources.NodeTemplate>(RankingTemplate.DETAIL_PATH)
+            .Instantiate(g.World, PlayManager.Instance.view.fr_canvas);
+        var row = node.GetComponent<ScriptRankingDetail>();
+        row.SetData(1, name == null ? null : System.Text.RegularExpressions.Regex.Unescape(name), 1, 0, 0, 0, 1, false);
+        Assert.Equal(shown, row.text_name.text);
+    }
+
+    [SkippableFact]
+    public void AScoreThatIsNotSentStillShowsTheList()
+    {
+        SeedAboveTop(1);
+        using var online = OnlineGame.On(server, d => (d.best_floor, d.play_time, d.name) = (2500, 60000, "快"));   // 24 s per floor
+        online.Settle();
+        var window = OpenLoaded(online);
+        Assert.DoesNotContain(online.Store.Saves, save => save.className == "Ranking");
+        Assert.True(window.button_view.ActiveSelf);
+        Assert.NotEmpty(window.content_all.Children);
+        Assert.Equal("", DataManager.Instance.GetCloudId());
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(1234567, true)]
+    public void ARankOfManyDigitsShrinksToItsRoom(int rank, bool shrunk)
+    {
+        var measurer = new CjkMeasurer();
+        using var g = new GameFixture(setup: s => s.Set<Engine.UI.ITextMeasurer>(measurer));
+        var row = g.World.Resources.Load<Engine.Resources.NodeTemplate>(RankingTemplate.DETAIL_PATH)
+            .Instantiate(g.World, PlayManager.Instance.view.fr_canvas).GetComponent<ScriptRankingDetail>();
+        row.SetData(rank, "名", 1, 0, 0, 0, 1, true);
+        Assert.Equal(rank + "<size=25>名</size>", row.text_rank.text);
+        float width = measurer.MeasureWidth(rank.ToString(), row.text_rank.fontSize) + measurer.MeasureWidth("名", RankingTemplate.RANK_UNIT_SIZE);
+        Assert.True(width <= row.text_rank.Node.Size.X + 0.01f);
+        Assert.Equal(shrunk, row.text_rank.fontSize < RankingTemplate.RANK_SIZE);
+    }
+
+    [SkippableFact]
+    public void ARecordDeletedOnTheServerIsForgottenAndMadeAgain()
+    {
+        Skip.If(server.SkipReason != null, server.SkipReason);
+        using var online = OnlineGame.On(server, Climbed(40, "删"));
+        online.Settle();
+        var first = OpenLoaded(online);
+        string id = DataManager.Instance.GetCloudId();
+        first.OnRankingClose();
+        online.Game.Seconds(0.5);
+
+        ServerRecords.Delete(server, "Ranking", id);
+
+        var again = OpenLoaded(online);
+        string fresh = DataManager.Instance.GetCloudId();
+        Assert.False(string.IsNullOrEmpty(fresh));
+        Assert.NotEqual(id, fresh);
+        Assert.Contains(online.Ranking.GetRanking(), r => r.objectid == fresh);
+        Assert.Equal(fresh, Clicker.Game.Persistence.DataBaseManager.Instance.GetString("NCMB_ID"));
+    }
+
     [Fact]
-    public void WithoutAServerTheGamePlaysOnAndTheWindowKeepsLoading()
+    public void WithoutAServerTheGamePlaysOnAndTheWindowShowsNoList()
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();

@@ -128,4 +128,20 @@ public sealed class RestObjectStoreTests(BackendServer server)
         Assert.True(StoreDriver.Count(store, new ObjectQuery("Ranking")).failed);
         Assert.False(store.SaveBlocking("Ranking", Ranking("丁", 1), null));
     }
+
+    [Theory]
+    [InlineData(ReplyFraming.Length, 5, true)]
+    [InlineData(ReplyFraming.Chunked, 5, true)]
+    [InlineData(ReplyFraming.UntilClose, 5, true)]
+    [InlineData(ReplyFraming.Chunked, 3, false)]      // well above the top-1000 list and still read
+    [InlineData(ReplyFraming.ShortLength, 0, false)]  // what follows the announced length is not read
+    public void AReplyPastTheCapIsRefusedHoweverItIsFramed(ReplyFraming framing, int megabytes, bool refused)
+    {
+        using var hostile = new HostileStoreServer { Framing = framing };
+        if (megabytes > 0) hostile.Body = HostileStoreServer.ListOfSize(megabytes * 1024 * 1024);
+        using var store = new RestObjectStore(new OnlineSettings { ServerUrl = hostile.Url }, new MemoryPreferences());
+        var (failed, list) = StoreDriver.Query(store, new ObjectQuery("Ranking"));
+        Assert.Equal(refused, failed);
+        Assert.Equal(refused || megabytes == 0 ? 0 : 1, list.Count);
+    }
 }

@@ -123,6 +123,47 @@ public sealed class TakeOverTests(BackendServer server)
         Refused(other, code, password);
     }
 
+    /// <summary>The ranking window, opened from the play screen, once it has loaded.</summary>
+    private static Clicker.Game.Online.Ranking.ScriptRanking OpenRanking(Installation i)
+    {
+        i.Host.Frame();
+        Clicker.Game.Battle.PlayManager.Instance.OnRanking();
+        i.Host.Frame();
+        var window = i.Host.World.FindObjectOfType<Clicker.Game.Online.Ranking.ScriptRanking>();
+        i.Until(() => !window.text_loading.Node.ActiveSelf, "the ranking list");
+        return window;
+    }
+
+    [SkippableFact]
+    public void TheInstallationWhoseRecordMovedAwayRanksAgainWithAFreshRecord()
+    {
+        using var issuer = New(FLOOR);
+        var first = OpenRanking(issuer);
+        string moved = DataManager.Instance.GetCloudId();
+        Assert.False(string.IsNullOrEmpty(moved));
+        first.OnRankingClose();
+        issuer.Host.Seconds(0.5);
+        var issue = Issue(issuer);
+        string code = issue.text_output_code.text, password = issue.text_output_code_psw.text;
+
+        using var redeemer = New(2);
+        Enter(redeemer, code, password);
+        redeemer.Until(() => redeemer.Quits == 1, "the quit after the take-over");
+        redeemer.Start();
+        Assert.Equal(moved, DataManager.Instance.GetCloudId());
+
+        // Back on the old installation: its record now belongs to the redeemer.
+        issuer.Host.Frame();
+        issuer.Host.Seconds(1.1);
+        CloseWindow(issuer);
+        var window = OpenRanking(issuer);
+        string fresh = DataManager.Instance.GetCloudId();
+        Assert.False(string.IsNullOrEmpty(fresh));
+        Assert.NotEqual(moved, fresh);
+        Assert.True(window.button_view.ActiveSelf);
+        Assert.Contains(Clicker.Game.Online.Ranking.RankingManager.Instance.GetRanking(), r => r.objectid == fresh);
+    }
+
     [SkippableFact]
     public void ADumpThatDoesNotImportIsRefusedAndTheCodeStaysUnused()
     {
@@ -162,6 +203,24 @@ public sealed class TakeOverTests(BackendServer server)
         Assert.Equal(id, player.Preferences.GetString(TakeOverManager.BACKUP_ID));
         var sql = Backup(player, id).GetTextList("SQL");
         Assert.Contains(sql, e => e.StartsWith("INSERT INTO MAIN", StringComparison.Ordinal) && e.Contains("\"备份二\""));
+    }
+
+    [SkippableFact]
+    public void ABackupRecordDeletedOnTheServerIsForgottenAndTheNextBackupMakesANewOne()
+    {
+        using var player = New(FLOOR);
+        TakeOverManager.Instance.MakeBackup();
+        player.Until(() => player.Preferences.GetString(TakeOverManager.BACKUP_ID).Length > 0, "the backup id");
+        string id = player.Preferences.GetString(TakeOverManager.BACKUP_ID);
+        ServerRecords.Delete(server, TakeOverManager.BACKUP_CLASS, id);
+
+        TakeOverManager.Instance.MakeBackup();
+        player.Until(() => player.Preferences.GetString(TakeOverManager.BACKUP_ID).Length == 0, "the gone backup forgotten");
+        TakeOverManager.Instance.MakeBackup();
+        player.Until(() => player.Preferences.GetString(TakeOverManager.BACKUP_ID).Length > 0, "the new backup id");
+        string fresh = player.Preferences.GetString(TakeOverManager.BACKUP_ID);
+        Assert.NotEqual(id, fresh);
+        Assert.NotNull(Backup(player, fresh));
     }
 
     private static StoredObject Backup(Installation i, string id)
