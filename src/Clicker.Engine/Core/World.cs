@@ -20,13 +20,14 @@ namespace Clicker.Engine.Core;
 public sealed class World
 {
     private readonly List<Scene> scenes = new();
-    private readonly List<Component> active = new();
-    private readonly List<Component> lateActive = new();
+    // A component switched off leaves a hole (null) that the end of the frame compacts away.
+    private readonly List<Component?> active = new();
+    private readonly List<Component?> lateActive = new();
     private readonly List<Component> starting = new();
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
     private readonly List<(Node node, double at)> delayedDestroys = new();
     private bool compactActive;
-    private SceneLoad pendingLoad;
+    private SceneLoad? pendingLoad;
 
     public GameTime Time { get; } = new();
     public RoutineRunner Routines { get; }
@@ -42,7 +43,7 @@ public sealed class World
     public Services.ILog Log => Services.Log;
     public Services.IRandomSource Random => Services.Random;
 
-    public World(Services.WorldServices services = null)
+    public World(Services.WorldServices? services = null)
     {
         Services = services ?? new Services.WorldServices();
         Routines = new RoutineRunner(this);
@@ -54,7 +55,7 @@ public sealed class World
 
     public IReadOnlyList<Scene> Scenes => scenes;
     /// <summary>The most recently loaded scene (new objects go here by default).</summary>
-    public Scene ActiveScene { get; private set; }
+    public Scene? ActiveScene { get; private set; }
 
     // ---- scenes ----
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
@@ -109,7 +110,7 @@ public sealed class World
     }
 
     // ---- objects ----
-    public Node CreateNode(string name, Node parent = null, Scene scene = null)
+    public Node CreateNode(string name, Node? parent = null, Scene? scene = null)
     {
         var n = new Node(this, name);
         if (parent != null)
@@ -142,7 +143,7 @@ public sealed class World
     }
 
     /// <summary>The first live component of type T in any loaded scene (active or not).</summary>
-    public T FindObjectOfType<T>(bool includeInactive = true) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = true) where T : class
     {
         foreach (var s in AllScenes())
             foreach (var root in s.Roots)
@@ -188,7 +189,7 @@ public sealed class World
         if (hooks.Start && !c.started) starting.Remove(c);
     }
 
-    private static void Compact(List<Component> list, bool late)
+    private static void Compact(List<Component?> list, bool late)
     {
         int j = 0;
         for (int i = 0; i < list.Count; i++)
@@ -284,7 +285,7 @@ public sealed class SceneLoad
     public bool AllowSceneActivation = true;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
-    public Action Completed;
+    public Action? Completed;
 
     internal SceneLoad(string name, float minSeconds) { SceneName = name; MinSeconds = minSeconds; }
 }

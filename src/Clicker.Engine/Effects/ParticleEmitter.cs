@@ -63,11 +63,12 @@ public sealed class ParticleEmitter : Component
     public uint randomSeed = 1;
 
     // ---- state ----
-    private Node[] nodes;
-    private Image[] images;
-    private float[] age, life, px, py, vx, vy, size, rot, spin;
-    private int[] spriteIndex;
-    private bool[] alive;
+    // The pool of particles, sized when the emitter wakes.
+    private Node[] nodes = [];
+    private Image[] images = [];
+    private float[] age = [], life = [], px = [], py = [], vx = [], vy = [], size = [], rot = [], spin = [];
+    private int[] spriteIndex = [];
+    private bool[] alive = [];
     private float delayLeft, emitLeft, emitAccumulator, cycleLeft;
     private bool emitting, burstPending, looping;
     private int aliveCount;

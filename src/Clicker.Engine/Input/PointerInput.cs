@@ -26,7 +26,7 @@ public sealed class PointerInput
     private readonly List<Graphic> hitList = new();
     private readonly PointerEvent ev = new();
     private readonly List<Vector2> began = new();
-    private Node pressNode, dragNode;
+    private Node? pressNode, dragNode;
     private bool dragging;
     private KeyModifiers pressMods;
 
@@ -38,12 +38,12 @@ public sealed class PointerInput
     public IReadOnlyList<Vector2> PressesThisFrame => began;
     public int PressCount { get; private set; }
     /// <summary>The deepest raycast target of the latest press (null when it hit nothing).</summary>
-    public Node LastPressTarget { get; private set; }
+    public Node? LastPressTarget { get; private set; }
     /// <summary>
     /// The node whose click handlers ran for the latest release, or null when that release clicked
     /// nothing (it became a drag, or ended off the pressed element). Scripted play checks its presses with it.
     /// </summary>
-    public Node LastClickTarget { get; private set; }
+    public Node? LastClickTarget { get; private set; }
 
     /// <summary>A press with the modifier keys held now (<see cref="KeyboardInput.Held"/>).</summary>
     public void Press(Vector2 screen) => Press(screen, world.Keyboard.Held);
@@ -153,7 +153,7 @@ public sealed class PointerInput
         if (s != null) foreach (var h in Handlers<IScrollHandler>(s)) h.OnScroll(ev, amount);
     }
 
-    private static Node FindHandler<T>(Node n) where T : class
+    private static Node? FindHandler<T>(Node? n) where T : class
     {
         for (; n != null; n = n.Parent)
         {
@@ -172,7 +172,7 @@ public sealed class PointerInput
     }
 
     /// <summary>The topmost raycast-target graphic under a world point, or null.</summary>
-    public Node RaycastTop(Vector2 worldPoint)
+    public Node? RaycastTop(Vector2 worldPoint)
     {
         hitList.Clear();
         DrawOrder.Collect(world, hitList);
@@ -185,7 +185,7 @@ public sealed class PointerInput
         return null;
     }
 
-    private static bool BlocksRaycasts(Node n)
+    private static bool BlocksRaycasts(Node? n)
     {
         for (; n != null; n = n.Parent)
         {

@@ -36,7 +36,7 @@ public sealed class TriggerSystem
         c.touching.Clear();
         c.touchingNext.Clear();
         var tag = c.Node.Tag ?? "";
-        Group g = null;
+        Group? g = null;
         for (int i = 0; i < groups.Count; i++) if (groups[i].Tag == tag) { g = groups[i]; break; }
         if (g == null) { g = new Group(tag); groups.Add(g); }
         c.group = g;
@@ -106,8 +106,8 @@ public sealed class TriggerSystem
                 var c = g.Snap[i];
                 (c.touching, c.touchingNext) = (c.touchingNext, c.touching);
                 c.touchingNext.Clear();
-                g.Snap[i] = null;
             }
+            Array.Clear(g.Snap, 0, g.Count);   // the snapshot holds no collider past the frame
         }
     }
 

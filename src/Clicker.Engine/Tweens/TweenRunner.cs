@@ -17,7 +17,7 @@ public sealed class TweenRunner
     public int Count => tweens.Count + added.Count;
 
     /// <summary>Registers a tween on a target node; it starts counting now.</summary>
-    public T Add<T>(T tween, Node target, object id = null) where T : Tween
+    public T Add<T>(T tween, Node? target, object? id = null) where T : Tween
     {
         tween.Runner = this;
         tween.Target = target;
@@ -28,7 +28,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>A callback after a number of seconds, tied to a node's life (or none).</summary>
-    public Tween DelayedCall(float seconds, Action action, Node target = null) =>
+    public Tween DelayedCall(float seconds, Action action, Node? target = null) =>
         Add(new DelayTween(seconds), target).OnComplete(action);
 
     internal void Tick()

@@ -8,8 +8,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 {
     public bool interactable = true;
     /// <summary>The graphic dimmed while pressed (the node's own image when not set).</summary>
-    public Graphic targetGraphic;
-    public event Action onClick;
+    public Graphic? targetGraphic;
+    public event Action? onClick;
     public bool IsPressed { get; private set; }
     private float restBrightness = 1f;
 

@@ -10,7 +10,7 @@ namespace Clicker.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IScrollHandler
 {
-    public Node content;
+    public Node? content;
     /// <summary>Reference pixels per wheel step.</summary>
     public float scrollSensitivity = 120f;
     private float offset;
