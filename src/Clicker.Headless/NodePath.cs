@@ -37,7 +37,7 @@ public static class NodePath
     }
 
     /// <summary>The full path of a node from its root, for messages.</summary>
-    public static string Of(Node n)
+    public static string Of(Node? n)
     {
         if (n == null) return "(nothing)";
         var names = new List<string>();
