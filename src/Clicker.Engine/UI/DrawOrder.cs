@@ -10,6 +10,7 @@ namespace Clicker.Engine.UI;
 public static class DrawOrder
 {
     private struct Layer { public int Order; public int Seq; public Node Root; }
+    // Scratch list reused by every Collect on the thread: one draw order is worked out at a time.
     [ThreadStatic] private static List<Layer>? layers;
 
     public static void Collect(World world, List<Graphic> into)

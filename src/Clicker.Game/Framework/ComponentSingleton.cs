@@ -9,6 +9,7 @@ namespace Clicker.Game.Framework;
 /// </summary>
 public abstract class ComponentSingleton<T> : Component, ISingleton where T : ComponentSingleton<T>, new()
 {
+    // Cache of the last lookup: the instance of the World last asked for, looked up again when the World differs.
     [ThreadStatic] private static T mInstance;
     [ThreadStatic] private static World mWorld;
 

@@ -29,6 +29,7 @@ namespace Clicker.Game.Framework;
 /// </remarks>
 public static class GameWorld
 {
+    // The host's choice, not a cache: one per thread, so tests that run in parallel never share a World.
     [ThreadStatic] private static World current;
 
     public static World Current => current;

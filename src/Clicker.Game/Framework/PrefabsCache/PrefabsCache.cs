@@ -22,7 +22,7 @@ public sealed class PrefabsCache : Component
         public float poolTimeout = 60f;
     }
 
-    // The pool of GameWorld.Current; a pool of another World is never returned.
+    // Cache of the last lookup: the pool of GameWorld.Current; a pool of another World is never returned.
     [ThreadStatic] private static PrefabsCache _instance;
 
     public readonly Settings settings = new();
