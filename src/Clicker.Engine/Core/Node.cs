@@ -36,6 +36,18 @@ public sealed class Node
     }
 
     public Node? Parent => parent;
+
+    /// <summary>The names from the root down to this node, "/"-separated, for messages.</summary>
+    public string Path
+    {
+        get
+        {
+            var names = new List<string>();
+            for (var p = this; p != null; p = p.parent) names.Add(p.Name);
+            names.Reverse();
+            return string.Join("/", names);
+        }
+    }
     public IReadOnlyList<Node> Children => children;
     public int ChildCount => children.Count;
     public Node GetChild(int i) => children[i];

@@ -189,6 +189,18 @@ public sealed class World
         if (hooks.Start && !c.started) starting.Remove(c);
     }
 
+    /// <summary>
+    /// A component's code threw (its Start, Update, a pointer or trigger handler): the error goes to the
+    /// log with the node it happened on, and the component is switched off, so one broken part cannot
+    /// end the frame or the game. The rest of the frame runs as usual.
+    /// </summary>
+    internal void Contain(Component c, string what, Exception e)
+    {
+        Log.Error($"{what} failed in {c.GetType().Name} on {c.Node?.Path ?? "(no node)"}; it is switched off: {e}");
+        try { c.Enabled = false; }
+        catch (Exception again) { Log.Error($"OnDisable failed in {c.GetType().Name} on {c.Node?.Path ?? "(no node)"}: {again}"); }
+    }
+
     private static void Compact(List<Component?> list, bool late)
     {
         int j = 0;
@@ -218,7 +230,8 @@ public sealed class World
             for (int i = 0; i < starting.Count; i++)
             {
                 var c = starting[i];
-                if (!c.started && c.IsActiveAndEnabled) c.InternalStart();
+                if (!c.started && c.IsActiveAndEnabled)
+                    try { c.InternalStart(); } catch (Exception e) { Contain(c, "Start", e); }
             }
             starting.Clear();
         }
@@ -227,13 +240,15 @@ public sealed class World
         for (int i = 0; i < n; i++)
         {
             var c = active[i];
-            if (c != null && c.started && c.isEnabledNow) c.CallUpdate(dt);
+            if (c != null && c.started && c.isEnabledNow)
+                try { c.CallUpdate(dt); } catch (Exception e) { Contain(c, "Update", e); }
         }
         n = lateActive.Count;
         for (int i = 0; i < n; i++)
         {
             var c = lateActive[i];
-            if (c != null && c.started && c.isEnabledNow) c.CallLateUpdate(dt);
+            if (c != null && c.started && c.isEnabledNow)
+                try { c.CallLateUpdate(dt); } catch (Exception e) { Contain(c, "LateUpdate", e); }
         }
         Triggers.Tick();
 

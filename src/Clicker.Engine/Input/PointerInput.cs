@@ -106,7 +106,7 @@ public sealed class PointerInput
         dragging = false;
         dragNode = FindHandler<IDragHandler>(hit);
         var down = FindHandler<IPointerDownHandler>(hit);
-        if (down != null) foreach (var h in Handlers<IPointerDownHandler>(down)) h.OnPointerDown(ev);
+        if (down != null) Deliver<IPointerDownHandler>(down, "OnPointerDown", static (h, ev) => h.OnPointerDown(ev));
     }
 
     private void DoMove(Vector2 screen)
@@ -117,9 +117,9 @@ public sealed class PointerInput
         {
             if (Vector2.Distance(screen, ev.PressScreenPosition) < DragThreshold) return;
             dragging = true;
-            foreach (var h in Handlers<IBeginDragHandler>(dragNode)) h.OnBeginDrag(ev);
+            Deliver<IBeginDragHandler>(dragNode, "OnBeginDrag", static (h, ev) => h.OnBeginDrag(ev));
         }
-        foreach (var h in Handlers<IDragHandler>(dragNode)) h.OnDrag(ev);
+        Deliver<IDragHandler>(dragNode, "OnDrag", static (h, ev) => h.OnDrag(ev));
     }
 
     private void DoRelease(Vector2 screen)
@@ -128,10 +128,10 @@ public sealed class PointerInput
         Fill(screen);
         IsPressed = false;
         if (dragging && dragNode != null && !dragNode.IsDestroyed)
-            foreach (var h in Handlers<IEndDragHandler>(dragNode)) h.OnEndDrag(ev);
+            Deliver<IEndDragHandler>(dragNode, "OnEndDrag", static (h, ev) => h.OnEndDrag(ev));
         var press = pressNode;
         var up = FindHandler<IPointerUpHandler>(press);
-        if (up != null && !up.IsDestroyed) foreach (var h in Handlers<IPointerUpHandler>(up)) h.OnPointerUp(ev);
+        if (up != null && !up.IsDestroyed) Deliver<IPointerUpHandler>(up, "OnPointerUp", static (h, ev) => h.OnPointerUp(ev));
         if (!dragging && press != null && !press.IsDestroyed)
         {
             var over = RaycastTop(ev.WorldPosition);
@@ -139,7 +139,7 @@ public sealed class PointerInput
             if (click != null && over != null && over.IsChildOf(click))
             {
                 LastClickTarget = click;
-                foreach (var h in Handlers<IPointerClickHandler>(click)) h.OnPointerClick(ev);
+                Deliver<IPointerClickHandler>(click, "OnPointerClick", static (h, ev) => h.OnPointerClick(ev));
             }
         }
         pressNode = null; dragNode = null; dragging = false;
@@ -150,7 +150,7 @@ public sealed class PointerInput
         Fill(screen);
         var hit = RaycastTop(ev.WorldPosition);
         var s = FindHandler<IScrollHandler>(hit);
-        if (s != null) foreach (var h in Handlers<IScrollHandler>(s)) h.OnScroll(ev, amount);
+        if (s != null) Deliver<IScrollHandler>(s, "OnScroll", (h, ev) => h.OnScroll(ev, amount));
     }
 
     private static Node? FindHandler<T>(Node? n) where T : class
@@ -162,6 +162,16 @@ public sealed class PointerInput
                 if (comps[i] is T && comps[i].IsActiveAndEnabled) return n;
         }
         return null;
+    }
+
+    // Each handler on the node gets the event; one that throws is switched off and the others still get it.
+    private void Deliver<T>(Node n, string what, Action<T, PointerEvent> call) where T : class
+    {
+        foreach (var h in Handlers<T>(n))
+        {
+            try { call(h, ev); }
+            catch (Exception e) { world.Contain((Component)(object)h, what, e); }
+        }
     }
 
     private static IEnumerable<T> Handlers<T>(Node n) where T : class

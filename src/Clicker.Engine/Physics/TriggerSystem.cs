@@ -138,6 +138,7 @@ public sealed class TriggerSystem
     {
         var comps = n.Components;
         for (int k = 0; k < comps.Count; k++)
-            if (comps[k].IsActiveAndEnabled) comps[k].CallTriggerEnter(other);
+            if (comps[k].IsActiveAndEnabled)
+                try { comps[k].CallTriggerEnter(other); } catch (Exception e) { n.World.Contain(comps[k], "OnTriggerEnter", e); }
     }
 }

@@ -37,7 +37,7 @@ public sealed class RoutineRunner
         catch (Exception e)
         {
             r.IsRunning = false;
-            world.Log.Error("Routine failed: " + e);
+            world.Log.Error($"Routine failed in {r.Owner.GetType().Name} on {r.Owner.Node?.Path ?? "(no node)"}: {e}");
             return false;
         }
         if (!more || !r.IsRunning) { r.IsRunning = false; return false; }

@@ -40,7 +40,13 @@ public sealed class TweenRunner
             var t = tweens[i];
             if (!t.IsActive) continue;
             if (t.Target != null && t.Target.IsDestroyed) { t.IsActive = false; continue; }
-            t.Evaluate(t.Unscaled ? real : now);
+            // A tween whose callback or property throws ends there; the others and the frame go on.
+            try { t.Evaluate(t.Unscaled ? real : now); }
+            catch (Exception e)
+            {
+                t.IsActive = false;
+                world.Log.Error($"Tween failed on {t.Target?.Path ?? "(no node)"}; it is killed: {e}");
+            }
         }
         ticking = false;
         tweens.RemoveAll(static t => !t.IsActive);
