@@ -83,13 +83,17 @@ public sealed class LocalBackend : IDisposable
         return port;
     }
 
-    private static string RepoRoot()
+    private static string RepoRoot() =>
+        FindRepoRoot() ?? throw new DirectoryNotFoundException("backend/run not found above the tool's folder or the current folder");
+
+    /// <summary>The source tree holding backend/run, above the tool's folder or the current folder; null from a release without it.</summary>
+    public static string FindRepoRoot()
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
                 if (File.Exists(Path.Combine(dir.FullName, "backend", "run"))) return dir.FullName;
         }
-        throw new DirectoryNotFoundException("backend/run not found above the tool's folder or the current folder");
+        return null;
     }
 }

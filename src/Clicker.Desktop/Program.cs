@@ -14,11 +14,42 @@ namespace Clicker.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, BenchLoad = BenchLoad, Save = Save, Art = Art,
-            Balance = Balance.BalanceReport.Run, Sounds = Sounds,
-            InstallDesktop = remove => Install.DesktopEntry.Run(remove, Console.Out, Console.Error) },
-            Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // A fault on another thread ends the program the same way, without the save (it belongs to the main thread).
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception fault) Environment.Exit(CrashReport.Handle(fault, args, Console.Error));
+        };
+        try
+        {
+            return ClickerCommandLine.Run(args, new CommandHandlers { Play = Play, Sim = Sim, Bench = Bench, BenchLoad = BenchLoad, Save = Save,
+                    Art = a => WritingFiles(() => Art(a)), Balance = a => WritingFiles(() => Balance.BalanceReport.Run(a)),
+                    Sounds = dir => WritingFiles(() => Sounds(dir)),
+                    InstallDesktop = remove => Install.DesktopEntry.Run(remove, Console.Out, Console.Error) },
+                Console.Out, Console.Error);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ClickerCommandLine.USAGE_ERROR;
+        }
+        catch (Exception fault)
+        {
+            return CrashReport.Handle(fault, args, Console.Error);
+        }
+    }
+
+    /// <summary>A tool that writes files: a file that cannot be written (a full disk, say) is one line and exit code 1.</summary>
+    private static int WritingFiles(Func<int> write)
+    {
+        try { return write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("clicker: " + e.Message);
+            return 1;
+        }
+    }
 
     /// <summary>Device preference: 1 turns interstitials and the banner off, as --no-ads does.</summary>
     public const string NO_ADS_PREFERENCE = "NoAds";
@@ -26,11 +57,12 @@ public static class Program
     private static int Play(HostOptions o)
     {
         o.DataDir = DataFolder.Resolve(o.DataDir);
+        CrashReport.DataFolder = o.DataDir;
         if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
         // Held for the whole run, so save export and import refuse while the game plays on this folder.
         using var folderLock = DataFolderLock.Acquire(o.DataDir, out bool busy, out var folderProblem);
         if (busy) { Console.Error.WriteLine(DataFolderLock.BusyMessage(o.DataDir)); return SaveFileCommand.BUSY; }
-        // A folder that cannot be written is said here and shown in the window, which offers only to quit.
+        // A folder that cannot be written is said here and shown in the window, which offers to play on without saving, or to quit.
         if (folderProblem != null) Console.Error.WriteLine(folderProblem.Message);
 
         FontStack fonts;
@@ -68,7 +100,13 @@ public static class Program
         var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = true,
             BeforeScenes = world => world.Services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(world, unrequested: !noAds)) };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
-        game.Run();
+        try { game.Run(); }
+        catch (Exception)
+        {
+            // The top-level handler reports the fault; first the save is written as on going to the background.
+            CrashReport.SaveOutcome = game.SaveAfterFault();
+            throw;
+        }
         return folderProblem != null ? SaveFileCommand.FAILED : game.ExitCode;
     }
 
@@ -83,6 +121,7 @@ public static class Program
 
     private static int Sim(SimOptions o)
     {
+        CrashReport.DataFolder = o.DataDir;
         if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
         // The follower is a brand-new player: on a save that has played, the guide would be over or midway.
         if (o.FollowTutorial && File.Exists(SaveDatabase.PathIn(o.DataDir)))
@@ -116,6 +155,12 @@ public static class Program
         Dictionary<string, object> figures;
         if (a.Workers > 0)
         {
+            if (LocalBackend.FindRepoRoot() == null)
+            {
+                Console.Error.WriteLine("clicker: bench-load --workers starts the backend from the source tree (backend/run), and this copy of the game has none; " +
+                                        "run it from a checkout, or load a running backend named by CLICKER_BACKEND_ENV.");
+                return 1;
+            }
             using var backend = LocalBackend.Start(a.Workers, Console.Error);
             figures = BackendLoad.Run(backend.EnvFile, pause: pause);
             figures["load_backend_workers"] = a.Workers;
@@ -128,6 +173,7 @@ public static class Program
     private static int Save(SaveArgs a)
     {
         var dir = DataFolder.Resolve(a.DataDir);
+        CrashReport.DataFolder = dir;
         switch (a.Verb)
         {
             case "snapshots": return SnapshotCommand.List(dir, Console.Out);

@@ -37,9 +37,26 @@ internal static class ClickerProcess
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        GiveRuntimeDir(psi);
         if (environment != null) foreach (var kv in environment) psi.Environment[kv.Key] = kv.Value;
         return Process.Start(psi);
     }
+
+    /// <summary>
+    /// A session's runtime folder for the child when the test runs without one (CI, a bare shell):
+    /// SDL otherwise prints an error line about it, which the tests that count stderr lines would see.
+    /// </summary>
+    public static void GiveRuntimeDir(ProcessStartInfo psi)
+    {
+        if (psi.Environment.TryGetValue("XDG_RUNTIME_DIR", out var have) && !string.IsNullOrEmpty(have)) return;
+        psi.Environment["XDG_RUNTIME_DIR"] = RuntimeDir.Value;
+    }
+
+    private static readonly Lazy<string> RuntimeDir = new(() =>
+    {
+        // Made with the owner's rights only, as a runtime folder must be.
+        return Directory.CreateTempSubdirectory("clicker-runtime-").FullName;
+    });
 
     public static Result Run(params string[] args) => Wait(Start(args));
 

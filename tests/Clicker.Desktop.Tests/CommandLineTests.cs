@@ -19,6 +19,7 @@ public class CommandLineTests
         Save = a => { received.Add(a); return 0; },
         Art = a => { received.Add(a); return 0; },
         Balance = a => { received.Add(a); return 0; },
+        Sounds = d => { received.Add(d); return 0; },
     }, output, error);
 
     [Fact]
@@ -75,18 +76,50 @@ public class CommandLineTests
     [InlineData("--frames wants a whole number of at least 0, not 'many'", "--frames", "many")]
     [InlineData("--start-floor wants a whole number from 1 to 1,000,000, not '0'", "--start-floor", "0")]
     [InlineData("--start-floor wants a whole number from 1 to 1,000,000, not '100000000'", "sim", "--data-dir", "/d", "--seconds", "1", "--taps-per-second", "1", "--start-floor", "100000000")]
-    [InlineData("--seconds wants a number of at least 0, not 'NaN'", "sim", "--data-dir", "/d", "--seconds", "NaN", "--taps-per-second", "1")]
+    [InlineData("--seconds wants a number from 0 to 2,592,000, not 'NaN'", "sim", "--data-dir", "/d", "--seconds", "NaN", "--taps-per-second", "1")]
     [InlineData("'--taps-per-second' is required", "sim", "--data-dir", "/d", "--seconds", "1")]
     [InlineData("'FILE' missing", "save", "export")]
     [InlineData("--workers wants a whole number from 1 to 64, not '0'", "bench-load", "--workers", "0")]
     [InlineData("'--data-dir'", "--data-dir")]
-    public void A_wrong_command_line_says_what_is_wrong_and_exits_2(string message, params string[] args)
+    // Values past any sensible run: 30 days of game time, one tap a frame.
+    [InlineData("--seconds wants a number from 0 to 2,592,000, not '1e12'", "sim", "--data-dir", "/d", "--seconds", "1e12", "--taps-per-second", "1")]
+    [InlineData("--taps-per-second wants a number from 0 to 60, not '1e9'", "sim", "--data-dir", "/d", "--seconds", "1", "--taps-per-second", "1e9")]
+    [InlineData("--hours wants a number from 0 to 720, not '1e12'", "balance", "--hours", "1e12", "--out", "/b")]
+    [InlineData("--taps-per-second wants a number from 0 to 60, not '61'", "balance", "--hours", "1", "--taps-per-second", "61", "--out", "/b")]
+    [InlineData("--auto-tap wants a number from 0 to 60, not '1e9'", "--screenshot", "s.png", "--auto-tap", "1e9")]
+    // An empty name would be the current folder, or for --data-dir the default save.
+    [InlineData("--data-dir wants a name, not an empty one", "save", "import", "--data-dir", "", "in.json")]
+    [InlineData("--data-dir wants a name, not an empty one", "--data-dir", "")]
+    [InlineData("FILE wants a name, not an empty one", "save", "export", "--data-dir", "/d", "")]
+    [InlineData("NAME wants a name, not an empty one", "save", "restore", "--data-dir", "/d", "")]
+    [InlineData("--out wants a name, not an empty one", "sounds", "--out", "")]
+    [InlineData("--out wants a name, not an empty one", "art", "--out", "")]
+    [InlineData("--screenshot wants a name, not an empty one", "--screenshot", "", "--frames", "2")]
+    [InlineData("--press wants FRAME:X,Y entries, not 'garbage'", "--screenshot", "s.png", "--press", "garbage")]
+    [InlineData("--press wants FRAME:X,Y entries, not '-3:1,2'", "--screenshot", "s.png", "--press", "5:1,2;-3:1,2")]
+    public void A_wrong_command_line_says_what_is_wrong_in_one_line_and_exits_2(string message, params string[] args)
     {
         Assert.Equal(2, Run(args));
         Assert.Empty(received);
         Assert.Contains(message, error.ToString());
         Assert.DoesNotContain("needs a value", error.ToString());
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
         Assert.EndsWith(ClickerCommandLine.HINT, error.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void An_out_folder_that_is_an_existing_file_is_refused()
+    {
+        var file = Path.Combine(ClickerProcess.TempDir(), "taken");
+        File.WriteAllText(file, "mine");
+        foreach (var args in new[] { new[] { "sounds", "--out", file }, new[] { "art", "--out", file }, new[] { "balance", "--hours", "1", "--out", file } })
+        {
+            error.GetStringBuilder().Clear();
+            Assert.Equal(2, Run(args));
+            Assert.Equal($"clicker: --out wants a folder, but {file} is a file. {ClickerCommandLine.HINT}", error.ToString().TrimEnd());
+        }
+        Assert.Empty(received);
+        Assert.Equal("mine", File.ReadAllText(file));
     }
 
     [Fact]

@@ -39,13 +39,27 @@ public class HostTests
     }
 
     [Theory]
-    [InlineData("/srv/save", "/x", "/home/p", "/srv/save")]
-    [InlineData(null, "/xdg/data", "/home/p", "/xdg/data/clicker")]
-    [InlineData(null, "relative/data", "/home/p", "/home/p/.local/share/clicker")]
-    [InlineData(null, "", "/home/p", "/home/p/.local/share/clicker")]
+    [InlineData("/srv/save", "/x", "/tmp", "/srv/save")]
+    [InlineData(null, "/xdg/data", "/tmp", "/xdg/data/clicker")]
+    [InlineData(null, "/xdg/data", "/no/such/home", "/xdg/data/clicker")]
+    [InlineData(null, "relative/data", "/tmp", "/tmp/.local/share/clicker")]
+    [InlineData(null, "", "/tmp", "/tmp/.local/share/clicker")]
     public void Data_folder_follows_the_option_then_the_XDG_data_home(string dir, string xdg, string home, string expected)
     {
         Assert.Equal(expected, DataFolder.Resolve(dir, xdg, home));
+    }
+
+    [Theory]
+    [InlineData("/no/such/home", "the home folder /no/such/home is not an existing folder")]
+    [InlineData("relative/home", "the home folder relative/home is not an existing folder")]
+    public void Without_a_home_folder_there_is_no_default_data_folder_rather_than_a_relative_one(string home, string message)
+    {
+        foreach (var xdg in new[] { null, "", "relative/data" })
+        {
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, xdg, home));
+            Assert.StartsWith("clicker: " + message, e.Message);
+            Assert.EndsWith("or give --data-dir DIR.", e.Message);
+        }
     }
 
     [Fact]
@@ -67,6 +81,64 @@ public class HostTests
         var damaged = new JsonFilePreferences(path);
         Assert.False(damaged.HasKey("TAKEOVERCODE"));
         Assert.True(File.Exists(path + ".bad"));
+    }
+
+    private sealed class Lines : Clicker.Engine.Services.ILog
+    {
+        public readonly List<string> Warnings = new();
+        public void Info(string line) { }
+        public void Warning(string line) => Warnings.Add(line);
+        public void Error(string line) => Warnings.Add("error: " + line);
+    }
+
+    public static TheoryData<string, Action<string>> Unusable => new()
+    {
+        { "not a JSON object", p => File.WriteAllText(p, "[\"NoAds\", \"1\"]") },
+        { "not a JSON object", p => File.WriteAllText(p, "null") },
+        { "the value of \"NoAds\" is not a string", p => File.WriteAllText(p, "{\"NoAds\": 1}") },
+        // Too big: a value no preference of the game reaches, and an endless device behind a link.
+        { "over 8 MB", p => File.WriteAllText(p, "{\"WordKey\":\"" + new string('x', JsonFilePreferences.MAX_BYTES) + "\"}") },
+        { "over 8 MB", p => File.CreateSymbolicLink(p, "/dev/zero") },
+    };
+
+    [Theory, MemberData(nameof(Unusable))]
+    public void A_preferences_file_that_is_not_a_small_object_of_strings_is_set_aside_with_one_warning(string reason, Action<string> make)
+    {
+        var path = Path.Combine(ClickerProcess.TempDir(), "preferences.json");
+        make(path);
+        var log = new Lines();
+        var prefs = new JsonFilePreferences(path, log);
+        Assert.False(prefs.HasKey("NoAds"));
+        Assert.Contains(reason, Assert.Single(log.Warnings));
+        Assert.True(File.Exists(path + ".bad") || Directory.Exists(path + ".bad") || new FileInfo(path + ".bad").LinkTarget != null);
+        Assert.False(File.Exists(path));
+        prefs.SetInt("NoAds", 1);
+        prefs.Save();
+        Assert.Equal(1, new JsonFilePreferences(path).GetInt("NoAds"));
+    }
+
+    [Fact]
+    public void Preferences_that_cannot_be_written_stay_in_memory_and_say_so_once()
+    {
+        var dir = ClickerProcess.TempDir();
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "");
+        var folderAsFile = Path.Combine(dir, "preferences.json");
+        Directory.CreateDirectory(folderAsFile);
+        foreach (var path in new[] { Path.Combine(blocker, "clicker", "preferences.json"), folderAsFile })
+        {
+            var log = new Lines();
+            var prefs = new JsonFilePreferences(path, log);
+            prefs.SetString("BACKUPID", "b1");
+            prefs.Save();
+            prefs.SetInt("WindowX", 5);
+            prefs.Save();
+            Assert.Equal(("b1", 5), (prefs.GetString("BACKUPID"), prefs.GetInt("WindowX")));
+            Assert.Single(log.Warnings);
+        }
+        Assert.True(Directory.Exists(folderAsFile));
+        Assert.Empty(Directory.GetFileSystemEntries(folderAsFile));
+        Assert.Equal(new[] { blocker, folderAsFile }.Order(), Directory.GetFileSystemEntries(dir).Order());
     }
 }
 

@@ -35,6 +35,42 @@ public class WindowPlacementTests
         Assert.Equal(loaded, WindowPlacement.Load(again));
     }
 
+    public static TheoryData<WindowPlacement, WindowPlacement> Displays => new()
+    {
+        // On the primary, or partly on the second display: kept.
+        { new(30, 40, 540, 960, false), new(30, 40, 540, 960, false) },
+        { new(1900, 100, 540, 960, false), new(1900, 100, 540, 960, false) },
+        { new(-400, 10, 540, 960, false), new(-400, 10, 540, 960, false) },
+        // Off every display, or on it by a sliver: centred on the primary.
+        { new(60000, 60000, 540, 960, false), new(690, 60, 540, 960, false) },
+        { new(-520, 10, 540, 960, false), new(690, 60, 540, 960, false) },
+        { new(5000, -5000, 600, 1200, true), new(660, 0, 600, 1200, true) },
+        // No place saved: the system's.
+        { Default, Default },
+    };
+
+    [Theory, MemberData(nameof(Displays))]
+    public void A_saved_place_is_kept_on_a_display_it_overlaps_else_centred_on_the_primary(WindowPlacement saved, WindowPlacement expected)
+    {
+        var displays = new[] { new Microsoft.Xna.Framework.Rectangle(0, 0, 1920, 1080), new Microsoft.Xna.Framework.Rectangle(1920, 0, 1280, 1024) };
+        Assert.Equal(expected, saved.OnDisplays(displays));
+        Assert.Equal(saved, saved.OnDisplays(Array.Empty<Microsoft.Xna.Framework.Rectangle>()));
+    }
+
+    [Fact]
+    public void A_window_saved_off_screen_opens_on_the_screen_and_saves_that()
+    {
+        var dir = ClickerProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, "preferences.json"),
+            """{"WindowX":"60000","WindowY":"60000","WindowWidth":"540","WindowHeight":"960","WindowFullScreen":"0"}""");
+        var shot = ClickerProcess.Run("--data-dir", dir, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", "2");
+        Assert.True(shot.ExitCode == 0, shot.Stderr);
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dir, "preferences.json")));
+        // The test display is 1280 × 1024: the window is centred on it (up to what the system makes of the border).
+        Assert.InRange(int.Parse(prefs["WindowX"]), 0, 1280 - 540);
+        Assert.InRange(int.Parse(prefs["WindowY"]), 0, 1024 - 900);
+    }
+
     [Fact]
     public void A_moved_and_resized_window_opens_the_same_way_next_time()
     {

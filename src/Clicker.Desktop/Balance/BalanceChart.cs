@@ -49,7 +49,8 @@ public static class BalanceChart
         plot.Axes.AutoScale();
         plot.Axes.SetLimitsY(0, Math.Max(1, plot.Axes.Left.Max), plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Max(1, plot.Axes.Right.Max), plot.Axes.Right);
-        plot.SavePng(pngPath, WIDTH, HEIGHT);
+        byte[] png = plot.GetImageBytes(WIDTH, HEIGHT, ImageFormat.Png);
+        Clicker.Game.Content.OutputFile.Write(pngPath, s => s.Write(png));
     }
 
     /// <summary>

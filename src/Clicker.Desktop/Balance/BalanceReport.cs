@@ -36,11 +36,7 @@ public static class BalanceReport
         bar?.Finish();
 
         string csv = Path.Combine(a.OutDir, CSV_FILE);
-        using (var w = new StreamWriter(csv))
-        {
-            w.WriteLine(BalanceSample.CSV_HEADER);
-            foreach (var s in samples) w.WriteLine(s.CsvLine());
-        }
+        Clicker.Game.Content.OutputFile.WriteAllLines(csv, samples.Select(s => s.CsvLine()).Prepend(BalanceSample.CSV_HEADER));
         string title = string.Create(CultureInfo.InvariantCulture,
             $"{a.Hours:0.##} game hours at {a.TapsPerSecond:0.##} taps/s, seed {a.Seed}");
         BalanceChart.Write(samples, title, Path.Combine(a.OutDir, PNG_FILE));

@@ -17,6 +17,12 @@ public static class ClickerCommandLine
     public const string HINT = "Run 'clicker --help' for the forms.";
     /// <summary>The pace of the tutorial follower (and its taps afterwards) when --taps-per-second is not given: a brisk human.</summary>
     public const double FOLLOWER_MOVES_PER_SECOND = 5;
+    /// <summary>The longest sim: 30 days of game time (a run that long takes minutes of real time; more is a typo).</summary>
+    public const double MAX_SIM_SECONDS = 30 * 24 * 3600;
+    /// <summary>The longest balance run, the same 30 days in hours.</summary>
+    public const double MAX_BALANCE_HOURS = 30 * 24;
+    /// <summary>The fastest tapping: one tap a frame at 60 frames a second.</summary>
+    public const double MAX_TAPS_PER_SECOND = 60;
 
     public const string FORMS =
 @"clicker — a portrait idle clicker RPG
@@ -58,17 +64,13 @@ public static class ClickerCommandLine
   clicker --help
       This text (and 'clicker COMMAND --help' for one command).";
 
-    private static Option<string> DataDir(bool required = false) => new("--data-dir")
-    {
-        HelpName = "DIR",
-        Description = "the data folder (default: $XDG_DATA_HOME/clicker or ~/.local/share/clicker)",
-        Required = required,
-    };
+    private static Option<string> DataDir(bool required = false) =>
+        OptionChecks.Name("--data-dir", "DIR", "the data folder (default: $XDG_DATA_HOME/clicker or ~/.local/share/clicker)", required);
 
     private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
     private static Option<string> Text(string name, string helpName, string description, bool required = false) =>
-        new(name) { HelpName = helpName, Description = description, Required = required };
+        OptionChecks.Name(name, helpName, description, required);
 
     public static RootCommand Build(CommandHandlers handlers)
     {
@@ -103,8 +105,8 @@ public static class ClickerCommandLine
         var startFloor = OptionChecks.StartFloor();
         var screenshot = Text("--screenshot", "FILE", "write the back buffer to FILE (PNG) after --frames frames, then exit");
         var frames = OptionChecks.WholeNumber("--frames", "N", "run N frames at a fixed 1/60 s step, then exit");
-        var autoTap = OptionChecks.Number("--auto-tap", "R", "screenshot runs: tap the monster R times a second");
-        var press = Text("--press", "F:X,Y;...", "screenshot runs: press at frame F on the reference point X,Y (1080 × 1920, from the lower left)");
+        var autoTap = OptionChecks.Number("--auto-tap", "R", "screenshot runs: tap the monster R times a second", max: MAX_TAPS_PER_SECOND);
+        var press = OptionChecks.Presses("screenshot runs: press at frame F on the reference point X,Y (1080 × 1920, from the lower left)");
         var font = Text("--font", "FILE[:I]", "use this Chinese font file (face I of a .ttc) instead of searching the system");
         var stats = Flag("--stats", "print frame rate, draw/update time and allocations per frame as JSON on exit");
         var noVsync = Flag("--no-vsync", "do not wait for the display between frames");
@@ -139,9 +141,10 @@ public static class ClickerCommandLine
     {
         var sim = new Command("sim", "Play with no window for S game seconds with R taps per second; print one line of JSON.");
         var dataDir = DataDir(required: true);
-        var seconds = OptionChecks.Number("--seconds", "S", "game seconds to play (60 steps per second)", required: true);
+        var seconds = OptionChecks.Number("--seconds", "S", "game seconds to play (60 steps per second; at most 30 days)", required: true, max: MAX_SIM_SECONDS);
         var taps = OptionChecks.Number("--taps-per-second", "R",
-            $"taps on the monster per game second, spread evenly (required unless --follow-tutorial, whose player then makes {FOLLOWER_MOVES_PER_SECOND} moves a second)");
+            $"taps on the monster per game second, spread evenly, at most {MAX_TAPS_PER_SECOND} (required unless --follow-tutorial, whose player then makes {FOLLOWER_MOVES_PER_SECOND} moves a second)",
+            max: MAX_TAPS_PER_SECOND);
         var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
         var startFloor = OptionChecks.StartFloor();
         var autoLevel = Flag("--auto-level", "besides tapping, spend coins where they add the most damage, draw the gacha at 10 gems, use every ready skill, buy equipment with spare gems, tap the treasure and reincarnate when the climb slows");
@@ -175,7 +178,7 @@ public static class ClickerCommandLine
         {
             var command = new Command(verb, description);
             var dataDir = DataDir();
-            var file = new Argument<string>("FILE") { Description = verb == "export" ? "the file to write" : "the file to read" };
+            var file = OptionChecks.NameArgument("FILE", verb == "export" ? "the file to write" : "the file to read");
             command.Add(dataDir);
             command.Add(file);
             command.SetAction(r => handlers.Save(new SaveArgs(verb, r.GetValue(dataDir), r.GetValue(file))));
@@ -188,7 +191,7 @@ public static class ClickerCommandLine
         save.Add(list);
         var restore = new Command("restore", "Replace the save of DIR by the snapshot NAME, after checking it and taking a snapshot of the save.");
         var restoreDir = DataDir();
-        var name = new Argument<string>("NAME") { Description = "a snapshot's file name as 'clicker save snapshots' lists it" };
+        var name = OptionChecks.NameArgument("NAME", "a snapshot's file name as 'clicker save snapshots' lists it");
         restore.Add(restoreDir);
         restore.Add(name);
         restore.SetAction(r => handlers.Save(new SaveArgs("restore", r.GetValue(restoreDir), r.GetValue(name))));
@@ -199,7 +202,7 @@ public static class ClickerCommandLine
     private static Command ArtCommand(CommandHandlers handlers)
     {
         var art = new Command("art", "Write contact sheets of the generated art to DIR (cells labelled with the game's fonts).");
-        var outDir = Text("--out", "DIR", "the folder for the sheets", required: true);
+        var outDir = OptionChecks.OutFolder("the folder for the sheets");
         var font = Text("--font", "FILE[:I]", "label the cells with this font file (face I of a .ttc)");
         art.Add(outDir);
         art.Add(font);
@@ -210,7 +213,7 @@ public static class ClickerCommandLine
     private static Command SoundsCommand(CommandHandlers handlers)
     {
         var sounds = new Command("sounds", "Write every clip as a WAV file to DIR and list them in sounds.txt (cue, length, RMS, peak).");
-        var outDir = Text("--out", "DIR", "the folder for the WAV files and sounds.txt", required: true);
+        var outDir = OptionChecks.OutFolder("the folder for the WAV files and sounds.txt");
         sounds.Add(outDir);
         sounds.SetAction(r => handlers.Sounds(Path.GetFullPath(r.GetValue(outDir))));
         return sounds;
@@ -219,10 +222,10 @@ public static class ClickerCommandLine
     private static Command BalanceCommand(CommandHandlers handlers)
     {
         var balance = new Command("balance", "Play a fresh save for H game hours with the auto-player; write balance.csv and balance.png to DIR.");
-        var hours = OptionChecks.Number("--hours", "H", "game hours to play (one row of the report a game minute)", required: true);
-        var taps = OptionChecks.Number("--taps-per-second", "R", "taps on the monster per game second (default 5)");
+        var hours = OptionChecks.Number("--hours", "H", "game hours to play (one row of the report a game minute; at most 30 days)", required: true, max: MAX_BALANCE_HOURS);
+        var taps = OptionChecks.Number("--taps-per-second", "R", $"taps on the monster per game second (default 5, at most {MAX_TAPS_PER_SECOND})", max: MAX_TAPS_PER_SECOND);
         var seed = OptionChecks.WholeNumber("--seed", "N", "seed of the game's random draws (default 1)");
-        var outDir = Text("--out", "DIR", "the folder for balance.csv and balance.png", required: true);
+        var outDir = OptionChecks.OutFolder("the folder for balance.csv and balance.png");
         foreach (var o in new Option[] { hours, taps, seed, outDir }) balance.Add(o);
         balance.SetAction(r => handlers.Balance(new BalanceArgs(r.GetValue(hours) ?? 0, r.GetValue(taps) ?? 5,
             r.GetValue(seed) ?? 1, Path.GetFullPath(r.GetValue(outDir)))));
@@ -236,8 +239,10 @@ public static class ClickerCommandLine
         var result = Build(handlers).Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
-            foreach (var line in ErrorLines(result)) error.WriteLine(line);
-            error.WriteLine(HINT);
+            // One line for one error: the hint ends the last.
+            var lines = ErrorLines(result).ToList();
+            lines[^1] += " " + HINT;
+            foreach (var line in lines) error.WriteLine(line);
             return USAGE_ERROR;
         }
         return result.Invoke(new InvocationConfiguration

@@ -40,6 +40,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private bool minimized, hidden, unfocused, pressInside, paused, fullScreenKeyHeld, shutDown;
     private volatile bool quitRequested;
     private int framesStepped;
+    /// <summary>The frame that throws, for tests of the fault handling (0: none).</summary>
+    private readonly int crashAtFrame = CrashReport.CrashAtFrame();
     private bool drewFirstFrame;
     private readonly PosixSignalRegistration[] signals;
     private Point windowedSize = new(540, 960);
@@ -109,7 +111,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         Exiting += (_, _) => Shutdown();
-        PlaceWindow(WindowPlacement.Load(services.Preferences));
+        PlaceWindow(WindowPlacement.Load(services.Preferences).OnDisplays(Sdl.DisplayBounds()));
         renderer = new WorldRenderer(GraphicsDevice, fonts);
         app = createApp(services);
         app.World.Keyboard.ClipboardText = clipboard.GetText;
@@ -161,6 +163,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
         app.Step(dt);
         framesStepped++;
+        if (framesStepped == crashAtFrame) throw new InvalidOperationException($"crash test: {CrashReport.CRASH_AT_FRAME_VARIABLE}={crashAtFrame}");
         stats.EndUpdate();
     }
 
@@ -317,6 +320,21 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         if (!paused) return;
         paused = false;
         app.OnResume();
+    }
+
+    /// <summary>After a fault escaped a frame: saves as going to the background does, and says how that went.</summary>
+    public string SaveAfterFault()
+    {
+        if (app == null) return "not written (no game was running yet)";
+        try
+        {
+            Shutdown();
+            return "written as on going to the background";
+        }
+        catch (Exception e)
+        {
+            return $"not written ({e.GetType().Name}: {e.Message})";
+        }
     }
 
     private void Shutdown()

@@ -19,12 +19,12 @@ public static class Screenshot
             tex.SetData(pixels);
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = File.Create(file)) tex.SaveAsPng(stream, w, h);
+            Clicker.Game.Content.OutputFile.Write(file, stream => tex.SaveAsPng(stream, w, h));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            err.WriteLine($"Cannot write the screenshot {file}: {e.Message}");
+            err.WriteLine($"clicker: cannot write the screenshot {file}: {e.Message}");
             return false;
         }
     }

@@ -35,7 +35,8 @@ public sealed class ScriptedTaps
             var xy = fp.Length == 2 ? fp[1].Split(',') : Array.Empty<string>();
             if (xy.Length != 2 || !int.TryParse(fp[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f)
                 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-                || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+                || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+                || f < 0 || !float.IsFinite(x) || !float.IsFinite(y))
                 throw new FormatException($"--press wants FRAME:X,Y entries, not '{part}'.");
             list.Add((f, new NVector2(x, y)));
         }

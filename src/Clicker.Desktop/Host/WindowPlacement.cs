@@ -30,6 +30,31 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(x, y, w, h, p.GetInt(FULL_SCREEN_KEY) == 1);
     }
 
+    /// <summary>Pixels of the window that must lie on a display for a saved place to be kept: enough to grab it.</summary>
+    public const int MIN_ON_DISPLAY = 48;
+
+    /// <summary>
+    /// This placement moved onto the displays: kept when the window overlaps one of them by at least
+    /// <see cref="MIN_ON_DISPLAY"/> pixels each way, else centred on the primary (the first). A
+    /// placement with no position, or no display known, is kept as it is.
+    /// </summary>
+    public WindowPlacement OnDisplays(IReadOnlyList<Microsoft.Xna.Framework.Rectangle> displays)
+    {
+        if (!HasPosition || displays.Count == 0) return this;
+        var window = new Microsoft.Xna.Framework.Rectangle(X, Y, Width, Height);
+        foreach (var d in displays)
+        {
+            var common = Microsoft.Xna.Framework.Rectangle.Intersect(window, d);
+            if (common.Width >= Math.Min(MIN_ON_DISPLAY, Width) && common.Height >= Math.Min(MIN_ON_DISPLAY, Height)) return this;
+        }
+        var primary = displays[0];
+        return this with
+        {
+            X = primary.X + Math.Max(0, (primary.Width - Width) / 2),
+            Y = primary.Y + Math.Max(0, (primary.Height - Height) / 2),
+        };
+    }
+
     public void Save(IPreferences p)
     {
         if (HasPosition) { p.SetInt(X_KEY, X); p.SetInt(Y_KEY, Y); }

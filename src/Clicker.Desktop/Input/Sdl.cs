@@ -45,4 +45,24 @@ internal static unsafe partial class Sdl
 
     [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_free(IntPtr memory);
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Rect { public int X, Y, W, H; }
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetNumVideoDisplays();
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetDisplayBounds(int displayIndex, out Rect rect);
+
+    /// <summary>Every display's place on the desktop, the primary first; empty when SDL cannot tell.</summary>
+    public static List<Microsoft.Xna.Framework.Rectangle> DisplayBounds()
+    {
+        var list = new List<Microsoft.Xna.Framework.Rectangle>();
+        int n = SDL_GetNumVideoDisplays();
+        for (int i = 0; i < n; i++)
+            if (SDL_GetDisplayBounds(i, out var r) == 0 && r.W > 0 && r.H > 0)
+                list.Add(new Microsoft.Xna.Framework.Rectangle(r.X, r.Y, r.W, r.H));
+        return list;
+    }
 }

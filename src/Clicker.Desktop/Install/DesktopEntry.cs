@@ -13,13 +13,8 @@ public static class DesktopEntry
     public const string ENTRY_NAME = "clicker.desktop";
     public const string ICON_NAME = "clicker";
 
-    /// <summary>The user's data folder by the XDG rules.</summary>
-    public static string DataHome()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-    }
+    /// <summary>The user's data folder by the XDG rules (never a relative path: see <see cref="DataFolder"/>).</summary>
+    public static string DataHome() => DataFolder.DataHome();
 
     public static string EntryPath(string dataHome) => Path.Combine(dataHome, "applications", ENTRY_NAME);
 

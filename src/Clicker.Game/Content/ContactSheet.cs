@@ -54,7 +54,7 @@ public static class ContactSheet
 
         long bytes = GameContent.TextureBytes();
         var report = $"generation: {genMs:0} ms wall, {cpuMs:0} ms CPU; textures: {ArtLibrary.Textures.Count} atlases, {bytes / (1024.0 * 1024.0):0.0} MiB";
-        File.WriteAllText(Path.Combine(outDir, "summary.txt"), report + "\n");
+        OutputFile.WriteAllText(Path.Combine(outDir, "summary.txt"), report + "\n");
         output?.WriteLine(report);
         output?.WriteLine("contact sheets written to " + outDir);
         return 0;
@@ -83,7 +83,7 @@ public static class ContactSheet
             names.Append(i).Append('\t').Append(label).Append('\n');
         }
         PngWriter.Write(Path.Combine(dir, name + ".png"), W, H, sheet.Pixels);
-        File.WriteAllText(Path.Combine(dir, name + ".txt"), names.ToString());
+        OutputFile.WriteAllText(Path.Combine(dir, name + ".txt"), names.ToString());
     }
 
     private static void Label(TextRasteriser labels, Surface s, string text, int x, int y, int w, int h)
@@ -162,7 +162,7 @@ public static class ContactSheet
             world.Destroy(node);
             if (e % perPage == perPage - 1 || e == n - 1) PngWriter.Write(Path.Combine(dir, $"effects_{e / perPage + 1}.png"), W, H, sheet.Pixels);
         }
-        File.WriteAllText(Path.Combine(dir, "effects.txt"), "rows: one effect each, five moments across its life (freed after the seconds listed in the game)\n" + names);
+        OutputFile.WriteAllText(Path.Combine(dir, "effects.txt"), "rows: one effect each, five moments across its life (freed after the seconds listed in the game)\n" + names);
     }
 
     /// <summary>Software drawing of one particle image: its rotated rectangle in world units, centred in the cell.</summary>

@@ -10,8 +10,7 @@ public static class PngWriter
     /// <summary>Writes pixels (R in the low byte, row 0 at the top) as a PNG file.</summary>
     public static void Write(string path, int width, int height, uint[] pixels)
     {
-        using var f = File.Create(path);
-        Write(f, width, height, pixels);
+        OutputFile.Write(path, f => Write(f, width, height, pixels));
     }
 
     public static void Write(Stream output, int width, int height, uint[] pixels)

@@ -114,9 +114,13 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public int GetCombo() => combo;
 
     // ---- operations ----
+    /// <summary>
+    /// Moves by floors, never past the top floor of the save's range: there the defeated monster's
+    /// floor comes again, so a save of any play still imports.
+    /// </summary>
     public void AddFloor(int val)
     {
-        floor += val;
+        floor = (int)Math.Clamp((long)floor + val, 1, Persistence.SaveRanges.MAX_FLOOR);
         CalcBaseGold();
     }
 
@@ -152,7 +156,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
 
     /// <summary>
     /// Adds gems (a negative amount spends them). A spend beyond the gems held is refused with a
-    /// warning, so no path can take the gems below zero; the lifetime total only ever grows.
+    /// warning, so no path can take the gems below zero; the lifetime total only ever grows. Both
+    /// stop at the largest 32-bit number rather than wrap to a negative one.
     /// </summary>
     public void AddDia(int val)
     {
@@ -161,8 +166,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
             World.Log.Warning($"Gems: a spend of {-val} with {dia} held was refused");
             return;
         }
-        dia += val;
-        if (val > 0) total_dia += val;
+        dia = (int)Math.Min((long)dia + val, int.MaxValue);
+        if (val > 0) total_dia = (int)Math.Min((long)total_dia + val, int.MaxValue);
         store.SetDia(dia, total_dia);
     }
 

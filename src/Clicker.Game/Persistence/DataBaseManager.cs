@@ -21,6 +21,11 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     /// <summary>Why no save is open, or null while one is.</summary>
     public SaveProblem Problem { get; private set; }
+    /// <summary>
+    /// Why this run's progress is not saved, while play goes on with a copy of the save held in
+    /// memory (the player chose so for a folder that cannot be written); null otherwise.
+    /// </summary>
+    public SaveProblem Unsaved { get; private set; }
     public bool IsOpen => db != null && !scratch;
 
     /// <summary>
@@ -82,10 +87,13 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         db = null;
     }
 
+    /// <summary>The template a first start copies, whose schema a snapshot must have.</summary>
+    private string TemplatePath => (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
+
     private void OpenSave()
     {
         string dir = World.Services.DataDirectory;
-        string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
+        string template = TemplatePath;
         if (dir == null)
         {
             log.Info("DataBase: no data folder, the save is kept in memory");
@@ -98,7 +106,8 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             if (problem != null)
             {
                 log.Error("DataBase: " + problem.Message);
-                if (problem.Unreadable && File.Exists(template))
+                // The template stands in while the title's prompt waits, so the play scene loads on a whole save.
+                if (File.Exists(template))
                 {
                     db = SaveDatabase.OpenInMemory(template, log);
                     scratch = true;
@@ -126,7 +135,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "only an unreadable save is replaced here", null);
         Close();
         scratch = false;
-        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now, TemplatePath);
         if (result.Status != SnapshotRestore.Status.Restored)
         {
             log.Error("DataBase: " + result.Message);
@@ -147,9 +156,9 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// </summary>
     public SnapshotRestore.Result RestoreWhilePlaying(string fileName)
     {
-        if (!IsOpen) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
+        if (!IsOpen || Unsaved != null) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
         Close();
-        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now);
+        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now, TemplatePath);
         if (result.Status == SnapshotRestore.Status.Restored)
         {
             log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
@@ -179,6 +188,49 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         Problem = null;
         OpenSave();
         return aside;
+    }
+
+    /// <summary>
+    /// For a folder that cannot be written: plays on with the save as it is on disk (a fresh one when
+    /// there is none) copied into memory, so nothing is ever written to the folder. False, and the
+    /// problem stays, when the save cannot even be read.
+    /// </summary>
+    public bool PlayWithoutSaving()
+    {
+        if (IsOpen || Problem == null || Problem.Unreadable) return false;
+        string dir = World.Services.DataDirectory;
+        string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
+        SaveDatabase copy;
+        string path = SaveDatabase.PathIn(dir);
+        if (File.Exists(path))
+        {
+            using var onDisk = SaveDatabase.Open(dir, template, log, create: false, out var readProblem);
+            if (onDisk != null) copy = SaveDatabase.CopyInMemory(onDisk, log);
+            else if (new FileInfo(path + "-wal") is var wal && (!wal.Exists || wal.Length == 0) && readProblem is { Unreadable: false })
+            {
+                // A full disk has no room for SQLite's shared-memory file; with no log beside the
+                // save (or an empty one), the file alone is the whole save and can be read as it is.
+                copy = SaveDatabase.OpenInMemory(path, log);
+                if (SaveDatabase.CheckSave(copy.Connection) is { } reason)
+                {
+                    copy.Dispose();
+                    log.Error("DataBase: the save could not be read: " + reason);
+                    return false;
+                }
+            }
+            else { log.Error("DataBase: " + readProblem.Message); return false; }
+        }
+        else if (File.Exists(template)) copy = SaveDatabase.OpenInMemory(template, log);
+        else return false;
+        db?.Dispose();
+        db = copy;
+        // Open for play like any save; only the file behind it is missing, so nothing reaches the folder.
+        scratch = false;
+        Unsaved = Problem;
+        Problem = null;
+        log.Warning("DataBase: playing without saving: " + Unsaved.Message);
+        RenameCard();
+        return true;
     }
 
     // ---- Main row ----
@@ -256,7 +308,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         if (d == null) return;
         bool newBest = d.floor > d.best_floor;
         if (newBest) d.best_floor = d.floor;
-        if (crush == 1) d.total_enemy += 1;
+        if (crush == 1 && d.total_enemy < int.MaxValue) d.total_enemy += 1;   // a lifetime count stops, never wraps
         // After a failed write the next one carries every column, so no change is lost for good.
         bool full = createEnemyFailed;
         createEnemyFailed = !WriteCreateEnemy(d.floor, d.best_floor, newBest || full, crush == 1 || full, enemy_hp, d.total_enemy);
@@ -483,6 +535,8 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public TakeOverImport.Result ImportTakeOver(IReadOnlyList<string> dump)
     {
         if (!Ready("ImportTakeOver") || !SaveOpen("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
+        // An imported save held in memory would be lost at the next start.
+        if (Unsaved != null) return TakeOverImport.Result.Fail("the save cannot be written: " + Unsaved.Reason);
         TakeSnapshot(SnapshotReason.TakeOver);
         return TakeOverImport.Apply(db, dump);
     }

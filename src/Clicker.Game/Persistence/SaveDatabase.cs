@@ -130,10 +130,16 @@ public sealed class SaveDatabase : IDisposable
 
     private const int SQLITE_CANTOPEN = 14;
 
+    /// <summary>
+    /// A read-only connection to a file that nothing else changes meanwhile: SQLite takes no lock
+    /// and creates nothing beside it (no shared-memory or log file), so reading writes nothing.
+    /// </summary>
+    public static string ImmutableConnectionText(string path) =>
+        "Data Source=file:" + Uri.EscapeDataString(System.IO.Path.GetFullPath(path)).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False";
+
     private static string ConnectionText(string path, bool write, bool immutable)
     {
-        if (immutable)
-            return "Data Source=file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False";
+        if (immutable) return ImmutableConnectionText(path);
         return new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -182,6 +188,15 @@ public sealed class SaveDatabase : IDisposable
         if (!File.Exists(PathIn(dataDir))) return null;
         using var db = Open(dataDir, null, null, create: false, out var problem);
         return problem;
+    }
+
+    /// <summary>A copy in memory of an open save, which the copy's writes never reach.</summary>
+    public static SaveDatabase CopyInMemory(SaveDatabase source, ILog log)
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        source.Connection.BackupDatabase(connection);
+        return new SaveDatabase(connection, null, log);
     }
 
     /// <summary>A save held in memory, filled from the template (hosts that give no data folder: tests).</summary>

@@ -8,7 +8,8 @@ namespace Clicker.Game.Persistence;
 
 /// <summary>
 /// The one line that tells the player the save cannot be written: shown when a write fails, kept
-/// in front of every screen while the save manager retries, gone as soon as the writes go through.
+/// in front of every screen while the save manager retries, gone as soon as the writes go through;
+/// and for the whole run when the player plays on a folder that cannot be written, naming why.
 /// It lives beside the save manager, outside the scenes, so it stays through scene changes.
 /// </summary>
 public sealed class SaveFailureLine : Component
@@ -41,8 +42,8 @@ public sealed class SaveFailureLine : Component
     protected override void LateUpdate(float dt)
     {
         var db = DataBaseManager.Exists ? DataBaseManager.Instance : null;
-        bool failing = db != null && db.WritesFailing;
-        if (failing) text_line.text = TextFor(db.Database.LastWriteError);
+        bool failing = db != null && (db.WritesFailing || db.Unsaved != null);
+        if (failing) text_line.text = db.Unsaved?.MessageForPlayer ?? TextFor(db.Database.LastWriteError);
         if (band.ActiveSelf != failing) band.SetActive(failing);
     }
 }

@@ -90,19 +90,42 @@ public static class SaveFileCommand
             return FAILED;
         }
 
+        string template = templatePath ?? SaveDatabase.DefaultTemplatePath;
         bool existed = File.Exists(SaveDatabase.PathIn(dataDir));
+        // The whole file is checked before the save is opened for writing or a snapshot is taken,
+        // so a refused file changes nothing at all: not the save's bytes, not the snapshots.
+        var schema = SchemaToImportInto(dataDir, template, existed, out var unusable);
+        if (schema == null)
+        {
+            stderr.WriteLine(unusable.Message);
+            return WriteTrouble(unusable) ? FAILED : BAD_INPUT;
+        }
+        var check = TakeOverImport.Check(dump, schema, complete: true, out _);
+        if (!check.Ok)
+        {
+            stderr.WriteLine($"clicker: {file} was not imported, the save is unchanged: {check.Error}");
+            return BAD_INPUT;
+        }
+
         TakeOverImport.Result result;
-        using (var db = SaveDatabase.Open(dataDir, templatePath ?? SaveDatabase.DefaultTemplatePath, null, create: true, out var problem))
+        Snapshots.SnapshotName before = null;
+        var snapshots = new Snapshots.SnapshotFolder(dataDir);
+        using (var db = SaveDatabase.Open(dataDir, template, null, create: true, out var problem))
         {
             if (db == null)
             {
                 stderr.WriteLine(problem.Message);
-                return problem.Kind is SaveProblemKind.ReadOnlyFolder or SaveProblemKind.NoPermission or SaveProblemKind.DiskFull ? FAILED : BAD_INPUT;
+                return WriteTrouble(problem) ? FAILED : BAD_INPUT;
             }
-            if (existed) KeepBeforeImport(dataDir, db, stderr);
+            if (existed) before = KeepBeforeImport(snapshots, db, stderr);
             result = TakeOverImport.Apply(db, dump, complete: true);
         }
-        if (result.Ok) return OK;
+        if (result.Ok)
+        {
+            snapshots.Prune();
+            return OK;
+        }
+        if (before != null) snapshots.Delete(before);
         if (!existed) File.Delete(SaveDatabase.PathIn(dataDir));   // leave a fresh folder as empty as it was
         var trouble = result.SqliteCode == SQLITE_FULL
             ? new SaveProblem(SaveDatabase.PathIn(dataDir), result.Error, SaveProblemKind.DiskFull)
@@ -116,11 +139,51 @@ public static class SaveFileCommand
         return result.WriteFailed ? FAILED : BAD_INPUT;
     }
 
-    /// <summary>The save as it was, kept as a snapshot; the import goes on without one (and says so) when it cannot be written.</summary>
-    private static void KeepBeforeImport(string dataDir, SaveDatabase db, TextWriter stderr)
+    private static bool WriteTrouble(SaveProblem p) =>
+        p.Kind is SaveProblemKind.ReadOnlyFolder or SaveProblemKind.NoPermission or SaveProblemKind.DiskFull;
+
+    /// <summary>
+    /// The columns the dump must fit: the save's own, or the template's when the folder has no save
+    /// yet (the import starts from a copy of it). Read without writing anything: a save without a
+    /// log file (nothing has it open) is read as immutable, which leaves no file beside it. Null
+    /// with the problem when the save cannot be read.
+    /// </summary>
+    private static SaveSchema SchemaToImportInto(string dataDir, string template, bool existed, out SaveProblem problem)
     {
-        var outcome = new Snapshots.SnapshotFolder(dataDir).Write(db.Connection, Snapshots.SnapshotReason.Import, new Clicker.Engine.Services.SystemClock().Now);
+        problem = null;
+        string path = SaveDatabase.PathIn(dataDir);
+        if (existed && File.Exists(path + "-wal"))
+        {
+            using var db = SaveDatabase.Open(dataDir, template, null, create: false, out problem);
+            return db?.Schema;
+        }
+        try
+        {
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection(SaveDatabase.ImmutableConnectionText(existed ? path : template));
+            c.Open();
+            string unusable = existed ? SaveDatabase.CheckSave(c) : null;
+            if (unusable == null) return SaveSchema.Read(c);
+            problem = new SaveProblem(path, unusable, true);
+            return null;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            problem = !existed ? new SaveProblem(path, "the template database " + template + " cannot be read: " + e.Message, false)
+                : e.SqliteErrorCode is 11 or 26 ? new SaveProblem(path, e.SqliteErrorCode == 26 ? "not a SQLite database" : "the database is damaged", true)
+                : new SaveProblem(path, e.Message, false);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The save as it was, kept as a snapshot (pruning waits until the import has worked); the
+    /// import goes on without one (and says so) when it cannot be written.
+    /// </summary>
+    private static Snapshots.SnapshotName KeepBeforeImport(Snapshots.SnapshotFolder folder, SaveDatabase db, TextWriter stderr)
+    {
+        var outcome = folder.Write(db.Connection, Snapshots.SnapshotReason.Import, new Clicker.Engine.Services.SystemClock().Now, prune: false);
         if (outcome.Error != null) stderr.WriteLine("clicker: no snapshot of the save was taken before the import: " + outcome.Error);
+        return outcome.Written;
     }
 
     /// <summary>Reads and checks the file's form; null when it is a JSON array of strings, else why not.</summary>

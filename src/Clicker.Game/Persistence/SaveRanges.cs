@@ -11,11 +11,12 @@ namespace Clicker.Game.Persistence;
 public static class SaveRanges
 {
     /// <summary>
-    /// The highest floor a save may hold. Play climbs at most about two floors a second (each defeat
-    /// waits 0.2 s for the next monster and 0.2 s more before taps count again), so a million floors
-    /// is more than a hundred hours of uninterrupted one-tap kills: above what play reaches. Starting
-    /// there stays quick (the monster's hit points then have about 8,600 digits); at a hundred
-    /// million floors one start takes over a minute.
+    /// The highest floor a save may hold, and the top floor of play: defeating its monster brings
+    /// the same floor again (<see cref="Core.DataManager.AddFloor"/>), so every save the game writes
+    /// imports again. Play climbs at most about two floors a second (each defeat waits 0.2 s for the
+    /// next monster and 0.2 s more before taps count again), so a million floors is more than a
+    /// hundred hours of uninterrupted one-tap kills. Starting there stays quick (the monster's hit
+    /// points then have about 8,600 digits); at a hundred million floors one start takes over a minute.
     /// </summary>
     public const int MAX_FLOOR = 1_000_000;
 
@@ -36,6 +37,8 @@ public static class SaveRanges
     private static readonly Range OneOrMore = new(1, int.MaxValue);
     private static readonly Range Floor = new(1, MAX_FLOOR);
     private static readonly Range Companion = new(1, COMPANIONS);
+    private static readonly Range Level = new(1, Progression.CharactorManager.MAX_LEVEL);
+    private static readonly Range Count = new(1, Progression.CharactorManager.MAX_COUNT);
 
     private static readonly Dictionary<(string, string), Range> Integers = new()
     {
@@ -58,13 +61,15 @@ public static class SaveRanges
         [("Main", "TOTAL_ENEMY")] = NotNegative,
         [("Main", "TOTAL_DIA")] = NotNegative,
         [("Charactor", "NO")] = Companion,
-        [("Charactor", "LEVEL")] = OneOrMore,
-        [("Charactor", "COUNT")] = OneOrMore,
+        [("Charactor", "LEVEL")] = Level,
+        [("Charactor", "COUNT")] = Count,
         [("Charactor", "VISIBLE")] = Flag,
         [("Charactor", "SUB1")] = Flag,
         [("Charactor", "SUB2")] = Flag,
         [("Ability", "CHARANO")] = Companion,
-        [("Ability", "NO")] = OneOrMore,
+        [("Ability", "NO")] = new(1, Progression.AbilityManager.MAX_SLOT),
+        [("Ability", "KIND")] = new(0, Progression.AbilityManager.ABILITY_MAX - 1),
+        [("Ability", "RARE")] = new(1, Progression.AbilityManager.RARE_OVER),
         [("Enemy", "COUNT")] = OneOrMore,
         [("Skill", "NO")] = new(0, 7),
         [("Skill", "LEVEL")] = NotNegative,
@@ -91,6 +96,43 @@ public static class SaveRanges
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// Null when a whole row (its values already in range one by one) is one the game can write;
+    /// otherwise why not. An equipment item's strength is its kind and rarity's value in the item
+    /// table, nothing else; a skill's level lies between its starting and its highest level.
+    /// </summary>
+    public static string CheckRow(string table, SaveColumn[] columns, string[] values)
+    {
+        if (table == "Skill") return CheckSkill(columns, values);
+        if (table != "Ability") return null;
+        int kind = -1, rare = -1, value = 0;
+        for (int i = 0; i < columns.Length; i++)
+        {
+            switch (columns[i].Name)
+            {
+                case "KIND": kind = int.Parse(values[i], CultureInfo.InvariantCulture); break;
+                case "RARE": rare = int.Parse(values[i], CultureInfo.InvariantCulture); break;
+                case "VALUE": value = int.Parse(values[i], CultureInfo.InvariantCulture); break;
+            }
+        }
+        if (kind < 0 || rare < 1) return null;
+        int expected = Progression.AbilityManager.TemplateValue(rare, kind);
+        return value == expected ? null : $"Ability.VALUE of KIND {kind}, RARE {rare} must be {expected}, not {value}";
+    }
+
+    private static string CheckSkill(SaveColumn[] columns, string[] values)
+    {
+        int no = -1, level = 0;
+        for (int i = 0; i < columns.Length; i++)
+        {
+            if (columns[i].Name == "NO") no = int.Parse(values[i], CultureInfo.InvariantCulture);
+            if (columns[i].Name == "LEVEL") level = int.Parse(values[i], CultureInfo.InvariantCulture);
+        }
+        if (no < 0) return null;
+        int low = Progression.SkillTable.StartLevel(no), high = Progression.SkillTable.MaxLevel(no);
+        return level >= low && level <= high ? null : $"Skill.LEVEL of skill {no} must be {low} to {high}, not {level}";
     }
 
     private static string RangeText(Range r) =>

@@ -9,17 +9,21 @@ namespace Clicker.Game.Persistence;
 /// </summary>
 public static class TakeOverDump
 {
-    public static void Write(SaveDatabase db, List<string> list)
+    public static void Write(SaveDatabase db, List<string> list) => Write(db.Connection, list);
+
+    public static void Write(Microsoft.Data.Sqlite.SqliteConnection connection, List<string> list)
     {
-        foreach (var table in SaveSchema.TABLES) WriteTable(db, table.ToUpperInvariant(), list);
+        foreach (var table in SaveSchema.TABLES) WriteTable(connection, table.ToUpperInvariant(), list);
     }
 
-    public static void WriteTable(SaveDatabase db, string table, List<string> list)
+    public static void WriteTable(SaveDatabase db, string table, List<string> list) => WriteTable(db.Connection, table, list);
+
+    public static void WriteTable(Microsoft.Data.Sqlite.SqliteConnection connection, string table, List<string> list)
     {
         string canonical = SaveSchema.CanonicalTable(table);
         if (canonical == null) throw new ArgumentException("not a save table: " + table);
         list.Add("DELETE FROM " + table);
-        using var cmd = db.Connection.CreateCommand();
+        using var cmd = connection.CreateCommand();
         cmd.CommandText = "select * from " + canonical;
         using var r = cmd.ExecuteReader();
         var sb = new StringBuilder();

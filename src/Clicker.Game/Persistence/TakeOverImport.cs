@@ -34,15 +34,8 @@ public static class TakeOverImport
     /// </param>
     public static Result Apply(SaveDatabase db, IReadOnlyList<string> dump, bool complete = false)
     {
-        if (dump == null) return Result.Fail("no dump");
-        var entries = new List<Entry>(dump.Count);
-        for (int i = 0; i < dump.Count; i++)
-        {
-            string error = Parse(dump[i], db.Schema, out var entry);
-            if (error != null) return Result.Fail($"entry {i + 1}: {error}");
-            entries.Add(entry);
-        }
-        if (complete && Incomplete(entries) is { } missing) return Result.Fail(missing);
+        var checkedDump = Check(dump, db.Schema, complete, out var entries);
+        if (!checkedDump.Ok) return checkedDump;
 
         using var tx = db.Connection.BeginTransaction();
         var deletes = new Dictionary<string, SqliteCommand>();
@@ -86,6 +79,66 @@ public static class TakeOverImport
             foreach (var c in deletes.Values) c.Dispose();
             foreach (var c in inserts.Values) c.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Checks a dump against a save's columns without touching any database: every entry parsed and
+    /// in range and, for a <paramref name="complete"/> dump, a whole save whose rows the tables'
+    /// unique columns and the save's invariants (one Main row, the eight skills) accept. A dump that
+    /// passes a complete check is one that applying only a failing disk can stop.
+    /// </summary>
+    public static Result Check(IReadOnlyList<string> dump, SaveSchema schema, bool complete, out List<Entry> entries)
+    {
+        entries = null;
+        if (dump == null) return Result.Fail("no dump");
+        var parsed = new List<Entry>(dump.Count);
+        for (int i = 0; i < dump.Count; i++)
+        {
+            string error = Parse(dump[i], schema, out var entry);
+            if (error != null) return Result.Fail($"entry {i + 1}: {error}");
+            parsed.Add(entry);
+        }
+        if (complete && (Incomplete(parsed) ?? Duplicates(parsed, schema) ?? Skills(parsed, schema)) is { } wrong) return Result.Fail(wrong);
+        entries = parsed;
+        return Result.Success;
+    }
+
+    /// <summary>The columns whose values the save keeps unique, per table (as its schema declares them).</summary>
+    private static readonly Dictionary<string, string[]> UniqueColumns = new()
+    {
+        ["Charactor"] = new[] { "NO" },
+        ["Ability"] = new[] { "CHARANO", "NO" },
+        ["Skill"] = new[] { "NO" },
+    };
+
+    /// <summary>Why rows of a whole dump break a unique column, or null when none does.</summary>
+    private static string Duplicates(List<Entry> entries, SaveSchema schema)
+    {
+        var seen = new HashSet<string>();
+        foreach (var (table, names) in UniqueColumns)
+        {
+            var columns = schema.Columns(table);
+            var index = names.Select(n => Array.FindIndex(columns, c => c.Name == n)).ToArray();
+            if (index.Contains(-1)) continue;
+            seen.Clear();
+            foreach (var e in entries)
+            {
+                if (e.Table != table || e.Values == null) continue;
+                // The unique columns are integers: "07" and "7" are the same number.
+                string key = string.Join(",", index.Select(i => long.Parse(e.Values[i], CultureInfo.InvariantCulture)));
+                if (!seen.Add(key)) return $"two {table.ToUpperInvariant()} rows with {string.Join(", ", names)} {key}";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A whole save holds the eight skills 0 to 7, once each.</summary>
+    private static string Skills(List<Entry> entries, SaveSchema schema)
+    {
+        int no = Array.FindIndex(schema.Columns("Skill"), c => c.Name == "NO");
+        int count = entries.Count(e => e.Table == "Skill" && e.Values != null);
+        var numbers = entries.Where(e => e.Table == "Skill" && e.Values != null).Select(e => long.Parse(e.Values[no], CultureInfo.InvariantCulture)).Distinct().Count();
+        return count == 8 && numbers == 8 ? null : "the dump does not leave the eight Skill rows 0 to 7";
     }
 
     /// <summary>Why the entries do not rebuild the whole save, or null when they do.</summary>
@@ -196,6 +249,8 @@ public static class TakeOverImport
             string outside = SaveRanges.Check(table, columns[i], values[i]);
             if (outside != null) return outside;
         }
+        string badRow = SaveRanges.CheckRow(table, columns, values.ToArray());
+        if (badRow != null) return badRow;
         entry = new Entry(table, values.ToArray());
         return null;
     }
@@ -203,7 +258,9 @@ public static class TakeOverImport
     private static bool Fits(string value, ColumnKind kind) => kind switch
     {
         ColumnKind.Integer => IsDecimal(value) && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
-        ColumnKind.BigInteger => IsDecimal(value) && BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        // Plain decimal text is a big integer of any length; parsing it too would cost time that
+        // grows with the square of its digits, for nothing.
+        ColumnKind.BigInteger => IsDecimal(value),
         ColumnKind.DateTime => DateTimeText.TryParse(value, out _),
         _ => true,
     };

@@ -61,23 +61,26 @@ public sealed class AbilityTotalData
     }
 
     /// <summary>
-    /// Takes the companion's slots from its save rows. A row with a kind outside 0..3 or a rarity
-    /// outside 1..8 (a hand-edited or foreign save) loads as the nearest kind and rarity, with that
-    /// item's value, and one warning; the file is left as it is.
+    /// Takes the companion's slots from its save rows. A row with a kind outside 0..3, a rarity
+    /// outside 1..8 or a value not the item table's (a hand-edited or foreign save) loads as the
+    /// nearest kind and rarity, with that item's value, and one warning; a row for a slot the panel
+    /// does not have (outside 1..5) is left out, with one warning. The file is left as it is.
     /// </summary>
     public void Load(int chara_no, IEnumerable<AbilityRow> rows, ILog log)
     {
         var list = new List<AbilityData>();
         foreach (var r in rows)
         {
+            if (r.no < 1 || r.no > AbilityManager.MAX_SLOT)
+            {
+                log?.Warning($"Ability: row CHARANO = {chara_no}, NO = {r.no} is no slot (1 to {AbilityManager.MAX_SLOT}); not loaded");
+                continue;
+            }
             int kind = Math.Clamp(r.kind, 0, AbilityManager.ABILITY_MAX - 1);
             int rareOf = Math.Clamp(r.rare, 1, AbilityManager.RARE_OVER);
-            int value = r.value;
-            if (kind != r.kind || rareOf != r.rare)
-            {
-                value = AbilityManager.TemplateValue(rareOf, kind);
-                log?.Warning($"Ability: row CHARANO = {chara_no}, NO = {r.no} has KIND {r.kind}, RARE {r.rare}; loaded as KIND {kind}, RARE {rareOf}, VALUE {value}");
-            }
+            int value = AbilityManager.TemplateValue(rareOf, kind);
+            if (kind != r.kind || rareOf != r.rare || value != r.value)
+                log?.Warning($"Ability: row CHARANO = {chara_no}, NO = {r.no} has KIND {r.kind}, RARE {r.rare}, VALUE {r.value}; loaded as KIND {kind}, RARE {rareOf}, VALUE {value}");
             list.Add(new AbilityData(r.no, kind, rareOf, value));
         }
         SetList(list);

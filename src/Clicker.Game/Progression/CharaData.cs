@@ -70,8 +70,8 @@ public sealed class CharaData
 
     /// <summary>
     /// Fills the record from a save row and loads the companion's equipment from the save. A level or
-    /// count below 1 (a hand-edited save) loads as 1; a level past the highest loads as the highest,
-    /// so the formulas stay in range.
+    /// count outside its range (a hand-edited save) loads as the nearest one in range (the roster
+    /// warns once), so the formulas stay in range; the file is left as it is.
     /// </summary>
     public void SetData(int no, int level, int count, int visible, int favorite, int sub2)
     {

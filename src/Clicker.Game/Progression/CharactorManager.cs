@@ -54,7 +54,8 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
 
     /// <summary>
     /// Loads the owned companions from the save, one record per row. A row whose number lies
-    /// outside 1..110 (a hand-edited or foreign save) is left out with one warning and left in the file.
+    /// outside 1..110 (a hand-edited or foreign save) is left out with one warning and left in the file;
+    /// a level or count outside its range loads as the nearest in range, with one warning.
     /// </summary>
     public void Init()
     {
@@ -70,8 +71,9 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
                 World.Log.Warning($"Charactor: row NO = {r.NO} lies outside 1..{MAX_CHARA}; left out");
                 continue;
             }
-            if (r.LEVEL < 1 || r.COUNT < 1)
-                World.Log.Warning($"Charactor: row NO = {r.NO} has LEVEL {r.LEVEL}, COUNT {r.COUNT}; loaded as at least 1");
+            if (r.LEVEL < 1 || r.LEVEL > MAX_LEVEL || r.COUNT < 1 || r.COUNT > MAX_COUNT)
+                World.Log.Warning($"Charactor: row NO = {r.NO} has LEVEL {r.LEVEL}, COUNT {r.COUNT}; loaded as LEVEL " +
+                                  $"{Math.Clamp(r.LEVEL, 1, MAX_LEVEL)}, COUNT {Math.Clamp(r.COUNT, 1, MAX_COUNT)}");
             var c = NewRecord();
             c.SetData(r.NO, r.LEVEL, r.COUNT, r.VISIBLE, r.SUB1, r.SUB2);
             player_list.Add(c);

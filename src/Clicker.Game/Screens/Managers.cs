@@ -20,6 +20,9 @@ public static class Managers
     public static void BuildSave(Scene scene, GameApp.Options options)
     {
         var db = scene.CreateNode("DataBaseManager").AddComponent<DataBaseManager>();
+        // A run that skips the title has no prompt to ask: on a folder that cannot be written it plays
+        // on without saving, as the prompt offers, and the band says so.
+        if (options.SkipTitle && db.Problem is { Unreadable: false }) db.PlayWithoutSaving();
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();

@@ -102,4 +102,32 @@ public class UnwritableFolderTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(game.Folder.Dir).Order().ToArray());
         if (withSave) Assert.Equal(before, File.ReadAllBytes(game.Folder.DbPath));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Playing_on_without_saving_plays_the_save_as_it_is_says_so_on_every_screen_and_writes_nothing(bool withSave)
+    {
+        if (withSave) { game.Folder.Start().SetData("FLOOR", 42); game.Folder.Stop(); }
+        var files = Directory.GetFiles(game.Folder.Dir).Order().ToArray();
+        byte[] before = withSave ? File.ReadAllBytes(game.Folder.DbPath) : null;
+        game.ExpectLog("no permission to write the save");
+        using (new UnwritableFolder(game.Folder.Dir))
+        {
+            game.Start();
+            game.Seconds(4);
+            var prompt = game.Prompt;
+            Assert.True(prompt.button_unsaved.Node.ActiveInHierarchy);
+            prompt.button_unsaved.Press();
+            game.Seconds(5);
+            Assert.True(game.InPlay);
+            Assert.Equal(withSave ? 42 : 1, Clicker.Game.Core.DataManager.Instance.floor);
+            var line = game.World.FindObjectOfType<SaveFailureLine>();
+            Assert.True(line.band.ActiveInHierarchy);
+            Assert.Equal("没有写入存档文件夹的权限，无法保存进度：" + game.Folder.Dir, line.text_line.text);
+            game.Stop();
+        }
+        Assert.Equal(files, Directory.GetFiles(game.Folder.Dir).Order().ToArray());
+        if (withSave) Assert.Equal(before, File.ReadAllBytes(game.Folder.DbPath));
+    }
 }

@@ -15,7 +15,7 @@ public class SaveFileCommandTests : IDisposable
     {
         var db = folder.Start();
         db.SetData("NAME", "玩家 \"一号\"");
-        db.AddChara(7); db.AddAbility(7, 1, 2, 3, 4); db.AddEnemy("冰龙", 2);
+        db.AddChara(7); db.AddAbility(7, 1, 2, 3, 3); db.AddEnemy("冰龙", 2);
         db.SetData("COIN", System.Numerics.BigInteger.Pow(7, 90));
         folder.Stop();
     }
@@ -101,6 +101,56 @@ public class SaveFileCommandTests : IDisposable
         Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Import(folder.Dir, file, stderr));
         Assert.Contains(why, stderr.ToString());
         Assert.Equal(before, File.ReadAllBytes(folder.DbPath));
+    }
+
+    /// <summary>Every file under the folder (its snapshots too), by path, with the hash of its bytes.</summary>
+    private static Dictionary<string, string> Hashes(string dir) =>
+        Directory.GetFiles(dir, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(dir, f), f => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
+
+    private static readonly string[] Refusals =
+    {
+        "a companion past the last level", "the same companion twice", "a statement after the dump", "no card table", "equipment of another value",
+    };
+
+    [Theory]
+    [InlineData(true)]    // the save as the game leaves it, kept with a write-ahead log
+    [InlineData(false)]   // as a restore leaves it, with a rollback journal
+    public void Refused_imports_leave_the_save_and_its_snapshots_byte_for_byte(bool writeAheadLog)
+    {
+        MakeSave();
+        string whole = Path.Combine(fresh.Dir, "whole.json");
+        Assert.Equal(0, SaveFileCommand.Export(folder.Dir, whole, stderr));
+        var dump = System.Text.Json.JsonSerializer.Deserialize<List<string>>(File.ReadAllText(whole));
+        if (!writeAheadLog) folder.Query("PRAGMA journal_mode=DELETE");
+        var snapshots = new Clicker.Game.Persistence.Snapshots.SnapshotFolder(folder.Dir);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + folder.DbPath + ";Pooling=False"))
+        {
+            c.Open();   // as many snapshots of the group an import's snapshot joins as it keeps
+            for (int i = 0; i < Clicker.Game.Persistence.Snapshots.SnapshotReasons.KEEP_BEFORE_CHANGE; i++)
+                snapshots.Write(c, Clicker.Game.Persistence.Snapshots.SnapshotReason.Import, new DateTime(2026, 3, 1, 12, i, 0));
+        }
+        var before = Hashes(folder.Dir);
+
+        string chara = dump.Single(e => e.StartsWith("INSERT INTO CHARACTOR"));
+        string ability = dump.Single(e => e.StartsWith("INSERT INTO ABILITY"));
+        foreach (var how in Refusals)
+        {
+            var bad = how switch
+            {
+                "a companion past the last level" => dump.Select(e => e == chara ? e.Replace("(\"7\",\"1\",", "(\"7\",\"10000\",") : e),
+                "the same companion twice" => dump.SelectMany(e => e == chara ? new[] { e, e } : new[] { e }),
+                "a statement after the dump" => dump.Append("DROP TABLE Main"),
+                "no card table" => dump.Where(e => !e.Contains("ENEMY")),
+                _ => dump.Select(e => e == ability ? e.Replace("\"3\",\"3\",\"0\"", "\"3\",\"999\",\"0\"") : e),
+            };
+            string file = Path.Combine(fresh.Dir, "bad.json");
+            File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(bad.ToList()));
+            Assert.Equal(SaveFileCommand.BAD_INPUT, SaveFileCommand.Import(folder.Dir, file, stderr));
+        }
+        Assert.Equal(Refusals.Length, stderr.ToString().TrimEnd('\n').Split('\n').Length);
+        Assert.DoesNotContain("snapshot", stderr.ToString());
+        Assert.Equal(before, Hashes(folder.Dir));
     }
 
     [Fact]

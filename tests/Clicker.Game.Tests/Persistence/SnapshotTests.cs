@@ -211,7 +211,42 @@ public class SnapshotTests : IDisposable
         Assert.Equal(42, game.Data.floor);
     }
 
-    public static TheoryData<string> BadSnapshots => new() { "foreign sqlite", "truncated", "garbage", "path", "unknown" };
+    /// <summary>Statements that turn a good snapshot into one the game never writes, each with what the check says.</summary>
+    private static readonly Dictionary<string, (string Sql, string Why)> Tampering = new()
+    {
+        ["trigger"] = ("create trigger wipe after update on Main begin delete from Charactor; end", "an object the game does not make: trigger wipe"),
+        ["view"] = ("create view everything as select * from Main", "an object the game does not make: view"),
+        ["table"] = ("create table Friends(NAME TEXT)", "an object the game does not make: table Friends"),
+        ["column"] = ("alter table Main add column EXTRA INTEGER NOT NULL DEFAULT 0", "an object the game does not make: table Main"),
+        ["index"] = ("create index by_name on Enemy(NAME)", "an object the game does not make: index by_name"),
+        ["floor"] = ("update Main set FLOOR = 2000000000", "Main.FLOOR must be 1 to 1000000, not 2000000000"),
+        ["level"] = ("insert into Charactor values (7, 10000, 1, 1, 0, 0)", "Charactor.LEVEL must be 1 to 9999"),
+        ["text for a number"] = ("update Main set DIA = 'lots'", "Main.DIA holds a value that is not integer"),
+        ["equipment"] = ("insert into Charactor values (7, 1, 1, 1, 0, 0); insert into Ability values (7, 1, 0, 1, 99999, 0, 0)", "Ability.VALUE"),
+    };
+
+    public static TheoryData<string> BadSnapshots => new()
+    {
+        "foreign sqlite", "truncated", "garbage", "path", "unknown", "name with a newline",
+        "trigger", "view", "table", "column", "index", "floor", "level", "text for a number", "equipment",
+    };
+
+    /// <summary>A whole snapshot of the save under <paramref name="name"/>, then changed by <paramref name="sql"/>.</summary>
+    private void WriteSnapshot(string name, string sql = null)
+    {
+        using (var c = new SqliteConnection("Data Source=" + game.Folder.DbPath + ";Pooling=False"))
+        {
+            c.Open();
+            var whole = Snapshots.Write(c, SnapshotReason.Periodic, Day.AddDays(-1)).Written;
+            File.Move(Snapshots.PathOf(whole), Path.Combine(Snapshots.Dir, name));
+        }
+        if (sql == null) return;
+        using var t = new SqliteConnection("Data Source=" + Path.Combine(Snapshots.Dir, name) + ";Pooling=False");
+        t.Open();
+        using var cmd = t.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
 
     [Theory]
     [MemberData(nameof(BadSnapshots))]
@@ -221,6 +256,7 @@ public class SnapshotTests : IDisposable
         Directory.CreateDirectory(Snapshots.Dir);
         string name = "2026-03-14T08-00-00_periodic.db";
         string target = Path.Combine(Snapshots.Dir, name);
+        string why = null;
         switch (how)
         {
             case "foreign sqlite":
@@ -244,15 +280,44 @@ public class SnapshotTests : IDisposable
             case "garbage": File.WriteAllText(target, string.Concat(Enumerable.Repeat("not a save ", 500))); break;
             case "path": name = "../clicker.db"; break;
             case "unknown": name = "2026-03-14T07-00-00_daily.db"; break;
+            case "name with a newline":
+                WriteSnapshot(name);   // a good snapshot; its name with a newline after it is another name
+                name += "\n";
+                break;
+            default:
+                WriteSnapshot(name, Tampering[how].Sql);
+                why = Tampering[how].Why;
+                break;
         }
         var files = Directory.GetFiles(Dir, "clicker.db*").ToDictionary(f => f, File.ReadAllBytes);
         var snapshots = Names();
 
         Assert.Equal(SaveFileCommand.BAD_INPUT, SnapshotCommand.Restore(Dir, name, Day, stdout, stderr));
         Assert.NotEqual("", stderr.ToString());
+        if (why != null) Assert.Contains(why, stderr.ToString());
         Assert.Equal(files.Keys.Order(), Directory.GetFiles(Dir, "clicker.db*").Order());
         foreach (var (f, bytes) in files) Assert.Equal(bytes, File.ReadAllBytes(f));
         Assert.Equal(snapshots, Names());
+        if (why == null) return;
+        Assert.Equal(0, SnapshotCommand.List(Dir, stdout));
+        Assert.Contains("unusable: ", stdout.ToString());
+    }
+
+    [Fact]
+    public void The_game_refuses_to_restore_a_snapshot_the_import_check_refuses_and_plays_on()
+    {
+        SeedPlayed(db => db.SetData("FLOOR", 42));
+        Directory.CreateDirectory(Snapshots.Dir);
+        WriteSnapshot("2026-03-14T08-00-00_periodic.db", Tampering["trigger"].Sql);
+        game.Start();
+
+        var result = DataBaseManager.Instance.RestoreWhilePlaying("2026-03-14T08-00-00_periodic.db");
+        Assert.Equal(SnapshotRestore.Status.BadSnapshot, result.Status);
+        Assert.Contains("trigger wipe", result.Message);
+        Assert.True(DataBaseManager.Instance.IsOpen);
+        Assert.False(DataBaseManager.Instance.Restored);
+        Assert.Equal(42, game.Data.floor);
+        Assert.Equal(0L, game.Folder.Query("select count(*) from sqlite_schema where type = 'trigger'"));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class TakeOverTests : IDisposable
         db.SetData("LASTTIME", new DateTime(2026, 2, 28, 23, 59, 59));
         db.AddChara(12); db.SetChara(12, 35); db.SetCharaCount(12, 2);
         db.AddChara(110); db.SetCharaTarget(110, 0);
-        db.AddAbility(12, 1, 3, 2, 150); db.AddAbility(12, 2, 5, 1, -20);
+        db.AddAbility(12, 1, 3, 2, 6); db.AddAbility(12, 2, 1, 7, 220);
         db.AddEnemy("炎之魔王", 3); db.AddEnemy("a \"quoted\", card (x)", 1);
         db.SetSkill(7, 9); db.SetCoolTime(7, DateTime.MinValue);
     }
@@ -69,7 +69,7 @@ public class TakeOverTests : IDisposable
         Assert.Equal(4, db.GetInt("DIA"));
         Assert.Equal("integer", other.Query("select typeof(DIA) from Main"));
         Assert.Equal("0001/01/01 00:00:00", db.GetCoolTime(7));
-        Assert.Equal(new[] { new AbilityRow(1, 3, 2, 150), new AbilityRow(2, 5, 1, -20) }, db.GetAbilityList(12));
+        Assert.Equal(new[] { new AbilityRow(1, 3, 2, 6), new AbilityRow(2, 1, 7, 220) }, db.GetAbilityList(12));
     }
 
     [Fact]
@@ -167,14 +167,22 @@ public class TakeOverTests : IDisposable
         { MainWith("NAME", LoneSurrogate), "Main.NAME holds text that is not valid Unicode" },
         { "INSERT INTO CHARACTOR values (\"0\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Charactor.NO must be 1 to 110, not 0" },
         { "INSERT INTO CHARACTOR values (\"111\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Charactor.NO must be 1 to 110" },
-        { "INSERT INTO CHARACTOR values (\"5\",\"0\",\"1\",\"1\",\"0\",\"0\")", "Charactor.LEVEL must be 1 or more" },
-        { "INSERT INTO CHARACTOR values (\"5\",\"1\",\"0\",\"1\",\"0\",\"0\")", "Charactor.COUNT must be 1 or more" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"0\",\"1\",\"1\",\"0\",\"0\")", "Charactor.LEVEL must be 1 to 9999" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"10000\",\"1\",\"1\",\"0\",\"0\")", "Charactor.LEVEL must be 1 to 9999, not 10000" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"1\",\"0\",\"1\",\"0\",\"0\")", "Charactor.COUNT must be 1 to 1000000" },
+        { "INSERT INTO CHARACTOR values (\"5\",\"1\",\"1000001\",\"1\",\"0\",\"0\")", "Charactor.COUNT must be 1 to 1000000, not 1000001" },
         { "INSERT INTO CHARACTOR values (\"5\",\"1\",\"1\",\"7\",\"0\",\"0\")", "Charactor.VISIBLE must be 0 or 1" },
         { "INSERT INTO ABILITY values (\"120\",\"1\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Ability.CHARANO must be 1 to 110" },
-        { "INSERT INTO ABILITY values (\"5\",\"0\",\"1\",\"1\",\"1\",\"0\",\"0\")", "Ability.NO must be 1 or more" },
+        { "INSERT INTO ABILITY values (\"5\",\"0\",\"0\",\"1\",\"10\",\"0\",\"0\")", "Ability.NO must be 1 to 5" },
+        { "INSERT INTO ABILITY values (\"5\",\"6\",\"0\",\"1\",\"10\",\"0\",\"0\")", "Ability.NO must be 1 to 5, not 6" },
+        { "INSERT INTO ABILITY values (\"5\",\"1\",\"4\",\"1\",\"10\",\"0\",\"0\")", "Ability.KIND must be 0 to 3" },
+        { "INSERT INTO ABILITY values (\"5\",\"1\",\"0\",\"9\",\"10\",\"0\",\"0\")", "Ability.RARE must be 1 to 8" },
+        { "INSERT INTO ABILITY values (\"5\",\"1\",\"0\",\"1\",\"2000000000\",\"0\",\"0\")", "Ability.VALUE of KIND 0, RARE 1 must be 10, not 2000000000" },
         { "INSERT INTO ENEMY values (\"冰龙\",\"0\",\"0\",\"0\")", "Enemy.COUNT must be 1 or more" },
         { "INSERT INTO SKILL values (\"8\",\"1\",\"2000/01/01 00:00:00\")", "Skill.NO must be 0 to 7" },
         { "INSERT INTO SKILL values (\"3\",\"-2\",\"2000/01/01 00:00:00\")", "Skill.LEVEL must be 0 or more" },
+        { "INSERT INTO SKILL values (\"3\",\"1501\",\"2000/01/01 00:00:00\")", "Skill.LEVEL of skill 3 must be 0 to 1500, not 1501" },
+        { "INSERT INTO SKILL values (\"0\",\"0\",\"2000/01/01 00:00:00\")", "Skill.LEVEL of skill 0 must be 1 to 10000" },
     };
 
     [Theory]
@@ -204,12 +212,16 @@ public class TakeOverTests : IDisposable
         var db = folder.Start();
         var dump = new List<string> { "DELETE FROM MAIN", MainWith("FLOOR", "1000000"), "DELETE FROM CHARACTOR",
             "INSERT INTO CHARACTOR values (\"1\",\"1\",\"1\",\"0\",\"0\",\"0\")",
-            "INSERT INTO CHARACTOR values (\"110\",\"1\",\"1\",\"1\",\"1\",\"1\")",
+            "INSERT INTO CHARACTOR values (\"110\",\"9999\",\"1000000\",\"1\",\"1\",\"1\")",
+            "DELETE FROM ABILITY",
+            "INSERT INTO ABILITY values (\"110\",\"1\",\"0\",\"1\",\"10\",\"0\",\"0\")",
+            "INSERT INTO ABILITY values (\"110\",\"5\",\"3\",\"8\",\"36\",\"0\",\"0\")",
             "INSERT INTO ENEMY values (\"冰龙\",\"1\",\"0\",\"0\")" };
         var result = db.ImportTakeOver(dump);
         Assert.True(result.Ok, result.Error);
         Assert.Equal(1000000, db.GetInt("FLOOR"));
         Assert.Equal(2L, folder.Query("select count(*) from Charactor"));
+        Assert.Equal(2L, folder.Query("select count(*) from Ability"));
     }
 
     [Theory]

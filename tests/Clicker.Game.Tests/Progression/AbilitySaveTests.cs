@@ -13,7 +13,7 @@ public sealed class AbilitySaveTests : IDisposable
     private CharaData Chara(int no) => CharactorManager.Instance.GetPlayerData(no);
 
     [Fact]
-    public void Rows_with_an_unknown_kind_or_rarity_load_clamped_with_one_warning_each()
+    public void Rows_with_an_unknown_kind_rarity_value_or_slot_load_clamped_with_one_warning_each()
     {
         game.Seed(db =>
         {
@@ -22,19 +22,37 @@ public sealed class AbilitySaveTests : IDisposable
             db.AddAbility(4, 2, 1, 12, 7);      // rarity past 8
             db.AddAbility(4, 3, -2, 0, 1);      // both below
             db.AddAbility(4, 4, 2, 5, 5);       // sound
+            db.AddAbility(4, 5, 0, 1, 999);     // a value the item table does not have
+            db.AddAbility(4, 6, 0, 8, 120);     // a slot the panel does not have
         });
         game.Start();
 
         var slots = Chara(4).ability_total_data.ability_list.Select(a => (a.no, a.kind, a.rare, a.value));
-        Assert.Equal(new[] { (1, 3, 3, 9), (2, 1, 8, 240), (3, 0, 1, 10), (4, 2, 5, 5) }, slots);
+        Assert.Equal(new[] { (1, 3, 3, 9), (2, 1, 8, 240), (3, 0, 1, 10), (4, 2, 5, 5), (5, 0, 1, 10) }, slots);
         var warnings = game.Host.Log.Warnings.Where(w => w.StartsWith("Ability:")).ToList();
-        Assert.Equal(3, warnings.Count);
-        foreach (var no in new[] { 1, 2, 3 }) Assert.Single(warnings, w => w.Contains("NO = " + no + " "));
-        // the stats are made from the clamped items: chance 3 + 9, multiplier 3 + 5, 6 − 2.4 s, +10 %
+        Assert.Equal(5, warnings.Count);
+        foreach (var no in new[] { 1, 2, 3, 5, 6 }) Assert.Single(warnings, w => w.Contains("NO = " + no + " "));
+        // the stats are made from the clamped items: chance 3 + 9, multiplier 3 + 5, 6 − 2.4 s, +10 % twice
         var c = Chara(4);
-        Assert.Equal((12, 8, 3.6f, CharaData.AtkOf(1, 1, 10)), (c.cri_percent, c.cri_scale, c.speed, c.atk));
+        Assert.Equal((12, 8, 3.6f, CharaData.AtkOf(1, 1, 20)), (c.cri_percent, c.cri_scale, c.speed, c.atk));
         game.Stop();
         Assert.Equal(9L, game.Folder.Query("select KIND from Ability where CHARANO = 4 and NO = 1"));   // the file is left as it was
+    }
+
+    [Fact]
+    public void A_companion_level_or_count_outside_its_range_loads_as_the_nearest_with_one_warning()
+    {
+        game.Seed(db =>
+        {
+            db.AddChara(4); db.SetChara(4, 20000); db.SetCharaCount(4, 2000000);
+            db.AddChara(5); db.SetChara(5, 9999); db.SetCharaCount(5, 1000000);   // the edges are sound
+        });
+        game.Start();
+
+        Assert.Equal((CharactorManager.MAX_LEVEL, CharactorManager.MAX_COUNT), (Chara(4).level, Chara(4).count));
+        Assert.Equal((9999, 1000000), (Chara(5).level, Chara(5).count));
+        Assert.Single(game.Host.Log.Warnings, w => w.StartsWith("Charactor:"));
+        Assert.Contains(game.Host.Log.Warnings, w => w.StartsWith("Charactor: row NO = 4 has LEVEL 20000, COUNT 2000000"));
     }
 
     [Theory]

@@ -31,7 +31,7 @@ internal sealed class TenseiGame : IDisposable
         roster.GetPlayerData(3).AddCount(6);
         roster.AddChara(9).AddLevel(19);
         roster.CalcDPS();
-        Clicker.Game.Persistence.DataBaseManager.Instance.AddAbility(3, 0, 1, 3, 50);
+        Clicker.Game.Persistence.DataBaseManager.Instance.AddAbility(3, 1, 1, 3, 60);
         var skills = SkillManager.Instance;
         skills.AddLevel(SkillManager.SKILL_TAP, TAP_LEVEL - 1);
         skills.AddLevel(SkillManager.SKILL_BEAM, 10);

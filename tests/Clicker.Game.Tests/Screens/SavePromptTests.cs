@@ -118,6 +118,32 @@ public class SavePromptTests : IDisposable
         Assert.Equal(42, DataManager.Instance.floor);
     }
 
+    [Theory]
+    [InlineData("create trigger wipe after update on Main begin delete from Charactor; end")]
+    [InlineData("update Main set FLOOR = 2000000000")]
+    public void The_prompt_passes_over_a_newer_snapshot_that_the_import_check_refuses(string tamper)
+    {
+        game.Folder.Start().SetData("FLOOR", 42);
+        game.Folder.Stop();
+        var folder = new SnapshotFolder(Dir);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + DbPath + ";Pooling=False"))
+        {
+            c.Open();
+            folder.Write(c, SnapshotReason.Tensei, new DateTime(2026, 3, 13, 20, 15, 0));
+            var newer = folder.Write(c, SnapshotReason.Periodic, new DateTime(2026, 3, 14, 8, 0, 0)).Written;
+            using var t = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + folder.PathOf(newer) + ";Pooling=False");
+            t.Open();
+            using var cmd = t.CreateCommand();
+            cmd.CommandText = tamper;
+            cmd.ExecuteNonQuery();
+        }
+        Break("not sqlite");
+        game.Start();
+        game.Seconds(4);
+
+        Assert.Equal("2026-03-13T20-15-00_tensei.db", game.Prompt.snapshot.FileName);
+    }
+
     [Fact]
     public void Without_a_good_snapshot_no_restore_is_offered()
     {

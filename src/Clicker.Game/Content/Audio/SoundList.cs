@@ -22,13 +22,13 @@ public static class SoundList
             string path = Path.Combine(folder, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(path));
             var clip = cue.Generate();
-            using (var f = File.Create(path)) WavFile.Write(clip, f);
+            OutputFile.Write(path, f => WavFile.Write(clip, f));
             var levels = SoundLevels.Of(clip.Samples);
             double seconds = (double)clip.Samples.Length / clip.Channels / clip.SampleRate;
             lines.Add(string.Join('\t', cue.Key, relative.Replace('\\', '/'),
                 seconds.ToString("0.000", CultureInfo.InvariantCulture), Level(levels.RmsDbfs), Level(levels.PeakDbfs)));
         }
-        File.WriteAllLines(Path.Combine(folder, LIST_FILE), lines);
+        OutputFile.WriteAllLines(Path.Combine(folder, LIST_FILE), lines);
         return lines;
     }
 

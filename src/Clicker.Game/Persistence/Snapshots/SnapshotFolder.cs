@@ -22,7 +22,10 @@ public sealed class SnapshotFolder
 
     public string PathOf(SnapshotName name) => Path.Combine(Dir, name.FileName);
 
-    /// <summary>Every snapshot in the folder, oldest first; none when there is no folder.</summary>
+    /// <summary>
+    /// Every snapshot in the folder, oldest first; none when there is no folder. Only plain files
+    /// count: a link is no snapshot, wherever it points.
+    /// </summary>
     public List<SnapshotName> List()
     {
         var list = new List<SnapshotName>();
@@ -30,7 +33,7 @@ public sealed class SnapshotFolder
         try
         {
             foreach (var file in Directory.EnumerateFiles(Dir, "*" + SnapshotName.EXTENSION))
-                if (SnapshotName.Parse(Path.GetFileName(file)) is { } n) list.Add(n);
+                if (SnapshotName.Parse(Path.GetFileName(file)) is { } n && SnapshotFile.IsPlain(file)) list.Add(n);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         list.Sort(SnapshotName.Compare);
@@ -47,9 +50,11 @@ public sealed class SnapshotFolder
     /// Copies the save that <paramref name="source"/> reads (within its open read transaction, when
     /// it has one: the copy is the save as of that moment). A periodic snapshot is the day's daily
     /// one when the day has none yet; a daily request is skipped when it has. Failures (an
-    /// unwritable folder, a full disk) leave no file behind and are returned, never thrown.
+    /// unwritable folder, a full disk) leave no file behind and are returned, never thrown. Without
+    /// <paramref name="prune"/> the older ones stay until the caller prunes (once the change the
+    /// snapshot was taken for has worked; if it fails, the caller deletes the new one again).
     /// </summary>
-    public Outcome Write(SqliteConnection source, SnapshotReason reason, DateTime now)
+    public Outcome Write(SqliteConnection source, SnapshotReason reason, DateTime now, bool prune = true)
     {
         if (reason is SnapshotReason.Periodic or SnapshotReason.Daily)
         {
@@ -76,12 +81,13 @@ public sealed class SnapshotFolder
             }
             File.Move(temp, final);
             temp = null;
-            Prune();
+            if (prune) Prune();
             return new Outcome(name, null);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (temp != null) DeleteQuietly(temp, temp + "-journal");
+            // The copy takes the save's log mode until it is switched off: its log files may exist too.
+            if (temp != null) DeleteQuietly(temp, temp + "-journal", temp + "-wal", temp + "-shm");
             return new Outcome(null, e.Message);
         }
     }
@@ -98,6 +104,9 @@ public sealed class SnapshotFolder
             if (n.Time == time) last = Math.Max(last, n.Number);
         return new SnapshotName(time, reason, last + 1);
     }
+
+    /// <summary>Removes one snapshot (one a failed change took); quietly, as it may be gone already.</summary>
+    public void Delete(SnapshotName name) => DeleteQuietly(PathOf(name));
 
     /// <summary>Removes all but the newest of each group.</summary>
     public void Prune()

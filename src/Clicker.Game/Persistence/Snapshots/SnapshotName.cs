@@ -18,7 +18,8 @@ public sealed partial record SnapshotName(DateTime Time, SnapshotReason Reason, 
 
     public override string ToString() => FileName;
 
-    [GeneratedRegex(@"^(\d{4}-\d\d-\d\dT\d\d-\d\d-\d\d)_([a-z]+)(?:-(\d{1,4}))?\.db$")]
+    // \z, not $: "$" also matches before a final newline, and "NAME\n" is not NAME.
+    [GeneratedRegex(@"\A(\d{4}-\d\d-\d\dT\d\d-\d\d-\d\d)_([a-z]+)(?:-(\d{1,4}))?\.db\z")]
     private static partial Regex Pattern();
 
     /// <summary>The name a file name stands for, or null when it is no snapshot's name.</summary>

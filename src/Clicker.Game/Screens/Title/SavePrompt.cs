@@ -14,23 +14,26 @@ namespace Clicker.Game.Screens.Title;
 /// could not be read. Play waits behind it. Starting fresh first moves the file aside to a dated
 /// name, so the old save is never overwritten; quitting leaves it exactly as it was. When the save
 /// folder holds a good snapshot, the newest one is offered too (the unreadable file is kept beside).
+/// A folder that cannot be written offers to play on without saving, with the save as it is.
 /// </summary>
 public sealed class SavePrompt : Component
 {
     public const string FRESH_LABEL = "移走旧存档，开始新游戏";
     public const string QUIT_LABEL = "退出游戏";
     public const string RESTORE_LABEL = "从备份恢复";
+    public const string UNSAVED_LABEL = "不保存进度，继续游戏";
 
     /// <summary>The snapshot offered, or null when there is none to offer.</summary>
     public SnapshotName snapshot;
     public Button button_restore;
+    public Button button_unsaved;
 
     public Text text_message;
     public Button button_fresh;
     public Button button_quit;
     private TitleGUI title;
 
-    /// <summary>Opens the prompt over the title; a save that is merely missing its folder offers only to quit.</summary>
+    /// <summary>Opens the prompt over the title; a save that cannot be written offers to play on without saving, or to quit.</summary>
     public static SavePrompt Open(TitleGUI title, SaveProblem problem)
     {
         var root = Ui.Rect(title.front, "SavePrompt", 0, 0, 1080, 1920);
@@ -38,7 +41,7 @@ public sealed class SavePrompt : Component
         prompt.title = title;
 
         var panel = Ui.Image(root, "Panel", null, 0, 0, 960, 980, Palette.Panel.WithAlpha(1f)).Node;
-        Ui.Text(panel, "Title", "存档无法读取", 0, 400, 860, 90, 58, color: Palette.Gold);
+        Ui.Text(panel, "Title", problem.Unreadable ? "存档无法读取" : "存档无法保存", 0, 400, 860, 90, 58, color: Palette.Gold);
         prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 200, 860, 260, 38);
         prompt.text_message.wrap = true;
         string dir = title.World.Services.DataDirectory;
@@ -47,6 +50,9 @@ public sealed class SavePrompt : Component
         prompt.button_restore = Ui.Button(panel, "Restore", null, RestoreLabel(offered), 0, -20, 820, 120,
             new Color(0.3f, 0.5f, 0.85f), prompt.OnRestore, 36);
         prompt.button_restore.Node.SetActive(offered.Name != null);
+        prompt.button_unsaved = Ui.Button(panel, "Unsaved", null, UNSAVED_LABEL, 0, -20, 820, 120,
+            new Color(0.3f, 0.5f, 0.85f), prompt.OnPlayUnsaved, 44);
+        prompt.button_unsaved.Node.SetActive(!problem.Unreadable);
         prompt.button_fresh = Ui.Button(panel, "Fresh", null, FRESH_LABEL, 0, -170, 820, 120,
             new Color(0.24f, 0.7f, 0.4f), prompt.OnFresh, 44);
         prompt.button_fresh.Node.SetActive(problem.Unreadable);
@@ -119,6 +125,22 @@ public sealed class SavePrompt : Component
         button_fresh.interactable = false;
         button_quit.interactable = false;
         title.OnFreshSave(aside);
+        Popup.Close(Node);
+    }
+
+    /// <summary>Plays on with the save held in memory: the folder is left exactly as it is.</summary>
+    public void OnPlayUnsaved()
+    {
+        var db = DataBaseManager.Instance;
+        if (!db.PlayWithoutSaving())
+        {
+            text_message.text = "无法读取存档：" + db.FilePath;
+            button_unsaved.Node.SetActive(false);
+            return;
+        }
+        button_unsaved.interactable = false;
+        button_quit.interactable = false;
+        title.OnFreshSave(null);
         Popup.Close(Node);
     }
 
