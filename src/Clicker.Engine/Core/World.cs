@@ -37,6 +37,8 @@ public sealed class World
     public Input.KeyboardInput Keyboard { get; } = new();
     public Resources.ResourceRegistry Resources { get; } = new();
     public Services.WorldServices Services { get; }
+    /// <summary>The game's own per-World state, apart from what the host provides.</summary>
+    public WorldState State { get; } = new();
     public Graphics.Camera MainCamera { get; } = new();
     public Scene PersistentScene { get; }
 

@@ -116,12 +116,7 @@ public static class RichTextExtension
     {
         private readonly List<Text> idle = new();
 
-        public static SpreadCopies Of(World w)
-        {
-            var s = w.Services.Get<SpreadCopies>();
-            if (s == null) { s = new SpreadCopies(); w.Services.Set(s); }
-            return s;
-        }
+        public static SpreadCopies Of(World w) => w.State.Of<SpreadCopies>();
 
         public void Put(Text copy)
         {
