@@ -52,8 +52,10 @@ public abstract class Tween
 
     /// <summary>Captures the start values; called once, when the delay ends.</summary>
     protected abstract void Begin();
-    /// <summary>Applies the eased progress (0 at start, 1 at the end of one loop).</summary>
-    protected abstract void Apply(float eased, float linear);
+    /// <summary>Applies the progress of one loop, 0 at its start and 1 at its end.</summary>
+    /// <param name="e">The eased progress.</param>
+    /// <param name="t">The linear progress.</param>
+    protected abstract void Apply(float e, float t);
 
     internal void Evaluate(double now)
     {
