@@ -97,7 +97,7 @@ public static class Program
         bool noAds = o.NoAds || services.Preferences.GetInt(NO_ADS_PREFERENCE) == 1;
         // A timed run shows the play screen, so it starts there unless --title asks for the title screen.
         // A window started at a floor plays a seeded save and shows no first-run guide; a plain fresh start shows it.
-        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = true,
+        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = o.StartFloor > 0,
             BeforeScenes = world => world.Services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(world, unrequested: !noAds)) };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         try { game.Run(); }

@@ -35,9 +35,10 @@ public sealed class GameApp
         /// </summary>
         public bool SkipTutorial;
         /// <summary>
-        /// A save seeded at <see cref="StartFloor"/> records the guide as finished, so later starts on that
-        /// folder play as a returning player at that floor (with the day's login bonus) instead of
-        /// opening the story. The window sets it; tests and the sim keep the stored progress at 0.
+        /// A fresh save (seeded at <see cref="StartFloor"/> or not) records the guide as finished, so it
+        /// plays as a returning player (with the day's login bonus) instead of opening the story. The
+        /// window sets it with a start floor and the sim on a fresh folder it plays without following
+        /// the guide; tests keep the stored progress at 0. Set it only for a fresh save.
         /// </summary>
         public bool SeedPastTutorial;
     }

@@ -46,10 +46,43 @@ public sealed class TextLayout
         Version == t.Version && Bucket == bucket && FontSize == t.fontSize && Size == t.Node.Size &&
         Alignment == t.alignment && Wrap == t.wrap && LineSpacing == t.lineSpacing;
 
+    /// <summary>The factor the text was shrunk by to fit its rectangle (1 when it fits at its own size).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Widest line, and height of the block of lines less the font's padding above and below the
+    /// em box of one line (what the glyphs fill), in local units.
+    /// </summary>
+    public float BlockWidth { get; private set; }
+    public float BlockHeight { get; private set; }
+
+    /// <summary>
+    /// Lays the text out; a text that would run past its rectangle (a line wider than it, or more
+    /// lines than its height holds) is laid out again smaller until it fits, so no text crosses its
+    /// border. A rectangle of no width or height sets no bound in that direction.
+    /// </summary>
     public void Build(Text t, FontStack fonts, float bucket)
     {
         Version = t.Version; Bucket = bucket; FontSize = t.fontSize; Size = t.Node.Size;
         Alignment = t.alignment; Wrap = t.wrap; LineSpacing = t.lineSpacing;
+        float w = Math.Abs(Size.X), h = Math.Abs(Size.Y);
+        float scale = 1f;
+        for (int attempt = 0; ; attempt++)
+        {
+            Lay(t, fonts, bucket, scale);
+            float over = 1f;
+            if (w > 0 && BlockWidth > w + 0.5f) over = Math.Min(over, w / BlockWidth);
+            if (h > 0 && BlockHeight > h + 0.5f) over = Math.Min(over, h / BlockHeight);
+            if (over >= 1f || attempt == 8) break;
+            // Wrapped lines reflow as they shrink: step down gently so the result is not needlessly small.
+            scale *= Math.Max(0.5f, Math.Min(over, 0.97f));
+        }
+        Scale = scale;
+        Place(t);
+    }
+
+    private void Lay(Text t, FontStack fonts, float bucket, float scale)
+    {
         Pieces.Clear();
         lines.Clear();
         float width = Math.Abs(Size.X);
@@ -63,7 +96,7 @@ public sealed class TextLayout
             var run = runs[r];
             var s = run.Text;
             if (string.IsNullOrEmpty(s)) continue;
-            float size = run.Size > 0 ? run.Size : t.fontSize;
+            float size = (run.Size > 0 ? run.Size : t.fontSize) * scale;
             if (size <= 0) continue;
             int px = fonts.PixelSize(size * bucket);
             float ratio = px / (size * fonts.EmToPixelSize);
@@ -74,36 +107,43 @@ public sealed class TextLayout
                 if (s[i] == '\n')
                 {
                     Emit(ref line, ref x, run, s, segStart, i - segStart, px, ratio, fonts, size);
-                    NewLine(ref line, ref x, fonts, t.fontSize);
+                    NewLine(ref line, ref x, fonts, t.fontSize * scale);
                     segStart = i + 1;
                     continue;
                 }
                 if (!wrap) continue;
                 float w = Measure(font, s, segStart, i + 1 - segStart) / ratio;
                 if (x + w <= width || (x == 0 && i == segStart)) continue;
-                int brk = BreakBefore(s, segStart, i);
+                int brk = LineBreak.BreakBefore(s, segStart, i);
                 if (brk <= segStart && x == 0) brk = i; // one long word: cut it here
                 Emit(ref line, ref x, run, s, segStart, brk - segStart, px, ratio, fonts, size);
-                NewLine(ref line, ref x, fonts, t.fontSize);
+                NewLine(ref line, ref x, fonts, t.fontSize * scale);
                 segStart = brk;
                 while (segStart < s.Length && s[segStart] == ' ') segStart++;
                 i = segStart - 1;
             }
             Emit(ref line, ref x, run, s, segStart, s.Length - segStart, px, ratio, fonts, size);
         }
-        Close(ref line, fonts, t.fontSize);
-        Place(t);
+        Close(ref line, fonts, t.fontSize * scale);
+        Measure(t, scale);
     }
 
-    /// <summary>The last place in [start, i] where a line may break: after a space or around a wide character.</summary>
-    private static int BreakBefore(string s, int start, int i)
+    private void Measure(Text t, float scale)
     {
-        for (int k = i; k > start; k--)
-            if (s[k - 1] == ' ' || IsWide(s[k - 1]) || IsWide(s[k])) return k;
-        return start;
+        float baseline = 0, block = 0, widest = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            baseline = i == 0 ? lines[0].Ascent : baseline + (lines[i - 1].Descent + lines[i].Ascent) * t.lineSpacing;
+            block = baseline + lines[i].Descent;
+            widest = Math.Max(widest, lines[i].Width);
+        }
+        BlockWidth = widest;
+        float em = 0;
+        var runs = t.Runs;
+        for (int r = 0; r < runs.Count; r++) em = Math.Max(em, runs[r].Size > 0 ? runs[r].Size : t.fontSize);
+        float padding = lines.Count == 0 ? 0 : Math.Max(0, lines[0].Ascent + lines[0].Descent - em * scale);
+        BlockHeight = block - padding;
     }
-
-    private static bool IsWide(char c) => c >= 0x2E80;
 
     private float Measure(FontStashSharp.DynamicSpriteFont font, string s, int start, int length)
     {

@@ -10,6 +10,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>The graphic dimmed while pressed (the node's own image when not set).</summary>
     public Graphic? targetGraphic;
     public event Action? onClick;
+    /// <summary>
+    /// Runs when a press reaches the button while it is itself locked (<see cref="interactable"/>
+    /// false; a locked group above it refuses silently), so the game can say why nothing happened.
+    /// </summary>
+    public event Action? onRefused;
     public bool IsPressed { get; private set; }
     private float restBrightness = 1f;
 
@@ -46,6 +51,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEvent e)
     {
         if (CanPress()) onClick?.Invoke();
+        else if (RefusedByItself()) onRefused?.Invoke();
+    }
+
+    private bool RefusedByItself()
+    {
+        if (interactable) return false;
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            var cg = n.GetComponent<CanvasGroup>();
+            if (cg != null && !cg.interactable) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -54,7 +71,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// </summary>
     public void Press()
     {
-        if (Node.ActiveInHierarchy && CanPress()) onClick?.Invoke();
+        if (!Node.ActiveInHierarchy) return;
+        if (CanPress()) onClick?.Invoke();
+        else if (RefusedByItself()) onRefused?.Invoke();
     }
 
     public void RemoveAllListeners() => onClick = null;

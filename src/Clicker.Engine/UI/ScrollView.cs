@@ -11,8 +11,8 @@ namespace Clicker.Engine.UI;
 public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IScrollHandler
 {
     public Node? content;
-    /// <summary>Reference pixels per wheel step.</summary>
-    public float scrollSensitivity = 120f;
+    /// <summary>Reference pixels per wheel notch: a list sets its row pitch, so a notch moves a row.</summary>
+    public float scrollSensitivity = 240f;
     private float offset;
 
     /// <summary>How far the content can move: its height beyond the viewport.</summary>

@@ -25,7 +25,7 @@ public sealed class PlayHotkeys : Component
     protected override void Awake()
     {
         onKey = OnKey;
-        onBack = CloseOverlay;
+        onBack = BackOnOverlay;
         World.Keyboard.KeyPressed += onKey;
         Lifecycle.Of(World).BackHandlers.Add(onBack);
     }
@@ -111,6 +111,14 @@ public sealed class PlayHotkeys : Component
     {
         overlay = HotkeyOverlay.Build(pm.view.fr_canvas, () => CloseOverlay());
         Popup.Show(overlay);
+    }
+
+    // Esc closes the list only while it is the front-most popup; one opened over it closes first.
+    private bool BackOnOverlay()
+    {
+        if (!OverlayShown || !PlayManager.Exists) return false;
+        var pm = PlayManager.Instance;
+        return TopPopup.Find(World, pm.view.fr_canvas.GetComponent<Canvas>().sortingOrder) == overlay && CloseOverlay();
     }
 
     /// <summary>Closes the hotkey list (its button, F1/?, Esc); false when it was not shown.</summary>

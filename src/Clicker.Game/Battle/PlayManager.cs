@@ -421,20 +421,30 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Asks the platform to open the game's community chat group.</summary>
     public void OnTwitter() => World.Services.Get<Platform.IPlatformLinks>()?.OpenChatGroup();
 
-    /// <summary>Closes the top popup (the back key); false when none was open.</summary>
+    /// <summary>
+    /// Closes the top popup (the back key), exactly the front-most one: its marked closing button,
+    /// else the popup the play screen keeps a handle on that it is; with no popup up, the open tab.
+    /// A popup in front that closes only by its own choice (the login bonus) keeps Esc. False when
+    /// nothing was open.
+    /// </summary>
     public bool CloseTopPopup()
     {
-        // A popup in front that the play screen keeps no handle on closes through its marked button.
-        var cancel = TopPopup.Cancel(TopPopup.Find(World, view.fr_canvas.GetComponent<Canvas>().sortingOrder));
+        var top = TopPopup.Find(World, view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        if (top == null)
+        {
+            if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
+            return false;
+        }
+        var cancel = TopPopup.Cancel(top);
         if (cancel != null) { cancel.Press(); return true; }
-        if (Online.GiftCode.CodeUi.Exists && Online.GiftCode.CodeUi.Instance.CloseIfOpen()) return true;
+        if (Online.GiftCode.CodeUi.Exists && TopPopup.IsTop(top, Online.GiftCode.CodeUi.Instance.obj)
+            && Online.GiftCode.CodeUi.Instance.CloseIfOpen()) return true;
         foreach (var p in new[] { status, take_over, option, ranking, help, review })
         {
-            if (Popup.IsShown(p)) { Popup.Close(p); return true; }
+            if (Popup.IsShown(p) && TopPopup.IsTop(top, p)) { Popup.Close(p); return true; }
         }
-        if (GachaShown()) { GachaClose(); return true; }
-        if (cards.CloseCardPopup()) return true;
-        if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }
-        return false;
+        if (GachaShown() && TopPopup.IsTop(top, gacha)) { GachaClose(); return true; }
+        if (cards.CloseTopCardPopup(top)) return true;
+        return true;
     }
 }

@@ -48,6 +48,7 @@ public static class PlayTemplates
         var col = n.AddComponent<Collider2D>();
         col.radius = 36f;
         n.Tag = "Coin";
+        Drops.HomewardLayer.Add(n);
         n.AddComponent<ScriptCoin>();
         return n;
     }
@@ -62,6 +63,7 @@ public static class PlayTemplates
         img.raycastTarget = false;
         n.AddComponent<Collider2D>().radius = 40f;
         n.Tag = "Coin";
+        Drops.HomewardLayer.Add(n);
         n.AddComponent<ScriptDia>();
         return n;
     }

@@ -6,8 +6,10 @@ namespace Clicker.Game.Framework;
 /// <summary>
 /// Finds the popup in front: whatever takes presses on the popup layer or a layer in front of it
 /// (popups with a dimming layer, the gacha result, the card enlargement, the desktop's advert) is a
-/// popup, and the one drawn frontmost is the top one. Keys that belong to the play screen are
-/// refused while one is up; Enter goes to its confirming button.
+/// popup, and the one drawn frontmost is the top one: this is the one front-to-back order that Esc,
+/// Enter and the play screen's keys read. A layer marked <see cref="NotAPopup"/> (the banner) is not
+/// a popup. Keys that belong to the play screen are refused while one is up; Enter goes to its
+/// confirming button, Esc to the top one's closing.
 /// </summary>
 public static class TopPopup
 {
@@ -21,11 +23,15 @@ public static class TopPopup
             var g = drawn[i];
             if (!g.raycastTarget || !TakesPresses(g.Node)) continue;
             var (layer, root) = LayerOf(g.Node);
-            if (layer == null || layer.sortingOrder < frontOrder) continue;
+            if (layer == null || layer.sortingOrder < frontOrder || layer.Node.GetComponent<NotAPopup>() != null) continue;
             return root;
         }
         return null;
     }
+
+    /// <summary>Whether <paramref name="popup"/> is the top popup (the top one stands on it, or it stands inside the top one).</summary>
+    public static bool IsTop(Node top, Node popup) =>
+        top != null && popup != null && !popup.IsDestroyed && (top == popup || top.IsChildOf(popup) || popup.IsChildOf(top));
 
     /// <summary>The popup's confirming button where it has one that is shown.</summary>
     public static Button Confirm(Node popup)

@@ -59,7 +59,8 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         if (tutorial < TUTORIAL_END)
         {
             script_tutorial?.SetActive(true);
-            if (tutorial >= TUTORIAL_LOGIN) Login(true);
+            // A guide past its hand-over opens the login itself, once it is not speaking.
+            if (tutorial >= TUTORIAL_LOGIN && script_tutorial == null) Login(true);
         }
         else
         {

@@ -19,7 +19,7 @@ public static class CharaTemplate
     public const string PATH = "Prefab/Chara";
     public const float ROW_W = 1005f, ROW_H = 196f;
     /// <summary>Font sizes of a button's price and gain and of the attack and DPS; a long number shrinks to its room.</summary>
-    public const float COST_SIZE = 32f, GAIN_SIZE = 26f, STAT_SIZE = 28f;
+    public const float COST_SIZE = 34f, GAIN_SIZE = 31f, STAT_SIZE = 32f;
 
     private static readonly Color Label = new(0.80f, 0.78f, 1f, 1f);
     private static readonly Color NameColour = new(1f, 0.93f, 0.62f, 1f);
@@ -37,26 +37,27 @@ public static class CharaTemplate
         var back = Ui.Image(root, "Back", "Image/UI/panel_dark", 0, 0, ROW_W, ROW_H, Color.white);
         back.raycastTarget = true;
 
-        var frame = Ui.Button(root, "Portrait", "Image/UI/panel_cream", null, -410, 0, 170, 170, Color.white, row.OnStatus);
+        var frame = Ui.Button(root, "Portrait", "Image/UI/panel_cream", null, -422, 0, 150, 150, Color.white, row.OnStatus);
         row.button_status = frame;
-        row.image_chara = Ui.Image(frame.Node, "Picture", null, 0, 2, 146, 146, Color.white);
+        row.image_chara = Ui.Image(frame.Node, "Picture", null, 0, 2, 128, 128, Color.white);
         row.image_chara.preserveAspect = true;
 
-        const float left = -312f;
+        const float left = -336f, right = -128f;
         row.text_name = Left(root, "Name", left, 58, 350, 48, 38, NameColour);
         row.text_level = Left(root, "Level", left, 14, 170, 44, 34, Color.white);
-        Ui.Image(root, "RareIcon", "Image/UI/star", -128, 14, 38, 38, Color.white);
-        row.text_rare = Left(root, "Rare", -104, 14, 70, 44, 32, Color.white);
-        row.text_count = Left(root, "Count", -40, 14, 90, 44, 30, new Color(0.55f, 1f, 0.6f, 1f));
+        Ui.Image(root, "RareIcon", "Image/UI/star", right - 22, 14, 38, 38, Color.white);
+        row.text_rare = Left(root, "Rare", right + 2, 14, 70, 44, 32, Color.white);
+        row.text_count = Left(root, "Count", right + 66, 14, 90, 44, 32, new Color(0.55f, 1f, 0.6f, 1f));
 
-        Left(root, "AtkLabel", left, -28, 56, 40, 26, Label).text = "攻击";
-        row.text_atk = Left(root, "Atk", left + 64, -28, 136, 40, STAT_SIZE, Color.white);
-        Left(root, "DpsLabel", left, -68, 56, 40, 26, Label).text = "DPS";
-        row.text_dps = Left(root, "Dps", left + 64, -68, 136, 40, STAT_SIZE, Color.white);
-        Left(root, "CriLabel", -104, -28, 56, 40, 26, Label).text = "暴击";
-        row.text_cri = Left(root, "Cri", -44, -28, 94, 40, 26, Color.white);
-        Left(root, "SpeedLabel", -104, -68, 56, 40, 26, Label).text = "间隔";
-        row.text_speed = Left(root, "Speed", -44, -68, 94, 40, 26, Color.white);
+        // Two columns of stats, each a label and its value, all at a size that reads in the default window.
+        Left(root, "AtkLabel", left, -28, 66, 40, STAT_SIZE, Label).text = "攻击";
+        row.text_atk = Left(root, "Atk", left + 68, -28, right - left - 74, 40, STAT_SIZE, Color.white);
+        Left(root, "DpsLabel", left, -68, 66, 40, STAT_SIZE, Label).text = "DPS";
+        row.text_dps = Left(root, "Dps", left + 68, -68, right - left - 74, 40, STAT_SIZE, Color.white);
+        Left(root, "CriLabel", right, -28, 66, 40, STAT_SIZE, Label).text = "会心";
+        row.text_cri = Left(root, "Cri", right + 68, -28, 110, 40, STAT_SIZE, Color.white);
+        Left(root, "SpeedLabel", right, -68, 66, 40, STAT_SIZE, Label).text = "间隔";
+        row.text_speed = Left(root, "Speed", right + 68, -68, 110, 40, STAT_SIZE, Color.white);
 
         row.button_1 = LevelButton(root, "Button1", "button_green", "升级", 414, 156, 1, row, out row.text_cost_1, out row.text_gain_1);
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
@@ -81,7 +82,7 @@ public static class CharaTemplate
         ScriptChara owner, out Text cost, out Text gain)
     {
         var b = Ui.Button(row, name, "Image/UI/" + skin, null, x, 0, w, 172, Color.white, () => owner.OnLevelUpPress(levels));
-        Ui.Text(b.Node, "Title", title, 0, 50, w - 12, 40, 28);
+        Ui.Text(b.Node, "Title", title, 0, 50, w - 12, 40, 32);
         cost = Ui.Text(b.Node, "Cost", "", 0, 8, w - 16, 42, COST_SIZE, color: CostColour);
         gain = Ui.Text(b.Node, "Gain", "", 0, -34, w - 16, 36, GAIN_SIZE, color: Color.white);
         return b;

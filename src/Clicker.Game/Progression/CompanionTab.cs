@@ -40,6 +40,8 @@ public sealed class CompanionTab : Component, ICompanionRows
         tab.button_all = Ui.Button(header, "AllLevelUp", "Image/UI/button_orange", ALL_LEVEL_UP_TEXT, 190, 0, 300, 96,
             Color.white, tab.OnAllLevelUp, 42);
         tab.button_all.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;
+        Screens.RefusalNote.Explain(tab.button_all, () =>
+            CharactorManager.Exists && CharactorManager.Instance.target_list.Count == 0 ? "没有参加全部升级的同伴" : "硬币不足");
         return tab;
     }
 
@@ -164,6 +166,7 @@ public sealed class CompanionTab : Component, ICompanionRows
             TextExtension.SetText(pm.view.text_dps, roster.dps, DPS_PREFIX, "");
             shown_dps = roster.dps;
         }
+        button_all.SetEnable(AnyAffordable(roster));
         int owned = roster.player_list.Count;
         if (owned != shown_owned)
         {
@@ -177,6 +180,27 @@ public sealed class CompanionTab : Component, ICompanionRows
     /// The level-up-all button, behind the shared double-press guard: the coins are shared out
     /// among the companions in level-up-all; the button pulses when any of them gained a level.
     /// </summary>
+    // Whether level-up-all would buy anything: a companion in it whose next level costs no more than
+    // its share of the coins. Kept while the coins, the roster in it and the levels stand, so a
+    // refresh that changes none of them computes nothing.
+    private bool AnyAffordable(CharactorManager roster)
+    {
+        if (roster.target_list.Count == 0 || !DataManager.Exists) return false;
+        var gold = DataManager.Instance.gold;
+        if (gold == affordable_gold && roster.target_list.Count == affordable_count && roster.all_level == affordable_levels)
+            return affordable;
+        (affordable_gold, affordable_count, affordable_levels) = (gold, roster.target_list.Count, roster.all_level);
+        var share = gold / roster.target_list.Count;
+        affordable = false;
+        foreach (var c in roster.target_list)
+            if (c.level < CharactorManager.MAX_LEVEL && roster.GetLevelUpGold(c.level, 1) <= share) { affordable = true; break; }
+        return affordable;
+    }
+
+    private BigInteger affordable_gold = BigInteger.MinusOne;
+    private int affordable_count = -1, affordable_levels = -1;
+    private bool affordable;
+
     public void OnAllLevelUp()
     {
         if (CommonManager.Exists && CommonManager.Instance.IsButton(0.2f)) return;

@@ -102,6 +102,14 @@ public sealed class ScriptStatus : Component
 
     // ---- duplicate count ----
 
+    /// <summary>Why the duplicate button is locked: the count is full, or the gems do not cover it.</summary>
+    public string CountRefusal()
+    {
+        var c = GetChara();
+        if (c == null) return null;
+        return c.count >= CharactorManager.MAX_COUNT ? "重复次数已满" : StatusTemplate.NOT_ENOUGH_GEMS;
+    }
+
     public void OnCount()
     {
         var c = GetChara();

@@ -40,14 +40,14 @@ public static class SkillTemplates
         row.image_chara = Ui.Image(root, "Chara", null, px, 16, 140, 140, Color.white);
         row.image_chara.preserveAspect = true;
         row.shadow = Ui.Image(root, "Shadow", "Image/UI/dim", px, 16, 140, 140, Color.white).Node;
-        Ui.Text(root, "LvLabel", "Lv.", px - 48, -74, 64, 40, 26, TextAnchor.MiddleRight);
-        row.text_level = Ui.Text(root, "Level", "", px - 14, -76, 110, 40, 32, TextAnchor.MiddleLeft);
+        Ui.Text(root, "LvLabel", "Lv.", px - 42, -74, 64, 40, 32, TextAnchor.MiddleRight);
+        row.text_level = Ui.Text(root, "Level", "", px - 10, -76, 110, 40, 32, TextAnchor.MiddleLeft);
         row.text_level.Node.Pivot = new Vector2(0f, 0.5f);
 
         var left = TextAnchor.MiddleLeft;
         const float tx = -318f, tw = 320f;
         row.text_title = Ui.Text(root, "Title", "", tx, 52, tw, 56, 40, left, Ink, outline: false);
-        row.text_note = Ui.Text(root, "Note", "", tx, 4, tw, 40, 26, left, NoteInk, outline: false);
+        row.text_note = Ui.Text(root, "Note", "", tx, 4, tw, 40, 32, left, NoteInk, outline: false);
         row.text_atk = Ui.Text(root, "Atk", "", tx, -50, tw, 52, 36, left, ValueInk, outline: false);
         row.text_atk.richText = true;
         foreach (var t in new[] { row.text_title, row.text_note, row.text_atk }) t.Node.Pivot = new Vector2(0f, 0.5f);
@@ -62,9 +62,9 @@ public static class SkillTemplates
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
         row.text_button = Ui.Text(row.button_1.Node, "Label", "", 0, 46, 180, 56, 40);
         Ui.Image(row.button_1.Node, "Coin", "Image/icon_Coin", -72, -4, 32, 32, Color.white);
-        row.text_gold = Ui.Text(row.button_1.Node, "Cost", "", -54, -4, 146, 42, 28, left);
+        row.text_gold = Ui.Text(row.button_1.Node, "Cost", "", -54, -4, 146, 42, 32, left);
         row.text_gold.Node.Pivot = new Vector2(0f, 0.5f);
-        row.text_plus = Ui.Text(row.button_1.Node, "Plus", "", 0, -50, 180, 38, 24, color: Color.white);
+        row.text_plus = Ui.Text(row.button_1.Node, "Plus", "", 0, -50, 180, 38, 31, color: Color.white);
 
         // In front of everything else, and it takes the presses, so nothing of a locked row can be pressed.
         var lockImage = Ui.Image(root, "Lock", "Image/UI/dim", 0, 0, ROW_W, ROW_H, Color.white);
@@ -79,7 +79,7 @@ public static class SkillTemplates
     {
         var b = Ui.Button(root, name, "Image/UI/button_blue", null, x, 0, 150, 176, Color.white, null);
         Ui.Text(b.Node, "Label", label, 0, 40, 146, 56, 40);
-        plus = Ui.Text(b.Node, "Plus", "", 0, -36, 146, 40, 22);
+        plus = Ui.Text(b.Node, "Plus", "", 0, -36, 146, 40, 31);
         return b;
     }
 

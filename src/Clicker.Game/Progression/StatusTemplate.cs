@@ -16,6 +16,8 @@ namespace Clicker.Game.Progression;
 /// </summary>
 public static class StatusTemplate
 {
+    public const string NOT_ENOUGH_GEMS = "宝石不足";
+
     public const string PATH = "Prefab/Status";
     public const float W = 1000f, H = 1580f;
     public const float ROW_W = 940f, ROW_H = 136f;
@@ -103,6 +105,7 @@ public static class StatusTemplate
     private static void BuildPurchases(Node root, ScriptStatus s)
     {
         s.button_count = Ui.Button(root, "CountUp", "Image/UI/button_green", null, -175, 122, 560, 104, Color.white, s.OnCount);
+        RefusalNote.Explain(s.button_count, s.CountRefusal);
         Ui.Text(s.button_count.Node, "Label", "重复次数+1", -80, 0, 300, 90, 40);
         Ui.Image(s.button_count.Node, "Gem", "Image/icon_Dia", 110, 0, 56, 56, Color.white);
         s.text_count_price = Ui.Text(s.button_count.Node, "Price", "", 200, 0, 120, 90, 40, TextAnchor.MiddleLeft, Palette.Gem);
@@ -127,6 +130,7 @@ public static class StatusTemplate
         row.rare_marks = marks;
         row.text_effect = WithLeftPivot(Ui.Text(n, "Effect", "", -195, -42, 420, 48, 34, TextAnchor.MiddleLeft, Palette.Gold));
         row.button = Ui.Button(n, "Buy", "Image/UI/button_orange", null, 350, 0, 210, 100, Color.white, () => s.OnAbility(id));
+        RefusalNote.Explain(row.button, () => NOT_ENOUGH_GEMS);
         Ui.Image(row.button.Node, "Gem", "Image/icon_Dia", -45, 0, 54, 54, Color.white);
         row.text_price = WithLeftPivot(Ui.Text(row.button.Node, "Price", "", -12, 0, 110, 80, 42, TextAnchor.MiddleLeft));
         return row;

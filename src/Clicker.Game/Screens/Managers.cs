@@ -24,6 +24,7 @@ public static class Managers
         // on without saving, as the prompt offers, and the band says so.
         if (options.SkipTitle && db.Problem is { Unreadable: false }) db.PlayWithoutSaving();
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
+        else if (options.SeedPastTutorial) db.SetData("TUTORIAL", Tutorial.ScriptTutorial.TUTORIAL_DONE);
         scene.CreateNode("CommonManager").AddComponent<CommonManager>();
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         BuildProgress(scene);
@@ -83,6 +84,7 @@ public static class Managers
     {
         var db = DataBaseManager.Instance;
         if (options.StartFloor > 0) StartAtFloor(db, options.StartFloor, options.SeedPastTutorial);
+        else if (options.SeedPastTutorial) db.SetData("TUTORIAL", Tutorial.ScriptTutorial.TUTORIAL_DONE);
         if (DataManager.Exists) scene.World.Destroy(DataManager.Instance.Node);
         scene.CreateNode("DataManager").AddComponent<DataManager>();
         if (CharactorManager.Exists) scene.World.Destroy(CharactorManager.Instance.Node);

@@ -23,6 +23,16 @@ public static class PlayScene
     /// </summary>
     public const int PoolEffectsOrder = 15;
 
+    /// <summary>
+    /// Drawing order of the footer tabs' panels: in front of every layer of the field (coins, gems,
+    /// "+N" labels, damage numbers, hit effects, bullets), so an open panel's lists stay readable
+    /// mid-fight, and behind the popup layer.
+    /// </summary>
+    public const int PanelOrder = 16;
+
+    /// <summary>Drawing order of a coin or gem on its last flight to its counter: it passes over an open panel.</summary>
+    public const int HomewardDropOrder = 17;
+
     public static void Build(Scene scene, bool withTutorial = true)
     {
         var world = scene.World;
@@ -200,6 +210,7 @@ public static class PlayScene
         for (int i = 0; i < 5; i++)
         {
             var group = Ui.Rect(v.canvas, "Panel" + i, 0, baseY, 1065, 0, 0.5f, 0f);
+            group.AddComponent<Canvas>().sortingOrder = PanelOrder;
             var cg = group.AddComponent<CanvasGroup>();
             cg.alpha = 0f;
             var p = new TabPanel { group = group, canvas_group = cg };
@@ -210,11 +221,16 @@ public static class PlayScene
             if (i == PlayManager.TAB_SKILL || i == PlayManager.TAB_CHARA)
             {
                 var view = Ui.Image(outer.Node, "View", "Image/UI/panel_inner", 0, 20, 1025, 0, Palette.PanelLight, 0.5f, 0f);
+                view.raycastTarget = true;   // the wheel and drags between the rows reach the list too
                 view.Node.AddComponent<Mask>();
                 p.content = Ui.Rect(view.Node, "Content", 0, 0, 1025, 0, 0.5f, 1f);
                 if (i == PlayManager.TAB_SKILL) p.content.AddComponent<Progression.SkillTab>();
                 var scroll = view.Node.AddComponent<ScrollView>();
                 scroll.content = p.content;
+                // One wheel notch moves one row.
+                scroll.scrollSensitivity = i == PlayManager.TAB_SKILL
+                    ? Progression.SkillTab.ROW_STEP
+                    : Progression.CharaTemplate.ROW_H + Progression.CompanionTab.ROW_GAP;
                 p.rects = new[] { outer.Node, view.Node };
                 // The tall/short switch sits in the header above the rows, at the panel's top right, and
                 // rides with the top edge as the panel grows; inside the panel it is clipped with it.
@@ -253,6 +269,6 @@ public static class PlayScene
         // card or reincarnation tab neither hides them nor runs under them; clear of the plate's pulse too.
         for (int i = 0; i < menu.Length; i++)
             Ui.Button(v.canvas, menu[i].name, "Image/UI/button_round", menu[i].label, 282 + i * 102, 770, 92, 92, Palette.Footer, menu[i].act,
-                menu[i].label.Length == 1 ? 52 : 28);   // a lone sign reads larger
+                menu[i].label.Length == 1 ? 52 : 32);   // a lone sign reads larger
     }
 }

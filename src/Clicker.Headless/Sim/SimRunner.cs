@@ -23,6 +23,18 @@ public static class SimRunner
     /// <summary>The report, and whether some save write failed during the run (the run then failed).</summary>
     public readonly record struct Result(string Report, bool SaveFailed);
 
+    /// <summary>The returning player of a fresh save takes the first login's bonus where the pop-up draws its button.</summary>
+    public static void TakeFirstLogin(GameHost host)
+    {
+        for (int i = 0; i < 120; i++)
+        {
+            var login = TimeManager.Exists ? TimeManager.Instance.script_login : null;
+            var ok = login != null && !login.IsDestroyed ? Clicker.Game.Framework.TopPopup.Confirm(login.Node) : null;
+            if (ok != null && host.WhyNotPressable(ok.Node) == null) { host.Press(ok.Node); return; }
+            host.Frame();
+        }
+    }
+
     /// <param name="problems">Where the log's warnings and errors go (standard error).</param>
     public static Result Run(SimOptions o, TextWriter problems)
     {
@@ -31,6 +43,9 @@ public static class SimRunner
         // guide opens the login bonus). It is set to end at the real now, so the save it leaves
         // holds no cool-down or last-seen time in the future.
         var simClock = o.AutoLevel || o.FollowTutorial ? new FixedClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds)) : null;
+        // A fresh save the sim plays without the guide is a returning player's, as the window seeds
+        // one: guide finished, so it opens the day's (first) login; a save that has played keeps its own.
+        bool fresh = o.DataDir != null && !File.Exists(SaveDatabase.PathIn(o.DataDir));
         using var host = new GameHost(new GameHostOptions
         {
             Seed = o.Seed,
@@ -38,10 +53,12 @@ public static class SimRunner
             DataFolder = o.DataDir,
             StartFloor = o.StartFloor,
             FollowTutorial = o.FollowTutorial,
+            SeedPastTutorial = fresh && !o.FollowTutorial,
             ProblemsTo = problems,
             ErrorsFail = false,
         });
         var sw = Stopwatch.StartNew();
+        if (fresh && !o.FollowTutorial) TakeFirstLogin(host);
         var player = o.AutoLevel ? new AutoPlayer(o.TapsPerSecond) : null;
         (double seconds, double wallMs)? tutorial = null;
         long total = (long)Math.Round(o.Seconds * 60);

@@ -78,7 +78,8 @@ public class PlayScreenPicturesTests
 
         Assert.True(firstEffect >= 0, "the effect draws nothing");
         Assert.True(view.banner_list[0].ActiveInHierarchy, "no banner up to compare with");
-        Assert.True(firstEffect > Last(view.canvas), "effect behind the play canvas");
+        int lastPlay = order.FindLastIndex(x => Under(x.Node, view.canvas) && !view.panels.Any(p => Under(x.Node, p.group)));
+        Assert.True(firstEffect > lastPlay, "effect behind the play canvas");
         Assert.True(firstEffect > Last(view.fw_canvas), "effect behind the banners and coins");
         Assert.True(lastEffect < First(view.fr_canvas), "effect in front of the popups");
     }

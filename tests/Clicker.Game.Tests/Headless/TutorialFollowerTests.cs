@@ -43,11 +43,13 @@ public class TutorialFollowerTests
         var folder = Directory.CreateTempSubdirectory("clicker-follow-").FullName;
         try
         {
-            // A plain sim builds no guide and leaves the fresh save's progress as it is.
-            Assert.Equal(0, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
+            // A plain sim on a fresh folder leaves a returning player's save: guide done, first login counted.
+            Assert.Equal(39, Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 }).GetProperty("tutorial").GetInt32());
             using (var host = new GameHost(new GameHostOptions { DataFolder = folder }))
             {
                 host.Frame();
+                Assert.Equal(1, DataManager.Instance.login_count);
+                Assert.True(DataBaseManager.Instance.GetInt("LOGINDATE") > 20000101);
                 DataBaseManager.Instance.SetData("TUTORIAL", 20);
             }
             var r = Sim(new SimOptions { DataDir = folder, Seconds = 1, TapsPerSecond = 5 });

@@ -217,11 +217,14 @@ public class KillTests : IDisposable
     /// </summary>
     private static HashSet<Hot> Replay(string folder, long seconds)
     {
-        var host = new GameHost(new GameHostOptions { Seed = 1, WallClock = new SystemClock(), DataFolder = folder, ErrorsFail = false });
+        // As the sim starts: a fresh folder is a returning player's save that takes its first login.
+        bool fresh = !File.Exists(Path.Combine(folder, "clicker.db"));
+        var host = new GameHost(new GameHostOptions { Seed = 1, WallClock = new SystemClock(), DataFolder = folder, ErrorsFail = false, SeedPastTutorial = fresh });
         var recorder = host.World.CreateNode("SaveRecorder").AddComponent<SaveRecorder>();
         recorder.Record();
         try
         {
+            if (fresh) SimRunner.TakeFirstLogin(host);
             SimRunner.Play(host, seconds, 10);
         }
         finally

@@ -136,6 +136,7 @@ public class CompanionTabTests
     {
         var g = OpenTab((1, 1), (2, 1));
         g.Coins = 2 * Cost(1, 20) + 1;
+        Tab.Refresh(false);                  // as the open panel's refresh shows the coins
         g.Game.Host.Press("AllLevelUp");
         Assert.Equal((21, 21), (g.Roster.GetPlayerData(1).level, g.Roster.GetPlayerData(2).level));
         Assert.Equal(BigInteger.One, g.Coins);
@@ -143,6 +144,7 @@ public class CompanionTabTests
         Assert.Equal("Lv.21", Tab.GetRow(2).text_level.text);
 
         g.Coins += 2 * Cost(21, 5);
+        Tab.Refresh(false);
         g.Game.Host.Press("AllLevelUp");   // within 0.2 s of the first: ignored
         Assert.Equal(21, g.Roster.GetPlayerData(1).level);
         g.Game.Seconds(0.25);

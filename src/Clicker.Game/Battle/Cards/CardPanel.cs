@@ -86,12 +86,12 @@ public sealed class CardPanel : PlayPart
             Online.SocialManager.Instance.Twitter(Online.SocialManager.TYPE_TWITTER_CARD, 0, card_zoom.text_name.text);
     }
 
-    /// <summary>The back key on the card pop-up or the enlargement: closes it; false when neither is shown.</summary>
-    public bool CloseCardPopup()
+    /// <summary>Closes the card popup or the enlargement when it is the top popup.</summary>
+    public bool CloseTopCardPopup(Node top)
     {
         var card = pm.other_get?.GetComponent<ScriptOtherGet>();
-        if (card != null && card.IsShown) { card.OnClose(); return true; }
-        if (card_zoom != null && card_zoom.IsShown) { OnOtherScaleClose(); return true; }
+        if (card != null && card.IsShown && TopPopup.IsTop(top, card.Node)) { card.OnClose(); return true; }
+        if (card_zoom != null && card_zoom.IsShown && TopPopup.IsTop(top, card_zoom.root)) { OnOtherScaleClose(); return true; }
         return false;
     }
 

@@ -51,7 +51,7 @@ public static class CardTemplates
         row.image.preserveAspect = true;
         row.image_rare = Ui.Image(root, "Rare", null, -70, 108, 56, 56, Color.white);
         row.text_rare = Ui.Text(row.image_rare.Node, "RareText", "", 0, 0, 56, 56, 34);
-        row.text_name = Ui.Text(root, "Name", "", 0, -82, 190, 40, 26);
+        row.text_name = Ui.Text(root, "Name", "", 0, -82, 190, 40, 32);
         var badge = Ui.Image(root, "CountBadge", "Image/Card/count", 0, -116, 186, 34, Badge);
         row.count_badge = badge.Node;
         row.text_count = Ui.Text(badge.Node, "Count", "", 0, 0, 186, 34, 22, color: new Color(1f, 0.92f, 0.55f));

@@ -25,11 +25,13 @@ public sealed class ScriptCoin : Component
     public bool paid;
     public Node _transform;
     private CoinFlip flip;
+    private HomewardLayer homeward;
 
     protected override void Awake()
     {
         _transform = Node;
         trail = Node.Find("Trail");
+        homeward = HomewardLayer.Add(Node);
     }
 
     public void SetValue(BigInteger value) => SetValueAndPosition(value, -1.5f, 0f);
@@ -41,6 +43,7 @@ public sealed class ScriptCoin : Component
     {
         this.paid = paid;
         trail?.SetActive(false);
+        homeward.Settle();
         _transform.LocalScale = Vector3.One;
         is_get = false;
         flip.Reset();
@@ -125,6 +128,7 @@ public sealed class ScriptCoin : Component
             var p1 = pos + new Vector3(dx, dy, 0);
             var p2 = RangeManager.Instance.GetPositionGold();
             var self = Node;
+            homeward.Lift();
             _transform.DOPath(new[] { p1, p2 }, 0.5f).SetEase(Ease.InOutCubic).OnComplete(() => Prefab.FreeInstance(self));
             _transform.DOScale(0.6f, 0.4f);
             World.Tweens.DelayedCall(0.33f, () => trail?.SetActive(false), Node);

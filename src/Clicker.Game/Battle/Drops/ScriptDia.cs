@@ -27,7 +27,13 @@ public sealed class ScriptDia : Component
 
     private static readonly Color GemBlue = new(0.3f, 0.8f, 1.0f, 1f);
 
-    protected override void Awake() => _transform = Node;
+    protected override void Awake()
+    {
+        _transform = Node;
+        homeward = HomewardLayer.Add(Node);
+    }
+
+    private HomewardLayer homeward;
 
     public void SetValue(int value) => SetValueAndPosition(value, -1.5f, 0f);
 
@@ -35,6 +41,7 @@ public sealed class ScriptDia : Component
 
     public void SetValueAndPosition(int value, float x, float y, bool paid)
     {
+        homeward.Settle();
         _transform.LocalScale = Vector3.One;
         is_get = false;
         this.paid = paid;
@@ -123,6 +130,7 @@ public sealed class ScriptDia : Component
         float dx = pos.X < 0 ? World.Random.Range(-2f, -1f) : World.Random.Range(1f, 2f);
         float dy = World.Random.Range(-0.5f, 2.5f);
         var self = Node;
+        homeward.Lift();
         _transform.DOPath(new[] { pos + new Vector3(dx, dy, 0), RangeManager.Instance.GetPositionDia() }, 0.4f)
             .SetEase(Ease.InOutCubic).OnComplete(() => Prefab.FreeInstance(self));
         _transform.DOScale(0.6f, 0.3f);

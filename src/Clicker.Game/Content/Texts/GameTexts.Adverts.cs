@@ -10,7 +10,7 @@ public static partial class GameTexts
     {
         "每十层都有首领等着你！\n一路打到第一百层吧！",
         "召唤更多伙伴\n大家一起上阵！",
-        "连击满一百\n放出超强连击攻击！",
+        "连击满一百\n放出超强连锁攻击！",
     };
 
     /// <summary>Shown over the last scene once a rewarded video has played.</summary>
@@ -23,11 +23,11 @@ public static partial class GameTexts
     public static readonly string[] AdvertTips =
     {
         "小提示：飞过的宝箱点一下，金币宝石拿不停！",
-        "小提示：连击达到一百，就会放出连击攻击。",
+        "小提示：连击达到一百，就会放出连锁攻击。",
         "小提示：每十层一个首领，每一百层一个大首领。",
         "小提示：离开游戏时，伙伴们也在帮你赚金币。",
         "小提示：首领掉落的卡片能提高金币收入。",
         "小提示：手指划过金币，可以一口气全部捡起。",
-        "小提示：五百层以上可以转生，换取宝石和永久加成。",
+        "小提示：到达501层后可以转生，换取宝石和永久加成。",
     };
 }

@@ -10,13 +10,20 @@ namespace Clicker.Game.Framework.Animation;
 public static class ButtonExtension
 {
     public const float DisabledAlpha = 0.5f;
+    /// <summary>Brightness of a locked button's own picture, so it never looks like a pressable one.</summary>
+    public const float DisabledBrightness = 0.5f;
 
-    /// <summary>Whether the button can be pressed; its direct children's images and texts are dimmed when not.</summary>
+    /// <summary>
+    /// Whether the button can be pressed; when not, its direct children's images and texts are
+    /// dimmed and its own picture darkened.
+    /// </summary>
     public static void SetEnable(this Button btn, bool enable)
     {
         btn.interactable = enable;
         float alpha = enable ? 1f : DisabledAlpha;
         var node = btn.Node;
+        var own = btn.targetGraphic ?? node.GetComponent<Graphic>();
+        if (own != null && !btn.IsPressed) own.brightness = enable ? 1f : DisabledBrightness;
         for (int i = 0; i < node.ChildCount; i++)
         {
             var comps = node.GetChild(i).Components;

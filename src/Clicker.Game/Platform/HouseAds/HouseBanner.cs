@@ -27,12 +27,13 @@ public sealed class HouseBanner : Component
     public static HouseBanner Create(World world)
     {
         var layer = Ui.Layer(world.ActiveScene ?? world.PersistentScene, "HouseBanner", LAYER_ORDER);
+        layer.AddComponent<Framework.NotAPopup>();   // keys and Esc pass it by
         float y = -Camera.ReferenceHeight / 2f - HEIGHT / 2f;
         Ui.Image(layer, "BannerStrip", null, 0, y, Camera.ReferenceWidth, HEIGHT, new Color(0.08f, 0.05f, 0.14f, 1f));
         var plate = Ui.Image(layer, "Banner", "Image/UI/banner", 0, y, WIDTH, HEIGHT, new Color(1f, 0.93f, 0.7f));
         plate.raycastTarget = true;   // a banner takes the presses on it, as a phone's does
         var mark = Ui.Image(plate.Node, "Mark", null, -WIDTH / 2f + 50f, 42f, 80, 44, new Color(0.4f, 0.36f, 0.5f));
-        Ui.Text(mark.Node, "Text", GameTexts.AdvertMark, 0, 0, 80, 44, 26);
+        Ui.Text(mark.Node, "Text", GameTexts.AdvertMark, 0, 0, 80, 44, 32);
         var banner = layer.AddComponent<HouseBanner>();
         banner.tip = Ui.Text(plate.Node, "Tip", GameTexts.AdvertTips[0], 30, -5, WIDTH - 140, HEIGHT - 20, 40,
             color: new Color(0.3f, 0.16f, 0.36f), outline: false);

@@ -86,10 +86,19 @@ public sealed class ScriptTensei : Component
     /// <summary>The back key: cancels before the confirm, closes with the card after the sequence, waits during it.</summary>
     private bool OnBack()
     {
-        if (leaving) return false;
+        if (leaving || !InFront()) return false;
         if (step == 0) OnCancel();
         else if (step > 5) OnOk2();
         return true;
+    }
+
+    // Whether the panel (or its effects layer) is the front-most popup: one over it takes Esc first.
+    private bool InFront()
+    {
+        if (!Battle.PlayManager.Exists) return true;
+        var fr = Battle.PlayManager.Instance.view.fr_canvas.GetComponent<Engine.UI.Canvas>().sortingOrder;
+        var top = TopPopup.Find(World, fr);
+        return top == null || TopPopup.IsTop(top, Node) || TopPopup.IsTop(top, effects);
     }
 
     public void OnCancel()

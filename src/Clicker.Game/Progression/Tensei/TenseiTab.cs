@@ -40,6 +40,7 @@ public sealed class TenseiTab : Component, ITabContent
         Ui.Text(c, "TenseiNote", "到达501层后可以转生。\n回到第1层，硬币、同伴和技能等级重置，\n获得宝石和一张卡片，点击威力永久+1%。",
             0, 230, 960, 170, 34, color: new Color(0.85f, 0.82f, 1f));
         t.button_tensei = Ui.Button(c, "TenseiButton", "Image/UI/button_orange", "转生", 0, 85, 460, 130, Color.white, t.OnTenseiReady, 56);
+        RefusalNote.Explain(t.button_tensei, () => DataManager.Exists && !TenseiReward.IsOpen(DataManager.Instance.floor) ? "到达501层后可以转生" : null);
         return t;
     }
 

@@ -13,7 +13,8 @@ namespace Clicker.Game.Screens.Help;
 /// </summary>
 public static class HelpTemplate
 {
-    private const float PAGE_WIDTH = 860, PICTURE = 170, TEXT_WIDTH = 640, BODY_SIZE = 34, LINE = 46, TITLE = 70, GAP = 40;
+    // LINE is a body line's pitch in the window's font: its line box (ascent + descent) times the 1.15 line spacing.
+    private const float PAGE_WIDTH = 860, PICTURE = 170, TEXT_WIDTH = 640, BODY_SIZE = 34, LINE = 57, TITLE = 70, GAP = 40;
 
     /// <summary>The picture beside each section, in the order of the sections: a sprite path, or a folder whose first picture is taken.</summary>
     public static readonly string[] Pictures =
@@ -58,7 +59,9 @@ public static class HelpTemplate
     private static float Section(World world, Node content, int i, float y)
     {
         var (title, body) = GameTexts.HelpSections[i];
-        int perLine = (int)(TEXT_WIDTH / BODY_SIZE);
+        // One character less than the line holds: punctuation that may not start a line pulls a
+        // character down with it, so lines end a little short.
+        int perLine = (int)(TEXT_WIDTH / BODY_SIZE) - 1;
         int lines = (body.Length + perLine - 1) / perLine;
         float height = MathF.Max(PICTURE, TITLE + lines * LINE);
         var block = Ui.Rect(content, "Section" + i, 0, y - height / 2, PAGE_WIDTH, height);

@@ -81,6 +81,7 @@ public sealed class ScriptTutorial : Component
     private Tween window_fade;
     private long shown_frame = -1;
     private Func<bool> backHandler;
+    private bool login_after_guide;
 
     private float Now => (float)Time.Now;
 
@@ -109,6 +110,7 @@ public sealed class ScriptTutorial : Component
             SetLock(false, false);
             ShowStep();
             ShowBanner(true);
+            LoginUnlessGuideSpeaks();
         }
         else if (tutorial_no == TUTORIAL_FIRST)
         {
@@ -283,17 +285,24 @@ public sealed class ScriptTutorial : Component
                 break;
             case TUTORIAL_TAP:
                 enemy_hp = EnemyManager.Instance.hp;
+                hand.Show(true);   // hidden until the guide first points
+                PointAt(pm.view.image_enemy.Node, 180f);
+                break;
+            case TUTORIAL_TAP + 1:
+                hand.StopBob();
+                hand.Show(false);
                 break;
             case TUTORIAL_SKILL:
                 floor1 = DataManager.Instance.floor;
                 break;
             case TUTORIAL_SKILL_LEVELUP:
                 object_skill.Node.SetActive(true);
-                hand.Show(true);   // hidden until the guide first points
+                hand.Show(true);
                 PointAt(object_skill.Node, 180f);
                 break;
             case TUTORIAL_SKILL_LEVELUP_MOVE:
                 SetLock(true, false);
+                CoverSkillLevelUp();
                 hand.StopBob();
                 StartRoutine(FocusOn(object_skill_levelup, step));
                 skill_level = SkillLevel();
@@ -381,6 +390,7 @@ public sealed class ScriptTutorial : Component
         int step = tutorial_no;
         switch (step)
         {
+            case TUTORIAL_TAP:
             case TUTORIAL_SKILL_LEVELUP:
             case TUTORIAL_GACHA_START:
             case TUTORIAL_CHARA_LEVELUP:
@@ -412,6 +422,8 @@ public sealed class ScriptTutorial : Component
     public void OnPage()
     {
         if (!button_page.interactable) return;
+        // One press per page: a second press (or key) while this page leaves must not turn the next.
+        button_page.SetEnable(false);
         Sfx.SE("se_ok");
         switch (tutorial_no)
         {
@@ -447,7 +459,7 @@ public sealed class ScriptTutorial : Component
                 {
                     if (tutorial_no == TUTORIAL_BOSS) SetLock(false, false);
                 });
-                World.Tweens.DelayedCall(0.5f, () => { if (TimeManager.Exists) TimeManager.Instance.Login(true); }, Node);
+                World.Tweens.DelayedCall(0.5f, LoginUnlessGuideSpeaks, Node);
                 return;
             case TUTORIAL_LAST2:
                 tutorial_no = TUTORIAL_DONE;
@@ -455,12 +467,27 @@ public sealed class ScriptTutorial : Component
                 EmptyLine();
                 World.Destroy(image_hand.Node);
                 image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() => World.Destroy(Node));
+                if (login_after_guide && TimeManager.Exists) TimeManager.Instance.Login(true);
+                login_after_guide = false;
                 return;
             default:
                 tutorial_no += 1;
                 ShowStep();
                 return;
         }
+    }
+
+    /// <summary>
+    /// The login pop-up once the guide has handed over: now while it waits silently for a boss floor,
+    /// else when its boss lines are done, so the pop-up never covers lines the keys would page unseen.
+    /// </summary>
+    private void LoginUnlessGuideSpeaks()
+    {
+        if (tutorial_no == TUTORIAL_BOSS && DataManager.Instance.floor % 10 != 0)
+        {
+            if (TimeManager.Exists) TimeManager.Instance.Login(true);
+        }
+        else if (tutorial_no < TUTORIAL_DONE) login_after_guide = true;
     }
 
     /// <summary>The name panel's confirm button: the name is stored, and the guide greets the player by it.</summary>
@@ -520,6 +547,21 @@ public sealed class ScriptTutorial : Component
             window_fade?.Kill();
             canvas_group.alpha = 0f;
         }
+    }
+
+    /// <summary>
+    /// The guide asks for the first skill's level-up under its overlay, where nothing else can earn
+    /// coins: short of the price (a restart replays the step each time), the coins are topped up to
+    /// it, as the gems are before the draw.
+    /// </summary>
+    private void CoverSkillLevelUp()
+    {
+        var d = DataManager.Instance;
+        var price = SkillManager.Instance.GetLevelUpGold(0, SkillLevel(), 1);
+        if (d.gold >= price) return;
+        var pm = PlayManager.Instance;
+        pm.UpdateGold(price - d.gold, 0f);
+        pm.view.panels[PlayManager.TAB_SKILL]?.Refresh(false);
     }
 
     /// <summary>Turns the hand, puts its tip on the control and starts the bob.</summary>

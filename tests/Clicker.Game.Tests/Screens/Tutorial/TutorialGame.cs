@@ -79,6 +79,14 @@ internal sealed class TutorialGame : IDisposable
                 PressPage();
                 break;
             case ScriptTutorial.TUTORIAL_TAP:
+                // No page to turn: the overlay lifts once the line is out and the hand points at the monster.
+                Assert.True(Host.Until(() => !Tutorial.image_lock.Node.ActiveSelf, 20), "the overlay never lifted at step 4");
+                Assert.True(Host.Until(() => !Page.Node.ActiveInHierarchy, 1), "a page button at step 4");
+                Assert.True(Tutorial.image_hand.Node.ActiveInHierarchy
+                            && Clicker.Engine.Input.PointerInput.Contains(PlayManager.Instance.view.image_enemy.Node, HandTip),
+                    "the hand does not point at the monster at step 4");
+                TapUntil(() => Step != step);
+                break;
             case ScriptTutorial.TUTORIAL_SKILL:
             case ScriptTutorial.TUTORIAL_GACHA:
                 PressPage();
