@@ -16,8 +16,13 @@ public static class BenchRunner
     public static string Run()
     {
         var figures = new Dictionary<string, object>();
-        Sim(figures, 300);
-        Sim(figures, 3600);
+        // The sim's four marks, each from a fresh start (its start-up included): plain taps for ten
+        // minutes and for an hour, and the auto-levelling player for an hour and for a day.
+        Sim(figures, "sim_600s", new SimOptions { Seconds = 600, TapsPerSecond = 10, Seed = 7 });
+        Sim(figures, "sim_3600s", new SimOptions { Seconds = 3600, TapsPerSecond = 10, Seed = 7 });
+        Sim(figures, "auto_level_hour", new SimOptions { Seconds = 3600, TapsPerSecond = 5, Seed = 1, AutoLevel = true });
+        Sim(figures, "auto_level_day", new SimOptions { Seconds = 86400, TapsPerSecond = 5, Seed = 1, AutoLevel = true });
+        figures["sim_target_times_real_time"] = SIM_TARGET;
         Allocations(figures);
         BigDefeat(figures);
         ComboAttack(figures);
@@ -28,6 +33,7 @@ public static class BenchRunner
         foreach (var (name, value) in FieldBench.Run()) figures[name] = Math.Round(value, 4);
         foreach (var (name, value) in SkillBench.Run()) figures[name] = Math.Round(value, 3);
         foreach (var (name, value) in StatusBench.Run()) figures[name] = Math.Round(value, 4);
+        figures["worst_frame_target_ms"] = WORST_FRAME_TARGET_MS;   // status_open_worst_ms and full_field_worst_frame_ms
         foreach (var (name, value) in CompanionTabBench.Run()) figures[name] = value;
         foreach (var (name, value) in SnapshotBench.Run()) figures[name] = value;
         foreach (var (name, value) in AutoLevelBench.Run()) figures[name] = value;
@@ -40,16 +46,21 @@ public static class BenchRunner
     private static GameHost NewGame(int seed, int startFloor = 0) =>
         new(new GameHostOptions { Seed = seed, StartFloor = startFloor, ProblemsTo = Console.Error, ErrorsFail = false });
 
-    /// <summary>Sim speed with 10 taps per second: game frames per wall second and the factor over real time.</summary>
-    private static void Sim(Dictionary<string, object> f, int seconds)
+    /// <summary>The factor over real time each sim figure is measured against.</summary>
+    public const double SIM_TARGET = 1000;
+    /// <summary>The worst frame the status panel's opening and the full field are measured against, in milliseconds.</summary>
+    public const double WORST_FRAME_TARGET_MS = 4;
+
+    /// <summary>Sim speed with the save in memory: game frames per wall second, the factor over real time, the floor reached.</summary>
+    private static void Sim(Dictionary<string, object> f, string name, SimOptions options)
     {
-        var json = SimRunner.Run(new SimOptions { DataDir = null, Seconds = seconds, TapsPerSecond = 10, Seed = 7 }, Console.Error).Report;
+        var json = SimRunner.Run(options, Console.Error).Report;
         using var doc = JsonDocument.Parse(json);
         double frames = doc.RootElement.GetProperty("frames").GetInt64();
         double ms = doc.RootElement.GetProperty("wall_ms").GetDouble();
-        f[$"sim_{seconds}s_frames_per_second"] = Math.Round(frames / (ms / 1000.0));
-        f[$"sim_{seconds}s_times_real_time"] = Math.Round(frames / (ms / 1000.0) / 60.0, 1);
-        f[$"sim_{seconds}s_floor"] = doc.RootElement.GetProperty("floor").GetInt32();
+        f[$"{name}_frames_per_second"] = Math.Round(frames / (ms / 1000.0));
+        f[$"{name}_times_real_time"] = Math.Round(frames / (ms / 1000.0) / 60.0, 1);
+        f[$"{name}_floor"] = doc.RootElement.GetProperty("floor").GetInt32();
     }
 
     /// <summary>Bytes allocated per frame on the play screen: idle, and with 10 taps per second.</summary>

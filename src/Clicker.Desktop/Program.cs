@@ -16,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         // A fault on another thread ends the program the same way, without the save (it belongs to the main thread).
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -73,7 +74,7 @@ public static class Program
             return 3;
         }
 
-        var log = new TextWriterLog(Console.Error, o.Verbose);
+        var log = new TextWriterLog(WindowsConsole.LogWriter(o.DataDir, o.Verbose), o.Verbose);
         log.Info("fonts: " + fonts.Description);
         var services = new WorldServices
         {
@@ -84,8 +85,10 @@ public static class Program
             DataDirectory = o.DataDir,
         };
         services.Set<ITextMeasurer>(fonts);
-        services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log));
-        services.Set<Clicker.Game.Platform.IPlatformFolders>(new DesktopFolders(log));
+        var notice = new DesktopNotice();
+        services.Set(notice);
+        services.Set<Clicker.Game.Platform.IPlatformLinks>(new DesktopLinks(log, notice: notice, clipboard: () => services.Get<IClipboard>()));
+        services.Set<Clicker.Game.Platform.IPlatformFolders>(new DesktopFolders(log, notice));
         services.Set<Clicker.Game.Platform.INetworkReachability>(new DesktopNetwork());
         string wordList = Clicker.Game.Online.LinkSettings.Load(o.DataDir).WordListUrl;
         if (wordList.Length > 0) services.Set<Clicker.Game.Online.NameFilter.IWordListSource>(new Clicker.Game.Online.NameFilter.HttpWordListSource(wordList));

@@ -155,4 +155,57 @@ public class DesktopLinksTests
     {
         Assert.Equal(opens, DesktopLinks.IsWebAddress(url));
     }
+
+    private sealed class RecordingClipboard : Clicker.Engine.Services.IClipboard
+    {
+        public string Text = "";
+        public bool Works = true;
+        public string GetText() => Text;
+        public bool SetText(string text) { if (Works) Text = text; return Works; }
+    }
+
+    [Theory]
+    [InlineData(true, "无法打开浏览器，网址已复制到剪贴板：")]
+    [InlineData(false, "无法打开浏览器，请复制网址：")]
+    public void A_link_no_browser_opens_is_shown_with_its_address_and_put_on_the_clipboard(bool clipboardWorks, string first)
+    {
+        var notice = new DesktopNotice();
+        var clipboard = new RecordingClipboard { Works = clipboardWorks };
+        var links = new DesktopLinks(new Clicker.Engine.Services.MemoryLog(), notice: notice, clipboard: () => clipboard,
+                                     open: _ => (false, "no such program"));
+        links.OpenUrl("https://example.org/page?a=1");
+        Assert.Equal(new[] { first, "https://example.org/page?a=1" }, notice.Current);
+        Assert.Equal(clipboardWorks ? "https://example.org/page?a=1" : "", clipboard.Text);
+    }
+
+    [Fact]
+    public void An_opened_link_or_a_refused_address_shows_nothing()
+    {
+        var notice = new DesktopNotice();
+        var opened = new List<string>();
+        var links = new DesktopLinks(new Clicker.Engine.Services.MemoryLog(), notice: notice, open: u => { opened.Add(u); return (true, null); });
+        links.OpenUrl("https://example.org/");
+        links.OpenUrl("file:///etc/passwd");
+        Assert.Equal(new[] { "https://example.org/" }, opened);
+        Assert.Null(notice.Current);
+    }
+
+    [Fact]
+    public void The_system_handler_gets_the_address_as_one_argument_without_a_shell()
+    {
+        const string crafted = "https://example.org/a;rm -rf ~ $(id) `id`";
+        var psi = SystemOpener.StartInfo(crafted);
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.True(psi.UseShellExecute);   // the shell's default handler for the address, no command line
+            Assert.Equal(crafted, psi.FileName);
+        }
+        else
+        {
+            Assert.False(psi.UseShellExecute);
+            Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", psi.FileName);
+            Assert.Equal(new[] { crafted }, psi.ArgumentList);
+        }
+    }
 }
+

@@ -158,6 +158,38 @@ public class InputAndTriggerTests
     }
 
     [Fact]
+    public void Ignored_tag_pairs_never_meet_and_others_meet_in_member_order()
+    {
+        var w = TestWorld.Make();
+        w.Triggers.IgnorePair("Coin", "Player");
+        var coin = w.CreateNode("coin"); coin.Tag = "Coin";
+        coin.AddComponent<Collider2D>().radius = 0.5f;
+        var coinProbe = coin.AddComponent<Probe>();
+        var heard = coin.AddComponent<Contacts>();
+        // Three taps along x, the first member farthest right: a coin reaching all three hears them in member order.
+        foreach (var x in new[] { 0.6f, -0.6f, 0f })
+        {
+            var tap = w.CreateNode("tap" + x); tap.Tag = "Tap";
+            tap.AddComponent<Collider2D>().radius = 0.5f;
+            tap.LocalPosition = new Vector3(x, 0, 0);
+        }
+        var player = w.CreateNode("player"); player.Tag = "Player";
+        player.AddComponent<Collider2D>().radius = 0.5f;
+        var playerProbe = player.AddComponent<Probe>();
+        w.Frames(2);
+        Assert.Equal(new[] { "tap0.6", "tap-0.6", "tap0" }, heard.Names);
+        Assert.DoesNotContain("Enter:Player", coinProbe.Calls);
+        Assert.DoesNotContain("Enter:Coin", playerProbe.Calls);
+        Assert.Contains("Enter:Tap", playerProbe.Calls);
+    }
+
+    private sealed class Contacts : Component
+    {
+        public readonly List<string> Names = new();
+        protected override void OnTriggerEnter(Collider2D other) => Names.Add(other.Node.Name);
+    }
+
+    [Fact]
     public void Typing_and_pasting_reach_the_focused_input_only()
     {
         var w = TestWorld.Make();

@@ -104,6 +104,22 @@ public class TimeTests
     }
 
     [Fact]
+    public void An_endless_tween_on_a_hidden_node_waits_and_shows_the_right_value_again()
+    {
+        var w = TestWorld.Make();
+        var n = w.CreateNode("n");
+        n.DOLocalMoveX(1f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        w.Frames(15);                                   // 0.25 s
+        n.SetActive(false);
+        n.LocalPosition = new Vector3(9f, 0, 0);        // nothing moves it while hidden
+        w.Frames(30);
+        Assert.Equal(9f, n.LocalPosition.X);
+        n.SetActive(true);
+        w.Frames(3);                                    // 0.8 s since the start
+        Assert.Equal(0.8f, n.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void Delays_unscaled_tweens_and_destroyed_targets()
     {
         var w = TestWorld.Make();

@@ -26,8 +26,8 @@ public static class FontLocator
     };
 
     /// <summary>The Chinese font a release carries beside the executable (fonts/), so a player installs none.</summary>
-    public const string BundledCjkFile = "NotoSansCJK-Regular.ttc";
-    public const int BundledCjkFace = 2;   // Simplified Chinese
+    public const string BundledCjkFile = "NotoSansCJKsc-Regular.otf";
+    public const int BundledCjkFace = 0;   // the Simplified Chinese face, cut from the collection by ./package
 
     /// <summary>Candidate Chinese fonts, best first (the release's own first), without duplicates.</summary>
     public static List<FontFile> ChineseCandidates()

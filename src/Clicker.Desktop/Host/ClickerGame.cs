@@ -25,6 +25,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private const float MaxStep = 0.1f; // a long stall (window drag, breakpoint) must not make the game jump
     /// <summary>Frames a second while another window has the focus: the game plays on, cheaply.</summary>
     public const int UnfocusedFps = 15;
+    /// <summary>Unfocused, one stepped frame in this many is drawn: the picture is what costs.</summary>
+    public const int UnfocusedDrawEvery = 8;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly HostOptions options;
@@ -47,7 +49,9 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private Point windowedSize = new(540, 960);
     private Point windowedPosition;
     private bool placedAtStart;
-    private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
+    private VsyncCheck vsync;
+    private bool reportedCap;
     private readonly ScriptedTaps scriptedTaps;
     /// <summary>Keys down now: the system's key repeat is not a new press of a hotkey.</summary>
     private readonly HashSet<Keys> keysDown = new();
@@ -86,6 +90,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         if (options.Frames > 0 && (options.AutoTap > 0 || options.Presses != null))
             scriptedTaps = new ScriptedTaps(options.AutoTap, ScriptedTaps.ParsePresses(options.Presses));
         IsFixedTimeStep = false;
+        // The loop paces itself (PaceFrame); MonoGame's own nap while unfocused would slow a timed run.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Clicker";
@@ -112,6 +118,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         Window.KeyUp += OnKeyUp;
         Exiting += (_, _) => Shutdown();
         PlaceWindow(WindowPlacement.Load(services.Preferences).OnDisplays(Sdl.DisplayBounds()));
+        vsync = new VsyncCheck(Sdl.RefreshRate(Window.Handle));
         renderer = new WorldRenderer(GraphicsDevice, fonts);
         app = createApp(services);
         app.World.Keyboard.ClipboardText = clipboard.GetText;
@@ -120,9 +127,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (quitRequested) { Exit(); return; }
-        // Unfocused (as of the last frame's events) the frames are spaced out; a timed run keeps its fixed pace.
-        if (unfocused && !minimized && !hidden && options.Frames == 0) WaitForFrameSlot(1.0 / UnfocusedFps);
-        sinceFrame.Restart();
+        PaceFrame();
         stats.BeginUpdate();
         var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, BottomStrip);
         SdlEventWatch.Drain(events);
@@ -165,6 +170,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         framesStepped++;
         if (framesStepped == crashAtFrame) throw new InvalidOperationException($"crash test: {CrashReport.CRASH_AT_FRAME_VARIABLE}={crashAtFrame}");
         stats.EndUpdate();
+        if (unfocused && options.Frames == 0 && framesStepped % UnfocusedDrawEvery != 0) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -179,6 +185,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         // The frame at the top of the picture; the banner strip, when kept, below it at the same scale.
         GraphicsDevice.Viewport = new Viewport(picture);
         renderer.Draw(app.World, picture.Width, picture.Height, picture.X, picture.Y);
+        if (services.Get<DesktopNotice>()?.Current is { } notice) renderer.DrawNotice(notice, picture.Width, picture.Height);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         stats.EndDraw();
         share.WritePending(GraphicsDevice);
@@ -261,11 +268,24 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         return mods;
     }
 
-    /// <summary>Sleeps away what is left of a frame of the given length since the last one began.</summary>
-    private void WaitForFrameSlot(double frameSeconds)
+    /// <summary>
+    /// Normal play's frame rate, as of the last frame's events: unfocused, at most
+    /// <see cref="UnfocusedFps"/>; focused, the display's refresh, held here when vsync does not hold
+    /// it. A timed run (<c>--frames</c>) and <c>--no-vsync</c> run as fast as they can.
+    /// </summary>
+    private void PaceFrame()
     {
-        double left = frameSeconds - sinceFrame.Elapsed.TotalSeconds;
-        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        if (options.Frames > 0 || !options.VSync || minimized || hidden) return;
+        if (unfocused)
+        {
+            vsync.Interrupt();
+            pacer.Wait(UnfocusedFps);
+            return;
+        }
+        vsync.Frame(System.Diagnostics.Stopwatch.GetTimestamp());
+        if (vsync.CapFps is not double fps) return;
+        if (!reportedCap) { reportedCap = true; services.Log.Info($"vsync does not hold the frame rate: held at {fps:0.#} frames a second"); }
+        pacer.Wait(fps);
     }
 
     /// <summary>Opens the window where and how the last run left it.</summary>

@@ -1,14 +1,17 @@
-using System.Diagnostics;
 using Clicker.Engine.Services;
 using Clicker.Game.Platform;
 
 namespace Clicker.Desktop.Host;
 
-/// <summary>Opens an existing folder in the desktop's file manager (xdg-open, one argument, no shell).</summary>
+/// <summary>
+/// Opens an existing folder in the system's file manager (<see cref="SystemOpener"/>); when none can
+/// be started the window shows the folder's path instead.
+/// </summary>
 public sealed class DesktopFolders : IPlatformFolders
 {
     private readonly ILog log;
-    public DesktopFolders(ILog log) { this.log = log; }
+    private readonly DesktopNotice notice;
+    public DesktopFolders(ILog log, DesktopNotice notice = null) { this.log = log; this.notice = notice; }
 
     public void OpenFolder(string path)
     {
@@ -17,15 +20,8 @@ public sealed class DesktopFolders : IPlatformFolders
             log.Warning("folders: no such folder " + path);
             return;
         }
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(path);
-            Process.Start(psi)?.Dispose();
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            log.Warning("folders: cannot open a file manager: " + e.Message);
-        }
+        if (SystemOpener.TryOpen(path, out var problem)) return;
+        log.Warning("folders: cannot open a file manager: " + problem);
+        notice?.Show("无法打开文件夹，位置：", path);
     }
 }

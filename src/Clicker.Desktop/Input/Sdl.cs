@@ -10,6 +10,17 @@ internal static unsafe partial class Sdl
 {
     private const string Lib = "libSDL2-2.0.so.0";
 
+    /// <summary>The SDL file MonoGame's package ships for this system (the name above is Linux's).</summary>
+    private static string PlatformLib =>
+        OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : Lib;
+
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void ResolveByPlatform()
+    {
+        NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, (name, assembly, path) =>
+            name == Lib && NativeLibrary.TryLoad(PlatformLib, assembly, path, out var handle) ? handle : IntPtr.Zero);
+    }
+
     public const uint WINDOWEVENT = 0x200;
     public const uint MOUSEMOTION = 0x400;
     public const uint MOUSEBUTTONDOWN = 0x401;
@@ -64,5 +75,27 @@ internal static unsafe partial class Sdl
             if (SDL_GetDisplayBounds(i, out var r) == 0 && r.W > 0 && r.H > 0)
                 list.Add(new Microsoft.Xna.Framework.Rectangle(r.X, r.Y, r.W, r.H));
         return list;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct DisplayMode
+    {
+        public uint Format;
+        public int Width, Height, RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetCurrentDisplayMode(int displayIndex, out DisplayMode mode);
+
+    /// <summary>The refresh rate of the display the window is on, or 0 when SDL cannot tell.</summary>
+    public static int RefreshRate(IntPtr window)
+    {
+        int index = SDL_GetWindowDisplayIndex(window);
+        if (index < 0 || SDL_GetCurrentDisplayMode(index, out var mode) != 0) return 0;
+        return mode.RefreshRate;
     }
 }

@@ -28,7 +28,7 @@ public static class DesktopEntry
         {
             if (remove)
             {
-                foreach (var f in new[] { entry, icon })
+                foreach (var f in new[] { entry, icon, Metainfo.FilePath(home) })
                     if (File.Exists(f)) { File.Delete(f); output.WriteLine("removed " + f); }
                 return 0;
             }
@@ -37,8 +37,13 @@ public static class DesktopEntry
             var tmp = entry + ".tmp";
             File.WriteAllText(tmp, Text(Command(), icon));
             File.Move(tmp, entry, true);
+            var metainfo = Metainfo.FilePath(home);
+            Directory.CreateDirectory(Path.GetDirectoryName(metainfo));
+            File.WriteAllText(metainfo + ".tmp", Metainfo.Text(AppInfo.Version, ReleaseDate()));
+            File.Move(metainfo + ".tmp", metainfo, true);
             output.WriteLine("wrote " + entry);
             output.WriteLine("wrote " + icon);
+            output.WriteLine("wrote " + metainfo);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -46,6 +51,14 @@ public static class DesktopEntry
             error.WriteLine("clicker: " + e.Message);
             return 1;
         }
+    }
+
+    /// <summary>The day this build was made (its assembly's file time), as AppStream writes dates.</summary>
+    private static string ReleaseDate()
+    {
+        var location = typeof(DesktopEntry).Assembly.Location;
+        var when = string.IsNullOrEmpty(location) ? DateTime.UtcNow : File.GetLastWriteTimeUtc(location);
+        return when.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The words that start this game: the executable itself, or dotnet with the game's assembly.</summary>
@@ -62,9 +75,10 @@ public static class DesktopEntry
         var sb = new StringBuilder();
         sb.Append("[Desktop Entry]\n");
         sb.Append("Type=Application\n");
-        sb.Append("Version=1.5\n");
-        sb.Append("Name=Clicker\n");
-        sb.Append("Comment=A portrait idle clicker RPG\n");
+        sb.Append("Version=1.4\n");   // the newest version the validators of Debian 12 know
+        sb.Append("Name=").Append(AppInfo.NAME).Append('\n');
+        sb.Append("Name[zh_CN]=").Append(Clicker.Game.Content.Texts.GameTexts.ShareTitle).Append('\n');
+        sb.Append("Comment=").Append(AppInfo.SUMMARY).Append('\n');
         sb.Append("Exec=").Append(string.Join(' ', command.Select(Quote))).Append('\n');
         sb.Append("Icon=").Append(iconPath).Append('\n');
         sb.Append("Terminal=false\n");

@@ -9,6 +9,8 @@ using Clicker.Engine.Core;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
 using XColor = Microsoft.Xna.Framework.Color;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using FontStashSharp;
 
 namespace Clicker.Desktop.Rendering;
 
@@ -24,10 +26,12 @@ public sealed class WorldRenderer : IDisposable
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly GpuTextures textures;
+    private readonly FontStack fonts;
 
     public WorldRenderer(GraphicsDevice device, FontStack fonts)
     {
         batch = new QuadBatch(device);
+        this.fonts = fonts;
         textures = new GpuTextures(device);
         images = new ImageDrawer(textures.Get, batch);
         texts = new TextDrawer(fonts, batch);
@@ -73,6 +77,43 @@ public sealed class WorldRenderer : IDisposable
             batch.SetClip(ClipOf(g.Node, toTarget, offsetX, offsetY));
             if (g is Image img) images.Draw(img, m, alpha);
             else if (g is Text txt) texts.Draw(txt, m, alpha);
+        }
+        batch.Flush();
+    }
+
+    /// <summary>
+    /// The host's own message over the lower part of the picture (the viewport, <paramref name="width"/>
+    /// × <paramref name="height"/> pixels): white lines centred on a dark strip, each shrunk to fit.
+    /// </summary>
+    public void DrawNotice(IReadOnlyList<string> lines, int width, int height)
+    {
+        if (lines.Count == 0) return;
+        batch.Begin(width, height);
+        float basePx = MathF.Max(12f, width / 28f), room = width * 0.94f;
+        var fonts = new DynamicSpriteFont[lines.Count];
+        var sizes = new XVector2[lines.Count];
+        float total = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            fonts[i] = this.fonts.System.GetFont(basePx);
+            sizes[i] = fonts[i].MeasureString(lines[i]);
+            if (sizes[i].X > room)
+            {
+                fonts[i] = this.fonts.System.GetFont(MathF.Max(8f, basePx * room / sizes[i].X));
+                sizes[i] = fonts[i].MeasureString(lines[i]);
+            }
+            total += sizes[i].Y + basePx * 0.3f;
+        }
+        float pad = basePx * 0.6f, y = height * 0.8f - total / 2;
+        var white = textures.Get(Texture.White);
+        batch.Add(white, BlendState.AlphaBlend, new(0, y - pad), new(width, y - pad), new(0, y + total + pad), new(width, y + total + pad),
+                  0.25f, 0.25f, 0.75f, 0.75f, new XColor(0, 0, 0, 210));
+        batch.GlyphTransform = Matrix3x2.Identity;
+        batch.GlyphBlend = BlendState.AlphaBlend;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            fonts[i].DrawText(batch, lines[i], new XVector2((width - sizes[i].X) / 2, y), XColor.White);
+            y += sizes[i].Y + basePx * 0.3f;
         }
         batch.Flush();
     }

@@ -19,17 +19,29 @@ public sealed class TriggerSystem
         public Vector2[] Halves = new Vector2[16];
         public float[] Radii = new float[16];
         public Collider2D[] Snap = new Collider2D[16];
+        /// <summary>Members' indices by the left edge of their bounds, and those edges in that order.</summary>
+        public int[] ByLeft = new int[16];
+        public float[] Lefts = new float[16];
+        public float WidestHalf;
         public int Count;
         public Group(string tag) { Tag = tag; }
     }
 
     private readonly World world;
     private readonly List<Group> groups = new();
+    private readonly HashSet<(string, string)> ignored = new();
     private int count;
 
     internal TriggerSystem(World world) { this.world = world; }
 
     public int Count => count;
+
+    /// <summary>Colliders of these two tags never meet: neither reacts to the other, so the pair is not tested.</summary>
+    public void IgnorePair(string a, string b)
+    {
+        ignored.Add((a ?? "", b ?? ""));
+        ignored.Add((b ?? "", a ?? ""));
+    }
 
     internal void Add(Collider2D c)
     {
@@ -71,10 +83,20 @@ public sealed class TriggerSystem
             {
                 int size = n * 2;
                 Array.Resize(ref g.Centers, size); Array.Resize(ref g.Halves, size); Array.Resize(ref g.Radii, size); Array.Resize(ref g.Snap, size);
+                Array.Resize(ref g.ByLeft, size); Array.Resize(ref g.Lefts, size);
             }
             g.Members.CopyTo(g.Snap);
+            // Last frame's order is kept while the group keeps its size: colliders move little
+            // between frames, so the sort below has little to do.
+            if (g.Count != n) for (int i = 0; i < n; i++) g.ByLeft[i] = i;
             g.Count = n;
-            for (int i = 0; i < n; i++) g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
+            g.WidestHalf = 0;
+            for (int i = 0; i < n; i++)
+            {
+                g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
+                g.WidestHalf = MathF.Max(g.WidestHalf, g.Halves[i].X);
+            }
+            SortByLeft(g);
         }
         for (int ga = 0; ga < groups.Count; ga++)
         {
@@ -82,11 +104,16 @@ public sealed class TriggerSystem
             for (int gb = ga + 1; gb < groups.Count; gb++)
             {
                 var B = groups[gb];
+                if (ignored.Count > 0 && ignored.Contains((A.Tag, B.Tag))) continue;
                 for (int i = 0; i < A.Count; i++)
                 {
                     var ca = A.Centers[i]; var ha = A.Halves[i];
-                    for (int j = 0; j < B.Count; j++)
+                    // Only B's members whose x extent can reach A's member, taken in member order
+                    // so contacts are reported in the same order as a plain walk would.
+                    int found = Reaching(B, ca, ha);
+                    for (int k = 0; k < found; k++)
                     {
+                        int j = candidates[k];
                         var d = B.Centers[j] - ca;
                         if (MathF.Abs(d.X) > ha.X + B.Halves[j].X || MathF.Abs(d.Y) > ha.Y + B.Halves[j].Y) continue;
                         var a = A.Snap[i]; var b = B.Snap[j];
@@ -108,6 +135,48 @@ public sealed class TriggerSystem
                 c.touchingNext.Clear();
             }
             Array.Clear(g.Snap, 0, g.Count);   // the snapshot holds no collider past the frame
+        }
+    }
+
+    private int[] candidates = new int[16];
+
+    /// <summary>
+    /// Puts into <see cref="candidates"/>, in ascending member order, the members of the group whose
+    /// x extent can overlap [left, right]; returns how many.
+    /// </summary>
+    private int Reaching(Group g, Vector2 center, Vector2 half)
+    {
+        // Members sorted by left edge: those starting after the right edge cannot reach, nor can
+        // those starting further left than the left edge minus the widest member.
+        float left = center.X - half.X, right = center.X + half.X, from = left - 2 * g.WidestHalf;
+        int lo = 0, hi = g.Count;
+        while (lo < hi) { int mid = (lo + hi) >> 1; if (g.Lefts[mid] < from) lo = mid + 1; else hi = mid; }
+        int found = 0;
+        for (int k = lo; k < g.Count && g.Lefts[k] <= right; k++)
+        {
+            int j = g.ByLeft[k];
+            var d = g.Centers[j] - center;
+            if (MathF.Abs(d.X) > half.X + g.Halves[j].X || MathF.Abs(d.Y) > half.Y + g.Halves[j].Y) continue;
+            if (found == candidates.Length) Array.Resize(ref candidates, found * 2);
+            // Insertion keeps the (few) boxes that meet in member order.
+            int at = found++;
+            while (at > 0 && candidates[at - 1] > j) { candidates[at] = candidates[at - 1]; at--; }
+            candidates[at] = j;
+        }
+        return found;
+    }
+
+    /// <summary>Orders <see cref="Group.ByLeft"/> by left edge (an insertion sort: the order is last frame's, nearly right).</summary>
+    private static void SortByLeft(Group g)
+    {
+        for (int k = 0; k < g.Count; k++)
+        {
+            int j = g.ByLeft[k];
+            float key = g.Centers[j].X - g.Halves[j].X;
+            int at = k;
+            while (at > 0 && g.Lefts[at - 1] > key) { g.Lefts[at] = g.Lefts[at - 1]; g.ByLeft[at] = g.ByLeft[at - 1]; at--; }
+            g.Lefts[at] = key;
+            g.ByLeft[at] = j;
         }
     }
 

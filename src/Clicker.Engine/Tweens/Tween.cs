@@ -81,6 +81,9 @@ public abstract class Tween
         ApplyAt(frac, loop);
     }
 
+    /// <summary>Whether the start values have been taken (the delay has ended and a frame evaluated it).</summary>
+    internal bool HasBegun => begun;
+
     private void EnsureBegun()
     {
         if (begun) return;

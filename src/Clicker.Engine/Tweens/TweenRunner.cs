@@ -40,6 +40,9 @@ public sealed class TweenRunner
             var t = tweens[i];
             if (!t.IsActive) continue;
             if (t.Target != null && t.Target.IsDestroyed) { t.IsActive = false; continue; }
+            // An endless tween on a node out of sight changes nothing anyone sees and never ends: it
+            // waits, and picks up on time (tweens are evaluated at absolute times) when the node shows.
+            if (t.Loops < 0 && t.HasBegun && t.Target != null && !t.Target.ActiveInHierarchy) continue;
             // A tween whose callback or property throws ends there; the others and the frame go on.
             try { t.Evaluate(t.Unscaled ? real : now); }
             catch (Exception e)

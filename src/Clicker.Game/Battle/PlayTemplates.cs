@@ -16,8 +16,18 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public static class PlayTemplates
 {
+    public const string COIN_TAG = "Coin";
+    /// <summary>The flying treasure's tag (set by its template).</summary>
+    private const string TREASURE_TAG = "TREASURE";
+
     public static void Register(World world)
     {
+        // Coins and gems are picked up by the tap alone, and companions react to boss bullets and
+        // the tap alone: the trigger system leaves the other pairs of these tags untested.
+        foreach (var other in new[] { Progression.ScriptPlayer.TAG, Bullets.ScriptBullet.TAG, TREASURE_TAG, Online.Friends.FriendTemplate.TAG })
+            world.Triggers.IgnorePair(COIN_TAG, other);
+        foreach (var other in new[] { TREASURE_TAG, Online.Friends.FriendTemplate.TAG })
+            world.Triggers.IgnorePair(Progression.ScriptPlayer.TAG, other);
         var r = world.Resources;
         r.Register("Prefab/Coin", new NodeTemplate("Coin", (w, p) => Coin(w, p)));
         r.Register("Prefab/Dia", new NodeTemplate("Dia", (w, p) => Dia(w, p)));
@@ -47,7 +57,7 @@ public static class PlayTemplates
         img.raycastTarget = false;
         var col = n.AddComponent<Collider2D>();
         col.radius = 36f;
-        n.Tag = "Coin";
+        n.Tag = COIN_TAG;
         Drops.HomewardLayer.Add(n);
         n.AddComponent<ScriptCoin>();
         return n;
@@ -62,7 +72,7 @@ public static class PlayTemplates
         img.color = img.sprite != null ? Color.white : new Color(0.35f, 0.85f, 1f);
         img.raycastTarget = false;
         n.AddComponent<Collider2D>().radius = 40f;
-        n.Tag = "Coin";
+        n.Tag = COIN_TAG;
         Drops.HomewardLayer.Add(n);
         n.AddComponent<ScriptDia>();
         return n;
