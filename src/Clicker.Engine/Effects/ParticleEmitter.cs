@@ -41,7 +41,7 @@ public sealed class ParticleEmitter : Component
     public Vector2 gravity;
     /// <summary>Fraction of speed lost per second.</summary>
     public float drag;
-    public float sizeStart = 0.3f, sizeEnd = 0f, sizeJitter = 0.2f;
+    public float sizeStart = 0.3f, sizeEnd, sizeJitter = 0.2f;
     /// <summary>Size follows an out-cubic curve instead of a straight line (a quick pop, then a settle).</summary>
     public bool sizeEaseOut;
     /// <summary>Width over height of a particle (2 = twice as wide).</summary>

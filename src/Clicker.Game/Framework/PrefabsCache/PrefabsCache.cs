@@ -14,6 +14,7 @@ public sealed class PrefabsCache : Component
 {
     public const string ObjectName = "_PrefabsCache";
     public const string NotHandledFormat = "[{0}] Trying to get an element that is not handled in a cache.";
+    private static readonly System.Text.CompositeFormat NotHandled = System.Text.CompositeFormat.Parse(NotHandledFormat);
     private const string LogTag = "Prefabs Cache";
 
     public sealed class Settings
@@ -107,7 +108,7 @@ public sealed class PrefabsCache : Component
         var d = Slot(id);
         if (d == null)
         {
-            World.Log.Error(string.Format(NotHandledFormat, LogTag));
+            World.Log.Error(string.Format(null, NotHandled, LogTag));
             return null;
         }
         var found = d.Dequeue(World.Log);
