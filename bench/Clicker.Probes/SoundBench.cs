@@ -1,7 +1,6 @@
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 using System.Diagnostics;
-using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
 using Clicker.Engine.Time;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Hosting;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;

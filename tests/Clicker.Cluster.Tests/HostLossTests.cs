@@ -27,7 +27,7 @@ public class HostLossTests
         public bool Within(double from, double until) => Ended >= from && At <= until;
     }
 
-    /// <summary>Players saving and reading through the proxy while <paramref name="fault"/> runs at the given moments.</summary>
+    /// <summary>Players saving and reading through the proxy while a fault runs at the given moments.</summary>
     private sealed class Run
     {
         public readonly ConcurrentQueue<Outcome> Outcomes = new();

@@ -1,5 +1,4 @@
 using Clicker.Desktop.Rendering;
-using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Input;
 using Clicker.Engine.Services;
-using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Tests.Shared.Ownership;
 

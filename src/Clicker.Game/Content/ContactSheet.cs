@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Services;

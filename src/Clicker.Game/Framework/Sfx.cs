@@ -1,5 +1,3 @@
-using Clicker.Engine;
-
 namespace Clicker.Game.Framework;
 
 /// <summary>What plays the game's sound cues; the sound manager registers itself as this.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Persistence;

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Clicker.Engine;
-using Clicker.Game;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;

@@ -1,6 +1,5 @@
 using Clicker.Headless;
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;

@@ -1,6 +1,5 @@
 using Clicker.Game.Persistence;
 using Clicker.Game.Persistence.Snapshots;
-using Clicker.Game.Progression;
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Tests.Persistence;

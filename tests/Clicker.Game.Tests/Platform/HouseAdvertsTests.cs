@@ -1,4 +1,3 @@
-using Clicker.Engine.Core;
 using Clicker.Game.Battle;
 using Clicker.Game.Online;
 using Clicker.Game.Platform;

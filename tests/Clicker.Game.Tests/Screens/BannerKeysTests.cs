@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Online.Share;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Game.Framework;
 
 namespace Clicker.Game.Tests.Framework.Singletons;
