@@ -106,7 +106,6 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
             if (problem != null)
             {
                 log.Error("DataBase: " + problem.Message);
-                Console.Error.WriteLine(problem.Message);
                 // The template stands in while the title's prompt waits, so the play scene loads on a whole save.
                 if (File.Exists(template))
                 {
