@@ -1,6 +1,5 @@
 using Clicker.Probes;
 using BenchmarkDotNet.Running;
-using Clicker.Game.Core;
 
 namespace Clicker.Bench;
 

@@ -1,9 +1,6 @@
 using Clicker.Headless;
-using Clicker.Game.Framework;
-using Clicker.Game;
 using System.Diagnostics;
 using System.Text.Json;
-using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Headless.Sim;

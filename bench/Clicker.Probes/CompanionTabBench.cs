@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Clicker.Engine.Services;
 using Clicker.Game;
 using Clicker.Game.Battle;

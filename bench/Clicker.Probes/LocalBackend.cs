@@ -67,7 +67,7 @@ public sealed class LocalBackend : IDisposable
     {
         if (!run.HasExited)
         {
-            kill(run.Id, 15);
+            _ = kill(run.Id, 15);   // a process already gone is waited for below all the same
             if (!run.WaitForExit(StopLimit)) run.Kill(true);
         }
         run.WaitForExit();

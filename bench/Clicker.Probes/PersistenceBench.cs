@@ -71,7 +71,7 @@ public static class PersistenceBench
         services.Set(new SaveOptions { TemplatePath = templatePath });
         var world = new World(services);
         var previous = GameWorld.Current;
-        GameWorld.Current = world;
+        GameWorld.Use(world);
         try
         {
             var db = world.CreateNode("DataBase").AddComponent<DataBaseManager>();
@@ -85,7 +85,7 @@ public static class PersistenceBench
         }
         finally
         {
-            GameWorld.Current = previous;
+            GameWorld.Use(previous);
         }
     }
 

@@ -1,5 +1,4 @@
 using Clicker.Game;
-using Clicker.Game.Framework;
 using Clicker.Game.Progression;
 using System.Diagnostics;
 using System.Numerics;

@@ -1,7 +1,6 @@
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 using System.Diagnostics;
-using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
 using Clicker.Engine.Time;
@@ -55,7 +54,7 @@ public static class SoundBench
         var audio = new BenchAudioOutput();
         var world = new World(new WorldServices { Audio = audio, Random = new SeededRandom(1) });
         audio.Time = world.Time;
-        GameWorld.Current = world;
+        GameWorld.Use(world);
         try
         {
             var clip = new AudioClip("bench", new short[441]);
@@ -106,7 +105,7 @@ public static class SoundBench
         }
         finally
         {
-            GameWorld.Current = previous;
+            GameWorld.Use(previous);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Game.Progression;
 using Clicker.Headless;

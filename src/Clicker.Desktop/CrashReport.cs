@@ -22,9 +22,9 @@ public static class CrashReport
     public const string CRASH_AT_FRAME_VARIABLE = "CLICKER_CRASH_AT_FRAME";
 
     /// <summary>The data folder of the command that runs, once it is known; the report goes there.</summary>
-    public static string DataFolder;
+    public static string DataFolder { get; set; }
     /// <summary>What became of the save on the way out ("written as …", "not written (…)"), when the window ran.</summary>
-    public static string SaveOutcome;
+    public static string SaveOutcome { get; set; }
 
     public static string Version =>
         typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";

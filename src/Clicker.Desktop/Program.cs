@@ -98,10 +98,10 @@ public static class Program
             Clicker.Game.Online.GiftCode.GiftCodeSettings.Load(o.DataDir), DeviceIdentity.Local(), services.Clock));
         // The desktop has no advertising network: the game's own advertisements stand in for it.
         bool noAds = o.NoAds || services.Preferences.GetInt(NO_ADS_PREFERENCE) == 1;
-        services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(unrequested: !noAds));
         // A timed run shows the play screen, so it starts there unless --title asks for the title screen.
         // A window started at a floor plays a seeded save and shows no first-run guide; a plain fresh start shows it.
-        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = o.StartFloor > 0 };
+        var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = o.StartFloor > 0,
+            BeforeScenes = world => world.Services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(world, unrequested: !noAds)) };
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         try { game.Run(); }
         catch (Exception)
@@ -180,10 +180,10 @@ public static class Program
         switch (a.Verb)
         {
             case "snapshots": return SnapshotCommand.List(dir, Console.Out);
-            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out);
+            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out, Console.Error);
         }
         var file = Path.GetFullPath(a.File);
-        return a.Verb == "export" ? SaveFileCommand.Export(dir, file) : SaveFileCommand.Import(dir, file);
+        return a.Verb == "export" ? SaveFileCommand.Export(dir, file, Console.Error) : SaveFileCommand.Import(dir, file, Console.Error);
     }
 
     private static int Art(ArtArgs a)
@@ -192,7 +192,7 @@ public static class Program
         FontStack fonts = null;
         try { fonts = FontStack.Load(a.Font is { } f ? FontFile.Parse(f) : null); }
         catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
-        return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height));
+        return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height), Console.Out);
     }
 
     private static int Sounds(string outDir)

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Hosting;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
@@ -10,6 +9,8 @@ namespace Clicker.Game;
 /// The game as a host sees it: builds the World with its scenes and forwards the application's
 /// pause, focus and quit reports. The desktop window, the headless sim and tests all start here.
 /// </summary>
+// A host: it chooses the World the game runs in, which nothing else in the game may do.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "GameApp is a host")]
 public sealed class GameApp
 {
     public World World { get; }
@@ -49,7 +50,7 @@ public sealed class GameApp
     /// Steps this game at 1/60 s with no window, its World made the current one before each frame.
     /// The sim, the benchmarks and the test host all step through this one.
     /// </summary>
-    public HeadlessHost Headless => headless ??= new HeadlessHost(World) { BeforeFrame = () => GameWorld.Current = World };
+    public HeadlessHost Headless => headless ??= new HeadlessHost(World) { BeforeFrame = () => GameWorld.Use(World) };
 
     /// <summary>Builds the World and loads the first scene.</summary>
     public static GameApp Create(WorldServices services, Options options = null)
@@ -57,7 +58,7 @@ public sealed class GameApp
         options ??= new Options();
         services.DrawsNothing = !options.Paint;
         var world = new World(services);
-        GameWorld.Current = world;
+        GameWorld.Use(world);
         var app = new GameApp(world);
         // Window and headless runs alike press Esc through the World's keyboard; it is the back key.
         world.Keyboard.EscapePressed += () => Lifecycle.Back(world);
@@ -83,7 +84,7 @@ public sealed class GameApp
     /// <summary>Advances the game by one frame of the given real duration.</summary>
     public void Step(float dt)
     {
-        GameWorld.Current = World;
+        GameWorld.Use(World);
         World.Step(dt);
     }
 

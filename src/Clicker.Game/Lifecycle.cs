@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game;
@@ -14,12 +13,7 @@ public sealed class Lifecycle
     /// <summary>Back handlers, newest first; the first that returns true consumes the press.</summary>
     public readonly List<Func<bool>> BackHandlers = new();
 
-    public static Lifecycle Of(World w)
-    {
-        var l = w.Services.Get<Lifecycle>();
-        if (l == null) { l = new Lifecycle(); w.Services.Set(l); }
-        return l;
-    }
+    public static Lifecycle Of(World w) => w.State.Of<Lifecycle>();
 
     public static void Pause(World w) => Of(w).Paused?.Invoke();
     public static void Resume(World w) => Of(w).Resumed?.Invoke();

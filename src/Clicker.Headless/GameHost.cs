@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Hosting;
 using Clicker.Engine.Input;
@@ -35,6 +34,8 @@ namespace Clicker.Headless;
 /// For framework pieces that need no game, <see cref="Blank"/> gives the same World services,
 /// log check and stepping around one empty scene.
 /// </summary>
+// A host: it chooses the World the game runs in, which nothing else in the game may do.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "GameHost is a host")]
 public sealed class GameHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
@@ -44,23 +45,23 @@ public sealed class GameHost : IDisposable
     /// subscribes here (the test framework closes and checks every host after its test, whether the test
     /// disposed it or not); a sim or bench leaves it alone.
     /// </summary>
-    public static event Action<GameHost> Built;
+    public static event Action<GameHost>? Built;
 
-    private readonly string temporaryFolder;
+    private readonly string? temporaryFolder;
     private bool closed;
 
     /// <summary>The game, or null for a <see cref="Blank"/> host.</summary>
-    public GameApp App { get; }
+    public GameApp? App { get; }
     public World World { get; }
     public HostLog Log { get; }
     public FixedClock Clock { get; }
     /// <summary>The save's folder, or null when the save is in memory.</summary>
-    public string DataFolder { get; }
+    public string? DataFolder { get; }
     /// <summary>The stepping host every frame goes through.</summary>
     public HeadlessHost Headless { get; }
 
     /// <summary>Builds the game; no frame has run yet (errors of the start are checked with the first frame).</summary>
-    public GameHost(GameHostOptions options = null)
+    public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
         Clock = options.Clock ?? new FixedClock(GameHostOptions.DefaultNow);
@@ -91,7 +92,7 @@ public sealed class GameHost : IDisposable
         World = world;
         Clock = clock;
         Log = log;
-        Headless = new HeadlessHost(world, FrameTime) { BeforeFrame = () => GameWorld.Current = world };
+        Headless = new HeadlessHost(world, FrameTime) { BeforeFrame = () => GameWorld.Use(world) };
         Built?.Invoke(this);
     }
 
@@ -99,7 +100,7 @@ public sealed class GameHost : IDisposable
     /// A World with the host's services (seeded random source, fixed clock, checked log), one empty
     /// scene and no game in it, made the current World: for testing framework pieces on their own.
     /// </summary>
-    public static GameHost Blank(int seed = 1, DateTime? now = null, Action<WorldServices> services = null, string scene = "test")
+    public static GameHost Blank(int seed = 1, DateTime? now = null, Action<WorldServices>? services = null, string scene = "test")
     {
         var log = new HostLog();
         var clock = new FixedClock(now ?? GameHostOptions.DefaultNow);
@@ -108,7 +109,7 @@ public sealed class GameHost : IDisposable
         if (s.Log != log) throw new ArgumentException("The host owns the log; read it through GameHost.Log.");
         var world = new World(s);
         world.CreateScene(scene);
-        GameWorld.Current = world;
+        GameWorld.Use(world);
         return new GameHost(world, clock, log);
     }
 
@@ -229,7 +230,7 @@ public sealed class GameHost : IDisposable
     public void Press(Node control, KeyModifiers held = KeyModifiers.None)
     {
         var outcome = TryPress(control, held);
-        if (!outcome.Reached) throw new PressFailedException(outcome.Failure);
+        if (!outcome.Reached) throw new PressFailedException(outcome.Failure ?? "The press did not reach " + NodePath.Of(control) + ".");
     }
 
     public PressOutcome TryPress(string path, KeyModifiers held = KeyModifiers.None)
@@ -247,7 +248,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public PressOutcome TryPress(Node control, KeyModifiers held = KeyModifiers.None)
     {
-        string why = WhyNotPressable(control);
+        string? why = WhyNotPressable(control);
         if (why != null) return PressOutcome.Failed(control, null, why);
         string name = NodePath.Of(control);
         var handler = PressTaker(control);
@@ -272,7 +273,7 @@ public sealed class GameHost : IDisposable
     /// Why the node is not seen on screen (destroyed, inactive, transparent, drawn at no size or
     /// outside the frame), or null when it is. Whether something covers it is not asked here.
     /// </summary>
-    public string WhyNotShown(Node n)
+    public string? WhyNotShown(Node n)
     {
         string name = NodePath.Of(n);
         if (n.IsDestroyed) return name + " is destroyed.";
@@ -290,9 +291,9 @@ public sealed class GameHost : IDisposable
     /// Why a press on the control would not act (it is not shown, takes no presses or is locked), or
     /// null when it would, unless something drawn over it takes the press.
     /// </summary>
-    public string WhyNotPressable(Node control)
+    public string? WhyNotPressable(Node control)
     {
-        string why = WhyNotShown(control);
+        string? why = WhyNotShown(control);
         if (why != null) return why;
         string name = NodePath.Of(control);
         var handler = PressTaker(control);
@@ -303,7 +304,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The topmost node under a pointer position, which a press there goes to (or the node above it that takes presses).</summary>
-    public Node TopAt(Vector2 screen) => World.Pointer.RaycastTop(World.MainCamera.ScreenToWorld(screen));
+    public Node? TopAt(Vector2 screen) => World.Pointer.RaycastTop(World.MainCamera.ScreenToWorld(screen));
 
     /// <summary>Presses at one point and holds still for the given frames, then releases there (one more frame).</summary>
     public void Hold(Vector2 screen, int frames)
@@ -397,13 +398,13 @@ public sealed class GameHost : IDisposable
         if (closed) return;
         closed = true;
         var before = GameWorld.Current;
-        GameWorld.Current = World;
+        GameWorld.Use(World);
         try
         {
             App?.OnPause();
             World.FindObjectOfType<DataBaseManager>()?.Close();
         }
-        finally { GameWorld.Current = before; }
+        finally { GameWorld.Use(before); }
     }
 
     /// <summary>
@@ -432,21 +433,22 @@ public sealed class GameHost : IDisposable
 
     // The node that takes a press on n: the nearest one up the tree with an active click or press handler,
     // which is where the pointer sends it.
-    private static Node PressTaker(Node n)
+    private static Node? PressTaker(Node? n)
     {
         for (; n != null; n = n.Parent)
             if (HasHandler<IPointerClickHandler>(n) || HasHandler<IPointerDownHandler>(n)) return n;
         return null;
     }
 
-    private static bool HasHandler<T>(Node n) where T : class
+    private static bool HasHandler<T>(Node? n) where T : class
     {
+        if (n == null) return false;
         foreach (var c in n.Components)
             if (c is T && c.IsActiveAndEnabled) return true;
         return false;
     }
 
-    private static float GroupAlpha(Node n)
+    private static float GroupAlpha(Node? n)
     {
         float a = 1f;
         for (; n != null; n = n.Parent)

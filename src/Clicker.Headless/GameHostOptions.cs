@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Engine.Core;
 
@@ -21,20 +20,20 @@ public sealed class GameHostOptions
     /// <summary>Start on the title screen, as the window does, instead of straight on the play screen.</summary>
     public bool Title;
     /// <summary>The wall clock (login days, offline time); a fixed clock at a known noon when not given.</summary>
-    public FixedClock Clock;
+    public FixedClock? Clock;
     /// <summary>The data folder the save lives in; the host does not delete it. Null: see <see cref="TemporaryFolder"/>.</summary>
-    public string DataFolder;
+    public string? DataFolder;
     /// <summary>With no <see cref="DataFolder"/>: true makes a temporary folder (deleted on dispose), false keeps the save in memory.</summary>
     public bool TemporaryFolder;
     /// <summary>Runs on the services before the game is built (host services such as a quit or clipboard stand-in).</summary>
-    public Action<WorldServices> Services;
+    public Action<WorldServices>? Services;
     /// <summary>Runs after the content is registered and before the first scene loads (tests swap pictures here).</summary>
-    public Action<World> BeforeScenes;
+    public Action<World>? BeforeScenes;
 
     /// <summary>The real wall clock for a run that plays now (the sim); it replaces <see cref="Clock"/>.</summary>
-    public IWallClock WallClock;
+    public IWallClock? WallClock;
     /// <summary>Where warnings and errors are written as they arrive (the sim's standard error), or nowhere.</summary>
-    public TextWriter ProblemsTo;
+    public TextWriter? ProblemsTo;
     /// <summary>Whether an error nobody declared fails the run (tests); a sim reports it and plays on.</summary>
     public bool ErrorsFail = true;
 

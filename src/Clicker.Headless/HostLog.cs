@@ -13,9 +13,9 @@ public sealed class HostLog : ILog
     public readonly List<string> Warnings = new();
     public readonly List<string> Errors = new();
     /// <summary>Where lines are echoed as they arrive (null: nowhere).</summary>
-    public TextWriter Echo;
+    public TextWriter? Echo;
     /// <summary>Where warnings and errors alone are written, marked as such (null: nowhere).</summary>
-    public TextWriter ProblemsTo;
+    public TextWriter? ProblemsTo;
     /// <summary>Whether <see cref="Check"/> throws on an undeclared error.</summary>
     public bool ErrorsFail = true;
 

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Headless;
@@ -37,12 +36,5 @@ public static class NodePath
     }
 
     /// <summary>The full path of a node from its root, for messages.</summary>
-    public static string Of(Node n)
-    {
-        if (n == null) return "(nothing)";
-        var names = new List<string>();
-        for (var p = n; p != null; p = p.Parent) names.Add(p.Name);
-        names.Reverse();
-        return string.Join("/", names);
-    }
+    public static string Of(Node? n) => n?.Path ?? "(nothing)";
 }

@@ -27,7 +27,7 @@ public class HostLossTests
         public bool Within(double from, double until) => Ended >= from && At <= until;
     }
 
-    /// <summary>Players saving and reading through the proxy while <paramref name="fault"/> runs at the given moments.</summary>
+    /// <summary>Players saving and reading through the proxy while a fault runs at the given moments.</summary>
     private sealed class Run
     {
         public readonly ConcurrentQueue<Outcome> Outcomes = new();
@@ -128,7 +128,7 @@ public class HostLossTests
     }
 
     [Fact]
-    public void An_app_host_killed_under_load_leaves_the_proxy_and_comes_back()
+    public async Task An_app_host_killed_under_load_leaves_the_proxy_and_comes_back()
     {
         var run = new Run();
         double killedAt = 0, startedAt = 0, upAt = 0;
@@ -157,8 +157,8 @@ public class HostLossTests
             }
         });
         run.Play(1, TimeSpan.FromSeconds(30));
-        fault.Wait();
-        gameReads.Wait();
+        await fault;
+        await gameReads;
         double backAt = run.Outcomes.Where(o => o.ServedBy == "app1" && o.At > startedAt).Select(o => o.At).DefaultIfEmpty(-1).Min();
         var f = run.Timeline("app1 killed under load", ("kill", killedAt), ("restart", startedAt), ("app1_healthy", upAt), ("app1_serves_again", backAt));
         Cluster.Report("game client reads through the proxy while app1 was lost", new Dictionary<string, object>
@@ -200,7 +200,7 @@ public class HostLossTests
     }
 
     [Fact]
-    public void Both_app_hosts_survive_the_database_stopped_for_ten_seconds()
+    public async Task Both_app_hosts_survive_the_database_stopped_for_ten_seconds()
     {
         var run = new Run();
         double stoppedAt = 0, backAt = 0;
@@ -214,7 +214,7 @@ public class HostLossTests
             backAt = run.Clock.Elapsed.TotalSeconds;
         });
         run.Play(121, TimeSpan.FromSeconds(30));
-        fault.Wait();
+        await fault;
         double recoveredAt = run.Outcomes.Where(o => o.Kind == "save" && o.Ok && o.At > backAt).Select(o => o.At).DefaultIfEmpty(-1).Min();
         var f = run.Timeline("database stopped for 10 s", ("stop", stoppedAt), ("database_back", backAt), ("first_save_after", recoveredAt));
         Assert.True(recoveredAt > 0 && recoveredAt - backAt < 10, $"saves came back {recoveredAt - backAt:0.0} s after the database");

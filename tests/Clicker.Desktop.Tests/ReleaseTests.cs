@@ -33,7 +33,7 @@ public class ReleaseTests
         var folder = Path.Combine(root, "clicker-osx-arm64");
         Directory.CreateDirectory(Path.Combine(folder, "fonts"));
         File.WriteAllText(Path.Combine(folder, "clicker"), "#!/bin/sh\n");
-        File.SetUnixFileMode(Path.Combine(folder, "clicker"), (UnixFileMode)0b111_101_101);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(folder, "clicker"), (UnixFileMode)0b111_101_101);
         File.WriteAllText(Path.Combine(folder, "libSDL2-2.0.0.dylib"), "lib");
         File.WriteAllText(Path.Combine(folder, "fonts", "LICENSE-OFL.txt"), "licence");
         return folder;

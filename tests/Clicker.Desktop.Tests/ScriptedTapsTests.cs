@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clicker.Desktop.Host;
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Desktop.Tests;

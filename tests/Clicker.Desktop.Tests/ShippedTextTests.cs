@@ -1,5 +1,4 @@
 using Clicker.Desktop.Rendering;
-using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
@@ -31,7 +30,8 @@ public class ShippedTextTests
         using var host = new GameHost(new GameHostOptions
         {
             StartFloor = 51,
-            Services = s => { s.Set<ITextMeasurer>(FontTests.Shared); s.Set<IAdvertService>(new HouseAdverts()); },
+            Services = s => s.Set<ITextMeasurer>(FontTests.Shared),
+            BeforeScenes = w => w.Services.Set<IAdvertService>(new HouseAdverts(w)),
         });
         host.Frame();
         var roster = Clicker.Game.Progression.CharactorManager.Instance;

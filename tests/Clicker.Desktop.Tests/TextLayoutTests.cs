@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clicker.Desktop.Rendering;
-using Clicker.Engine;
 using Clicker.Engine.UI;
 using Clicker.Engine.Core;
 

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using Clicker.Desktop.Balance;
 using Clicker.Desktop.Host;
 using Clicker.Headless.Sim;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Game;
 using Clicker.Engine.Core;
 

@@ -14,6 +14,8 @@ namespace Clicker.Desktop.Host;
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>
     /// The largest file read. The biggest value the game stores is the name filter's word list, at
     /// most 1 MB of text, which JSON escaping can grow up to sixfold.
@@ -92,7 +94,7 @@ public sealed class JsonFilePreferences : IPreferences
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(tmp, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }), new UTF8Encoding(false));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(values, Indented), new UTF8Encoding(false));
             File.Move(tmp, path, true);
             dirty = false;
         }

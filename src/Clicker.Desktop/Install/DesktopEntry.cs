@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Clicker.Desktop.Host;
 
@@ -10,6 +11,8 @@ namespace Clicker.Desktop.Install;
 /// </summary>
 public static class DesktopEntry
 {
+    private static readonly SearchValues<char> ShellSpecial = SearchValues.Create(" \t\n\"'\\><~|&;$*?#()`");
+
     public const string ENTRY_NAME = "clicker.desktop";
     public const string ICON_NAME = "clicker";
 
@@ -93,7 +96,7 @@ public static class DesktopEntry
     public static string Quote(string arg)
     {
         arg = arg.Replace("%", "%%");
-        if (arg.Length > 0 && arg.IndexOfAny(" \t\n\"'\\><~|&;$*?#()`".ToCharArray()) < 0) return arg;
+        if (arg.Length > 0 && arg.AsSpan().IndexOfAny(ShellSpecial) < 0) return arg;
         var sb = new StringBuilder("\"");
         foreach (char c in arg)
         {

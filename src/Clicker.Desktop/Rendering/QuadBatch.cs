@@ -94,10 +94,10 @@ public sealed class QuadBatch : IQuadSink, IFontStashRenderer2, IDisposable
         quads++;
     }
 
-    public void DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Switch(tex, GlyphBlend);
+        Switch(texture, GlyphBlend);
         int v = quads * 4;
         Glyph(ref vertices[v], ref topLeft);
         Glyph(ref vertices[v + 1], ref topRight);

@@ -1,5 +1,4 @@
 using Clicker.Desktop.Fonts;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Texture = Clicker.Engine.Graphics.Texture;
 using Clicker.Engine.UI;

@@ -6,14 +6,14 @@ namespace Clicker.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private short[] samples;
-    private Func<short[]> render;
+    private short[]? samples;
+    private Func<short[]>? render;
 
     public string Name { get; }
     public int SampleRate { get; }
     public int Channels { get; }
     /// <summary>Slot for the host's native sound object.</summary>
-    public object HostHandle;
+    public object? HostHandle;
 
     public AudioClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
     {

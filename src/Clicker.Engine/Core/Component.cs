@@ -18,9 +18,10 @@ public abstract class Component
     internal ComponentHooks hooks;
     internal int updateIndex = -1, lateIndex = -1;
 
-    public Node Node { get; internal set; }
-    public World World => Node?.World;
-    public GameTime Time => Node?.World?.Time;
+    // A component's code runs only once AddComponent has attached it, so these are set whenever it runs.
+    public Node Node { get; internal set; } = null!;
+    public World World => Node?.World!;
+    public GameTime Time => Node?.World?.Time!;
     public bool IsDestroyed { get; private set; }
 
     public bool Enabled
@@ -102,6 +103,6 @@ public abstract class Component
     public void StopRoutine(Routine r) => r?.Stop();
     public void StopAllRoutines() => World.Routines.StopOwner(this);
 
-    public T GetComponent<T>() where T : class => Node.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => Node.AddComponent<T>();
 }

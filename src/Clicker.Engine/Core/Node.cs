@@ -11,7 +11,7 @@ public sealed class Node
 {
     private readonly List<Node> children = new();
     private readonly List<Component> components = new();
-    private Node parent;
+    private Node? parent;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private Vector3 localPosition;
@@ -26,16 +26,28 @@ public sealed class Node
     public Vector2 Pivot = new(0.5f, 0.5f);
 
     public World World { get; internal set; }
-    public Scene Scene { get; internal set; }
+    public Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; private set; }
 
-    internal Node(World world, string name)
+    internal Node(World world, string? name)
     {
         World = world;
         Name = name ?? "Node";
     }
 
-    public Node Parent => parent;
+    public Node? Parent => parent;
+
+    /// <summary>The names from the root down to this node, "/"-separated, for messages.</summary>
+    public string Path
+    {
+        get
+        {
+            var names = new List<string>();
+            for (var p = this; p != null; p = p.parent) names.Add(p.Name);
+            names.Reverse();
+            return string.Join("/", names);
+        }
+    }
     public IReadOnlyList<Node> Children => children;
     public int ChildCount => children.Count;
     public Node GetChild(int i) => children[i];
@@ -103,7 +115,7 @@ public sealed class Node
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
-    internal void SetSceneRecursive(Scene scene)
+    internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
         for (int i = 0; i < children.Count; i++) children[i].SetSceneRecursive(scene);
@@ -125,12 +137,12 @@ public sealed class Node
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>Finds a descendant by a "/"-separated path of names.</summary>
-    public Node Find(string path)
+    public Node? Find(string path)
     {
         Node cur = this;
         foreach (var part in path.Split('/'))
         {
-            Node next = null;
+            Node? next = null;
             foreach (var c in cur.children) if (c.Name == part) { next = c; break; }
             if (next == null) return null;
             cur = next;
@@ -139,7 +151,7 @@ public sealed class Node
     }
 
     /// <summary>Depth-first search of the whole subtree for a node of that name.</summary>
-    public Node FindDeep(string name)
+    public Node? FindDeep(string name)
     {
         foreach (var c in children)
         {
@@ -150,7 +162,7 @@ public sealed class Node
         return null;
     }
 
-    public bool IsChildOf(Node ancestor)
+    public bool IsChildOf(Node? ancestor)
     {
         for (var p = this; p != null; p = p.parent) if (p == ancestor) return true;
         return false;
@@ -174,14 +186,14 @@ public sealed class Node
         return c;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed) return t;
         return null;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || activeInHierarchy)
         {

@@ -23,5 +23,5 @@ public sealed class Scene
     internal void RemoveRoot(Node n) => Roots.Remove(n);
 
     /// <summary>Makes a new active root node in this scene.</summary>
-    public Node CreateNode(string name, Node parent = null) => World.CreateNode(name, parent, this);
+    public Node CreateNode(string name, Node? parent = null) => World.CreateNode(name, parent, this);
 }

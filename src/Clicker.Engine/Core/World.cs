@@ -20,13 +20,14 @@ namespace Clicker.Engine.Core;
 public sealed class World
 {
     private readonly List<Scene> scenes = new();
-    private readonly List<Component> active = new();
-    private readonly List<Component> lateActive = new();
+    // A component switched off leaves a hole (null) that the end of the frame compacts away.
+    private readonly List<Component?> active = new();
+    private readonly List<Component?> lateActive = new();
     private readonly List<Component> starting = new();
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
     private readonly List<(Node node, double at)> delayedDestroys = new();
     private bool compactActive;
-    private SceneLoad pendingLoad;
+    private SceneLoad? pendingLoad;
 
     public GameTime Time { get; } = new();
     public RoutineRunner Routines { get; }
@@ -36,13 +37,15 @@ public sealed class World
     public Input.KeyboardInput Keyboard { get; } = new();
     public Resources.ResourceRegistry Resources { get; } = new();
     public Services.WorldServices Services { get; }
+    /// <summary>The game's own per-World state, apart from what the host provides.</summary>
+    public WorldState State { get; } = new();
     public Graphics.Camera MainCamera { get; } = new();
     public Scene PersistentScene { get; }
 
     public Services.ILog Log => Services.Log;
     public Services.IRandomSource Random => Services.Random;
 
-    public World(Services.WorldServices services = null)
+    public World(Services.WorldServices? services = null)
     {
         Services = services ?? new Services.WorldServices();
         Routines = new RoutineRunner(this);
@@ -54,7 +57,7 @@ public sealed class World
 
     public IReadOnlyList<Scene> Scenes => scenes;
     /// <summary>The most recently loaded scene (new objects go here by default).</summary>
-    public Scene ActiveScene { get; private set; }
+    public Scene? ActiveScene { get; private set; }
 
     // ---- scenes ----
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
@@ -109,7 +112,7 @@ public sealed class World
     }
 
     // ---- objects ----
-    public Node CreateNode(string name, Node parent = null, Scene scene = null)
+    public Node CreateNode(string name, Node? parent = null, Scene? scene = null)
     {
         var n = new Node(this, name);
         if (parent != null)
@@ -142,7 +145,7 @@ public sealed class World
     }
 
     /// <summary>The first live component of type T in any loaded scene (active or not).</summary>
-    public T FindObjectOfType<T>(bool includeInactive = true) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = true) where T : class
     {
         foreach (var s in AllScenes())
             foreach (var root in s.Roots)
@@ -188,7 +191,19 @@ public sealed class World
         if (hooks.Start && !c.started) starting.Remove(c);
     }
 
-    private static void Compact(List<Component> list, bool late)
+    /// <summary>
+    /// A component's code threw (its Start, Update, a pointer or trigger handler): the error goes to the
+    /// log with the node it happened on, and the component is switched off, so one broken part cannot
+    /// end the frame or the game. The rest of the frame runs as usual.
+    /// </summary>
+    internal void Contain(Component c, string what, Exception e)
+    {
+        Log.Error($"{what} failed in {c.GetType().Name} on {c.Node?.Path ?? "(no node)"}; it is switched off: {e}");
+        try { c.Enabled = false; }
+        catch (Exception again) { Log.Error($"OnDisable failed in {c.GetType().Name} on {c.Node?.Path ?? "(no node)"}: {again}"); }
+    }
+
+    private static void Compact(List<Component?> list, bool late)
     {
         int j = 0;
         for (int i = 0; i < list.Count; i++)
@@ -217,7 +232,8 @@ public sealed class World
             for (int i = 0; i < starting.Count; i++)
             {
                 var c = starting[i];
-                if (!c.started && c.IsActiveAndEnabled) c.InternalStart();
+                if (!c.started && c.IsActiveAndEnabled)
+                    try { c.InternalStart(); } catch (Exception e) { Contain(c, "Start", e); }
             }
             starting.Clear();
         }
@@ -226,13 +242,15 @@ public sealed class World
         for (int i = 0; i < n; i++)
         {
             var c = active[i];
-            if (c != null && c.started && c.isEnabledNow) c.CallUpdate(dt);
+            if (c != null && c.started && c.isEnabledNow)
+                try { c.CallUpdate(dt); } catch (Exception e) { Contain(c, "Update", e); }
         }
         n = lateActive.Count;
         for (int i = 0; i < n; i++)
         {
             var c = lateActive[i];
-            if (c != null && c.started && c.isEnabledNow) c.CallLateUpdate(dt);
+            if (c != null && c.started && c.isEnabledNow)
+                try { c.CallLateUpdate(dt); } catch (Exception e) { Contain(c, "LateUpdate", e); }
         }
         Triggers.Tick();
 
@@ -284,7 +302,7 @@ public sealed class SceneLoad
     public bool AllowSceneActivation = true;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
-    public Action Completed;
+    public Action? Completed;
 
     internal SceneLoad(string name, float minSeconds) { SceneName = name; MinSeconds = minSeconds; }
 }

@@ -41,7 +41,7 @@ public sealed class ParticleEmitter : Component
     public Vector2 gravity;
     /// <summary>Fraction of speed lost per second.</summary>
     public float drag;
-    public float sizeStart = 0.3f, sizeEnd = 0f, sizeJitter = 0.2f;
+    public float sizeStart = 0.3f, sizeEnd, sizeJitter = 0.2f;
     /// <summary>Size follows an out-cubic curve instead of a straight line (a quick pop, then a settle).</summary>
     public bool sizeEaseOut;
     /// <summary>Width over height of a particle (2 = twice as wide).</summary>
@@ -63,11 +63,12 @@ public sealed class ParticleEmitter : Component
     public uint randomSeed = 1;
 
     // ---- state ----
-    private Node[] nodes;
-    private Image[] images;
-    private float[] age, life, px, py, vx, vy, size, rot, spin;
-    private int[] spriteIndex;
-    private bool[] alive;
+    // The pool of particles, sized when the emitter wakes.
+    private Node[] nodes = [];
+    private Image[] images = [];
+    private float[] age = [], life = [], px = [], py = [], vx = [], vy = [], size = [], rot = [], spin = [];
+    private int[] spriteIndex = [];
+    private bool[] alive = [];
     private float delayLeft, emitLeft, emitAccumulator, cycleLeft;
     private bool emitting, burstPending, looping;
     private int aliveCount;

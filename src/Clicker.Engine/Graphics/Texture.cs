@@ -17,9 +17,9 @@ public sealed class Texture
     public uint[] Pixels { get; }
     public int Version { get; private set; }
     /// <summary>Slot for the host's GPU texture.</summary>
-    public object HostHandle;
+    public object? HostHandle;
 
-    public Texture(string name, int width, int height, uint[] pixels = null)
+    public Texture(string name, int width, int height, uint[]? pixels = null)
     {
         Name = name; Width = width; Height = height;
         Pixels = pixels ?? new uint[width * height];

@@ -8,7 +8,7 @@ public sealed class HeadlessHost
     public World World { get; }
     public float FrameTime { get; }
     /// <summary>Runs before every frame (set the game's current World, feed scripted input).</summary>
-    public Action BeforeFrame;
+    public Action? BeforeFrame;
 
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {

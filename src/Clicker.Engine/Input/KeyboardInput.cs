@@ -14,7 +14,7 @@ public sealed class KeyboardInput
     private KeyModifiers? dispatching;
 
     /// <summary>The text input that has the keyboard focus, or null.</summary>
-    public UI.TextInput Focused { get; internal set; }
+    public UI.TextInput? Focused { get; internal set; }
 
     /// <summary>The modifier keys held now, as the host last reported them.</summary>
     public KeyModifiers Held { get; private set; }
@@ -31,27 +31,27 @@ public sealed class KeyboardInput
 
     public void Type(char c) => queue.Add((KeyKind.Char, c.ToString(), default, Held));
     public void Type(string s) { foreach (var c in s) Type(c); }
-    public void Backspace() => queue.Add((KeyKind.Backspace, null, default, Held));
-    public void Enter() => queue.Add((KeyKind.Enter, null, default, Held));
+    public void Backspace() => queue.Add((KeyKind.Backspace, "", default, Held));
+    public void Enter() => queue.Add((KeyKind.Enter, "", default, Held));
     public void Paste(string s) => queue.Add((KeyKind.Paste, s ?? "", default, Held));
-    public void Escape() => queue.Add((KeyKind.Escape, null, default, Held));
+    public void Escape() => queue.Add((KeyKind.Escape, "", default, Held));
 
     /// <summary>A hotkey went down (Enter is <see cref="Enter"/>, which falls through to a hotkey when nothing is focused).</summary>
     public void Press(Key key) => Press(key, Held);
     public void Press(Key key, KeyModifiers mods)
     {
-        if (key == Key.Enter) queue.Add((KeyKind.Enter, null, default, mods));
-        else queue.Add((KeyKind.Hotkey, null, key, mods));
+        if (key == Key.Enter) queue.Add((KeyKind.Enter, "", default, mods));
+        else queue.Add((KeyKind.Hotkey, "", key, mods));
     }
 
     /// <summary>Raised for each Esc press as the frame's input is dispatched (the application's back key).</summary>
-    public event Action EscapePressed;
+    public event Action? EscapePressed;
 
     /// <summary>Raised for each hotkey while no text input has the focus; <see cref="Modifiers"/> holds its modifiers.</summary>
-    public event Action<Key> KeyPressed;
+    public event Action<Key>? KeyPressed;
 
     /// <summary>The host's clipboard reader, used when the player pastes (null: none).</summary>
-    public Func<string> ClipboardText;
+    public Func<string>? ClipboardText;
 
     // The pointer's dispatch sets the modifiers of each of its events the same way.
     internal void BeginInput(KeyModifiers mods) => dispatching = mods;

@@ -12,7 +12,7 @@ public sealed class PointerEvent
     public Vector2 PressScreenPosition;
     public Vector2 Delta;
     /// <summary>The node the press landed on (the deepest raycast target).</summary>
-    public Node PressTarget;
+    public Node? PressTarget;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }

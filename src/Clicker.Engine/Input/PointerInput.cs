@@ -26,7 +26,7 @@ public sealed class PointerInput
     private readonly List<Graphic> hitList = new();
     private readonly PointerEvent ev = new();
     private readonly List<Vector2> began = new();
-    private Node pressNode, dragNode;
+    private Node? pressNode, dragNode;
     private bool dragging;
     private KeyModifiers pressMods;
 
@@ -38,12 +38,12 @@ public sealed class PointerInput
     public IReadOnlyList<Vector2> PressesThisFrame => began;
     public int PressCount { get; private set; }
     /// <summary>The deepest raycast target of the latest press (null when it hit nothing).</summary>
-    public Node LastPressTarget { get; private set; }
+    public Node? LastPressTarget { get; private set; }
     /// <summary>
     /// The node whose click handlers ran for the latest release, or null when that release clicked
     /// nothing (it became a drag, or ended off the pressed element). Scripted play checks its presses with it.
     /// </summary>
-    public Node LastClickTarget { get; private set; }
+    public Node? LastClickTarget { get; private set; }
 
     /// <summary>A press with the modifier keys held now (<see cref="KeyboardInput.Held"/>).</summary>
     public void Press(Vector2 screen) => Press(screen, world.Keyboard.Held);
@@ -106,7 +106,7 @@ public sealed class PointerInput
         dragging = false;
         dragNode = FindHandler<IDragHandler>(hit);
         var down = FindHandler<IPointerDownHandler>(hit);
-        if (down != null) foreach (var h in Handlers<IPointerDownHandler>(down)) h.OnPointerDown(ev);
+        if (down != null) Deliver<IPointerDownHandler>(down, "OnPointerDown", static (h, ev) => h.OnPointerDown(ev));
     }
 
     private void DoMove(Vector2 screen)
@@ -117,9 +117,9 @@ public sealed class PointerInput
         {
             if (Vector2.Distance(screen, ev.PressScreenPosition) < DragThreshold) return;
             dragging = true;
-            foreach (var h in Handlers<IBeginDragHandler>(dragNode)) h.OnBeginDrag(ev);
+            Deliver<IBeginDragHandler>(dragNode, "OnBeginDrag", static (h, ev) => h.OnBeginDrag(ev));
         }
-        foreach (var h in Handlers<IDragHandler>(dragNode)) h.OnDrag(ev);
+        Deliver<IDragHandler>(dragNode, "OnDrag", static (h, ev) => h.OnDrag(ev));
     }
 
     private void DoRelease(Vector2 screen)
@@ -128,10 +128,10 @@ public sealed class PointerInput
         Fill(screen);
         IsPressed = false;
         if (dragging && dragNode != null && !dragNode.IsDestroyed)
-            foreach (var h in Handlers<IEndDragHandler>(dragNode)) h.OnEndDrag(ev);
+            Deliver<IEndDragHandler>(dragNode, "OnEndDrag", static (h, ev) => h.OnEndDrag(ev));
         var press = pressNode;
         var up = FindHandler<IPointerUpHandler>(press);
-        if (up != null && !up.IsDestroyed) foreach (var h in Handlers<IPointerUpHandler>(up)) h.OnPointerUp(ev);
+        if (up != null && !up.IsDestroyed) Deliver<IPointerUpHandler>(up, "OnPointerUp", static (h, ev) => h.OnPointerUp(ev));
         if (!dragging && press != null && !press.IsDestroyed)
         {
             var over = RaycastTop(ev.WorldPosition);
@@ -139,7 +139,7 @@ public sealed class PointerInput
             if (click != null && over != null && over.IsChildOf(click))
             {
                 LastClickTarget = click;
-                foreach (var h in Handlers<IPointerClickHandler>(click)) h.OnPointerClick(ev);
+                Deliver<IPointerClickHandler>(click, "OnPointerClick", static (h, ev) => h.OnPointerClick(ev));
             }
         }
         pressNode = null; dragNode = null; dragging = false;
@@ -150,10 +150,10 @@ public sealed class PointerInput
         Fill(screen);
         var hit = RaycastTop(ev.WorldPosition);
         var s = FindHandler<IScrollHandler>(hit);
-        if (s != null) foreach (var h in Handlers<IScrollHandler>(s)) h.OnScroll(ev, amount);
+        if (s != null) Deliver<IScrollHandler>(s, "OnScroll", (h, ev) => h.OnScroll(ev, amount));
     }
 
-    private static Node FindHandler<T>(Node n) where T : class
+    private static Node? FindHandler<T>(Node? n) where T : class
     {
         for (; n != null; n = n.Parent)
         {
@@ -164,6 +164,16 @@ public sealed class PointerInput
         return null;
     }
 
+    // Each handler on the node gets the event; one that throws is switched off and the others still get it.
+    private void Deliver<T>(Node n, string what, Action<T, PointerEvent> call) where T : class
+    {
+        foreach (var h in Handlers<T>(n))
+        {
+            try { call(h, ev); }
+            catch (Exception e) { world.Contain((Component)(object)h, what, e); }
+        }
+    }
+
     private static IEnumerable<T> Handlers<T>(Node n) where T : class
     {
         var comps = n.Components;
@@ -172,7 +182,7 @@ public sealed class PointerInput
     }
 
     /// <summary>The topmost raycast-target graphic under a world point, or null.</summary>
-    public Node RaycastTop(Vector2 worldPoint)
+    public Node? RaycastTop(Vector2 worldPoint)
     {
         hitList.Clear();
         DrawOrder.Collect(world, hitList);
@@ -185,7 +195,7 @@ public sealed class PointerInput
         return null;
     }
 
-    private static bool BlocksRaycasts(Node n)
+    private static bool BlocksRaycasts(Node? n)
     {
         for (; n != null; n = n.Parent)
         {

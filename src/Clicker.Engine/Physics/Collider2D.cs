@@ -22,7 +22,7 @@ public sealed class Collider2D : Component
 
     internal List<Collider2D> touching = new(2), touchingNext = new(2);
     internal int systemIndex = -1;
-    internal object group;
+    internal object? group;
 
     protected override void OnEnable() => World.Triggers.Add(this);
     protected override void OnDisable() => World.Triggers.Remove(this);

@@ -48,7 +48,7 @@ public sealed class TriggerSystem
         c.touching.Clear();
         c.touchingNext.Clear();
         var tag = c.Node.Tag ?? "";
-        Group g = null;
+        Group? g = null;
         for (int i = 0; i < groups.Count; i++) if (groups[i].Tag == tag) { g = groups[i]; break; }
         if (g == null) { g = new Group(tag); groups.Add(g); }
         c.group = g;
@@ -133,8 +133,8 @@ public sealed class TriggerSystem
                 var c = g.Snap[i];
                 (c.touching, c.touchingNext) = (c.touchingNext, c.touching);
                 c.touchingNext.Clear();
-                g.Snap[i] = null;
             }
+            Array.Clear(g.Snap, 0, g.Count);   // the snapshot holds no collider past the frame
         }
     }
 
@@ -207,6 +207,7 @@ public sealed class TriggerSystem
     {
         var comps = n.Components;
         for (int k = 0; k < comps.Count; k++)
-            if (comps[k].IsActiveAndEnabled) comps[k].CallTriggerEnter(other);
+            if (comps[k].IsActiveAndEnabled)
+                try { comps[k].CallTriggerEnter(other); } catch (Exception e) { n.World.Contain(comps[k], "OnTriggerEnter", e); }
     }
 }

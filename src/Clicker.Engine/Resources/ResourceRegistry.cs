@@ -35,7 +35,7 @@ public sealed class ResourceRegistry
         return loaded.ContainsKey(path) || factories.ContainsKey(path);
     }
 
-    private object Resolve(string path)
+    private object? Resolve(string path)
     {
         path = Normalize(path);
         if (loaded.TryGetValue(path, out var a)) return a;
@@ -50,7 +50,7 @@ public sealed class ResourceRegistry
     }
 
     /// <summary>The asset at the path, or null when there is none of that type.</summary>
-    public T Load<T>(string path) where T : class
+    public T? Load<T>(string path) where T : class
     {
         var a = Resolve(path);
         if (a is T t) return t;

@@ -13,7 +13,7 @@ public sealed class MemoryLog : ILog
 {
     public readonly List<string> Lines = new();
     public readonly List<string> Errors = new();
-    public TextWriter Echo;
+    public TextWriter? Echo;
 
     public void Info(string line) { Lines.Add(line); Echo?.WriteLine(line); }
     public void Warning(string line) { Lines.Add(line); Echo?.WriteLine(line); }

@@ -15,7 +15,10 @@ public sealed class SeededRandom : IRandomSource
 {
     private readonly Random rng;
     public SeededRandom(int seed) { rng = new Random(seed); }
+    // The one unseeded generator of the game: a World made without a seed draws its randomness here.
+#pragma warning disable RS0030
     public SeededRandom() { rng = new Random(); }
+#pragma warning restore RS0030
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : rng.Next(minInclusive, maxExclusive);

@@ -8,7 +8,10 @@ public interface IWallClock
 
 public sealed class SystemClock : IWallClock
 {
+    // The one reader of the process's clock: everything else asks the World's IWallClock.
+#pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that tests set and move by hand.</summary>

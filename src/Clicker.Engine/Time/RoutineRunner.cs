@@ -22,7 +22,7 @@ public sealed class RoutineRunner
 
     public Routine Start(Component owner, IEnumerator<Wait> body)
     {
-        var r = new Routine { Body = body, Owner = owner, StartedFrame = world.Time.FrameCount };
+        var r = new Routine(body, owner, world.Time.FrameCount);
         if (!Step(r)) return r;
         if (ticking) added.Add(r); else running.Add(r);
         return r;
@@ -37,7 +37,7 @@ public sealed class RoutineRunner
         catch (Exception e)
         {
             r.IsRunning = false;
-            world.Log.Error("Routine failed: " + e);
+            world.Log.Error($"Routine failed in {r.Owner.GetType().Name} on {r.Owner.Node?.Path ?? "(no node)"}: {e}");
             return false;
         }
         if (!more || !r.IsRunning) { r.IsRunning = false; return false; }
@@ -59,7 +59,7 @@ public sealed class RoutineRunner
             case Wait.Kind.NextFrame: return world.Time.FrameCount > r.StartedFrame;
             case Wait.Kind.Seconds: return world.Time.Now + Epsilon >= r.ResumeAt;
             case Wait.Kind.Realtime: return world.Time.RealNow + Epsilon >= r.ResumeAt;
-            case Wait.Kind.Until: return r.Current.Condition();
+            case Wait.Kind.Until: return r.Current.Condition is null || r.Current.Condition();
             case Wait.Kind.Routine: return r.Current.Inner == null || !r.Current.Inner.IsRunning;
         }
         return true;

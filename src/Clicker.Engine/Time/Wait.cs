@@ -7,10 +7,10 @@ public readonly struct Wait
 
     public readonly Kind WaitKind;
     public readonly double Duration;
-    public readonly Func<bool> Condition;
-    public readonly Routine Inner;
+    public readonly Func<bool>? Condition;
+    public readonly Routine? Inner;
 
-    private Wait(Kind k, double d, Func<bool> c = null, Routine r = null)
+    private Wait(Kind k, double d, Func<bool>? c = null, Routine? r = null)
     {
         WaitKind = k; Duration = d; Condition = c; Inner = r;
     }

@@ -45,8 +45,8 @@ public sealed class PathTween : Tween
     private readonly Node node;
     private readonly bool local;
     private readonly Vector3[] waypoints;
-    private Vector3[] pts;
-    private float[] cumulative;
+    private Vector3[] pts = [];   // filled when the tween begins
+    private float[] cumulative = [];
 
     public PathTween(Node node, Vector3[] waypoints, float duration, bool local)
     {
@@ -122,7 +122,7 @@ public sealed class ShakeTween : Tween
     private readonly int vibrato;
     private readonly float randomness;
     private Vector3 origin;
-    private Vector3[] offsets;
+    private Vector3[] offsets = [];   // filled when the tween begins
 
     public ShakeTween(Node node, ShakeKind kind, float duration, Vector3 strength, int vibrato, float randomness)
     {

@@ -15,12 +15,12 @@ public enum TweenProperty : byte
 public sealed class PropertyTween : Tween
 {
     private readonly Node node;
-    private readonly object widget;
+    private readonly object? widget;
     private readonly TweenProperty property;
     private readonly float target;
     private float from, to;
 
-    public PropertyTween(Node node, object widget, TweenProperty property, float target, float duration)
+    public PropertyTween(Node node, object? widget, TweenProperty property, float target, float duration)
     {
         this.node = node; this.widget = widget; this.property = property; this.target = target; Duration = duration;
     }
@@ -38,11 +38,15 @@ public sealed class PropertyTween : Tween
         TweenProperty.ScaleY => node.LocalScale.Y,
         TweenProperty.LocalRotation => node.LocalRotation,
         TweenProperty.Height => node.Size.Y,
-        TweenProperty.GraphicAlpha => ((Graphic)widget).color.a,
-        TweenProperty.GroupAlpha => ((CanvasGroup)widget).alpha,
-        TweenProperty.Brightness => ((Graphic)widget).brightness,
+        TweenProperty.GraphicAlpha => Widget<Graphic>().color.a,
+        TweenProperty.GroupAlpha => Widget<CanvasGroup>().alpha,
+        TweenProperty.Brightness => Widget<Graphic>().brightness,
         _ => 0f,
     };
+
+    /// <summary>The graphic or group a widget property drives; made with the property, so its absence is a caller's mistake.</summary>
+    private T Widget<T>() where T : class =>
+        widget as T ?? throw new InvalidOperationException($"A {property} tween needs a {typeof(T).Name}.");
 
     private void Set(float v)
     {
@@ -56,9 +60,9 @@ public sealed class PropertyTween : Tween
             case TweenProperty.ScaleY: { var s = node.LocalScale; s.Y = v; node.LocalScale = s; break; }
             case TweenProperty.LocalRotation: node.LocalRotation = v; break;
             case TweenProperty.Height: node.Size = new Vector2(node.Size.X, v); break;
-            case TweenProperty.GraphicAlpha: ((Graphic)widget).color.a = v; break;
-            case TweenProperty.GroupAlpha: ((CanvasGroup)widget).alpha = v; break;
-            case TweenProperty.Brightness: ((Graphic)widget).brightness = v; break;
+            case TweenProperty.GraphicAlpha: Widget<Graphic>().color.a = v; break;
+            case TweenProperty.GroupAlpha: Widget<CanvasGroup>().alpha = v; break;
+            case TweenProperty.Brightness: Widget<Graphic>().brightness = v; break;
         }
     }
 }

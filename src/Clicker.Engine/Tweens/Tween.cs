@@ -11,11 +11,11 @@ public enum LoopType { Restart, Yoyo }
 /// </summary>
 public abstract class Tween
 {
-    internal TweenRunner Runner;
+    internal TweenRunner? Runner;
     internal double CreatedAt;
     private bool begun;
 
-    public Node Target { get; internal set; }
+    public Node? Target { get; internal set; }
     public float Duration { get; protected set; }
     public float Delay { get; private set; }
     public Ease EaseType { get; private set; } = Ease.Default;
@@ -27,10 +27,10 @@ public abstract class Tween
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; private set; }
     /// <summary>The object whose property this tween drives, for kills by target (defaults to the node).</summary>
-    public object Id;
+    public object? Id;
 
-    private Action onComplete;
-    private Action onKill;
+    private Action? onComplete;
+    private Action? onKill;
 
     public Tween SetEase(Ease e) { EaseType = e; return this; }
     public Tween SetDelay(float seconds) { Delay = seconds; return this; }
@@ -52,8 +52,10 @@ public abstract class Tween
 
     /// <summary>Captures the start values; called once, when the delay ends.</summary>
     protected abstract void Begin();
-    /// <summary>Applies the eased progress (0 at start, 1 at the end of one loop).</summary>
-    protected abstract void Apply(float eased, float linear);
+    /// <summary>Applies the progress of one loop, 0 at its start and 1 at its end.</summary>
+    /// <param name="e">The eased progress.</param>
+    /// <param name="t">The linear progress.</param>
+    protected abstract void Apply(float e, float t);
 
     internal void Evaluate(double now)
     {

@@ -14,7 +14,7 @@ public static class TweenExtensions
 {
     private static TweenRunner R(Node n) => n.World.Tweens;
 
-    private static Tween P(Node n, object widget, TweenProperty p, float to, float duration) =>
+    private static Tween P(Node n, object? widget, TweenProperty p, float to, float duration) =>
         R(n).Add(new PropertyTween(n, widget, p, to, duration), n);
 
     // ---- position ----

@@ -17,7 +17,7 @@ public sealed class TweenRunner
     public int Count => tweens.Count + added.Count;
 
     /// <summary>Registers a tween on a target node; it starts counting now.</summary>
-    public T Add<T>(T tween, Node target, object id = null) where T : Tween
+    public T Add<T>(T tween, Node? target, object? id = null) where T : Tween
     {
         tween.Runner = this;
         tween.Target = target;
@@ -28,7 +28,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>A callback after a number of seconds, tied to a node's life (or none).</summary>
-    public Tween DelayedCall(float seconds, Action action, Node target = null) =>
+    public Tween DelayedCall(float seconds, Action action, Node? target = null) =>
         Add(new DelayTween(seconds), target).OnComplete(action);
 
     internal void Tick()
@@ -43,7 +43,13 @@ public sealed class TweenRunner
             // An endless tween on a node out of sight changes nothing anyone sees and never ends: it
             // waits, and picks up on time (tweens are evaluated at absolute times) when the node shows.
             if (t.Loops < 0 && t.HasBegun && t.Target != null && !t.Target.ActiveInHierarchy) continue;
-            t.Evaluate(t.Unscaled ? real : now);
+            // A tween whose callback or property throws ends there; the others and the frame go on.
+            try { t.Evaluate(t.Unscaled ? real : now); }
+            catch (Exception e)
+            {
+                t.IsActive = false;
+                world.Log.Error($"Tween failed on {t.Target?.Path ?? "(no node)"}; it is killed: {e}");
+            }
         }
         ticking = false;
         tweens.RemoveAll(static t => !t.IsActive);

@@ -8,13 +8,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 {
     public bool interactable = true;
     /// <summary>The graphic dimmed while pressed (the node's own image when not set).</summary>
-    public Graphic targetGraphic;
-    public event Action onClick;
+    public Graphic? targetGraphic;
+    public event Action? onClick;
     /// <summary>
     /// Runs when a press reaches the button while it is itself locked (<see cref="interactable"/>
     /// false; a locked group above it refuses silently), so the game can say why nothing happened.
     /// </summary>
-    public event Action onRefused;
+    public event Action? onRefused;
     public bool IsPressed { get; private set; }
     private float restBrightness = 1f;
 

@@ -8,7 +8,7 @@ public enum ImageType { Simple, Sliced, Filled }
 /// <summary>A sprite drawn over the node's rectangle (nine-sliced when the sprite has a border).</summary>
 public sealed class Image : Graphic
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public ImageType type = ImageType.Simple;
     /// <summary>Horizontal fill from the left for <see cref="ImageType.Filled"/>.</summary>
     public float fillAmount = 1f;

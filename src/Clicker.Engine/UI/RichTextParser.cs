@@ -58,8 +58,8 @@ public static class RichTextParser
 
     private static bool TryTag(string tag, out string kind, out string arg)
     {
-        arg = null;
-        kind = null;
+        arg = "";
+        kind = "";
         if (tag == "/size" || tag == "/color") { kind = tag; return true; }
         if (tag.StartsWith("size=", StringComparison.Ordinal)) { kind = "size"; arg = tag[5..]; return true; }
         if (tag.StartsWith("color=", StringComparison.Ordinal)) { kind = "color"; arg = tag[6..].Trim('"'); return true; }

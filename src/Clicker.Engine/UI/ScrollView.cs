@@ -10,7 +10,7 @@ namespace Clicker.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IScrollHandler
 {
-    public Node content;
+    public Node? content;
     /// <summary>Reference pixels per wheel notch: a list sets its row pitch, so a notch moves a row.</summary>
     public float scrollSensitivity = 240f;
     private float offset;

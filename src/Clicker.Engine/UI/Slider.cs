@@ -10,9 +10,9 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public float minValue, maxValue = 1f;
     public bool wholeNumbers;
     public bool interactable = true;
-    public Node fillRect;
-    public Node handleRect;
-    public event Action<float> onValueChanged;
+    public Node? fillRect;
+    public Node? handleRect;
+    public event Action<float>? onValueChanged;
     private float value;
 
     public float Value

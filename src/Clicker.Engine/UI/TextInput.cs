@@ -11,11 +11,11 @@ public sealed class TextInput : Component, IPointerClickHandler
     public int characterLimit;
     public bool interactable = true;
     /// <summary>Shows the value.</summary>
-    public Text textComponent;
+    public Text? textComponent;
     /// <summary>Shown while the value is empty.</summary>
-    public Text placeholder;
-    public event Action<string> onValueChanged;
-    public event Action<string> onEndEdit;
+    public Text? placeholder;
+    public event Action<string>? onValueChanged;
+    public event Action<string>? onEndEdit;
 
     public bool IsFocused => World?.Keyboard.Focused == this;
 

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 using Clicker.Game.Battle.Bullets;
 using Clicker.Game.Battle.Cards;

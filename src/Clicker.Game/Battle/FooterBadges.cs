@@ -1,4 +1,3 @@
-using Clicker.Engine.Core;
 using Clicker.Game.Core;
 using Clicker.Game.Progression;
 using Clicker.Game.Progression.Tensei;

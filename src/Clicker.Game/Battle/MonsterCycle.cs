@@ -1,6 +1,5 @@
 using Clicker.Game.Framework.Animation;
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
@@ -100,7 +99,7 @@ public sealed class MonsterCycle : PlayPart
         yield return Wait.NextFrame;
         while (Persistence.TimeManager.Exists && Persistence.TimeManager.Instance.IsLoginOpen())
             yield return Wait.NextFrame;
-        if (DataManager.Instance.floor != floor || pm.game_type == eGameType.GAME_STOP) yield break;
+        if (DataManager.Instance.floor != floor || GameType == eGameType.GAME_STOP) yield break;
         Announce(floor % 100 == 0, sprite);
     }
 

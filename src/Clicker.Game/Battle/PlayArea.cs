@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Input;
 using Clicker.Engine.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.ScreenFit;
 using Clicker.Engine.Core;

@@ -1,6 +1,5 @@
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
-using Clicker.Game.Content.Effects;
 using Clicker.Game.Content.Pictures;
 
 namespace Clicker.Game.Content;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Services;
@@ -26,12 +25,12 @@ public static class ContactSheet
     /// </summary>
     public delegate (int Width, int Height, byte[] Alpha) TextRasteriser(string text, int pixelHeight);
 
-    [ThreadStatic] private static TextRasteriser labels;
-
-    /// <summary>Writes all sheets into <paramref name="outDir"/>; returns the process exit code.</summary>
-    public static int Write(string outDir, TextRasteriser rasterise = null)
+    /// <summary>
+    /// Writes all sheets into <paramref name="outDir"/>, labelled when <paramref name="labels"/> is given,
+    /// and the summary line to <paramref name="output"/>; returns the process exit code.
+    /// </summary>
+    public static int Write(string outDir, TextRasteriser labels = null, TextWriter output = null)
     {
-        labels = rasterise;
         Directory.CreateDirectory(outDir);
         var sw = Stopwatch.StartNew();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -39,28 +38,28 @@ public static class ContactSheet
         double genMs = sw.Elapsed.TotalMilliseconds;
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
 
-        Grid(outDir, "monsters", ArtLibrary.Enemies.Select(s => (s.Name, s)).ToList(), 8, MonsterArt.Size, Palette.Hex(0xE6ECF5));
+        Grid(labels, outDir, "monsters", ArtLibrary.Enemies.Select(s => (s.Name, s)).ToList(), 8, MonsterArt.Size, Palette.Hex(0xE6ECF5));
         for (int t = 1; t <= BossArt.Tiers; t++)
-            Grid(outDir, "bosses_tier" + t, ArtLibrary.Bosses.Where(b => b.Tier == t).Select(b => (b.Path, b.Sprite)).ToList(), 5, BossArt.Size, Palette.Hex(0xE6ECF5));
-        Grid(outDir, "backgrounds", ArtLibrary.Stages.Select((s, i) => ($"{StageArt.Paths[i]} ({StageArt.PlaceOf(i)})", s)).ToList(), 9, StageArt.Width, Palette.White, StageArt.Height);
-        Grid(outDir, "companions", ArtLibrary.Companions.Select(s => (s.Name, s)).ToList(), 14, CompanionArt.Size, Palette.Hex(0xE6ECF5));
-        Grid(outDir, "portraits", ArtLibrary.Portraits.Select(s => (s.Name, s)).ToList(), 8, PortraitArt.Size, Palette.Hex(0xE6ECF5));
+            Grid(labels, outDir, "bosses_tier" + t, ArtLibrary.Bosses.Where(b => b.Tier == t).Select(b => (b.Path, b.Sprite)).ToList(), 5, BossArt.Size, Palette.Hex(0xE6ECF5));
+        Grid(labels, outDir, "backgrounds", ArtLibrary.Stages.Select((s, i) => ($"{StageArt.Paths[i]} ({StageArt.PlaceOf(i)})", s)).ToList(), 9, StageArt.Width, Palette.White, StageArt.Height);
+        Grid(labels, outDir, "companions", ArtLibrary.Companions.Select(s => (s.Name, s)).ToList(), 14, CompanionArt.Size, Palette.Hex(0xE6ECF5));
+        Grid(labels, outDir, "portraits", ArtLibrary.Portraits.Select(s => (s.Name, s)).ToList(), 8, PortraitArt.Size, Palette.Hex(0xE6ECF5));
         var icons = ArtLibrary.Interface.Where(kv => !kv.Key.StartsWith(ArtLibrary.UiPrefix)).Select(kv => (kv.Key, kv.Value)).ToList();
-        Grid(outDir, "icons_cards", icons, 8, 256, Palette.Hex(0xE6ECF5));
+        Grid(labels, outDir, "icons_cards", icons, 8, 256, Palette.Hex(0xE6ECF5));
         var ui = ArtLibrary.Interface.Where(kv => kv.Key.StartsWith(ArtLibrary.UiPrefix)).Select(kv => (kv.Key, kv.Value)).ToList();
-        Grid(outDir, "ui", ui, 8, 256, Palette.Hex(0x8A9AB8), 256, sliced: true);
-        Grid(outDir, "effect_sprites", ArtLibrary.EffectSprites.Select(kv => (kv.Key, kv.Value)).ToList(), 8, 256, Palette.Hex(0x1E1838));
+        Grid(labels, outDir, "ui", ui, 8, 256, Palette.Hex(0x8A9AB8), 256, sliced: true);
+        Grid(labels, outDir, "effect_sprites", ArtLibrary.EffectSprites.Select(kv => (kv.Key, kv.Value)).ToList(), 8, 256, Palette.Hex(0x1E1838));
         EffectFrames(outDir);
 
         long bytes = GameContent.TextureBytes();
         var report = $"generation: {genMs:0} ms wall, {cpuMs:0} ms CPU; textures: {ArtLibrary.Textures.Count} atlases, {bytes / (1024.0 * 1024.0):0.0} MiB";
         OutputFile.WriteAllText(Path.Combine(outDir, "summary.txt"), report + "\n");
-        Console.WriteLine(report);
-        Console.WriteLine("contact sheets written to " + outDir);
+        output?.WriteLine(report);
+        output?.WriteLine("contact sheets written to " + outDir);
         return 0;
     }
 
-    private static void Grid(string dir, string name, List<(string Label, Sprite Sprite)> items, int columns, int cellW, Color back, int cellH = 0, bool sliced = false)
+    private static void Grid(TextRasteriser labels, string dir, string name, List<(string Label, Sprite Sprite)> items, int columns, int cellW, Color back, int cellH = 0, bool sliced = false)
     {
         if (cellH == 0) cellH = cellW;
         const int pad = 8, labelH = 34;
@@ -74,7 +73,7 @@ public static class ContactSheet
         {
             var (label, sp) = items[i];
             int cx = pad + (i % columns) * (cellW + pad), cy = pad + (i / columns) * (cellH + lh + pad);
-            if (labels != null) Label(sheet, label.Substring(label.LastIndexOf('/') + 1), cx, cy + cellH + 4, cellW, labelH - 8);
+            if (labels != null) Label(labels, sheet, label.Substring(label.LastIndexOf('/') + 1), cx, cy + cellH + 4, cellW, labelH - 8);
             sheet.Fill(Shape.Box(cx + cellW / 2f, cy + cellH / 2f, cellW / 2f, cellH / 2f, 6), Palette.Tint(back, 0.25f));
             float scale = MathF.Min(1f, MathF.Min(cellW / (float)sp.Width, cellH / (float)sp.Height));
             int w = (int)(sp.Width * scale), h = (int)(sp.Height * scale);
@@ -86,7 +85,7 @@ public static class ContactSheet
         OutputFile.WriteAllText(Path.Combine(dir, name + ".txt"), names.ToString());
     }
 
-    private static void Label(Surface s, string text, int x, int y, int w, int h)
+    private static void Label(TextRasteriser labels, Surface s, string text, int x, int y, int w, int h)
     {
         var (tw, th, alpha) = labels(text, h);
         int ox = x + Math.Max(0, (w - tw) / 2);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Effects;
 using Clicker.Game.Content.Pictures;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Time;

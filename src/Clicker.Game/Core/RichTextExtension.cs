@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
@@ -116,12 +115,7 @@ public static class RichTextExtension
     {
         private readonly List<Text> idle = new();
 
-        public static SpreadCopies Of(World w)
-        {
-            var s = w.Services.Get<SpreadCopies>();
-            if (s == null) { s = new SpreadCopies(); w.Services.Set(s); }
-            return s;
-        }
+        public static SpreadCopies Of(World w) => w.State.Of<SpreadCopies>();
 
         public void Put(Text copy)
         {

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;
@@ -9,6 +8,7 @@ namespace Clicker.Game.Framework;
 /// </summary>
 public abstract class ComponentSingleton<T> : Component, ISingleton where T : ComponentSingleton<T>, new()
 {
+    // Cache of the last lookup: the instance of the World last asked for, looked up again when the World differs.
     [ThreadStatic] private static T mInstance;
     [ThreadStatic] private static World mWorld;
 

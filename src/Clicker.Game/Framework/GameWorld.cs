@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;
@@ -29,11 +28,11 @@ namespace Clicker.Game.Framework;
 /// </remarks>
 public static class GameWorld
 {
+    // The host's choice, not a cache: one per thread, so tests that run in parallel never share a World.
     [ThreadStatic] private static World current;
 
-    public static World Current
-    {
-        get => current;
-        set => current = value;
-    }
+    public static World Current => current;
+
+    /// <summary>Makes <paramref name="world"/> the current World of this thread; only hosts call it.</summary>
+    public static void Use(World world) => current = world;
 }

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;
@@ -10,6 +9,7 @@ namespace Clicker.Game.Framework;
 /// </summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
+    // Cache of the World's one instance, checked against the current World on every read.
     [ThreadStatic] private static T instance;
     [ThreadStatic] private static World instanceWorld;
 

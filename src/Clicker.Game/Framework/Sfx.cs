@@ -1,13 +1,11 @@
-using Clicker.Engine;
-
 namespace Clicker.Game.Framework;
 
 /// <summary>What plays the game's sound cues; the sound manager registers itself as this.</summary>
 public interface ISoundPlayer
 {
-    void PlaySE(string key, float delay);
-    void PlayVOICE(string key, float delay);
-    void PlayBGM(string key);
+    void PlaySE(string seName, float delay);
+    void PlayVOICE(string voiceName, float delay);
+    void PlayBGM(string bgmName);
 }
 
 /// <summary>Sound cues from game code: goes to the World's sound player, silent when there is none.</summary>

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework;

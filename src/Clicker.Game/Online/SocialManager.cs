@@ -1,5 +1,4 @@
 using System.Text;
-using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Content.Texts;

@@ -37,9 +37,8 @@ public static class SaveFileCommand
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static int Export(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
+    public static int Export(string dataDir, string file, TextWriter stderr, string templatePath = null)
     {
-        stderr ??= Console.Error;
         string own = SaveFiles.Resolves(dataDir, file);
         if (own != null)
         {
@@ -74,9 +73,8 @@ public static class SaveFileCommand
         return OK;
     }
 
-    public static int Import(string dataDir, string file, TextWriter stderr = null, string templatePath = null)
+    public static int Import(string dataDir, string file, TextWriter stderr, string templatePath = null)
     {
-        stderr ??= Console.Error;
         string error = ReadDump(file, out var dump);
         if (error != null)
         {
@@ -183,7 +181,7 @@ public static class SaveFileCommand
     /// </summary>
     private static Snapshots.SnapshotName KeepBeforeImport(Snapshots.SnapshotFolder folder, SaveDatabase db, TextWriter stderr)
     {
-        var outcome = folder.Write(db.Connection, Snapshots.SnapshotReason.Import, DateTime.Now, prune: false);
+        var outcome = folder.Write(db.Connection, Snapshots.SnapshotReason.Import, new Clicker.Engine.Services.SystemClock().Now, prune: false);
         if (outcome.Error != null) stderr.WriteLine("clicker: no snapshot of the save was taken before the import: " + outcome.Error);
         return outcome.Written;
     }

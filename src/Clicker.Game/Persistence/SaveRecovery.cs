@@ -42,7 +42,6 @@ public sealed class SaveRecovery
             if (problem != null)
             {
                 save.Log.Error("DataBase: " + problem.Message);
-                Console.Error.WriteLine(problem.Message);
                 // The template stands in while the title's prompt waits, so the play scene loads on a whole save.
                 if (File.Exists(templatePath))
                 {

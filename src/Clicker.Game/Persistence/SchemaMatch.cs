@@ -55,5 +55,5 @@ public static class SchemaMatch
         return null;
     }
 
-    private static string Clip(string s) => s.Length <= 80 ? s : s.Substring(0, 80) + "…";
+    private static string Clip(string s) => s.Length <= 80 ? s : string.Concat(s.AsSpan(0, 80), "…");
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
@@ -7,7 +6,6 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Engine.Core;
-using Clicker.Engine.Time;
 using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Persistence;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Persistence;
@@ -277,5 +276,5 @@ public static class TakeOverImport
     private static bool StartsWithWord(string text, string word) =>
         text.StartsWith(word, StringComparison.OrdinalIgnoreCase);
 
-    private static string Clip(string s) => s.Length <= 40 ? s : s.Substring(0, 40) + "…";
+    private static string Clip(string s) => s.Length <= 40 ? s : string.Concat(s.AsSpan(0, 40), "…");
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Core;
-using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;

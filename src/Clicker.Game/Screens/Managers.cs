@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;

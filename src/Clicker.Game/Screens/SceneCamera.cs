@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Game.Framework.ScreenFit;
 using Clicker.Engine.Core;
 

@@ -40,7 +40,7 @@ public sealed class AutoEquipment
         {
             int spare = d.dia - GACHA_RESERVE;
             if (spare < AbilityManager.Price(1)) return;
-            CharaData bestChara = null;
+            CharaData? bestChara = null;
             int bestSlot = 0;
             double bestWorth = 0;
             foreach (var c in CharactorManager.Instance.GetPlayerList())

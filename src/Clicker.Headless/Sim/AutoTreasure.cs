@@ -38,7 +38,7 @@ public sealed class AutoTreasure
     private static bool OnScreen(Node n) => Math.Abs(n.LocalPosition.X) < SCREEN_HALF_WIDTH - TreasureTemplate.SIZE / 2;
 
     /// <summary>The first shown child of <paramref name="layer"/> carrying a <typeparamref name="T"/>.</summary>
-    private static T Find<T>(Node layer) where T : class
+    private static T? Find<T>(Node? layer) where T : class
     {
         if (layer == null) return null;
         for (int i = 0; i < layer.ChildCount; i++)

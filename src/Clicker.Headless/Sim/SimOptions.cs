@@ -4,7 +4,7 @@ namespace Clicker.Headless.Sim;
 public sealed record SimOptions
 {
     /// <summary>The data folder, or null for a save held in memory.</summary>
-    public string DataDir { get; init; }
+    public string? DataDir { get; init; }
     public double Seconds { get; init; } = 60;
     public double TapsPerSecond { get; init; } = 10;
     public int Seed { get; init; } = 1;
@@ -19,5 +19,5 @@ public sealed record SimOptions
     /// </summary>
     public bool FollowTutorial { get; init; }
     /// <summary>Hears the number of each game minute as it ends (the balance report samples the state there).</summary>
-    public Action<int> EveryMinute { get; init; }
+    public Action<int>? EveryMinute { get; init; }
 }

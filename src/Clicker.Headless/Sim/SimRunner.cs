@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Clicker.Engine;
-using Clicker.Game;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
@@ -74,11 +72,11 @@ public static class SimRunner
         // play controller, and with auto-level the player who spends.
         Play(host, total / 60.0, o.TapsPerSecond, player, simClock, o.EveryMinute);
         long frames = host.FramesRun;
-        host.App.OnPause();
+        host.App?.OnPause();
         sw.Stop();
         var db = DataBaseManager.Instance;
         int failed = db?.FailedWrites ?? 0;
-        if (failed > 0)
+        if (db != null && failed > 0)
             problems.WriteLine($"clicker: {failed} save writes failed during the run" +
                                (db.WritesFailing ? "; the last changes are not in the save." : ", retried until they went through."));
         // A save that could not be opened has had its one line printed by the save manager.
@@ -90,7 +88,7 @@ public static class SimRunner
     /// Lets the follower play while the guide is on screen, for at most the given frames (its last
     /// move may run a few over); moves the clock on with the frames; returns the frames run.
     /// </summary>
-    public static long Follow(GameHost host, TutorialFollower follower, long frames, FixedClock clock = null)
+    public static long Follow(GameHost host, TutorialFollower follower, long frames, FixedClock? clock = null)
     {
         long start = host.FramesRun;
         if (frames <= 0) return 0;
@@ -112,8 +110,8 @@ public static class SimRunner
     /// second; a <paramref name="clock"/> is moved on with every frame; <paramref name="everyMinute"/>
     /// hears the number of each game minute as it ends.
     /// </summary>
-    public static long Play(GameHost host, double seconds, double tapsPerSecond, AutoPlayer player = null, FixedClock clock = null,
-                            Action<int> everyMinute = null)
+    public static long Play(GameHost host, double seconds, double tapsPerSecond, AutoPlayer? player = null, FixedClock? clock = null,
+                            Action<int>? everyMinute = null)
     {
         long total = (long)Math.Round(seconds * 60);
         double tapInterval = tapsPerSecond > 0 ? 1.0 / tapsPerSecond : double.PositiveInfinity;
@@ -140,7 +138,7 @@ public static class SimRunner
     /// The game seconds and the real milliseconds the followed guide took to leave the screen; null
     /// when none was followed to its end.
     /// </param>
-    public static string Report(World world, long frames, double wallMs, AutoPlayer player = null,
+    public static string Report(World world, long frames, double wallMs, AutoPlayer? player = null,
                                 (double seconds, double wallMs)? tutorial = null)
     {
         var d = DataManager.Instance;

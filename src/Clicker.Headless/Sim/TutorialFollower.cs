@@ -34,7 +34,7 @@ public sealed class TutorialFollower
     private readonly int framesPerMove;
     private int tapsSinceSweep;
     // The name input this player confirmed: it does not confirm the same panel twice while it slides away.
-    private TextInput confirmedInput;
+    private TextInput? confirmedInput;
 
     /// <param name="movesPerSecond">How fast the player acts: each move takes at least 1 / this of a game second.</param>
     public TutorialFollower(GameHost host, double movesPerSecond)
@@ -91,7 +91,7 @@ public sealed class TutorialFollower
     }
 
     /// <summary>A copy of the control to press, drawn above the overlay, once it can be pressed.</summary>
-    private Node FocusCopy()
+    private Node? FocusCopy()
     {
         foreach (var overlay in NodePath.FindAll(host.World, LOCK))
         {
@@ -105,7 +105,7 @@ public sealed class TutorialFollower
         return null;
     }
 
-    private bool Press(Node control, string what)
+    private bool Press(Node? control, string what)
     {
         if (control == null) return false;
         var top = host.TopAt(host.ScreenPoint(control));
@@ -128,7 +128,7 @@ public sealed class TutorialFollower
     // press (a line typed out at once) and what reacts to the click (the page turned) see separate frames.
     private void Click(Vector2 screen) => host.Hold(screen, HOLD_FRAMES);
 
-    private Node Pressable(string name)
+    private Node? Pressable(string name)
     {
         foreach (var n in NodePath.FindAll(host.World, name))
             if (host.WhyNotPressable(n) == null) return n;
@@ -136,7 +136,7 @@ public sealed class TutorialFollower
     }
 
     /// <summary>The fingertip of the hand while the hand is drawn.</summary>
-    private Node HandTip()
+    private Node? HandTip()
     {
         foreach (var hand in NodePath.FindAll(host.World, HAND))
         {
@@ -177,16 +177,16 @@ public sealed class TutorialFollower
     /// A pop-up of the game's own (not the guide's) drawn over the monster: its confirming button, or
     /// else its closing one, as a player takes the bonus or closes what is in the way.
     /// </summary>
-    private Node PopupButton(Node top)
+    private Node? PopupButton(Node? top)
     {
         if (top == null || !PlayManager.Exists || UnderGuideOrPlayArea(top)) return null;
-        var popup = TopPopup.Find(host.World, PlayManager.Instance.view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        var popup = TopPopup.Find(host.World, PlayManager.Instance.view.fr_canvas.GetComponent<Canvas>()?.sortingOrder ?? 0);
         if (popup == null || UnderGuideOrPlayArea(popup)) return null;
         var button = TopPopup.Confirm(popup) ?? TopPopup.Cancel(popup);
         return button != null && host.WhyNotPressable(button.Node) == null ? button.Node : null;
     }
 
-    private static bool UnderGuideOrPlayArea(Node n)
+    private static bool UnderGuideOrPlayArea(Node? n)
     {
         for (; n != null; n = n.Parent)
             if (n.Name == TUTORIAL || n.GetComponent<PlayArea>() != null) return true;
@@ -234,7 +234,7 @@ public sealed class TutorialFollower
         return false;
     }
 
-    private Node Alive(string name)
+    private Node? Alive(string name)
     {
         foreach (var n in NodePath.FindAll(host.World, name))
             if (!n.IsDestroyed) return n;

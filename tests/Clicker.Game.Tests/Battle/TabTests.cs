@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Engine.Core;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;

@@ -1,9 +1,7 @@
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Services;
 using Clicker.Game.Content;
-using Clicker.Game.Content.Effects;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Content;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Effects;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Services;

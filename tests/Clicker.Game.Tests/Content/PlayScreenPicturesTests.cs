@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Content;
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Screens;
 using Clicker.Engine.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Clicker.Game.Core;
-using Clicker.Game.Progression;
 using Clicker.Headless.Sim;
 
 namespace Clicker.Game.Tests.Headless;

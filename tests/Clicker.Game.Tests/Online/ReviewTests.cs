@@ -3,7 +3,6 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Online;
 using Clicker.Game.Online.Rating;
-using Clicker.Game.Online.Review;
 using Clicker.Game.Online.Share;
 using Clicker.Game.Persistence;
 using Clicker.Game.Platform;

@@ -1,6 +1,5 @@
 using Clicker.Headless;
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
@@ -200,7 +199,7 @@ public class KillTests : IDisposable
             var snapshots = new Clicker.Game.Persistence.Snapshots.SnapshotFolder(data);
             for (int i = 0; i < 1000 && !sim.HasExited && snapshots.List().Count == 0; i++) Thread.Sleep(10);
             Assert.Equal(SaveFileCommand.BUSY, Clicker.Game.Persistence.Snapshots.SnapshotCommand.Restore(data, snapshots.List()[0].FileName, DateTime.Now, TextWriter.Null, err));
-            Assert.Equal(1, snapshots.List().Count);   // no snapshot of the save was taken for a refused restore
+            Assert.Single(snapshots.List());   // no snapshot of the save was taken for a refused restore
             Assert.Contains("running", err.ToString());
         }
         finally
@@ -230,7 +229,7 @@ public class KillTests : IDisposable
         finally
         {
             host.World.FindObjectOfType<DataBaseManager>().Close();
-            GameWorld.Current = null;
+            GameWorld.Use(null);
         }
         return recorder.Seen;
     }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Clicker.Game.Persistence;
-using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Tests.Persistence;
 

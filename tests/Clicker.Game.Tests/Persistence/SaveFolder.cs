@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
@@ -29,7 +28,7 @@ public sealed class SaveFolder : IDisposable
         var services = new WorldServices { Random = new SeededRandom(1), Clock = Clock, Log = Log, DataDirectory = Dir };
         services.Set(new SaveOptions { TemplatePath = TemplatePath });
         World = new World(services);
-        GameWorld.Current = World;
+        GameWorld.Use(World);
         return World.CreateNode("DataBase").AddComponent<DataBaseManager>();
     }
 

@@ -1,9 +1,6 @@
-using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Headless;
-using Clicker.Engine.UI;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Core;
 

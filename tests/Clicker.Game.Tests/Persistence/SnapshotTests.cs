@@ -1,6 +1,5 @@
 using Clicker.Game.Persistence;
 using Clicker.Game.Persistence.Snapshots;
-using Clicker.Game.Progression;
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Tests.Persistence;
@@ -68,7 +67,7 @@ public class SnapshotTests : IDisposable
         Assert.InRange(Convert.ToInt32(Read(Snapshots.PathOf(periodic[0]), "select PLAYTIME from Main")), 597, 600);
         Assert.InRange(Convert.ToInt32(Read(Snapshots.PathOf(periodic[1]), "select PLAYTIME from Main")), 1197, 1200);
         Assert.All(Snapshots.List(), n => Assert.True(SnapshotCheck.Of(Snapshots.PathOf(n)).Good));
-        Assert.Empty(Directory.GetFiles(Snapshots.Dir).Where(f => !f.EndsWith(".db")));   // nothing half-written left behind
+        Assert.DoesNotContain(Directory.GetFiles(Snapshots.Dir), f => !f.EndsWith(".db"));   // nothing half-written left behind
     }
 
     public static TheoryData<SnapshotReason[], int> Groups => new()

@@ -19,6 +19,7 @@ public sealed class UnwritableFolder : IDisposable
         {
             if (Run("chattr", "+i", dir) != 0) throw new InvalidOperationException("chattr +i failed on " + dir);
         }
+        else if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("Unix permissions only");
         else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 
@@ -34,6 +35,6 @@ public sealed class UnwritableFolder : IDisposable
     public void Dispose()
     {
         if (immutable) Run("chattr", "-i", dir);
-        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }

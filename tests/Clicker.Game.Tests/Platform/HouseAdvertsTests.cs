@@ -1,4 +1,3 @@
-using Clicker.Engine.Core;
 using Clicker.Game.Battle;
 using Clicker.Game.Online;
 using Clicker.Game.Platform;
@@ -10,8 +9,9 @@ public class HouseAdvertsTests
 {
     private static (GameFixture g, HouseAdverts ads) Game(bool unrequested = true)
     {
-        var ads = new HouseAdverts(unrequested);
-        return (new GameFixture(seed: 3, setup: s => s.Set<IAdvertService>(ads)), ads);
+        HouseAdverts ads = null;
+        var g = new GameFixture(seed: 3, content: w => w.Services.Set<IAdvertService>(ads = new HouseAdverts(w, unrequested)));
+        return (g, ads);
     }
 
     private static List<string> Listen()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
-using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Progression;
 

@@ -1,5 +1,3 @@
-using Clicker.Game.Progression;
-
 namespace Clicker.Game.Tests.Progression;
 
 /// <summary>The companions' field read in depth: draw order, perspective and shadows.</summary>

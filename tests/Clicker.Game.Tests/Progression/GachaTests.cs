@@ -1,5 +1,4 @@
 using Clicker.Engine.Graphics;
-using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Progression;

@@ -57,7 +57,7 @@ public class GemRaceTests
             lifetime = d.total_dia;
             Assert.Equal(d.dia, g.Roster.Db.GetInt("DIA"));
         }
-        Assert.Empty(g.Host.Log.Warnings.Where(w => w.Contains("refused")));
+        Assert.DoesNotContain(g.Host.Log.Warnings, w => w.Contains("refused"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Clicker.Engine.Services;
 using Clicker.Game.Persistence;
 using Clicker.Game.Progression;
 using Clicker.Game.Tests.Persistence;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
-using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Battle.Bullets;
 using Clicker.Game.Framework.Animation;

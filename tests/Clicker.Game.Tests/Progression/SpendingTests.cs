@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Game.Progression;
 
 namespace Clicker.Game.Tests.Progression;
 

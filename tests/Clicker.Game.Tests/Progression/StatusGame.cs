@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Progression;

@@ -1,5 +1,3 @@
-using Clicker.Engine.Services;
-using Clicker.Game.Battle;
 using Clicker.Game.Platform;
 using Clicker.Game.Progression;
 using Clicker.Headless;

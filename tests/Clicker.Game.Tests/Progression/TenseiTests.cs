@@ -1,13 +1,11 @@
 using Clicker.Game.Framework.PrefabsCache;
 using System.Numerics;
-using Clicker.Engine.Core;
 using Clicker.Game.Battle;
 using Clicker.Game.Battle.Cards;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;
 using Clicker.Game.Progression;
 using Clicker.Game.Progression.Tensei;
-using Clicker.Headless;
 
 namespace Clicker.Game.Tests.Progression;
 

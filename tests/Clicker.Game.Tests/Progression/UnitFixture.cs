@@ -4,7 +4,6 @@ using Clicker.Game.Battle;
 using Clicker.Game.Progression;
 using Clicker.Game.Tests.Battle;
 using Clicker.Game.Tests.Persistence;
-using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Progression;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Online.Share;
@@ -18,7 +17,7 @@ public class BannerKeysTests
 
     private static GameFixture WithBanner()
     {
-        var g = new GameFixture(startFloor: 51, setup: s => s.Set<IAdvertService>(new HouseAdverts()));
+        var g = new GameFixture(startFloor: 51, content: w => w.Services.Set<IAdvertService>(new HouseAdverts(w)));
         Clicker.Game.Online.AdvertManager.Instance.ShowBannerAd();   // as a finished guide shows it
         g.Seconds(0.5);
         Assert.NotNull(g.World.FindObjectOfType<HouseBanner>());

@@ -1,4 +1,3 @@
-using Clicker.Engine.Core;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Online;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Clicker.Engine.Core;
-using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.Sound;

@@ -1,8 +1,5 @@
-using Clicker.Engine;
-using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.Core;
 

@@ -1,5 +1,4 @@
 using Clicker.Game.Framework.Animation;
-using Clicker.Engine;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;

@@ -1,6 +1,5 @@
 using Clicker.Game.Framework.Animation;
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Battle.Drops;

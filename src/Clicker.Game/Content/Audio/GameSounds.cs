@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Game.Content.Audio.Synth;
 using Clicker.Engine.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Effects;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
@@ -33,24 +32,22 @@ public static class EffectTemplates
         foreach (var (name, _) in All)
         {
             string n = name;
-            world.Resources.Register("Prefab/" + n, new NodeTemplate(n, (w, parent) =>
-            {
-                var before = lookup;
-                lookup = sprites;
-                try { return Build(w, parent, n); }
-                finally { lookup = before; }
-            }));
+            world.Resources.Register("Prefab/" + n, new NodeTemplate(n, (w, parent) => Build(w, parent, n, sprites)));
         }
     }
 
-    [ThreadStatic] private static Func<string, Sprite> lookup;
+    /// <summary>What every building block needs: the World to make nodes in and where the particle pictures come from.</summary>
+    private readonly record struct Kit(World World, Func<string, Sprite> Sprites)
+    {
+        public Node CreateNode(string name, Node parent) => World.CreateNode(name, parent);
+        public Sprite[] S(params string[] names) { var a = new Sprite[names.Length]; for (int i = 0; i < a.Length; i++) a[i] = Sprites(names[i]); return a; }
+    }
 
     private static Color C(uint rgb, float a = 1f) => Palette.Hex(rgb, a);
-    private static Sprite[] S(params string[] names) { var a = new Sprite[names.Length]; for (int i = 0; i < a.Length; i++) a[i] = (lookup ?? ArtLibrary.Effect)(names[i]); return a; }
 
-    private static ParticleEmitter E(World w, Node root, string sprite, Action<ParticleEmitter> set) => E(w, root, S(sprite), set);
+    private static ParticleEmitter E(Kit w, Node root, string sprite, Action<ParticleEmitter> set) => E(w, root, w.S(sprite), set);
 
-    private static ParticleEmitter E(World w, Node root, Sprite[] sprites, Action<ParticleEmitter> set)
+    private static ParticleEmitter E(Kit w, Node root, Sprite[] sprites, Action<ParticleEmitter> set)
     {
         var n = w.CreateNode("emitter", root);
         var e = new ParticleEmitter { sprites = sprites };
@@ -60,16 +57,20 @@ public static class EffectTemplates
     }
 
     // Shared building blocks, each a recognisable layer.
-    private static void Flash(World w, Node r, Color c, float size, float life) => E(w, r, "dot", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = size * 0.5f; e.sizeEnd = size; e.lifetimeMin = e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0.05f; e.sizeJitter = 0; });
-    private static void Wave(World w, Node r, Color c, float size, float life, float delay = 0) => E(w, r, "shockwave", e => { e.burst = 1; e.delay = delay; e.speedMin = e.speedMax = 0; e.sizeStart = size * 0.2f; e.sizeEnd = size; e.sizeEaseOut = true; e.lifetimeMin = e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; e.sizeJitter = 0; });
-    private static void Sparks(World w, Node r, Color c, int n, float speed, float life, float size = 0.25f, float stretch = 0.08f) => E(w, r, "streak", e => { e.burst = n; e.speedMin = speed * 0.5f; e.speedMax = speed; e.drag = 3; e.lifetimeMin = life * 0.6f; e.lifetimeMax = life; e.sizeStart = size * 0.55f; e.sizeEnd = 0.03f; e.aspect = 2.5f; e.stretch = stretch; e.alignToMotion = true; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
-    private static void Stars(World w, Node r, Color c, int n, float speed, float life, float size = 0.3f, float gravity = 0) => E(w, r, S("spark", "star"), e => { e.burst = n; e.speedMin = speed * 0.4f; e.speedMax = speed; e.drag = 2; e.gravity = new Vector2(0, gravity); e.lifetimeMin = life * 0.6f; e.lifetimeMax = life; e.sizeStart = size * 1.4f; e.sizeEnd = 0; e.spinMin = -180; e.spinMax = 180; e.colorStart = c; e.colorEnd = c; e.fadeOut = 0.4f; e.fadeIn = 0; });
-    private static void Rising(World w, Node r, string sprite, Color c, float rate, float duration, float width, float speed, float life, float size) => E(w, r, sprite, e => { e.burst = 0; e.rate = rate; e.duration = duration; e.radius = width; e.radial = false; e.angle = 90; e.spread = 10; e.speedMin = speed * 0.6f; e.speedMax = speed; e.lifetimeMin = life * 0.7f; e.lifetimeMax = life; e.sizeStart = size; e.sizeEnd = size * 0.4f; e.colorStart = c; e.colorEnd = c; e.fadeOut = 0.5f; e.fadeIn = 0.2f; });
-    private static void Circle(World w, Node r, string sprite, Color c, float size, float life, float spin, float delay = 0) => E(w, r, sprite, e => { e.burst = 1; e.delay = delay; e.speedMin = e.speedMax = 0; e.sizeStart = size * 0.6f; e.sizeEnd = size; e.sizeEaseOut = true; e.sizeJitter = 0; e.lifetimeMin = e.lifetimeMax = life; e.spinMin = e.spinMax = spin; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0.1f; });
-    private static void Converge(World w, Node r, Color c, float rate, float duration, float radius, float life) => E(w, r, "spark", e => { e.rate = rate; e.burst = 0; e.duration = duration; e.radius = radius; e.fromEdge = true; e.speedMin = -radius / life * 1.1f; e.speedMax = -radius / life * 0.9f; e.lifetimeMin = e.lifetimeMax = life; e.sizeStart = 0.12f; e.sizeEnd = 0.3f; e.colorStart = c.WithAlpha(0.3f); e.colorEnd = c; e.stretch = 0.05f; e.alignToMotion = true; e.fadeIn = 0.3f; });
-    private static void Bolts(World w, Node r, Color c, int n, float length, float life, float spread, float delay = 0, float rate = 0, float duration = 0) => E(w, r, S("bolt_0", "bolt_1", "bolt_2"), e => { e.burst = n; e.rate = rate; e.duration = duration; e.delay = delay; e.speedMin = e.speedMax = 0; e.radius = spread; e.radial = false; e.sizeStart = length; e.sizeEnd = length; e.aspect = 0.25f; e.sizeJitter = 0.15f; e.rotationMin = -12; e.rotationMax = 12; e.lifetimeMin = life * 0.5f; e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
+    private static void Flash(Kit w, Node r, Color c, float size, float life) => E(w, r, "dot", e => { e.burst = 1; e.speedMin = e.speedMax = 0; e.sizeStart = size * 0.5f; e.sizeEnd = size; e.lifetimeMin = e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0.05f; e.sizeJitter = 0; });
+    private static void Wave(Kit w, Node r, Color c, float size, float life, float delay = 0) => E(w, r, "shockwave", e => { e.burst = 1; e.delay = delay; e.speedMin = e.speedMax = 0; e.sizeStart = size * 0.2f; e.sizeEnd = size; e.sizeEaseOut = true; e.lifetimeMin = e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; e.sizeJitter = 0; });
+    private static void Sparks(Kit w, Node r, Color c, int n, float speed, float life, float size = 0.25f, float stretch = 0.08f) => E(w, r, "streak", e => { e.burst = n; e.speedMin = speed * 0.5f; e.speedMax = speed; e.drag = 3; e.lifetimeMin = life * 0.6f; e.lifetimeMax = life; e.sizeStart = size * 0.55f; e.sizeEnd = 0.03f; e.aspect = 2.5f; e.stretch = stretch; e.alignToMotion = true; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
+    private static void Stars(Kit w, Node r, Color c, int n, float speed, float life, float size = 0.3f, float gravity = 0) => E(w, r, w.S("spark", "star"), e => { e.burst = n; e.speedMin = speed * 0.4f; e.speedMax = speed; e.drag = 2; e.gravity = new Vector2(0, gravity); e.lifetimeMin = life * 0.6f; e.lifetimeMax = life; e.sizeStart = size * 1.4f; e.sizeEnd = 0; e.spinMin = -180; e.spinMax = 180; e.colorStart = c; e.colorEnd = c; e.fadeOut = 0.4f; e.fadeIn = 0; });
+    private static void Rising(Kit w, Node r, string sprite, Color c, float rate, float duration, float width, float speed, float life, float size) => E(w, r, sprite, e => { e.burst = 0; e.rate = rate; e.duration = duration; e.radius = width; e.radial = false; e.angle = 90; e.spread = 10; e.speedMin = speed * 0.6f; e.speedMax = speed; e.lifetimeMin = life * 0.7f; e.lifetimeMax = life; e.sizeStart = size; e.sizeEnd = size * 0.4f; e.colorStart = c; e.colorEnd = c; e.fadeOut = 0.5f; e.fadeIn = 0.2f; });
+    private static void Circle(Kit w, Node r, string sprite, Color c, float size, float life, float spin, float delay = 0) => E(w, r, sprite, e => { e.burst = 1; e.delay = delay; e.speedMin = e.speedMax = 0; e.sizeStart = size * 0.6f; e.sizeEnd = size; e.sizeEaseOut = true; e.sizeJitter = 0; e.lifetimeMin = e.lifetimeMax = life; e.spinMin = e.spinMax = spin; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0.1f; });
+    private static void Converge(Kit w, Node r, Color c, float rate, float duration, float radius, float life) => E(w, r, "spark", e => { e.rate = rate; e.burst = 0; e.duration = duration; e.radius = radius; e.fromEdge = true; e.speedMin = -radius / life * 1.1f; e.speedMax = -radius / life * 0.9f; e.lifetimeMin = e.lifetimeMax = life; e.sizeStart = 0.12f; e.sizeEnd = 0.3f; e.colorStart = c.WithAlpha(0.3f); e.colorEnd = c; e.stretch = 0.05f; e.alignToMotion = true; e.fadeIn = 0.3f; });
+    private static void Bolts(Kit w, Node r, Color c, int n, float length, float life, float spread, float delay = 0, float rate = 0, float duration = 0) => E(w, r, w.S("bolt_0", "bolt_1", "bolt_2"), e => { e.burst = n; e.rate = rate; e.duration = duration; e.delay = delay; e.speedMin = e.speedMax = 0; e.radius = spread; e.radial = false; e.sizeStart = length; e.sizeEnd = length; e.aspect = 0.25f; e.sizeJitter = 0.15f; e.rotationMin = -12; e.rotationMax = 12; e.lifetimeMin = life * 0.5f; e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
 
-    public static Node Build(World w, Node parent, string name)
+    /// <summary>Builds the named effect under <paramref name="parent"/>, its pictures found by <paramref name="sprites"/> (the painted ones when null).</summary>
+    public static Node Build(World world, Node parent, string name, Func<string, Sprite> sprites = null) =>
+        Build(new Kit(world, sprites ?? ArtLibrary.Effect), parent, name);
+
+    private static Node Build(Kit w, Node parent, string name)
     {
         var r = w.CreateNode(name, parent);
         switch (name)
@@ -120,7 +121,7 @@ public static class EffectTemplates
                 break;
             case "_2D_PickItem_04":
                 Flash(w, r, C(0xFFFFFF), 3f, 0.4f);
-                E(w, r, S("star", "spark"), e => { e.burst = 30; e.speedMin = 2; e.speedMax = 5; e.drag = 1.5f; e.gravity = new Vector2(0, -2); e.lifetimeMin = 1.2f; e.lifetimeMax = 2.4f; e.sizeStart = 0.35f; e.sizeEnd = 0.1f; e.spinMin = -200; e.spinMax = 200; e.colorStart = C(0xFF8AD8); e.colorEnd = C(0x6AD8FF, 0); e.fadeIn = 0; });
+                E(w, r, w.S("star", "spark"), e => { e.burst = 30; e.speedMin = 2; e.speedMax = 5; e.drag = 1.5f; e.gravity = new Vector2(0, -2); e.lifetimeMin = 1.2f; e.lifetimeMax = 2.4f; e.sizeStart = 0.35f; e.sizeEnd = 0.1f; e.spinMin = -200; e.spinMax = 200; e.colorStart = C(0xFF8AD8); e.colorEnd = C(0x6AD8FF, 0); e.fadeIn = 0; });
                 Wave(w, r, C(0xFFE0FF), 3f, 0.6f);
                 break;
             case "_2D_Recovery_01":
@@ -279,7 +280,7 @@ public static class EffectTemplates
         return r;
     }
 
-    private static void Hit(World w, Node r, Color c)
+    private static void Hit(Kit w, Node r, Color c)
     {
         // Taps come many a second and their hits overlap on an additive draw: the burst starts in a pale
         // tint of the colour rather than pure white and is short, so a flurry reads as coloured sparks

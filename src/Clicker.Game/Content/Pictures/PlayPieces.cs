@@ -1,4 +1,3 @@
-using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
 
 namespace Clicker.Game.Content.Pictures;

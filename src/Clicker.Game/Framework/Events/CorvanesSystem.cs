@@ -18,10 +18,7 @@ public static class CorvanesSystem
         get
         {
             var world = GameWorld.Current;
-            if (world == null) return new PauseState();
-            var state = world.Services.Get<PauseState>();
-            if (state == null) { state = new PauseState(); world.Services.Set(state); }
-            return state;
+            return world == null ? new PauseState() : world.State.Of<PauseState>();
         }
     }
 

@@ -8,7 +8,8 @@ namespace Clicker.Game.Framework.Events;
 /// the caller's thread, with no queue. Failures are warnings in the log and a false result.
 /// The game sends from its main thread only; the bus still serialises its calls behind one
 /// re-entrant lock, because a process may run several Worlds on their own threads (the test
-/// suite does), and they all share this one bus.
+/// suite does), and they all share this one bus. A component subscribes through a
+/// <see cref="WorldListener{T}"/>, which answers only for its own World.
 /// </summary>
 public sealed class GameEventMgr : Singleton<GameEventMgr>
 {

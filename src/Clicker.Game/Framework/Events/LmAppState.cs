@@ -78,19 +78,14 @@ public sealed class LmAppState : ComponentSingleton<LmAppState>
         if (isPause && !isFocus) bus.Send(TGlobalEvents.APP_ISBACKGROUND, TEventLayer.LayerEnum.KERNEL_EVT);
     }
 
-    // The bus is one per process; a watcher answers only for the World that is running.
-    private bool IsCurrentWorld => GameWorld.Current == World;
-
     private void OnBackground(int key, object[] param)
     {
-        if (!IsCurrentWorld) return;
         World.Log.Info("[LmAppState]应用切入到了后台");
         RunAll(OnGameInBackgroudEvents);
     }
 
     private void OnFocused(int key, object[] param)
     {
-        if (!IsCurrentWorld) return;
         World.Log.Info("[LmAppState]应用回到了前台");
         RunAll(OnGameIsFocusedEvents);
     }

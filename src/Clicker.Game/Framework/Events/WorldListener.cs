@@ -1,12 +1,15 @@
+using Clicker.Engine.Core;
+
 namespace Clicker.Game.Framework.Events;
 
 /// <summary>
-/// A bus listener that forwards to a component without keeping it alive. The bus lives for the
-/// process while Worlds come and go (every test builds its own), so a listener the bus held
-/// strongly would keep a finished World and everything in it in memory. Its one
-/// <see cref="Handler"/> is what the owner subscribes and later unsubscribes.
+/// A bus listener that forwards to a component of one World, and only while that World is the
+/// running one, without keeping the component alive. The bus lives for the process while Worlds
+/// come and go (every test builds its own): a listener the bus held strongly would keep a finished
+/// World and everything in it in memory, and one that did not ask would answer for another World's
+/// events. Its one <see cref="Handler"/> is what the owner subscribes and later unsubscribes.
 /// </summary>
-public sealed class WorldListener<T> where T : class
+public sealed class WorldListener<T> where T : Component
 {
     private readonly WeakReference<T> owner;
     private readonly Action<T, int, object[]> call;
@@ -22,6 +25,6 @@ public sealed class WorldListener<T> where T : class
 
     private void Forward(int key, object[] param)
     {
-        if (owner.TryGetTarget(out var target)) call(target, key, param);
+        if (owner.TryGetTarget(out var target) && target.World == GameWorld.Current) call(target, key, param);
     }
 }

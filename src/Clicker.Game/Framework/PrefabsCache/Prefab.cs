@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Core;
 

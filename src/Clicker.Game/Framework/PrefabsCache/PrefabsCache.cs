@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Framework.PrefabsCache;
@@ -14,6 +13,7 @@ public sealed class PrefabsCache : Component
 {
     public const string ObjectName = "_PrefabsCache";
     public const string NotHandledFormat = "[{0}] Trying to get an element that is not handled in a cache.";
+    private static readonly System.Text.CompositeFormat NotHandled = System.Text.CompositeFormat.Parse(NotHandledFormat);
     private const string LogTag = "Prefabs Cache";
 
     public sealed class Settings
@@ -22,7 +22,7 @@ public sealed class PrefabsCache : Component
         public float poolTimeout = 60f;
     }
 
-    // The pool of GameWorld.Current; a pool of another World is never returned.
+    // Cache of the last lookup: the pool of GameWorld.Current; a pool of another World is never returned.
     [ThreadStatic] private static PrefabsCache _instance;
 
     public readonly Settings settings = new();
@@ -107,7 +107,7 @@ public sealed class PrefabsCache : Component
         var d = Slot(id);
         if (d == null)
         {
-            World.Log.Error(string.Format(NotHandledFormat, LogTag));
+            World.Log.Error(string.Format(null, NotHandled, LogTag));
             return null;
         }
         var found = d.Dequeue(World.Log);

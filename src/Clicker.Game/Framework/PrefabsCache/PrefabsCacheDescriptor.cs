@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Services;
 using Clicker.Engine.Core;
 

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Core;
 
@@ -18,7 +17,7 @@ public sealed class PrefabsIndex
         public const string AssetPath = "Assets/PrefabsCache/Resources/" + FileName + ".asset";
     }
 
-    // One index per World, so nothing leaks between Worlds (tests build one each).
+    // Cache of the last lookup: one index per World, so nothing leaks between Worlds (tests build one each).
     [ThreadStatic] private static PrefabsIndex _instance;
     [ThreadStatic] private static World _instanceWorld;
     private static PrefabsIndex unbound;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Game.Framework.Events;
 using Clicker.Engine.Core;
 
@@ -39,19 +38,14 @@ public sealed class SoundPauseComponents : Component, IGameEventReceiver
         bus.Unsubscribe(TGlobalEvents.LIVE_GAME, liveHandler, TEventLayer.LayerEnum.AUDIO_EVT);
     }
 
-    // The bus is one per process; a pauser answers only for the World that is running.
-    private bool IsCurrentWorld => GameWorld.Current == World;
-
     private void OnPauseGame(int key, object[] param)
     {
-        if (!IsCurrentWorld) return;
         World.Log.Warning("SoundPauseEvents::SEND_GAME_PAUSE");
         SetPitch(0f);
     }
 
     private void OnLiveGame(int key, object[] param)
     {
-        if (!IsCurrentWorld) return;
         World.Log.Warning("SoundPauseEvents::SEND_GAME_LIVE");
         SetPitch(1f);
     }

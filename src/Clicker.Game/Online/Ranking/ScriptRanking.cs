@@ -2,7 +2,6 @@ using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
-using Clicker.Game.Core;
 using Clicker.Game.Framework;
 
 namespace Clicker.Game.Online.Ranking;

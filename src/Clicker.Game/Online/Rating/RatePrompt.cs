@@ -1,7 +1,5 @@
-using Clicker.Engine;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
-using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
 using Clicker.Game.Screens;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Core;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Tweens;

@@ -10,7 +10,6 @@ public static class SnapshotCommand
 {
     public static int List(string dataDir, TextWriter stdout, TextWriter stderr = null)
     {
-        stderr ??= Console.Error;
         // Only reading: the list may be shown while the game runs.
         var folder = new SnapshotFolder(dataDir);
         var names = folder.List();
@@ -31,9 +30,8 @@ public static class SnapshotCommand
         return SaveFileCommand.OK;
     }
 
-    public static int Restore(string dataDir, string fileName, DateTime now, TextWriter stdout, TextWriter stderr = null)
+    public static int Restore(string dataDir, string fileName, DateTime now, TextWriter stdout, TextWriter stderr)
     {
-        stderr ??= Console.Error;
         if (SnapshotRestore.Find(dataDir, fileName) == null)
         {
             stderr.WriteLine($"clicker: no snapshot named '{fileName}' in {SnapshotFolder.DirIn(dataDir)}; 'clicker save snapshots' lists them.");

@@ -24,7 +24,7 @@ public static class SnapshotRestore
     /// <summary>The snapshot a player names: a listed file name, nothing with a folder in it.</summary>
     public static SnapshotName Find(string dataDir, string fileName)
     {
-        if (string.IsNullOrEmpty(fileName) || fileName.IndexOfAny(new[] { '/', '\\' }) >= 0) return null;
+        if (string.IsNullOrEmpty(fileName) || fileName.AsSpan().IndexOfAny('/', '\\') >= 0) return null;
         var name = SnapshotName.Parse(fileName);
         if (name == null) return null;
         return SnapshotFile.IsPlain(new SnapshotFolder(dataDir).PathOf(name)) ? name : null;

@@ -1,5 +1,4 @@
 using Clicker.Engine.Core;
-using Clicker.Game.Framework;
 
 namespace Clicker.Game.Platform.HouseAds;
 
@@ -13,20 +12,21 @@ namespace Clicker.Game.Platform.HouseAds;
 /// </summary>
 public sealed class HouseAdverts : IAdvertService
 {
+    private readonly World world;
     private readonly bool interstitials;
     private readonly bool banner;
     private HousePresentation showing;
     private HouseBanner bannerView;
     private int shows;
 
+    /// <param name="world">The World whose window the advertisements are shown in.</param>
     /// <param name="unrequested">false turns off the advertisements the player did not ask for: interstitials and the banner.</param>
-    public HouseAdverts(bool unrequested = true)
+    public HouseAdverts(World world, bool unrequested = true)
     {
+        this.world = world;
         interstitials = unrequested;
         banner = unrequested;
     }
-
-    private static World World => GameWorld.Current;
 
     /// <summary>A presentation is on the window now.</summary>
     public bool IsShowing => showing != null && !showing.IsDestroyed;
@@ -34,7 +34,7 @@ public sealed class HouseAdverts : IAdvertService
     /// <summary>Reference units the host keeps free below the play frame for the banner (0 while none shows).</summary>
     public float BottomStrip => bannerView != null && !bannerView.IsDestroyed && bannerView.Node.ActiveInHierarchy ? HouseBanner.HEIGHT : 0f;
 
-    public bool IsRewardReady => !IsShowing && World != null;
+    public bool IsRewardReady => !IsShowing && world != null;
 
     public void ShowReward(Action success, Action failure)
     {
@@ -43,19 +43,19 @@ public sealed class HouseAdverts : IAdvertService
             failure?.Invoke();
             return;
         }
-        showing = HousePresentation.Show(World, shows++, true, watched => (watched ? success : failure)?.Invoke());
+        showing = HousePresentation.Show(world, shows++, true, watched => (watched ? success : failure)?.Invoke());
     }
 
     public void ShowInterstitial()
     {
-        if (!interstitials || IsShowing || World == null) return;
-        showing = HousePresentation.Show(World, shows++, false, null);
+        if (!interstitials || IsShowing || world == null) return;
+        showing = HousePresentation.Show(world, shows++, false, null);
     }
 
     public void ShowBanner()
     {
-        if (!banner || World == null) return;
-        if (bannerView == null || bannerView.IsDestroyed || bannerView.World != World) bannerView = HouseBanner.Create(World);
+        if (!banner || world == null) return;
+        if (bannerView == null || bannerView.IsDestroyed) bannerView = HouseBanner.Create(world);
         bannerView.Node.SetActive(true);
     }
 

@@ -1,11 +1,9 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
-using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Persistence;
 using Clicker.Game.Screens;

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
-using Clicker.Game.Core;
 using Clicker.Game.Screens;
 
 namespace Clicker.Game.Progression.Tensei;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;

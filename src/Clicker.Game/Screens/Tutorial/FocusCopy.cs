@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework.Animation;

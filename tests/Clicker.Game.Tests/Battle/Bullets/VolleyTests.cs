@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Engine.Physics;
 using Clicker.Game.Battle;
 using Clicker.Engine.Core;

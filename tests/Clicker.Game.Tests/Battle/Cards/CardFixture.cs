@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Battle;
 using Clicker.Game.Persistence;

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Audio;
 using Clicker.Engine.Services;
 using Clicker.Game.Content.Audio;

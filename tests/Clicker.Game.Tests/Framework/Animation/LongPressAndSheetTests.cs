@@ -1,6 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
-using Clicker.Game.Framework;
 using Clicker.Engine.UI;
 using Clicker.Engine.Core;
 using Clicker.Game.Framework.Animation;

@@ -1,7 +1,5 @@
 using Clicker.Game.Framework.Animation;
 using System.Numerics;
-using Clicker.Engine;
-using Clicker.Game.Framework;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework.Animation;

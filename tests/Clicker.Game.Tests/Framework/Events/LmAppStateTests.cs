@@ -84,7 +84,7 @@ public class LmAppStateTests : BusTest
         var runs = "";
         LmAppState.Instance.BindEvent_OnGameInBackgroud(() => runs += "old", "test");
         var other = new Clicker.Engine.Core.World();
-        Clicker.Game.Framework.GameWorld.Current = other;
+        Clicker.Game.Framework.GameWorld.Use(other);
         LmAppState.Instance.BindEvent_OnGameInBackgroud(() => runs += "new", "test");
 
         Lifecycle.Pause(other);

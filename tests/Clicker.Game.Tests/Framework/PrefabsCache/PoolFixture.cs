@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Engine.Resources;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
@@ -246,7 +245,7 @@ public class PoolTests
         // A second pool component in the same World removes itself.
         var extra = second.World.CreateNode("extra").AddComponent<Pool>();
         Assert.True(extra.IsDestroyed);
-        GameWorld.Current = first.World;
+        GameWorld.Use(first.World);
         Assert.Same(poolA, Pool.Instance);
     }
 

@@ -1,4 +1,3 @@
-using Clicker.Engine;
 using Clicker.Game.Framework;
 
 namespace Clicker.Game.Tests.Framework.Singletons;
@@ -66,7 +65,7 @@ public class SingletonTests
         var inB = b.World.CreateNode("m").AddComponent<ProbeManager>();
         Assert.False(inB.IsDestroyed);
         Assert.Same(inB, ProbeManager.Instance);
-        GameWorld.Current = a.World;
+        GameWorld.Use(a.World);
         Assert.Same(inA, ProbeManager.Instance);
     }
 
@@ -78,7 +77,7 @@ public class SingletonTests
         var b = new GameTestWorld();
         b.World.CreateNode("m").AddComponent<ProbeManager>();
 
-        GameWorld.Current = a.World;
+        GameWorld.Use(a.World);
         var late = a.World.CreateNode("late").AddComponent<ProbeManager>();
 
         Assert.True(late.IsDestroyed);

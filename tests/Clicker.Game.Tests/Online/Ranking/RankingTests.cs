@@ -1,4 +1,3 @@
-using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Online.Ranking;

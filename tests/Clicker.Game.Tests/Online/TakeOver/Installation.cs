@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Clicker.Engine.Services;
-using Clicker.Game.Online;
 using Clicker.Game.Online.Store;
 using Clicker.Game.Platform;
 using Clicker.Headless;

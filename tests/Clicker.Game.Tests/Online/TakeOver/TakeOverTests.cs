@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Online;
 using Clicker.Game.Online.Store;

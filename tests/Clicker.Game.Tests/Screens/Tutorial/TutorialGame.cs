@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.UI;
-using Clicker.Engine.Core;
 using Clicker.Game.Battle;
 using Clicker.Game.Screens.Tutorial;
 using Clicker.Headless;

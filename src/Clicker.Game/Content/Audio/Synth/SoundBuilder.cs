@@ -14,7 +14,7 @@ public sealed class SoundBuilder
     public float[] Buffer { get; }
     public bool Circular { get; }
 
-    // Work space of one note, shared by every builder on the thread: notes are rendered one at a time.
+    // Scratch buffers of one note, shared by every builder on the thread: notes are rendered one at a time.
     [ThreadStatic] private static float[] scratch;
     [ThreadStatic] private static double[] increments;
 
