@@ -5,7 +5,7 @@ namespace Clicker.Game.Persistence;
 /// <summary>
 /// Opening the save and the ways out when it cannot be used: a snapshot put in its place, the
 /// unreadable file moved aside for a fresh one, or play in memory for a folder that cannot be
-/// written. Each swaps the database behind <see cref="SaveAccess"/>; <paramref name="reopened"/>
+/// written. Each swaps the database behind <see cref="SaveAccess"/>; the action given as reopened
 /// runs on every save opened for play (the start-up fix of the card names).
 /// </summary>
 public sealed class SaveRecovery
