@@ -3,33 +3,42 @@
 // several cores without a proxy in front. The primary itself serves nothing.
 //
 // Workers start one after another: each runs Parse's database set-up (tables, helper functions, the
-// schema), and two doing that at once make PostgreSQL refuse one ("tuple concurrently updated"). The PID file is written when every worker is ready. A worker that dies later is replaced;
-// one that fails during the start stops the whole server. TERM or INT stops every worker, then the primary.
+// schema), and two doing that at once make PostgreSQL refuse one ("tuple concurrently updated"). The
+// PID file is written when every worker is ready. A worker that exits is replaced after a pause that
+// doubles with every exit in a row (0.5 s up to 30 s) and starts again at 0.5 s once a replacement is
+// ready; the primary never gives up while it runs, so a database outage that kills workers ends when
+// the database is back (a worker that cannot reach it waits inside server.js). Only a worker that
+// reports a bad setting or a taken port (exit 2 or 3) stops the whole server: another try cannot
+// help. TERM or INT stops every worker, then the primary.
 const cluster = require('cluster');
 const fs = require('fs');
 const path = require('path');
+const settings = require('./settings').load();
+const { giftCodeSettings } = require('./services/settings');
 
-const count = Number(process.env.PARSE_WORKERS || '1');
-if (!Number.isInteger(count) || count < 1) {
-  console.error(`PARSE_WORKERS must be a whole number >= 1, not ${process.env.PARSE_WORKERS}`);
-  process.exit(2);
-}
+const count = settings.workers;
 const STOP_GRACE_MS = 10000;
-// Replacements allowed within a minute before the primary gives up (a worker that cannot stay up).
-const MAX_RESTARTS_PER_MINUTE = 10;
+const FIRST_PAUSE_MS = 500;
+const LONGEST_PAUSE_MS = 30000;
+// Exit codes of server.js that no restart can mend.
+const FATAL_EXITS = new Set([2, 3]);
 
 cluster.setupPrimary({ exec: path.join(__dirname, 'server.js') });
 
 let ready = 0;
 let started = false;
 let stopping = false;
-let restarts = [];
+let exitsInARow = 0;
 
 function fork() {
   const worker = cluster.fork();
   worker.on('message', message => {
     if (!message || !message.ready) return;
-    if (started) return;
+    exitsInARow = 0;
+    if (started) {
+      console.error(`worker ${worker.process.pid} is ready`);
+      return;
+    }
     ready += 1;
     if (ready < count) fork();
     else onAllReady();
@@ -39,11 +48,8 @@ function fork() {
 
 function onAllReady() {
   started = true;
-  const pidFile = process.env.PARSE_PID_FILE;
-  if (pidFile) fs.writeFileSync(pidFile, String(process.pid));
-  const port = process.env.PARSE_PORT || '55337';
-  const host = process.env.PARSE_HOST || '127.0.0.1';
-  console.log(`parse-server ready on http://${host}:${port}/parse with ${count} workers`);
+  if (settings.pidFile) fs.writeFileSync(settings.pidFile, String(process.pid));
+  console.log(`parse-server ready on http://${settings.host}:${settings.port}/parse with ${count} workers`);
 }
 
 cluster.on('exit', (worker, code, signal) => {
@@ -51,21 +57,19 @@ cluster.on('exit', (worker, code, signal) => {
     if (Object.keys(cluster.workers).length === 0) process.exit();
     return;
   }
-  if (!started) {
-    console.error(`a worker exited during start (${signal || code}); stopping`);
-    stop(code || 1);
+  if (FATAL_EXITS.has(code)) {
+    console.error(`worker ${worker.process.pid} cannot start (exit ${code}); stopping`);
+    stop(code);
     return;
   }
-  const now = Date.now();
-  restarts = restarts.filter(t => now - t < 60000);
-  if (restarts.length >= MAX_RESTARTS_PER_MINUTE) {
-    console.error('workers keep exiting; stopping');
-    stop(1);
-    return;
-  }
-  restarts.push(now);
-  console.error(`worker ${worker.process.pid} exited (${signal || code}); starting another`);
-  cluster.fork();
+  const pause = Math.min(FIRST_PAUSE_MS * 2 ** exitsInARow, LONGEST_PAUSE_MS);
+  exitsInARow += 1;
+  console.error(`worker ${worker.process.pid} exited (${signal || code}); starting another in ${pause / 1000} s`);
+  setTimeout(() => {
+    if (stopping) return;
+    // During the first start the next worker is forked by the one before it once it is ready.
+    fork();
+  }, pause);
 });
 
 function stop(exitCode) {
@@ -86,4 +90,6 @@ function stop(exitCode) {
 process.on('SIGTERM', () => stop(0));
 process.on('SIGINT', () => stop(0));
 
+const gift = giftCodeSettings(settings.giftCode);
+if (!gift.enabled) console.warn(`gift code service is off (answers 106): ${gift.problem}`);
 fork();

@@ -44,48 +44,70 @@ function eligible(req, listingPath) {
   return isListingQuery(req.query);
 }
 
-// Lets the response go out as usual and hands its status, headers and body to `done`.
-function capture(res, done) {
+// Holds back the response Parse writes and hands its status, headers and body to `decide`, which
+// sends it (`send()`) or something else in its place (`replace(entry)`).
+function capture(res, decide) {
   const chunks = [];
   const write = res.write;
   const end = res.end;
-  res.write = function (chunk, encoding, callback) {
-    if (chunk) chunks.push(Buffer.from(chunk, typeof encoding === 'string' ? encoding : undefined));
-    return write.call(this, chunk, encoding, callback);
-  };
-  res.end = function (chunk, encoding, callback) {
+  const collect = (chunk, encoding) => {
     if (chunk && typeof chunk !== 'function') chunks.push(Buffer.from(chunk, typeof encoding === 'string' ? encoding : undefined));
+  };
+  res.write = function (chunk, encoding, callback) {
+    collect(chunk, encoding);
+    if (typeof encoding === 'function') encoding();
+    else if (typeof callback === 'function') callback();
+    return true;
+  };
+  res.end = function (chunk, encoding) {
+    collect(chunk, encoding);
+    res.write = write;
+    res.end = end;
+    const body = Buffer.concat(chunks);
     const headers = {};
     for (const name of REPLAYED_HEADERS) {
       const value = res.getHeader(name);
       if (value !== undefined) headers[name] = value;
     }
-    done(res.statusCode, headers, Buffer.concat(chunks));
-    return end.call(this, chunk, encoding, callback);
+    decide(res.statusCode, headers, body, {
+      send: () => end.call(res, body),
+      replace: entry => {
+        for (const name of res.getHeaderNames()) if (name !== 'x-ranking-cache') res.removeHeader(name);
+        res.statusCode = 200;
+        for (const [name, value] of Object.entries(entry.headers)) res.setHeader(name, value);
+        res.setHeader('Content-Length', entry.body.length);
+        res.setHeader('X-Ranking-Cache', 'stale');
+        end.call(res, entry.body);
+      },
+    });
+    return res;
   };
 }
 
-function replay(req, res, entry) {
+function replay(req, res, entry, state = 'hit') {
   res.set(entry.headers);
-  res.set('X-Ranking-Cache', 'hit');
+  res.set('X-Ranking-Cache', state);
   res.status(200);
   // The stored ETag is set, so Express answers a matching If-None-Match with 304 without hashing again.
   res.send(entry.body);
 }
 
 /**
- * Express middleware for the app that mounts Parse at `mountPath`.
- * @param {{mountPath: string, ttlMs: number, maxEntries?: number, now?: () => number}} options
+ * Express middleware for the app that mounts Parse at `mountPath`. An entry is fresh for `ttlMs`;
+ * when Parse cannot build the list again (the database is down), the last good list is served for
+ * up to `staleMs` after it was built, marked "stale", and rebuilt at most once per `ttlMs` meanwhile.
+ * @param {{mountPath: string, ttlMs: number, staleMs?: number, maxEntries?: number, now?: () => number}} options
  */
-function rankingCache({ mountPath, ttlMs, maxEntries = 16, now = Date.now }) {
+function rankingCache({ mountPath, ttlMs, staleMs = 0, maxEntries = 16, now = Date.now }) {
   const listingPath = `${mountPath}/classes/Ranking`;
-  const entries = new Map(); // key -> { expires, headers, body }
+  const entries = new Map(); // key -> { built, expires, headers, body }
   const filling = new Map(); // key -> Promise<entry | null>
+  const usable = (entry, t) => entry && t - entry.built <= Math.max(staleMs, ttlMs);
 
   function store(key, entry) {
     if (entries.size >= maxEntries && !entries.has(key)) {
       const t = now();
-      for (const [k, e] of entries) if (e.expires <= t) entries.delete(k);
+      for (const [k, e] of entries) if (!usable(e, t)) entries.delete(k);
       // Still full: keep what is there rather than let odd queries push the real list out.
       if (entries.size >= maxEntries) return;
     }
@@ -96,11 +118,11 @@ function rankingCache({ mountPath, ttlMs, maxEntries = 16, now = Date.now }) {
     if (ttlMs <= 0 || !eligible(req, listingPath)) return next();
     const key = cacheKey(req);
     const entry = entries.get(key);
-    if (entry && entry.expires > now()) return replay(req, res, entry);
+    if (entry && entry.expires > now()) return replay(req, res, entry, entry.stale ? 'stale' : 'hit');
 
     const pending = filling.get(key);
     if (pending) {
-      pending.then(filled => (filled ? replay(req, res, filled) : next()));
+      pending.then(filled => (filled ? replay(req, res, filled, filled.stale ? 'stale' : 'hit') : next()));
       return undefined;
     }
 
@@ -115,11 +137,24 @@ function rankingCache({ mountPath, ttlMs, maxEntries = 16, now = Date.now }) {
       if (filling.get(key) === promise) filling.delete(key);
       settle(filled);
     };
-    capture(res, (status, headers, body) => {
-      if (status !== 200) return finish(null);
-      const filled = { expires: now() + ttlMs, headers, body };
-      store(key, filled);
-      return finish(filled);
+    capture(res, (status, headers, body, answer) => {
+      const t = now();
+      if (status === 200) {
+        const filled = { built: t, expires: t + ttlMs, headers, body, stale: false };
+        store(key, filled);
+        answer.send();
+        return finish(filled);
+      }
+      const old = entries.get(key);
+      if (staleMs > 0 && old && t - old.built <= staleMs) {
+        // The last good list stands in; the next try to rebuild it comes after another period.
+        const standIn = { ...old, expires: Math.min(t + ttlMs, old.built + staleMs), stale: true };
+        entries.set(key, standIn);
+        answer.replace(standIn);
+        return finish(standIn);
+      }
+      answer.send();
+      return finish(null);
     });
     // The answer closed before it was complete (client gone): let the next caller fill it.
     res.on('close', () => { if (!res.writableFinished) finish(null); });

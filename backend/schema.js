@@ -73,11 +73,15 @@ const takeOver = {
     PSW: { type: 'String' },
     USE: { type: 'Number' },
     RankingId: { type: 'String' },
+    // The user whose device received the save (set when the code is claimed), and whether that
+    // device finished the take-over.
+    Claimer: { type: 'String' },
+    Completed: { type: 'Boolean' },
   },
   classLevelPermissions: {
     ...closed,
     create: { requiresAuthentication: true },
-    protectedFields: { '*': ['PSW', 'owner', 'SQL', 'NAME', 'RankingId'] },
+    protectedFields: { '*': ['PSW', 'owner', 'SQL', 'NAME', 'RankingId', 'Claimer'] },
   },
 };
 

@@ -7,38 +7,37 @@ const path = require('path');
 // Parse's logger makes ./logs in whatever folder the server starts from as soon as it is loaded, before the
 // logsFolder option applies; this setting, read at load, stops that.
 process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
+const settings = require('./settings').load();
 const { ParseServer } = require('parse-server');
 const express = require('express');
 const services = require('./services');
+const database = require('./services/database');
+const attempts = require('./attempts');
+const { outage, isConnectionError } = require('./database-outage');
+const { OutageAwareLogger } = require('./logger');
+const { plainFunctionPaths } = require('./function-paths');
 const { rankingCache } = require('./ranking-cache');
 
-function setting(name, fallback) {
-  const value = process.env[name];
-  if (value !== undefined && value !== '') return value;
-  if (fallback === undefined) {
-    console.error(`missing setting ${name}`);
-    process.exit(2);
-  }
-  return fallback;
-}
-
-const host = setting('PARSE_HOST', '127.0.0.1');
-const port = Number(setting('PARSE_PORT', '55337'));
+const { host, port, redisUrl } = settings;
 const mountPath = '/parse';
-const redisUrl = setting('PARSE_REDIS_URL', '');
-// Connections this process keeps to PostgreSQL; a pool size in the URI (?max=N) wins.
-const poolSize = Number(setting('PARSE_DB_POOL', '10'));
-// How long the public ranking list may be served from memory (0: never).
-const rankingCacheMs = Number(setting('PARSE_RANKING_CACHE_MS', '1000'));
+// Longest pause between two tries while waiting for the database at start.
+const DATABASE_WAIT_MAX_MS = 2000;
+// How long a stop may take once Parse has been asked to close.
+const STOP_DEADLINE_MS = 3000;
 
-// Sign-up and both take-over functions are limited per client address; behind a proxy the address
-// comes from X-Forwarded-For, which is trusted only from a proxy on this host.
+// Sign-up and the take-over functions are limited per client address; behind a proxy the address
+// comes from X-Forwarded-For, which is trusted only from the proxies PARSE_TRUST_PROXY names. These
+// limits match the path as sent and count per process; the take-over functions also count failures
+// themselves (cloud/main.js), and with PARSE_REDIS_URL sign-ups are counted across processes and hosts
+// too (services/shared-signup-limit.js). Parse is never given the shared store for these: a request
+// would wait on it for as long as it is away.
 const limits = [
-  { requestPath: '/users', requestMethods: ['POST'], requestTimeWindow: 3600000, requestCount: Number(setting('PARSE_SIGNUP_LIMIT', '10')) },
-  { requestPath: '/functions/takeoverFetch', requestTimeWindow: 900000, requestCount: 10 },
-  { requestPath: '/functions/takeoverComplete', requestTimeWindow: 900000, requestCount: 10 },
-].map(limit => (redisUrl ? { ...limit, redisUrl } : limit));
+  { requestPath: '/users', requestMethods: ['POST'], requestTimeWindow: 3600000, requestCount: settings.signupLimit },
+  ...['takeoverFetch', 'takeoverComplete', 'takeoverRelease'].map(name => (
+    { requestPath: `/functions/${name}`, requestTimeWindow: 900000, requestCount: settings.takeoverLimit })),
+];
 
+// Connections this process keeps to PostgreSQL; a pool size in the URI (?max=N) wins.
 function withPoolSize(uri, size) {
   const url = new URL(uri);
   if (!url.searchParams.has('max') && !url.searchParams.has('poolSize')) url.searchParams.set('max', String(size));
@@ -46,17 +45,18 @@ function withPoolSize(uri, size) {
 }
 
 const options = {
-  appId: setting('PARSE_APP_ID', 'clicker'),
-  masterKey: setting('PARSE_MASTER_KEY'),
-  databaseURI: withPoolSize(setting('PARSE_DATABASE_URI'), poolSize),
+  appId: settings.appId,
+  masterKey: settings.masterKey,
+  databaseURI: withPoolSize(settings.databaseUri, settings.dbPool),
   serverURL: `http://${host}:${port}${mountPath}`,
-  host,
+  host: settings.listenHost,
   port,
   mountPath,
   cloud: path.join(__dirname, 'cloud', 'main.js'),
   schema: require('./schema'),
   logsFolder: null,
-  logLevel: setting('PARSE_LOG_LEVEL', 'warn'),
+  logLevel: settings.logLevel,
+  loggerAdapter: OutageAwareLogger,
   // Trigger and function logs would carry the inputs: passwords and save dumps.
   logLevels: {
     triggerBeforeSuccess: 'silent',
@@ -68,7 +68,7 @@ const options = {
   masterKeyIps: ['127.0.0.1', '::1'],
   maintenanceKeyIps: ['127.0.0.1', '::1'],
   readOnlyMasterKeyIps: ['127.0.0.1', '::1'],
-  trustProxy: ['loopback'],
+  trustProxy: settings.trustProxy,
   rateLimit: limits,
   allowClientClassCreation: false,
   allowCustomObjectId: false,
@@ -88,12 +88,54 @@ const options = {
   enableProductPurchaseLegacyApi: false,
 };
 
+const sleep = ms => new Promise(resolve => setTimeout(resolve, ms));
+
+// The services' tables are made on the first connection. A process that starts while the database
+// is unreachable waits for it (saying so once) instead of exiting: a worker replaced during an
+// outage comes up when the database does.
+async function waitForDatabase(pool) {
+  let pause = 500;
+  let said = false;
+  for (;;) {
+    try {
+      await database.prepare(pool);
+      if (said) console.error('backend: the database answers; starting');
+      return;
+    } catch (error) {
+      if (!isConnectionError(error)) throw error;
+      if (!said) console.error(`backend: waiting for the database (${error.code || error.message})`);
+      said = true;
+      await sleep(pause);
+      pause = Math.min(pause * 2, DATABASE_WAIT_MAX_MS);
+    }
+  }
+}
+
 async function start() {
-  // In front of Parse: the word list and the gift-code check (same port, outside the mount path),
-  // then the short-lived cache of the public ranking list.
+  const pool = database.connect(settings.databaseUri, settings.servicesDbPool);
+  pool.on('error', error => {
+    if (!outage.noteFailure(error)) console.error(`services: database connection lost: ${error.code || 'error'}`);
+  });
+  outage.setProbe(() => pool.query('SELECT 1'));
+  await waitForDatabase(pool);
+  attempts.configure({ redisUrl, pool });
+  // Parse closes its server and database on TERM/INT and the process ends once nothing is left
+  // open; the services' pool and a Redis connection (Parse's limits keep their own) would hold it,
+  // so they are closed and, as a last resort, the process ends a few seconds later.
+  for (const signal of ['SIGTERM', 'SIGINT']) {
+    process.once(signal, () => {
+      attempts.store().close().catch(() => {});
+      pool.end().catch(() => {});
+      setTimeout(() => process.exit(0), STOP_DEADLINE_MS).unref();
+    });
+  }
+  // In front of Parse: the refusal of encoded function names, the word list and the gift-code check
+  // (same port, outside the mount path), then the short-lived cache of the public ranking list.
   const front = express.Router();
-  front.use((await services.create(options.databaseURI)).app);
-  front.use(rankingCache({ mountPath, ttlMs: rankingCacheMs }));
+  front.use(plainFunctionPaths());
+  // A cluster's primary has said once whether the gift-code service is off.
+  front.use(services.create(settings, pool, { quiet: cluster.isWorker }));
+  front.use(rankingCache({ mountPath, ttlMs: settings.rankingCacheMs, staleMs: settings.rankingStaleMs }));
   options.middleware = front;
   const server = new ParseServer(options);
   await server.startApp(options);
@@ -114,8 +156,7 @@ start().then(server => {
     process.send({ ready: true });
     return;
   }
-  const pidFile = process.env.PARSE_PID_FILE;
-  if (pidFile) fs.writeFileSync(pidFile, String(process.pid));
+  if (settings.pidFile) fs.writeFileSync(settings.pidFile, String(process.pid));
   console.log(`parse-server ready on http://${host}:${port}${mountPath}`);
 }).catch(error => {
   console.error(`parse-server failed to start: ${error.message}`);

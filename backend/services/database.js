@@ -1,15 +1,15 @@
-// The services' own tables, beside Parse's in the same database: the word list and the gift codes
-// with their redemptions. Made (and the word list seeded) by the first instance that starts; an
-// advisory lock keeps instances starting together from racing each other.
+// The services' own tables, beside Parse's in the same database: the word list, the gift codes with
+// their redemptions, and the failed take-over attempts. Made (and the word list seeded) by the first
+// instance that starts; an advisory lock keeps instances starting together from racing each other.
 const fs = require('fs');
 const path = require('path');
 const { Pool } = require('pg');
 
 const SETUP_LOCK = 727001;
 
-function connect(databaseUri) {
+function connect(databaseUri, max = 2) {
   // Two connections are plenty for these light routes; every worker of a cluster opens its own pool.
-  return new Pool({ connectionString: databaseUri, max: Number(process.env.PARSE_SERVICES_DB_POOL || 2) });
+  return new Pool({ connectionString: databaseUri, max });
 }
 
 function seedWords() {
@@ -43,6 +43,11 @@ async function prepare(pool) {
       device text PRIMARY KEY,
       code text NOT NULL REFERENCES clicker_gift_codes (code),
       redeemed timestamptz NOT NULL DEFAULT now())`);
+    // Failed take-over attempts per client address and per code (attempts/postgres.js).
+    await db.query(`CREATE TABLE IF NOT EXISTS clicker_failed_attempts (
+      key text PRIMARY KEY,
+      since timestamptz NOT NULL,
+      failures integer NOT NULL)`);
     await db.query('COMMIT');
   } catch (error) {
     await db.query('ROLLBACK').catch(() => {});

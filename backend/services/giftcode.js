@@ -4,6 +4,7 @@
 // of uses. The redemption is one transaction: the code's use is counted under its row lock and the device
 // is recorded under its unique key, so concurrent requests cannot both win the last use.
 // The form carries the secret and the device id: it is never logged.
+const { outage } = require('../database-outage');
 const { token, sameText } = require('./signature');
 
 const RESULT = {
@@ -12,6 +13,8 @@ const RESULT = {
 };
 const CODE_FORMAT = /^[A-Za-z0-9_-]{1,64}$/;
 const DEVICE_MAX = 128;
+// A device id is printable text; NUL (which PostgreSQL text cannot hold) and other controls are bad input.
+const CONTROL = /[\u0000-\u001f\u007f]/;
 
 // Why the request cannot be redeemed, or null when it is a well-signed request for this game.
 function checkRequest(form, settings, nowSeconds) {
@@ -23,7 +26,7 @@ function checkRequest(form, settings, nowSeconds) {
   if (form.gid !== settings.gameId) return RESULT.WRONG_GAME;
   if (Math.abs(nowSeconds - Number(form.ts)) > settings.maxSkewSeconds) return RESULT.EXPIRED_REQUEST;
   if (form.key.length === 0) return RESULT.EMPTY;
-  if (form.device.length === 0 || form.device.length > DEVICE_MAX) return RESULT.ILLEGAL;
+  if (form.device.length === 0 || form.device.length > DEVICE_MAX || CONTROL.test(form.device)) return RESULT.ILLEGAL;
   if (!CODE_FORMAT.test(form.key)) return RESULT.UNKNOWN;
   return null;
 }
@@ -76,7 +79,7 @@ function route(pool, settings, clock = () => Date.now()) {
     try {
       reply(res, await redeem(pool, req.body.key, req.body.device));
     } catch (error) {
-      console.error(`gift code: the database did not answer: ${error.code || 'error'}`);
+      if (!outage.noteFailure(error)) console.error(`gift code: the database did not answer: ${error.code || 'error'}`);
       reply(res, RESULT.SERVER_ERROR);
     }
   };

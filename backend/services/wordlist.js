@@ -1,6 +1,7 @@
 // GET /wordlist: the name filter's word list, read from clicker_words on every request so an
 // operator's change shows at once. The answer is {code, msg, data} with data the "|"-separated
 // UTF-8 list in standard Base64.
+const { outage } = require('../database-outage');
 async function wordList(pool) {
   const { rows } = await pool.query('SELECT word FROM clicker_words ORDER BY id');
   return rows.map(r => r.word).join('|');
@@ -15,7 +16,7 @@ function route(pool) {
     try {
       res.json(answer(await wordList(pool)));
     } catch (error) {
-      console.error(`word list: the database did not answer: ${error.code || error.message}`);
+      if (!outage.noteFailure(error)) console.error(`word list: the database did not answer: ${error.code || error.message}`);
       res.status(503).json({ code: '503', msg: 'unavailable', data: '' });
     }
   };

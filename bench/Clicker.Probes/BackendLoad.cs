@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -30,21 +31,29 @@ public static class BackendLoad
     /// <param name="envFile">the backend's settings file; null: the one <see cref="RankingBench.ENV_VARIABLE"/> names</param>
     public static Dictionary<string, object> Run(string envFile = null, int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
     {
-        var f = new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount, ["load_pause_ms"] = pause.TotalMilliseconds };
         envFile ??= Environment.GetEnvironmentVariable(RankingBench.ENV_VARIABLE);
         if (!RankingBench.TryServer(envFile, out var settings, out string masterKey))
-        {
-            f["load_server"] = RankingBench.NO_SERVER;
-            return f;
-        }
-        RankingBench.Seed(settings, masterKey);
-        using var http = new HttpClient(new SocketsHttpHandler
-        {
-            PooledConnectionIdleTimeout = TimeSpan.FromSeconds(2),
-            MaxConnectionsPerServer = players,
-        }) { Timeout = RequestDeadline };
+            return new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount, ["load_server"] = RankingBench.NO_SERVER };
+        return Run(settings, () => RankingBench.Seed(settings, masterKey), null, players, length, pause);
+    }
+
+    /// <summary>
+    /// The run against <paramref name="settings"/>' server after <paramref name="seed"/> has filled the
+    /// table. With <paramref name="localAddresses"/> (one per player, addresses of this host) each player
+    /// connects from its own address and sends no X-Forwarded-For: for a proxy that sets that header
+    /// itself and drops what clients wrote.
+    /// </summary>
+    public static Dictionary<string, object> Run(OnlineSettings settings, Action seed, IReadOnlyList<IPAddress> localAddresses,
+        int players = PLAYERS, TimeSpan? length = null, TimeSpan pause = default)
+    {
+        if (localAddresses != null && localAddresses.Count < players)
+            throw new ArgumentException($"{players} players need as many local addresses, not {localAddresses.Count}");
+        var f = new Dictionary<string, object> { ["load_cores"] = Environment.ProcessorCount, ["load_pause_ms"] = pause.TotalMilliseconds };
+        seed();
+        using var http = NewClient(players, null);
         var run = new LoadRun(http, settings);
-        var clients = Enumerable.Range(0, players).Select(i => new Player(run, i)).ToArray();
+        var clients = Enumerable.Range(0, players)
+            .Select(i => new Player(run, i, localAddresses == null ? null : NewClient(1, localAddresses[i]))).ToArray();
 
         var signUpClock = Stopwatch.StartNew();
         Task.WaitAll(clients.Select(p => p.SignUp()).ToArray());
@@ -66,7 +75,35 @@ public static class BackendLoad
             Summarise(f, "load_" + kind.ToString().ToLowerInvariant(), run.Samples.GetValueOrDefault(kind, new()).Select(s => s.Ms).ToList());
         f["load_errors"] = run.Errors.Values.Sum();
         f["load_error_causes"] = run.Errors.Count == 0 ? "none" : string.Join(", ", run.Errors.Select(kv => $"{kv.Key}: {kv.Value}"));
+        foreach (var player in clients) player.Dispose();
         return f;
+    }
+
+    /// <summary>A client whose connections start from <paramref name="localAddress"/> when one is given.</summary>
+    private static HttpClient NewClient(int connections, IPAddress localAddress)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionIdleTimeout = TimeSpan.FromSeconds(2),
+            MaxConnectionsPerServer = Math.Max(1, connections),
+        };
+        if (localAddress != null)
+            handler.ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(localAddress.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(localAddress, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            };
+        return new HttpClient(handler) { Timeout = RequestDeadline };
     }
 
     private static void Summarise(Dictionary<string, object> f, string name, List<double> ms)
@@ -136,7 +173,7 @@ public static class BackendLoad
     }
 
     /// <summary>One simulated installation: its own anonymous user, session, ranking record and client address.</summary>
-    private sealed class Player(LoadRun run, int index)
+    private sealed class Player(LoadRun run, int index, HttpClient own) : IDisposable
     {
         // The server trusts loopback as a proxy and limits sign-ups per client address. Each player
         // therefore comes from its own address in a documentation range (198.51.100.0/24,
@@ -144,6 +181,7 @@ public static class BackendLoad
         // the sign-up limiter, which would refuse all but 10 players from one address.
         private readonly string address = index < 254 ? $"198.51.100.{index + 1}" : $"203.0.113.{index - 253}";
         public string SessionToken { get; private set; }
+        public void Dispose() => own?.Dispose();
         private string rankingId;
         private int floor = 1;
 
@@ -190,10 +228,10 @@ public static class BackendLoad
             {
                 using var request = new HttpRequestMessage(method, run.BaseUrl + path);
                 request.Headers.Add("X-Parse-Application-Id", run.ApplicationId);
-                request.Headers.Add("X-Forwarded-For", address);
+                if (own == null) request.Headers.Add("X-Forwarded-For", address);
                 if (SessionToken != null) request.Headers.Add("X-Parse-Session-Token", SessionToken);
                 if (body != null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
-                using var response = await run.Http.SendAsync(request);
+                using var response = await (own ?? run.Http).SendAsync(request);
                 byte[] bytes = await response.Content.ReadAsByteArrayAsync();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (!response.IsSuccessStatusCode)

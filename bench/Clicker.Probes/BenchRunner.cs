@@ -31,6 +31,7 @@ public static class BenchRunner
         foreach (var (name, value) in PersistenceBench.Run()) figures[name] = value;
         foreach (var (name, value) in RosterBench.Run()) figures[name] = Math.Round(value, 4);
         foreach (var (name, value) in FieldBench.Run()) figures[name] = Math.Round(value, 4);
+        foreach (var (name, value) in FooterBadgeBench.Run()) figures[name] = value;
         foreach (var (name, value) in SkillBench.Run()) figures[name] = Math.Round(value, 3);
         foreach (var (name, value) in StatusBench.Run()) figures[name] = Math.Round(value, 4);
         figures["worst_frame_target_ms"] = WORST_FRAME_TARGET_MS;   // status_open_worst_ms and full_field_worst_frame_ms

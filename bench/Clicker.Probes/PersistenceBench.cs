@@ -152,7 +152,9 @@ public static class PersistenceBench
             cmd.ExecuteNonQuery();
             for (int slot = 1; slot <= 5; slot++)
             {
-                cmd.CommandText = $"insert into Ability values ({no}, {slot}, {slot}, 2, {no * slot}, 0, 0)";
+                // Items the game can make: kinds 0-3 in turn, rarity 2, the table's value.
+                int kind = (no + slot) % 4;
+                cmd.CommandText = $"insert into Ability values ({no}, {slot}, {kind}, 2, {Clicker.Game.Progression.AbilityManager.TemplateValue(2, kind)}, 0, 0)";
                 cmd.ExecuteNonQuery();
             }
         }

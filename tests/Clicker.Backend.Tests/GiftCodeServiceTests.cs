@@ -145,4 +145,18 @@ public sealed class GiftCodeServiceTests(BackendServer server)
         Assert.Equal(HttpStatusCode.TooManyRequests, answers[10].Status);
         Assert.Equal((HttpStatusCode.OK, 103), Post(form, "198.51.100.62"));
     }
+
+    [SkippableTheory]
+    [InlineData("device\0id")]
+    [InlineData("device\nid")]
+    [InlineData("\u0001")]
+    public void A_device_id_with_control_characters_is_an_illegal_request(string device)
+    {
+        string code = AddCode();
+        int logged = server.Log.Length;
+        Assert.Equal(110, Redeem(code, device));
+        Assert.DoesNotContain("did not answer", server.Log[logged..]);
+        // Bad input used nothing.
+        Assert.Equal(100, Redeem(code, NewDevice()));
+    }
 }

@@ -76,6 +76,10 @@ public sealed class RankingRulesTests(BackendServer server)
     [InlineData("Atk", "123")]
     [InlineData("Name", "\"\"")]
     [InlineData("Name", "\"012345678901234567890123456789012\"")]
+    [InlineData("Name", "\"一二三四五六七八九十百千万\"")]           // 13 characters: one more than the game takes
+    [InlineData("Name", "\"上一行\\n下一行\"")]
+    [InlineData("Name", "\"tab\\there\"")]
+    [InlineData("Name", "\"split\\u2028line\"")]
     [InlineData("owner", "\"someone\"")]
     [InlineData("ACL", """{"*":{"read":true,"write":true}}""")]
     [InlineData("objectId", "\"ABCDEFGHIJ\"")]
@@ -89,6 +93,20 @@ public sealed class RankingRulesTests(BackendServer server)
         Assert.True(status is HttpStatusCode.BadRequest or HttpStatusCode.NotFound, $"{status} {body}");
         // Nothing was stored: the same client can still create its one record.
         Records.CreateRanking(alice);
+    }
+
+    /// <summary>Names the game's name panel can make are stored as sent.</summary>
+    [SkippableTheory]
+    [InlineData("一二三四五六七八九十百千")]          // the game's 12
+    [InlineData("勇者👩‍👩‍👧‍👦１２")]                   // a joined emoji counts as one character
+    [InlineData("Ａ ｂ・c")]
+    public void NamesTheGameCanMakeAreKept(string name)
+    {
+        var alice = SignUp();
+        var fields = Records.Ranking();
+        fields["Name"] = name;
+        var (status, body) = alice.Send(HttpMethod.Post, "/classes/Ranking", fields);
+        Assert.True(status == HttpStatusCode.Created, $"{status} {body}");
     }
 
     [SkippableFact]
@@ -129,5 +147,56 @@ public sealed class RankingRulesTests(BackendServer server)
         Assert.NotEqual(HttpStatusCode.OK, mallory.Send(HttpMethod.Get, "/users").status);
         Assert.NotEqual(HttpStatusCode.OK, mallory.Send(HttpMethod.Get, $"/users/{alice.UserId}").status);
         Assert.Equal(HttpStatusCode.OK, alice.Send(HttpMethod.Get, "/users/me").status);
+    }
+
+    /// <summary>Scores as the game sends them (at the edge of what it sends) and scores no play can reach.</summary>
+    public static TheoryData<string, long, long, long, long, int> Scores => new()
+    {
+        // label, Floor, Tensei, PlayTime, Chara, Cheat
+        { "2500 floors at 30 s each", 2500, 0, 75000, 12, 0 },
+        { "2000 floors, no time", 2000, 0, 0, 12, 0 },
+        { "2 reincarnations 300 s apart", 40, 2, 600, 12, 0 },
+        { "every companion", 120, 0, 36000, 110, 0 },
+        { "2500 floors at 24 s each", 2500, 0, 60000, 12, 1 },
+        { "2 reincarnations in 500 s", 40, 2, 500, 12, 1 },
+        { "the largest safe floor in no time", 9007199254740991, 0, 0, 12, 1 },
+        { "a floor past 32 bits", 2147483648, 0, 9007199254740991, 12, 1 },
+        { "more companions than the roster", 120, 0, 36000, 111, 1 },
+    };
+
+    private static JsonObject Score(long floor, long tensei, long playTime, long chara)
+    {
+        var fields = Records.Ranking();
+        fields["Floor"] = floor;
+        fields["Tensei"] = tensei;
+        fields["PlayTime"] = playTime;
+        fields["Chara"] = chara;
+        return fields;
+    }
+
+    private int CountedPublicly(string id) =>
+        (int)new RestClient(server).Query("Ranking", RestClient.Json($$"""{"objectId":"{{id}}","Cheat":0}"""), "&count=1&limit=0").body["count"];
+
+    [SkippableTheory]
+    [MemberData(nameof(Scores))]
+    public void ImplausibleScoresAreMarkedNotRefused(string label, long floor, long tensei, long playTime, long chara, int cheat)
+    {
+        var alice = SignUp();
+        // Created with the score.
+        var (status, body) = alice.Send(HttpMethod.Post, "/classes/Ranking", Score(floor, tensei, playTime, chara));
+        Assert.True(status == HttpStatusCode.Created, $"{label}: {status} {body}");
+        string created = (string)body["objectId"];
+        Assert.Equal(cheat, (int)Stored(created)["Cheat"]);
+        Assert.Equal(1 - cheat, CountedPublicly(created));
+
+        // Reached by an update of a plausible record: the same judgement, and a mark stays.
+        var bob = SignUp();
+        string updated = Records.CreateRanking(bob);
+        var change = Score(floor, tensei, playTime, chara);
+        change.Remove("Cheat");
+        Assert.Equal(HttpStatusCode.OK, bob.Send(HttpMethod.Put, $"/classes/Ranking/{updated}", change).status);
+        Assert.Equal(cheat, (int)Stored(updated)["Cheat"]);
+        Assert.Equal(HttpStatusCode.OK, bob.Send(HttpMethod.Put, $"/classes/Ranking/{updated}", RestClient.Json("""{"Floor":121,"PlayTime":36000,"Tensei":1,"Chara":12}""")).status);
+        Assert.Equal(cheat, (int)Stored(updated)["Cheat"]);
     }
 }

@@ -6,10 +6,11 @@ namespace Clicker.Backend.Tests;
 /// <summary>Valid records as the game writes them, created through a signed-up client.</summary>
 public static class Records
 {
+    /// <summary>A plausible score: at least 30 s of play per floor, as the game requires before it sends one.</summary>
     public static JsonObject Ranking(string name = "玩家", int floor = 120) => new()
     {
         ["Name"] = name, ["Floor"] = floor, ["Tensei"] = 1, ["Chara"] = 12, ["Other"] = 30, ["LoginCount"] = 4,
-        ["PlayTime"] = 36000, ["Atk"] = "123456789012345678901234567890", ["TotalEnemy"] = 5000, ["TotalDia"] = 300, ["Cheat"] = 0,
+        ["PlayTime"] = Math.Max(36000, floor * 30), ["Atk"] = "123456789012345678901234567890", ["TotalEnemy"] = 5000, ["TotalDia"] = 300, ["Cheat"] = 0,
     };
 
     public static JsonArray Dump(int rows = 3) => new(Enumerable.Range(0, rows)

@@ -24,16 +24,22 @@ public sealed class RestClient
     /// <summary>The client address the backend sees, as a same-host proxy would report it.</summary>
     public string ForwardedFor;
 
-    public RestClient(BackendServer server, string url = null)
+    public RestClient(BackendServer server, string url = null) : this(url ?? server.Url, server.AppId, server.MasterKey) { }
+
+    public RestClient(string url, string appId, string masterKey)
     {
-        this.url = url ?? server.Url;
-        appId = server.AppId;
-        masterKey = server.MasterKey;
+        this.url = url;
+        this.appId = appId;
+        this.masterKey = masterKey;
     }
 
-    public static RestClient SignUp(BackendServer server, string url = null)
+    /// <summary>A client of a test's own backend (its master key from the settings backend/run wrote).</summary>
+    public RestClient(BackendRun run) : this(run.Url, "clicker", run.Env.GetValueOrDefault("PARSE_MASTER_KEY")) { }
+
+    public static RestClient SignUp(BackendServer server, string url = null) => SignUp(new RestClient(server, url));
+
+    public static RestClient SignUp(RestClient client)
     {
-        var client = new RestClient(server, url);
         var (status, body) = client.Send(HttpMethod.Post, "/users", new JsonObject
         {
             ["authData"] = new JsonObject { ["anonymous"] = new JsonObject { ["id"] = Guid.NewGuid().ToString() } },
@@ -46,7 +52,8 @@ public sealed class RestClient
 
     public (HttpStatusCode status, JsonNode body) Send(HttpMethod method, string path, JsonNode body = null, bool master = false)
     {
-        using var request = new HttpRequestMessage(method, url + path);
+        // The path goes out exactly as written: attacks spell it in ways the default canonical form would undo.
+        using var request = new HttpRequestMessage(method, new Uri(url + path, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }));
         request.Headers.Add("X-Parse-Application-Id", appId);
         if (SessionToken != null) request.Headers.Add("X-Parse-Session-Token", SessionToken);
         if (master) request.Headers.Add("X-Parse-Master-Key", masterKey);
@@ -60,7 +67,9 @@ public sealed class RestClient
             request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
         using var response = Http.Send(request);
         string text = response.Content.ReadAsStringAsync().Result;
-        return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
+        // Express answers a path nobody serves with an HTML page: no JSON body, then.
+        try { return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text)); }
+        catch (System.Text.Json.JsonException) { return (response.StatusCode, null); }
     }
 
     public (HttpStatusCode status, JsonNode body) Query(string className, JsonObject where, string extra = "", bool master = false) =>

@@ -131,6 +131,76 @@ public sealed class TakeOverRulesTests(BackendServer server)
     }
 
     [SkippableFact]
+    public void OfTwentyParallelFetchesExactlyOneReceivesTheSave()
+    {
+        var issuer = SignUp();
+        string code = Records.CreateTakeOver(issuer, Password);
+        var redeemers = Enumerable.Range(0, 20).Select(_ => RestClient.SignUp(server)).ToArray();
+        // Each fetch on its own thread, all released together.
+        using var start = new Barrier(redeemers.Length);
+        var sent = redeemers.Select(r => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            return r.Call("takeoverFetch", code, Password);
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        var replies = sent.Select(t => t.Result).ToList();
+        Assert.Equal(1, replies.Count(r => r.status == HttpStatusCode.OK && r.body["result"]?["SQL"] is JsonArray));
+        Assert.All(replies.Where(r => r.status != HttpStatusCode.OK), r => Assert.Equal(Failure, (string)r.body["error"]));
+
+        var winner = redeemers[replies.FindIndex(r => r.status == HttpStatusCode.OK)];
+        var loser = redeemers[replies.FindIndex(r => r.status != HttpStatusCode.OK)];
+        // The code is the winner's: a loser can neither complete it nor fetch it again.
+        Assert.Equal(HttpStatusCode.NotFound, loser.Call("takeoverComplete", code, Password).status);
+        Assert.Equal(HttpStatusCode.NotFound, loser.Call("takeoverFetch", code, Password).status);
+        Assert.Equal(HttpStatusCode.OK, winner.Call("takeoverFetch", code, Password).status);
+        Assert.Equal(HttpStatusCode.OK, winner.Call("takeoverComplete", code, Password).status);
+        Assert.Equal(HttpStatusCode.NotFound, winner.Call("takeoverFetch", code, Password).status);
+        Assert.Equal(1, (int)Stored(code)["USE"]);
+    }
+
+    [SkippableFact]
+    public void AClaimWhoseSaveCouldNotBeImportedIsGivenBack()
+    {
+        var issuer = SignUp();
+        var first = SignUp();
+        var second = SignUp();
+        string code = Records.CreateTakeOver(issuer, Password);
+        Assert.Equal(HttpStatusCode.OK, first.Call("takeoverFetch", code, Password).status);
+        Assert.Equal(HttpStatusCode.NotFound, second.Call("takeoverFetch", code, Password).status);
+        // Only the claimer gives it back, with the password.
+        Assert.Equal(HttpStatusCode.NotFound, second.Call("takeoverRelease", code, Password).status);
+        Assert.Equal(HttpStatusCode.NotFound, first.Call("takeoverRelease", code, "Abcd2346").status);
+        Assert.Equal(HttpStatusCode.OK, first.Call("takeoverRelease", code, Password).status);
+        Assert.Equal(0, (int)Stored(code)["USE"]);
+        Assert.Equal(HttpStatusCode.OK, second.Call("takeoverFetch", code, Password).status);
+        Assert.Equal(HttpStatusCode.NotFound, first.Call("takeoverFetch", code, Password).status);
+    }
+
+    [SkippableFact]
+    public void TheMovedRecordReplacesTheRedeemersOwnInOneStep()
+    {
+        var issuer = SignUp();
+        var redeemer = SignUp();
+        string moved = Records.CreateRanking(issuer, floor: 321);
+        string own = Records.CreateRanking(redeemer, floor: 12);
+        string code = Records.CreateTakeOver(issuer, Password, moved);
+
+        Assert.Equal(HttpStatusCode.OK, redeemer.Call("takeoverFetch", code, Password).status);
+        Assert.Equal(HttpStatusCode.OK, redeemer.Call("takeoverComplete", code, Password).status);
+
+        var master = new RestClient(server);
+        var (_, owned) = master.Query("Ranking", new JsonObject { ["owner"] = redeemer.UserId }, "&count=1&limit=10", master: true);
+        Assert.Equal(1, (int)owned["count"]);
+        Assert.Equal(moved, (string)owned["results"][0]["objectId"]);
+        Assert.Equal(321, (int)owned["results"][0]["Floor"]);
+        Assert.Equal(HttpStatusCode.NotFound, master.Send(HttpMethod.Get, $"/classes/Ranking/{own}", null, master: true).status);
+        // The public list holds the moved record only.
+        var (_, listed) = new RestClient(server).Query("Ranking",
+            RestClient.Json($$$"""{"Cheat":0,"objectId":{"$in":["{{{moved}}}","{{{own}}}"]}}"""), "&count=1&limit=0");
+        Assert.Equal(1, (int)listed["count"]);
+    }
+
+    [SkippableFact]
     public void GuessingCodesFromOneAddressIsStoppedAndTheRecordSurvives()
     {
         var issuer = SignUp();

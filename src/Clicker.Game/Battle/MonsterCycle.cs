@@ -44,6 +44,7 @@ public sealed class MonsterCycle : PlayPart
         pic.DOFade(1f, 0.2f);
         view.hp_group.DOFade(1f, 0.2f);
 
+        ShowAura(f % 100 == 0);
         if (f % 10 != 0)
         {
             view.rare_badge?.Node.SetActive(false);
@@ -60,7 +61,8 @@ public sealed class MonsterCycle : PlayPart
             pic.sprite = sprite;
             ShowBossPlate(boss);
             SizeMonster(sprite, 600f, 0f);
-            Announce(f % 100 == 0, sprite);
+            if (first) StartRoutine(AnnounceWhenSeen(f, sprite));
+            else Announce(f % 100 == 0, sprite);
             pm.EnemyAttack();
         }
 
@@ -84,6 +86,37 @@ public sealed class MonsterCycle : PlayPart
         }
         view.name_plate?.SetActive(true);
         if (view.name_text != null) view.name_text.text = boss.sprite?.Name ?? "";
+    }
+
+    /// <summary>
+    /// A boss restored at start is announced once the player can see it: the login pop-up opens over
+    /// the play screen in the first frames, and banners and splash played under it would be missed.
+    /// </summary>
+    private IEnumerator<Wait> AnnounceWhenSeen(int floor, Sprite sprite)
+    {
+        yield return Wait.NextFrame;
+        while (Persistence.TimeManager.Exists && Persistence.TimeManager.Instance.IsLoginOpen())
+            yield return Wait.NextFrame;
+        if (DataManager.Instance.floor != floor || pm.game_type == eGameType.GAME_STOP) yield break;
+        Announce(floor % 100 == 0, sprite);
+    }
+
+    private bool auraTurning;
+
+    /// <summary>The big boss's aura: shown, slowly turning and breathing, on hundredth floors only.</summary>
+    private void ShowAura(bool big)
+    {
+        var aura = view.boss_aura;
+        if (aura == null) return;
+        aura.Node.SetActive(big);
+        if (!big) return;
+        aura.DOKill();
+        aura.color = aura.color.WithAlpha(0f);
+        aura.DOFade(0.85f, 0.6f);
+        if (auraTurning) return;
+        auraTurning = true;
+        aura.Node.DOLocalRotate(360f, 14f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        aura.Node.DOScale(1.08f, 1.2f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>The boss announcement: two banners sliding across, magic circle, and for a big boss the splash.</summary>
@@ -280,6 +313,7 @@ public sealed class MonsterCycle : PlayPart
         Sfx.SE("se_gogogo");
         view.image_enemy.DOFade(0f, 4f).SetEase(Ease.InQuad);
         view.hp_group.DOFade(0f, 4f).SetEase(Ease.InQuad);
+        view.boss_aura?.DOFade(0f, 4f).SetEase(Ease.InQuad);
         var firework = PrefabsCacheExtensions.GetInstance(Prefab.Firework_02, Vector3.Zero, 4f);
         var ray = PrefabsCacheExtensions.GetInstance(Prefab.God_ray_03, new Vector3(1.2f, -0.5f, 0), 5f);
         for (int step = 0; step < 40; step++)

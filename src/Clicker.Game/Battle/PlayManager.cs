@@ -81,6 +81,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         cards = Node.AddComponent<CardPanel>();
         drops = Node.AddComponent<FieldDrops>();
         restart = Node.AddComponent<TenseiRestart>();
+        Node.AddComponent<FooterBadges>();
         Init();
         if (!ClaimInstance()) return;
         backHandler = CloseTopPopup;

@@ -38,6 +38,8 @@ public sealed class PlayView
     /// <summary>Where the companion units stand: on the main layer, in front of the monster and behind the read-outs and panels.</summary>
     public Node unit_layer;
     public Button[] footer_list = new Button[5];
+    /// <summary>Each footer tab's dot, shown while something in that tab can be bought.</summary>
+    public Node[] footer_badges = new Node[5];
     public TabPanel[] panels = new TabPanel[5];
     public Node[] banner_list = new Node[3];
     public Node combo_group;
@@ -45,6 +47,8 @@ public sealed class PlayView
     public Text combo_text_rich;
     public Node combo_mask;
     public Node[] magic_circle = new Node[2];
+    /// <summary>The glow behind a big boss, hidden on every other floor.</summary>
+    public Image boss_aura;
     public Node card_big;
     public Image card_big_image;
     public Node obg;

@@ -128,7 +128,7 @@ public static class ArtLibrary
         {
             var (path, w, h, paint, border) = items[i];
             // The interface outgrew one atlas; the overflow goes on a smaller second one.
-            if (!atlas.Fits(w, h)) atlas = NewAtlas("atlas_interface_2", 1024, 512);
+            if (!atlas.Fits(w, h)) atlas = NewAtlas("atlas_interface_2", 1024, 1024);
             var sp = atlas.Add(path.Substring(path.LastIndexOf('/') + 1), w, h, paint);
             if (border > 0) sp.Border = UiSkin.BorderOf(border);
             map[path] = sp;
@@ -171,6 +171,7 @@ public static class ArtLibrary
             items.Add(new("Image/Card/" + name, CardArt.BackW, CardArt.BackH, s => CardArt.Back(s, col, tier), 30));
             items.Add(new("Image/Card/rare_" + name, CardArt.BadgeSize, CardArt.BadgeSize, s => CardArt.Badge(s, col), 0));
         }
+        for (int t = 0; t < 5; t++) { int tab = t; items.Add(new(UiPrefix + "tab_icon_" + t, TabIcons.Size, TabIcons.Size, s => TabIcons.Paint(s, tab), 0)); }
         var bulletColours = new[] { Palette.Red, Palette.Purple, Palette.Sky, Palette.Orange };
         for (int b = 0; b < bulletColours.Length; b++) { var c = bulletColours[b]; items.Add(new(ItemPrefix + "bullet_" + b, 64, 64, s => Icons.Bullet(s, c), 0)); }
         foreach (var item in UiSkin.Items()) items.Add(new(UiPrefix + item.Name, item.W, item.H, item.Paint, item.Border));

@@ -23,6 +23,7 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     public const string TAKEOVER_CODE = "TAKEOVERCODE";
     public const string FETCH_FUNCTION = "takeoverFetch";
     public const string COMPLETE_FUNCTION = "takeoverComplete";
+    public const string RELEASE_FUNCTION = "takeoverRelease";
     public const string PASSWORD_ALPHABET = "23456789abcdefghijkmnpqrstuvwxyzABCDEFGHJKLMNPQRSTUVWXYZ";
     public const int PASSWORD_LENGTH = 8;
     public const string NO_NETWORK = "ネットワーク接続がありません。";
@@ -116,8 +117,10 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
 
     /// <summary>
     /// Redeems a code: fetches its dump, imports it (all or nothing), fixes the imported card names,
-    /// marks the code used (blocking) and quits. A refused code or password, or a dump that does
-    /// not import, runs <paramref name="failure"/>; no store or no answer runs <paramref name="unreachable"/>.
+    /// marks the code used (blocking) and quits. The fetch reserves the code for this installation,
+    /// so a code fetched elsewhere first is refused like a used one; a dump that does not import
+    /// gives the reservation back. A refused code or password, or a dump that does not import, runs
+    /// <paramref name="failure"/> with this save untouched; no store or no answer runs <paramref name="unreachable"/>.
     /// </summary>
     public void TakeOver(string code, string password, Action failure, Action unreachable = null)
     {
@@ -129,11 +132,12 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
             if (record == null) { failure?.Invoke(); return; }
             var dump = record.GetTextList("SQL");
             var db = DataBaseManager.Instance;
-            if (dump == null || db == null) { failure?.Invoke(); return; }
+            if (dump == null || db == null) { Store.Call(RELEASE_FUNCTION, args, null); failure?.Invoke(); return; }
             var result = db.ImportTakeOver(dump);
             if (!result.Ok)
             {
                 World.Log.Warning("TakeOver: the downloaded save was refused: " + result.Error);
+                Store.Call(RELEASE_FUNCTION, args, null);
                 failure?.Invoke();
                 return;
             }

@@ -114,6 +114,9 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
 
     private void OnResumed() => Login(false);
 
+    /// <summary>Whether the login pop-up stands over the play screen.</summary>
+    public bool IsLoginOpen() => script_login != null && !script_login.IsDestroyed;
+
     /// <summary>The offline-coins pop-up that follows a day bonus, for the drops counted (and credited) with the day.</summary>
     public void OpenHourLater(float seconds, int coin, System.Numerics.BigInteger value) => StartRoutine(OpenHour(seconds, coin, value));
 

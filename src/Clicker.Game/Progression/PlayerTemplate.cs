@@ -11,14 +11,16 @@ namespace Clicker.Game.Progression;
 /// <summary>
 /// The node tree of a companion unit ("Prefab/Player"), in canvas units (it stands under the play
 /// screen's main layer): the root carries the behaviour and a trigger tagged "Player", the child the
-/// portrait of the sheet "Image/veladot", set when the unit is bound to its companion.
+/// portrait of the sheet "Image/veladot", set when the unit is bound to its companion; the field
+/// sizes the portrait for depth.
 /// </summary>
 public static class PlayerTemplate
 {
     public const string PATH = "Prefab/Player";
-    public const float SIZE = 120f;
+    /// <summary>The unit's picture at the front of the field; units further back are drawn smaller.</summary>
+    public const float SIZE = 170f;
     /// <summary>The trigger covers the body, not the transparent corners of the picture.</summary>
-    public const float TRIGGER_RADIUS = SIZE * 0.4f;
+    public const float TRIGGER_RADIUS = SIZE * 0.32f;
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Player", Build));
 

@@ -19,6 +19,8 @@ public sealed class ScriptAbility : Component
 
     public Text text_label;
     public Image image_icon;
+    /// <summary>What an empty slot shows in the icon's place: a plus while it can be bought, a lock before.</summary>
+    public Image image_empty;
     public Text text_name;
     public Image[] rare_marks = Array.Empty<Image>();
     public Text text_effect;
@@ -48,6 +50,12 @@ public sealed class ScriptAbility : Component
         button.Node.SetActive(open);
         if (open) button.SetEnable(GemPurse.CanPay(price));
 
+        if (image_empty != null)
+        {
+            image_empty.Node.SetActive(a == null);
+            var empty = World.Resources.Load<Sprite>(open ? "Image/UI/slot_empty" : "Image/UI/lock");
+            if (a == null && image_empty.sprite != empty) image_empty.sprite = empty;
+        }
         if (a == null)
         {
             image_icon.Node.SetActive(false);

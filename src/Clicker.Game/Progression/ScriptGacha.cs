@@ -88,11 +88,11 @@ public sealed class ScriptGacha : Component
     private void Join(PlayManager pm, CharactorManager roster)
     {
         effect.SetActive(true);
-        Prefab._2D_PickItem_04.GetInstance(Vector3.Zero, 3f);
+        InFront(Prefab._2D_PickItem_04.GetInstance(Vector3.Zero, 3f), 3f);
         // The record at level 1, its save row, its place in the roster and its unit on the field.
         roster.AddChara(no);
         image_chara.Node.Jump(30f, 1.2f, 0.8f);
-        Prefab._2D_Sing_01.GetInstance(Vector3.Zero, 3f);
+        InFront(Prefab._2D_Sing_01.GetInstance(Vector3.Zero, 3f), 3f);
         Sfx.SE("se_get_new");
         pm.AddChara(no);
         text_new.color = Color.red;
@@ -113,11 +113,24 @@ public sealed class ScriptGacha : Component
         World.Tweens.DelayedCall(0.5f, () =>
         {
             portrait.Jump(30f, 1.2f, 0.8f);
-            Prefab._2D_Sing_01.GetInstance(Vector3.Zero, 3f);
+            InFront(Prefab._2D_Sing_01.GetInstance(Vector3.Zero, 3f), 3f);
             Sfx.SE("se_get_levelup");
             Sfx.Voice("voice_powerup");
         }, Node);
         is_new = false;
+    }
+
+    /// <summary>
+    /// The reveal's sparkles are drawn over the panel, not behind it where the pool's own layer
+    /// would put them; once their time is up they go back to the pool's layer, which owns them.
+    /// </summary>
+    private void InFront(Node fx, float seconds)
+    {
+        if (fx == null) return;
+        var pool = PrefabsCache.Of(World).Node;
+        fx.SetParent(PlayManager.Instance.GetFRCanvas(), worldPositionStays: true);
+        fx.SetAsLastSibling();
+        World.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) fx.SetParent(pool, worldPositionStays: true); }, pool);
     }
 
     /// <summary>A copy of the portrait beside it that slides in from <paramref name="fromX"/> and is gone when it arrives.</summary>

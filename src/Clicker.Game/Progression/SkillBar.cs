@@ -6,7 +6,7 @@ namespace Clicker.Game.Progression;
 
 /// <summary>
 /// The seven skill buttons in a row on the skill bar above the footer, skill 1 at the left; each
-/// shows itself once its skill is bought.
+/// shows itself once its skill is bought, over an empty socket that marks its place.
 /// </summary>
 public sealed class SkillBar : Component
 {
@@ -20,6 +20,9 @@ public sealed class SkillBar : Component
         skills.button_list.Clear();
         for (int n = 1; n < SkillManager.SKILL_MAX; n++)
         {
+            // The empty socket under each button shows the bar's places before any skill is bought.
+            var socket = Screens.Ui.Image(Node, "Socket" + n, "Image/UI/skill_socket", (n - 4) * SPACING, 0f, 112f, 112f, Engine.Graphics.Color.white);
+            socket.raycastTarget = false;
             var node = template.Instantiate(World, Node);
             node.Name = "SkillButton" + n;
             node.LocalPosition = new Vector3((n - 4) * SPACING, 0f, 0f);

@@ -122,6 +122,7 @@ public static class StatusTemplate
         row.id = id;
         row.text_label = Ui.Text(n, "Label", "", -400, 0, 120, 60, 34, color: Cream);
         Ui.Image(n, "IconBack", "Image/UI/panel_inner", -270, 0, 116, 116, Ink);
+        row.image_empty = Ui.Image(n, "Empty", "Image/UI/slot_empty", -270, 0, 96, 96, Color.white);
         row.image_icon = Ui.Image(n, "Icon", null, -270, 0, 104, 104, Color.white);
         row.image_icon.preserveAspect = true;
         row.text_name = WithLeftPivot(Ui.Text(n, "Name", "", -195, 34, 420, 52, 38, TextAnchor.MiddleLeft));

@@ -30,6 +30,12 @@ public static class PlayScene
     /// </summary>
     public const int PanelOrder = 16;
 
+    /// <summary>
+    /// Drawing order of the read-outs (tap attack, DPS, combo attack): in front of the effect layer,
+    /// so the flying treasure passes under them, and behind the pool's effects and the panels.
+    /// </summary>
+    public const int HudOrder = 11;
+
     /// <summary>Drawing order of a coin or gem on its last flight to its counter: it passes over an open panel.</summary>
     public const int HomewardDropOrder = 17;
 
@@ -55,7 +61,9 @@ public static class PlayScene
         v.play_area = area.Node;
 
         BuildMonster(v);
+        var shadows = Ui.Rect(v.canvas, "UnitShadows", 0, 0, 0, 0);
         v.unit_layer = Ui.Rect(v.canvas, "Units", 0, 0, 0, 0);
+        v.unit_layer.AddComponent<Progression.FieldDepth>().shadow_layer = shadows;
         BuildTopBar(v);
         BuildReadouts(v);
         BuildCombo(v);
@@ -121,6 +129,11 @@ public static class PlayScene
         v.image_enemy = Ui.Image(c, "Enemy", null, x, -250, 500, 500, Color.white, 0.5f, 0f);
         v.magic_circle[0] = Ui.Image(c, "MagicCircleBig", "Image/UI/magic_circle_red", x, -250, 700, 260, Color.white).Node;
         v.magic_circle[1] = Ui.Image(c, "MagicCircle", "Image/UI/magic_circle", x, -250, 600, 220, Color.white).Node;
+        // A big boss stands in its aura, centred on the 600-high picture; behind everything of the monster.
+        v.boss_aura = Ui.Image(c, "BossAura", "Image/UI/boss_aura", x, 50, 800, 800, new Color(1f, 0.3f, 0.25f, 0.85f));
+        v.boss_aura.raycastTarget = false;
+        v.boss_aura.Node.SetActive(false);
+        v.boss_aura.Node.SiblingIndex = v.image_shadow.Node.SiblingIndex;
         v.magic_circle[0].SetActive(false);
         v.magic_circle[1].SetActive(false);
         // Circles go behind the monster.
@@ -162,8 +175,12 @@ public static class PlayScene
 
     private static void BuildReadouts(PlayView v)
     {
-        var c = v.canvas;
+        var c = Ui.Rect(v.canvas, "Readouts", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
+        c.AddComponent<Canvas>().sortingOrder = HudOrder;
         var left = TextAnchor.MiddleLeft;
+        // A plate behind the read-outs keeps them readable over companions and bright skies.
+        var plate = Ui.Image(c, "ReadoutPlate", "Image/UI/panel_dark", -345, 622, 350, 196, new Color(1f, 1f, 1f, 0.55f));
+        plate.raycastTarget = false;
         v.text_tap = Ui.Text(c, "TapAttackText", "", -510, 690, 600, 50, 34, left);
         v.text_dps = Ui.Text(c, "TextDps", "DPS：0", -510, 645, 600, 50, 34, left);
         v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
@@ -179,6 +196,7 @@ public static class PlayScene
         Ui.Image(g, "GaugeFill", "Image/UI/gauge_fill", 0, 0, 392, 28, new Color(1f, 0.55f, 0.2f));
         // The mask covers the unfilled right part of the gauge and shrinks from the right edge.
         v.combo_mask = Ui.Image(g, "GaugeMask", null, 196, 0, 392, 28, new Color(0.1f, 0.06f, 0.2f, 1f), 1f, 0.5f).Node;
+        Ui.Image(g, "TextPlate", "Image/UI/panel_dark", 0, 42, 170, 56, new Color(1f, 1f, 1f, 0.55f)).raycastTarget = false;
         v.combo_text = Ui.Text(g, "ComboText", "0%", 0, 40, 300, 60, 40);
         v.combo_text_rich = Ui.Text(g, "ComboRich", "", 0, 40, 300, 60, 40);
         v.combo_text_rich.richText = true;
@@ -239,6 +257,7 @@ public static class PlayScene
                     () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); }, 52);
                 arrow.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;   // its top 24 below the panel's
                 p.arrow = arrow.Node.Find("Text").GetComponent<Text>();
+                if (i == PlayManager.TAB_SKILL) HeaderTitle(outer.Node, i);   // the companion header has its own count and button
             }
             else
             {
@@ -250,6 +269,15 @@ public static class PlayScene
         }
     }
 
+    /// <summary>The tall panels' header: the tab's icon and name on a plate, across from the layout switch.</summary>
+    private static void HeaderTitle(Node panel, int tab)
+    {
+        var plate = Ui.Image(panel, "Title", "Image/UI/name_plate_purple", -300, 0, 400, 84, Color.white);
+        plate.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;
+        Ui.Image(plate.Node, "Icon", "Image/UI/tab_icon_" + tab, -140, 0, 68, 68, Color.white);
+        Ui.Text(plate.Node, "Text", TabLabels[tab], 30, 0, 260, 84, 44);
+    }
+
     private static void BuildFooter(PlayView v)
     {
         Ui.Image(v.canvas, "FooterBar", "Image/UI/footer", 0, -890, 1080, 150, Palette.Bar);
@@ -258,6 +286,12 @@ public static class PlayScene
             int tab = i;
             v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, 200, 128,
                 Palette.Footer, () => PlayManager.Instance.OnTab(tab), 44);
+            // The icon sits left of the label; the dot at the top right says something here can be bought now.
+            var tabNode = v.footer_list[i].Node;
+            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, -74, 0, 50, 50, Color.white);
+            var badge = Ui.Image(tabNode, "Badge", "Image/UI/badge_round", 82, 48, 42, 42, Color.white);
+            badge.Node.SetActive(false);
+            v.footer_badges[i] = badge.Node;
         }
         var menu = new (string name, string label, Action act)[]
         {

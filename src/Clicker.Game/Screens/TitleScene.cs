@@ -8,11 +8,11 @@ namespace Clicker.Game.Screens;
 
 /// <summary>
 /// The first scene: creates the run's managers and lays out the title screen. Nothing here loads a
-/// picture: the screen is plain shapes and text until the title has painted the game's pictures.
+/// picture: until the title has painted the game's pictures the screen shows a small backdrop of
+/// its own, painted at once.
 /// </summary>
 public static class TitleScene
 {
-    private static readonly Color Night = new(0.13f, 0.09f, 0.27f, 1f);
     private static readonly Color BarBack = new(0.06f, 0.04f, 0.13f, 0.85f);
 
     public static void Build(Scene scene, GameApp.Options options)
@@ -21,7 +21,7 @@ public static class TitleScene
         SceneCamera.Build(scene);
 
         var back = Ui.Layer(scene, "back_canvas", -10);
-        Ui.Image(back, "Night", null, 0, 0, 1080, 1920, Night);
+        Ui.Image(back, "Night", null, 0, 0, 1080, 1920, Color.white).sprite = Content.Pictures.TitleBackdrop.Make();
         var stage = Ui.Image(back, "Stage", null, 0, 0, 1080, 1920, Color.clear);
 
         var canvas = Ui.Layer(scene, "canvas", 0);

@@ -16,7 +16,7 @@ public class AddressLiteralTests
     private static readonly Regex IPv6InBrackets = new(@"\[([0-9A-Fa-f]{0,4}(?::[0-9A-Fa-f]{0,4}){2,7})\]");
     private static readonly string[] Folders = ["src", "bench", "tests", "tools", "backend"];
     private static readonly string[] Extensions = [".cs", ".js", ".mjs", ".sh", ".json", ".conf", ".env", ".csproj", ".props"];
-    private static readonly string[] RootScripts = ["play", "test", "package", ".ci/run", "backend/run"];
+    private static readonly string[] RootScripts = ["play", "test", "package", ".ci/run", "backend/run", "backend/cluster"];
 
     /// <summary>The address literals on one line that are neither loopback nor allowed header text.</summary>
     public static IEnumerable<string> Offending(string line, bool headerTextAllowed)
@@ -26,6 +26,7 @@ public class AddressLiteralTests
             var octets = Enumerable.Range(1, 4).Select(i => int.Parse(m.Groups[i].Value)).ToArray();
             if (octets.Any(o => o > 255)) continue;   // not an address (a version number, a size)
             if (octets[0] == 127) continue;
+            if (octets.All(o => o == 0)) continue;   // "any address" to listen on: never a place to connect to
             if (headerTextAllowed && IsDocumentationRange(octets)) continue;
             yield return m.Value;
         }
@@ -47,7 +48,8 @@ public class AddressLiteralTests
     [InlineData("version 1.0.0.999 of a file", false, "")]
     [InlineData("http://192.0.2.1:9/parse", false, "192.0.2.1")]
     [InlineData("new RestClient { Url = \"http://10.0.0.5/\" }", false, "10.0.0.5")]
-    [InlineData("bind 0.0.0.0", false, "0.0.0.0")]
+    [InlineData("listen on 0.0.0.0", false, "")]
+    [InlineData("connect 0.0.0.1", false, "0.0.0.1")]
     [InlineData("http://[2001:db8::1]:80/", false, "[2001:db8::1]")]
     [InlineData("ForwardedFor = \"198.51.100.23\"", true, "")]
     [InlineData("header text but not documentation: 8.8.8.8", true, "8.8.8.8")]

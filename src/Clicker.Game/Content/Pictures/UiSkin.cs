@@ -73,6 +73,9 @@ public static class UiSkin
         yield return new("magic_circle", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFF5AD0), 8));
         yield return new("magic_circle_big", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFFC531), 12));
         yield return new("magic_circle_red", 256, 256, 0, s => Effects.EffectSprites.MagicCircle(s, Palette.Hex(0xFF4A4A), 12));
+        yield return new("boss_aura", 256, 256, 0, BossAura);
+        yield return new("skill_socket", 112, 112, 0, SkillSocket);
+        yield return new("slot_empty", 96, 96, 0, SlotEmpty);
         yield return new("shadow", 128, 48, 0, s => s.Fill(Shape.Ellipse(64, 24, 60, 20), Palette.Outline.WithAlpha(0.6f)));
         yield return new("glow", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 1.6f));
         yield return new("flash", 128, 128, 0, s => s.Glow(64, 64, 64, Palette.White, 0.7f));
@@ -281,4 +284,48 @@ public static class UiSkin
 
     public static void PaintButton(Surface s, Color c) => Button(s, c, false);
     public static void PaintPopup(Surface s) => Popup(s);
+
+    // A big boss's aura: a soft halo with flame tongues licking outward, near-white so the play
+    // screen tints it; the tongues alternate long and short so a slow turn reads as flickering.
+    private static void BossAura(Surface s)
+    {
+        float m = s.Width / 2f;
+        s.Glow(m, m, m, Palette.White.WithAlpha(0.75f), 1.5f);
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * MathF.Tau / 14f, len = i % 2 == 0 ? m * 0.97f : m * 0.78f;
+            float bx = m + MathF.Cos(a) * m * 0.45f, by = m + MathF.Sin(a) * m * 0.45f;
+            float tx = m + MathF.Cos(a + 0.12f) * len, ty = m + MathF.Sin(a + 0.12f) * len;
+            s.Fill(Shape.Capsule(bx, by, tx, ty, m * 0.11f, 1.5f), (x, y) =>
+            {
+                float d = MathF.Sqrt((x - m) * (x - m) + (y - m) * (y - m)) / m;
+                return Palette.White.WithAlpha(Math.Clamp(1.1f - d, 0f, 1f) * 0.55f);
+            });
+        }
+        s.Fill(Shape.Ring(m, m, m * 0.52f, 3f), Palette.White.WithAlpha(0.5f));
+    }
+
+    // An empty place on the skill bar: a recessed rounded square with a faint bolt, so the bar
+    // shows where skills will sit before any is bought.
+    private static void SkillSocket(Surface s)
+    {
+        float S = s.Width, m = S / 2;
+        s.Fill(Shape.Box(m, m + 2, S * 0.44f, S * 0.44f, S * 0.14f), Palette.White.WithAlpha(0.18f));
+        s.Fill(Shape.Box(m, m, S * 0.44f, S * 0.44f, S * 0.14f), Palette.Hex(0x1E1432).WithAlpha(0.75f));
+        s.Fill(Shape.Ring(m, m, S * 0.3f, 2.5f), Palette.White.WithAlpha(0.16f));
+        s.Fill(Shape.Polygon(m + S * 0.06f, m - S * 0.24f, m - S * 0.14f, m + S * 0.04f, m, m + S * 0.04f, m - S * 0.06f, m + S * 0.24f,
+            m + S * 0.14f, m - S * 0.04f, m, m - S * 0.04f), Palette.White.WithAlpha(0.2f));
+    }
+
+    // An equipment slot with nothing in it yet: a faint sword-and-ring outline behind a plus.
+    private static void SlotEmpty(Surface s)
+    {
+        float S = s.Width, m = S / 2;
+        var faint = Palette.White.WithAlpha(0.22f);
+        s.Fill(Shape.Ring(m, m, S * 0.36f, 2.5f), faint);
+        s.Fill(Shape.Capsule(S * 0.3f, S * 0.7f, S * 0.7f, S * 0.3f, S * 0.045f), faint);
+        s.Fill(Shape.Capsule(S * 0.26f, S * 0.56f, S * 0.44f, S * 0.74f, S * 0.035f), faint);
+        s.Fill(Shape.Box(m, m, S * 0.16f, S * 0.045f, S * 0.02f), Palette.White.WithAlpha(0.6f));
+        s.Fill(Shape.Box(m, m, S * 0.045f, S * 0.16f, S * 0.02f), Palette.White.WithAlpha(0.6f));
+    }
 }

@@ -41,8 +41,18 @@ public sealed class ShareSheet : Component
         Ui.Button(panel, "ShareCopy", "Image/UI/button_orange", "复制文字和链接", 0, -90, 700, 110, Color.white, s.OnCopy, 42);
         Ui.Button(panel, "ShareFolder", "Image/UI/button_blue", "打开截图所在文件夹", 0, -220, 700, 110, Color.white, s.OnFolder, 42);
         s.button_post = Ui.Button(panel, "SharePost", "Image/UI/button_green", "在网页上分享", 0, -350, 700, 110, Color.white, s.OnPost, 42);
-        s.button_post.Node.SetActive(s.PostAddress() != null);
+        bool post = s.PostAddress() != null;
+        s.button_post.Node.SetActive(post);
         s.text_result = Ui.Text(panel, "Result", "", 0, -445, 860, 60, 32);
+        if (!post)
+        {
+            // Without the third button the sheet ends below the second; its top edge and contents stay put.
+            const float shorter = 100f;
+            panel.Size = new System.Numerics.Vector2(960, 1000 - shorter);
+            panel.LocalPosition = new System.Numerics.Vector3(0, shorter / 2, 0);
+            for (int i = 0; i < panel.ChildCount; i++) panel.GetChild(i).LocalPosition -= new System.Numerics.Vector3(0, shorter / 2, 0);
+            s.text_result.Node.LocalPosition = new System.Numerics.Vector3(0, -330 - shorter / 2, 0);
+        }
         Sfx.SE("se_open");
         Framework.Animation.TransformExtension.DoScaleUpDown(panel, 1.1f);
         return s;

@@ -18,6 +18,8 @@ public sealed class ScriptBackup : Component
 {
     public const string TEMPLATE = "Prefab/Backup";
     public const int ROWS_MAX = 8;
+    /// <summary>Below the list: when backups are made, so a short list does not look broken.</summary>
+    public const string NOTE = "每隔10分钟、每天第一次进入游戏，以及转生、继承、离线收益之前，都会自动备份。";
 
     public Node list;
     public Node confirm;
@@ -36,6 +38,9 @@ public sealed class ScriptBackup : Component
         foreach (var name in all.Take(ROWS_MAX))
             rows.Add((name, SnapshotCheck.Of(new SnapshotFolder(dir).PathOf(name))));
         for (int i = 0; i < rows.Count; i++) AddRow(i);
+        for (int i = rows.Count; i < ROWS_MAX; i++) AddEmptyRow(i);
+        var note = Ui.Text(list, "Note", NOTE, 0, -ROWS_MAX * 110 + 10, 860, 90, 30, color: new Color(1f, 1f, 1f, 0.7f));
+        note.wrap = true;
         text_message.text = rows.Count == 0 ? "还没有备份。游戏中每隔一段时间会自动备份。" : "选择要恢复的备份。";
         confirm.SetActive(false);
     }
@@ -47,6 +52,13 @@ public sealed class ScriptBackup : Component
             + (check.Good ? check.Floor + "F" : "无法读取");
         var button = Ui.Button(list, "Snapshot" + i, "Image/UI/panel_row", label, 0, -i * 110, 860, 96, Color.white, () => OnRow(i), 36);
         button.interactable = check.Good;
+    }
+
+    /// <summary>A faint empty row where a later backup will be listed, so the list keeps its frame.</summary>
+    private void AddEmptyRow(int i)
+    {
+        var row = Ui.Image(list, "Empty" + i, "Image/UI/panel_row", 0, -i * 110, 860, 96, new Color(1f, 1f, 1f, 0.12f));
+        row.raycastTarget = false;
     }
 
     public static string ReasonText(SnapshotReason reason) => reason switch

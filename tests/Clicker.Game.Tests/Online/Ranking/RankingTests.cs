@@ -28,7 +28,8 @@ public sealed class RankingTests(BackendServer server)
             var fields = new Dictionary<string, object>
             {
                 ["Name"] = name, ["Floor"] = floorBase + offset, ["Tensei"] = 1, ["Chara"] = 7, ["Other"] = 8,
-                ["LoginCount"] = 1, ["PlayTime"] = 1, ["Atk"] = atk, ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
+                // Play time the server finds plausible (30 s a floor), or it would mark the record.
+                ["LoginCount"] = 1, ["PlayTime"] = (floorBase + offset) * 30, ["Atk"] = atk, ["TotalEnemy"] = 1, ["TotalDia"] = 1, ["Cheat"] = 0,
             };
             Assert.False(StoreDriver.Save(player, "Ranking", fields).failed);
         }
@@ -159,9 +160,8 @@ public sealed class RankingTests(BackendServer server)
     [SkippableFact]
     public void EveryRowKeepsItsNameAndNumbersInTheirRoom()
     {
-        string longest = string.Concat(Enumerable.Repeat("长名字", 10)) + "尾巴";   // the server's 32 characters
-        string twelve = "十二个字的名字正好十二个";
-        int b = SeedAboveTop((3, longest, "99999999999999999999"), (2, twelve, "123"), (1, "短", "5"));
+        string twelve = "十二个字的名字正好十二个";   // the game's own limit, and the server's
+        int b = SeedAboveTop((3, "宽宽宽宽宽宽宽宽宽宽宽宽", "99999999999999999999"), (2, twelve, "123"), (1, "短", "5"));
         var measurer = new CjkMeasurer();
         using var online = OnlineGame.On(server, Climbed(b, "宽"), measurer);
         online.Settle();
@@ -171,14 +171,27 @@ public sealed class RankingTests(BackendServer server)
         foreach (var row in rows)
             foreach (var text in new[] { row.text_name, row.text_atk, row.text_floor, row.text_tensei, row.text_chara, row.text_other })
                 Assert.True(measurer.MeasureWidth(text.text, text.fontSize) <= text.Node.Size.X + 0.01f, $"'{text.text}' runs past its room");
-        Assert.EndsWith("…", rows[0].text_name.text);
-        Assert.StartsWith("长名字长名字", rows[0].text_name.text);
-        Assert.Equal(RankingTemplate.NAME_MIN_SIZE, rows[0].text_name.fontSize);
-        // Twelve characters, the game's own limit, fit whole, shrunk no further than needed.
+        // Twelve characters fit whole, shrunk no further than needed.
         Assert.Equal(twelve, rows[1].text_name.text);
         Assert.InRange(rows[1].text_name.fontSize, RankingTemplate.NAME_MIN_SIZE, RankingTemplate.NAME_SIZE - 1);
         Assert.Equal("短", rows[2].text_name.text);
         Assert.Equal(RankingTemplate.NAME_SIZE, rows[2].text_name.fontSize);
+    }
+
+    /// <summary>A longer name than the server now keeps (a record stored before it checked) is cut with "…".</summary>
+    [Fact]
+    public void ANameTooLongForItsRoomIsShrunkThenCut()
+    {
+        var measurer = new CjkMeasurer();
+        using var g = new GameFixture(setup: s => s.Set<Engine.UI.ITextMeasurer>(measurer));
+        var node = g.World.Resources.Load<Engine.Resources.NodeTemplate>(RankingTemplate.DETAIL_PATH)
+            .Instantiate(g.World, PlayManager.Instance.view.fr_canvas);
+        var row = node.GetComponent<ScriptRankingDetail>();
+        row.SetData(1, string.Concat(Enumerable.Repeat("长名字", 10)) + "尾巴", 1, 0, 0, 0, 1, false);
+        Assert.EndsWith("…", row.text_name.text);
+        Assert.StartsWith("长名字长名字", row.text_name.text);
+        Assert.Equal(RankingTemplate.NAME_MIN_SIZE, row.text_name.fontSize);
+        Assert.True(measurer.MeasureWidth(row.text_name.text, row.text_name.fontSize) <= row.text_name.Node.Size.X + 0.01f);
     }
 
     [Theory]

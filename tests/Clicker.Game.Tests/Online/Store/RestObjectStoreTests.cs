@@ -17,10 +17,11 @@ public sealed class RestObjectStoreTests(BackendServer server)
             preferences ?? new MemoryPreferences());
     }
 
+    // A score the server finds plausible: at least 30 s of play per floor.
     private static Dictionary<string, object> Ranking(string name, int floor) => new()
     {
         ["Name"] = name, ["Floor"] = floor, ["Tensei"] = 0, ["Chara"] = 3, ["Other"] = 4, ["LoginCount"] = 1,
-        ["PlayTime"] = 600, ["Atk"] = "98765432109876543210", ["TotalEnemy"] = 10, ["TotalDia"] = 2, ["Cheat"] = 0,
+        ["PlayTime"] = Math.Max(600, floor * 30), ["Atk"] = "98765432109876543210", ["TotalEnemy"] = 10, ["TotalDia"] = 2, ["Cheat"] = 0,
     };
 
     [SkippableFact]

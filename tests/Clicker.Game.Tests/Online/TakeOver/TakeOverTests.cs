@@ -179,12 +179,41 @@ public sealed class TakeOverTests(BackendServer server)
         Refused(redeemer, code, "abcdefgh");
         Assert.Equal(FLOOR, DataManager.Instance.floor);
         Assert.Equal(FLOOR, DataBaseManager.Instance.GetInt("FLOOR"));
-        // Still redeemable: the refusal did not mark it used.
+        // Still redeemable, by any installation: the refusal gave back the code it had fetched (the
+        // game sends that without waiting, so it may arrive a moment after the message shows).
+        using var another = New(2);
         var args = new Dictionary<string, object> { ["code"] = code, ["password"] = "abcdefgh" };
-        var fetched = StoreDriver.Await<Tuple<bool, StoredObject>>(redeemer.Store,
-            done => { redeemer.Store.Call(TakeOverManager.FETCH_FUNCTION, args, (f, r) => done(Tuple.Create(f, r))); return true; });
+        Tuple<bool, StoredObject> fetched = null;
+        for (int attempt = 0; attempt < 20 && fetched?.Item2 == null; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(100);
+            fetched = StoreDriver.Await<Tuple<bool, StoredObject>>(another.Store,
+                done => { another.Store.Call(TakeOverManager.FETCH_FUNCTION, args, (f, r) => done(Tuple.Create(f, r))); return true; });
+        }
         Assert.False(fetched.Item1);
         Assert.NotNull(fetched.Item2);
+    }
+
+    [SkippableFact]
+    public void ACodeAnotherInstallationFetchedFirstIsRefusedAndThisSaveStays()
+    {
+        using var issuer = New(2);
+        var issue = Issue(issuer);
+        string code = issue.text_output_code.text, password = issue.text_output_code_psw.text;
+        issuer.Host.Seconds(1.1);
+        CloseWindow(issuer);
+
+        // Another installation's game has fetched the save (and is importing it).
+        using var elsewhere = New(2);
+        var args = new Dictionary<string, object> { ["code"] = code, ["password"] = password };
+        var fetched = StoreDriver.Await<Tuple<bool, StoredObject>>(elsewhere.Store,
+            done => { elsewhere.Store.Call(TakeOverManager.FETCH_FUNCTION, args, (f, r) => done(Tuple.Create(f, r))); return true; });
+        Assert.NotNull(fetched.Item2);
+
+        using var late = New(FLOOR);
+        Refused(late, code, password);
+        Assert.Equal(FLOOR, DataManager.Instance.floor);
+        Assert.Equal(FLOOR, DataBaseManager.Instance.GetInt("FLOOR"));
     }
 
     [SkippableFact]
