@@ -60,6 +60,7 @@ public static class FieldBench
             for (int i = 0; i < 60; i++) app.Step(FrameTime);   // the first knives are out, the rings on their way
         }
 
+        FrameCost.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         double total = 0;
         FrameCost worst = default;

@@ -23,6 +23,14 @@ public readonly record struct FrameCost(double Ms, int Collections, long Compile
         }
     }
 
+    /// <summary>Collects what earlier work left behind, so the measured frames pay only for their own garbage.</summary>
+    public static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec { public long Seconds, Nanoseconds; }
 

@@ -32,6 +32,9 @@ public static class StatusBench
         DataManager.Instance.dia = 1_000_000;
         host.Seconds(1);
 
+        // The benches before this one leave their garbage in the heap; collected here, a collection
+        // in the frames below is one the panel's own allocations call for.
+        FrameCost.Settle();
         var open = new List<double>();
         FrameCost worstOpen = default;
         for (int i = 0; i < samples + 10; i++)
