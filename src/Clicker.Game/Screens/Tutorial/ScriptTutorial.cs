@@ -3,14 +3,11 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Time;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
-using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Animation;
-using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Framework.ScreenFit;
 using Clicker.Game.Persistence;
-using Clicker.Game.Progression;
 
 namespace Clicker.Game.Screens.Tutorial;
 
@@ -20,6 +17,8 @@ namespace Clicker.Game.Screens.Tutorial;
 /// leave on the page button or when something happens in the game; footer tabs are revealed as the
 /// guide reaches them. Progress is stored three times only (20, 32, and 39 at the end). The clock
 /// keeper activates this object while the tutorial is unfinished; it destroys itself at the end.
+/// What each step shows, does, waits for and does on a page press is its row in
+/// <see cref="TutorialTable"/>; this component runs the rows and types the lines out.
 /// </summary>
 public sealed class ScriptTutorial : Component
 {
@@ -187,10 +186,11 @@ public sealed class ScriptTutorial : Component
 
     protected override void Update(float dt)
     {
-        if (Waiting())
+        var wait = TutorialTable.Row(tutorial_no).Until;
+        if (wait != null && wait.Holds(this))
         {
             tutorial_no += 1;
-            SetLock(true, tutorial_no != TUTORIAL_GACHA_START_MOVE);
+            SetLock(true, TutorialTable.Row(tutorial_no).ArriveWithWindow);
             ShowStep();
             return;
         }
@@ -200,7 +200,7 @@ public sealed class ScriptTutorial : Component
             if (IsCompleteDisplayText())
             {
                 is_comp = true;
-                if (button_page.Node.ActiveSelf && !button_page.interactable) LineComplete();
+                if (button_page.Node.ActiveSelf && !button_page.interactable) TutorialTable.Row(tutorial_no).Typed?.Invoke(this);
             }
             // The press that turned to this line (a click released in the frame it was pressed) is not
             // one that asks to see it whole.
@@ -220,46 +220,18 @@ public sealed class ScriptTutorial : Component
 
     public bool IsCompleteDisplayText() => Now > timeElapsed + timeUntilDisplay;
 
-    /// <summary>Whether the waiting step's condition holds.</summary>
-    private bool Waiting()
-    {
-        var pm = PlayManager.Instance;
-        var d = DataManager.Instance;
-        switch (tutorial_no)
-        {
-            case TUTORIAL_TAP:
-                var hp = EnemyManager.Instance.hp;
-                return hp + 2 < enemy_hp || hp <= 1;
-            case TUTORIAL_SKILL: return d.floor > floor1;
-            case TUTORIAL_SKILL_LEVELUP: return IsOpen(canvas_group_skill);
-            case TUTORIAL_SKILL_LEVELUP_MOVE: return SkillLevel() > skill_level;
-            case TUTORIAL_GACHA: return d.floor > floor2;
-            case TUTORIAL_GACHA_START: return IsOpen(canvas_group_gacha);
-            case TUTORIAL_GACHA_START_MOVE: return Popup.IsShown(pm.gacha);
-            case TUTORIAL_GACHA_START_OK: return !Popup.IsShown(pm.gacha);
-            case TUTORIAL_CHARA_LEVELUP: return IsOpen(canvas_group_chara);
-            case TUTORIAL_CHARA_LEVELUP_MOVE: return CharaLevel() > chara_level;
-            case TUTORIAL_CHARA_STATUS: return Popup.IsShown(pm.status);
-            case TUTORIAL_BOSS: return d.floor % 10 == 0;
-            default: return false;
-        }
-    }
-
-    private static bool IsOpen(CanvasGroup panel) => panel != null && panel.alpha == 1f;
-
-    private static int SkillLevel() => SkillManager.Instance.skill_list[0].level;
-
-    private static int CharaLevel()
-    {
-        var list = CharactorManager.Instance.player_list;
-        return list.Count > 0 ? list[0].level : 0;
-    }
-
-    /// <summary>Shows the current step: its entry actions, then its line typed out from the start.</summary>
-    private void ShowStep()
+    /// <summary>
+    /// Shows the current step: its row's focus copy, entry actions, the start of its wait and the
+    /// hand, then its line typed out from the start.
+    /// </summary>
+    internal void ShowStep()
     {
         World.Log.Info("tutorial: step " + tutorial_no);
-        Enter(tutorial_no);
+        var step = TutorialTable.Row(tutorial_no);
+        step.Focus?.Invoke(this);
+        step.Enter?.Invoke(this);
+        step.Until?.Begin?.Invoke(this);
+        step.Hand?.Invoke(this);
         string line = TutorialTable.Line(tutorial_no, DataManager.Instance.name);
         if (line != null) currentText = line;
         is_comp = false;
@@ -271,153 +243,6 @@ public sealed class ScriptTutorial : Component
         button_page.SetEnable(false);
     }
 
-    /// <summary>What each step does as it is shown.</summary>
-    private void Enter(int step)
-    {
-        var pm = PlayManager.Instance;
-        var hand = image_hand;
-        switch (step)
-        {
-            case TUTORIAL_FIRST:
-                Sfx.Bgm("bgm_play");
-                image_window.DoScaleUpDown(1.1f);
-                Prefab._2D_PickItem_01.GetInstance(Vector3.Zero, 3f);
-                break;
-            case TUTORIAL_TAP:
-                enemy_hp = EnemyManager.Instance.hp;
-                hand.Show(true);   // hidden until the guide first points
-                PointAt(pm.view.image_enemy.Node, 180f);
-                break;
-            case TUTORIAL_TAP + 1:
-                hand.StopBob();
-                hand.Show(false);
-                break;
-            case TUTORIAL_SKILL:
-                floor1 = DataManager.Instance.floor;
-                break;
-            case TUTORIAL_SKILL_LEVELUP:
-                object_skill.Node.SetActive(true);
-                hand.Show(true);
-                PointAt(object_skill.Node, 180f);
-                break;
-            case TUTORIAL_SKILL_LEVELUP_MOVE:
-                SetLock(true, false);
-                CoverSkillLevelUp();
-                hand.StopBob();
-                StartRoutine(FocusOn(object_skill_levelup, step));
-                skill_level = SkillLevel();
-                break;
-            case TUTORIAL_GACHA:
-                DestroyFocus();
-                hand.Show(false);
-                pm.view.panels[PlayManager.TAB_SKILL]?.Refresh(false);
-                floor2 = DataManager.Instance.floor;
-                break;
-            case TUTORIAL_GACHA_START_PREV:
-                int dia = DataManager.Instance.dia;
-                if (dia < GIFT_DIA) pm.DiaDrop(GIFT_DIA - dia);
-                break;
-            case TUTORIAL_GACHA_START:
-                object_gacha.Node.SetActive(true);
-                hand.Show(true);
-                PointAt(object_gacha.Node, 180f);
-                break;
-            case TUTORIAL_GACHA_START_MOVE:
-                hand.Turn(0f);
-                StartRoutine(FocusOn(object_gacha_start, step));
-                break;
-            case TUTORIAL_GACHA_START_OK:
-                DestroyFocus();
-                hand.StopBob();
-                hand.Show(false);
-                StartRoutine(PointAtGachaClose(step));
-                pm.CloseTabAll();
-                Store(TUTORIAL_RESUME_CHARA);
-                break;
-            case TUTORIAL_RESUME_CHARA:
-                hand.Show(false);
-                break;
-            case TUTORIAL_CHARA_LEVELUP:
-                pm.CloseTabAll();
-                object_chara.Node.SetActive(true);
-                hand.Show(true);
-                PointAt(object_chara.Node, 180f);
-                break;
-            case TUTORIAL_CHARA_LEVELUP_MOVE:
-                SetLock(true, false);
-                hand.Turn(180f);
-                StartRoutine(FocusOn(FirstRow()?.button_1, step));
-                chara_level = CharaLevel();
-                break;
-            case 23:
-                DestroyFocus();
-                hand.Show(false);
-                break;
-            case TUTORIAL_CHARA_STATUS:
-                hand.Show(true);
-                PointAt(FirstRow()?.button_status.Node, 180f);
-                break;
-            case TUTORIAL_CHARA_STATUS_MOVE:
-                DestroyFocus();
-                Node.SetAsLastSibling();
-                hand.StopBob();
-                hand.Show(false);
-                break;
-            case 27:
-                DestroyFocus();
-                pm.StatusClose();
-                pm.CloseTabAll();
-                break;
-            case TUTORIAL_NAME_MOVE + 1:
-                image_name.Leave();
-                image_window.DOLocalMoveY(TutorialTemplate.WINDOW_Y, 0.2f);
-                break;
-            case TUTORIAL_LAST:
-                object_tensei.Node.SetActive(true);
-                object_other.Node.SetActive(true);
-                break;
-            case TUTORIAL_BOSS + 1:
-                image_window.DOKill();   // a slide out still running
-                image_window.SetLocalPosY(TutorialTemplate.WINDOW_Y);
-                image_window.DoScaleUpDown(1.1f);
-                break;
-        }
-    }
-
-    /// <summary>What happens when a line has been typed out and the page button waits, disabled.</summary>
-    private void LineComplete()
-    {
-        int step = tutorial_no;
-        switch (step)
-        {
-            case TUTORIAL_TAP:
-            case TUTORIAL_SKILL_LEVELUP:
-            case TUTORIAL_GACHA_START:
-            case TUTORIAL_CHARA_LEVELUP:
-                SetLock(false, true);
-                Later(0.1f, step, () => button_page.Node.SetActive(false));
-                break;
-            case TUTORIAL_CHARA_STATUS:
-                Later(0.1f, step, () => button_page.Node.SetActive(false));
-                var portrait = FirstRow()?.button_status;
-                if (portrait != null)
-                {
-                    focus = FocusCopy.Create(image_lock.Node, portrait);
-                    focus.Enable();
-                }
-                break;
-            case TUTORIAL_NAME_MOVE:
-                break;   // the name panel's confirm button leads on
-            default:
-                Later(0.1f, step, () =>
-                {
-                    button_page.Node.SetActive(true);
-                    button_page.SetEnable(true);
-                });
-                break;
-        }
-    }
-
     /// <summary>The page button.</summary>
     public void OnPage()
     {
@@ -425,69 +250,27 @@ public sealed class ScriptTutorial : Component
         // One press per page: a second press (or key) while this page leaves must not turn the next.
         button_page.SetEnable(false);
         Sfx.SE("se_ok");
-        switch (tutorial_no)
-        {
-            case TUTORIAL_SKILL_LEVELUP_MOVE:
-            case TUTORIAL_GACHA_START_MOVE:
-            case TUTORIAL_GACHA_START_OK:
-            case TUTORIAL_CHARA_LEVELUP_MOVE:
-            case TUTORIAL_CHARA_STATUS:
-            case TUTORIAL_NAME_MOVE:
-                return;
-            case TUTORIAL_TAP:
-            case TUTORIAL_SKILL:
-            case TUTORIAL_SKILL_LEVELUP:
-            case TUTORIAL_GACHA_START:
-            case TUTORIAL_CHARA_LEVELUP:
-                SetLock(false, false);   // the player now acts
-                return;
-            case TUTORIAL_GACHA:
-                PlayManager.Instance.CloseTabAll();
-                SetLock(false, false);
-                return;
-            case TUTORIAL_NAME:
-                image_name.Open(image_name.DefaultName());
-                tutorial_no = TUTORIAL_NAME_MOVE;
-                ShowStep();
-                return;
-            case TUTORIAL_LAST:
-                tutorial_no = TUTORIAL_BOSS;
-                Store(TUTORIAL_BOSS);
-                EmptyLine();
-                // On a boss floor the guide goes on at once; the slide must not then hide the window of step 33.
-                image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() =>
-                {
-                    if (tutorial_no == TUTORIAL_BOSS) SetLock(false, false);
-                });
-                World.Tweens.DelayedCall(0.5f, LoginUnlessGuideSpeaks, Node);
-                return;
-            case TUTORIAL_LAST2:
-                tutorial_no = TUTORIAL_DONE;
-                Store(TUTORIAL_DONE);
-                EmptyLine();
-                World.Destroy(image_hand.Node);
-                image_window.DOLocalMoveY(WINDOW_SLIDE, 0.2f).SetRelative().OnComplete(() => World.Destroy(Node));
-                if (login_after_guide && TimeManager.Exists) TimeManager.Instance.Login(true);
-                login_after_guide = false;
-                return;
-            default:
-                tutorial_no += 1;
-                ShowStep();
-                return;
-        }
+        TutorialTable.Row(tutorial_no).Page?.Invoke(this);
     }
 
     /// <summary>
     /// The login pop-up once the guide has handed over: now while it waits silently for a boss floor,
     /// else when its boss lines are done, so the pop-up never covers lines the keys would page unseen.
     /// </summary>
-    private void LoginUnlessGuideSpeaks()
+    internal void LoginUnlessGuideSpeaks()
     {
         if (tutorial_no == TUTORIAL_BOSS && DataManager.Instance.floor % 10 != 0)
         {
             if (TimeManager.Exists) TimeManager.Instance.Login(true);
         }
         else if (tutorial_no < TUTORIAL_DONE) login_after_guide = true;
+    }
+
+    /// <summary>The login pop-up held back while the guide spoke, now that it has done.</summary>
+    internal void LoginHeldBack()
+    {
+        if (login_after_guide && TimeManager.Exists) TimeManager.Instance.Login(true);
+        login_after_guide = false;
     }
 
     /// <summary>The name panel's confirm button: the name is stored, and the guide greets the player by it.</summary>
@@ -549,78 +332,13 @@ public sealed class ScriptTutorial : Component
         }
     }
 
-    /// <summary>
-    /// The guide asks for the first skill's level-up under its overlay, where nothing else can earn
-    /// coins: short of the price (a restart replays the step each time), the coins are topped up to
-    /// it, as the gems are before the draw.
-    /// </summary>
-    private void CoverSkillLevelUp()
-    {
-        var d = DataManager.Instance;
-        var price = SkillManager.Instance.GetLevelUpGold(0, SkillLevel(), 1);
-        if (d.gold >= price) return;
-        var pm = PlayManager.Instance;
-        pm.UpdateGold(price - d.gold, 0f);
-        pm.view.panels[PlayManager.TAB_SKILL]?.Refresh(false);
-    }
-
-    /// <summary>Turns the hand, puts its tip on the control and starts the bob.</summary>
-    private void PointAt(Node control, float degrees)
-    {
-        image_hand.Turn(degrees);
-        image_hand.PlaceOn(control);
-        image_hand.StartBob();
-    }
-
-    /// <summary>
-    /// The focus copy of a control appears over the overlay once the panel holding it has opened
-    /// (0.3 s, on the real clock) and takes presses 0.4 s after the step began; the hand points at it.
-    /// </summary>
-    private IEnumerator<Wait> FocusOn(Button control, int step)
-    {
-        if (control == null) yield break;
-        yield return Wait.Realtime(0.3);
-        if (tutorial_no != step) yield break;
-        DestroyFocus();
-        focus = FocusCopy.Create(image_lock.Node, control);
-        image_hand.PlaceOn(focus.Node);
-        image_hand.StartBob();
-        yield return Wait.Realtime(0.1);
-        if (tutorial_no == step && focus != null && !focus.IsDestroyed) focus.Enable();
-    }
-
-    /// <summary>Once the draw's panel stands, the hand points at its close button.</summary>
-    private IEnumerator<Wait> PointAtGachaClose(int step)
-    {
-        yield return Wait.Seconds(0.5);
-        var close = GachaClose();
-        if (tutorial_no != step || close == null) yield break;
-        image_hand.PlaceOn(close);
-        yield return Wait.Seconds(0.1);
-        if (tutorial_no != step) yield break;
-        image_hand.Show(true);
-        image_hand.StartBob();
-    }
-
-    private static Node GachaClose()
-    {
-        var gacha = PlayManager.Instance.gacha;
-        return Popup.IsShown(gacha) ? gacha.Find("ButtonClose") : null;
-    }
-
-    private static ScriptChara FirstRow()
-    {
-        var rows = PlayManager.Instance.view.panels[PlayManager.TAB_CHARA]?.content?.GetComponent<CompanionTab>()?.Rows;
-        return rows != null && rows.Count > 0 ? rows[0] : null;
-    }
-
-    private void DestroyFocus()
+    internal void DestroyFocus()
     {
         if (focus != null && !focus.IsDestroyed) World.Destroy(focus.Node);
         focus = null;
     }
 
-    private void EmptyLine()
+    internal void EmptyLine()
     {
         currentText = "";
         uiText.text = "";
@@ -628,10 +346,13 @@ public sealed class ScriptTutorial : Component
     }
 
     /// <summary>Runs an action a little later unless the guide has moved on to another step meanwhile.</summary>
-    private void Later(float seconds, int step, Action action) =>
+    internal void Later(float seconds, Action action)
+    {
+        int step = tutorial_no;
         World.Tweens.DelayedCall(seconds, () => { if (tutorial_no == step) action(); }, Node);
+    }
 
-    private static void Store(int value) => DataBaseManager.Instance.SetData("TUTORIAL", value);
+    internal static void Store(int value) => DataBaseManager.Instance.SetData("TUTORIAL", value);
 
     private static void ShowBanner(bool shown)
     {

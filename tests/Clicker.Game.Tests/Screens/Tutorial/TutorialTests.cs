@@ -34,6 +34,19 @@ public class TutorialTests
         Assert.Contains("「" + label + "」", TutorialTable.Line(step, ""));
     }
 
+    /// <summary>Each row sits at its own step's place, and keeps the line on screen exactly where the texts give it none.</summary>
+    [Fact]
+    public void Every_step_has_its_row_and_only_steps_without_a_line_of_their_own_keep_the_last_one()
+    {
+        for (int step = 0; step < TutorialTable.STEP_COUNT; step++)
+        {
+            var row = TutorialTable.Row(step);
+            Assert.Equal(step, row.No);
+            Assert.Equal(GameTexts.TutorialLines[step] == null, row.Line == StepLine.Kept);
+        }
+        Assert.Equal(TutorialTable.STEP_COUNT, GameTexts.TutorialLines.Length);
+    }
+
     [Theory]
     [InlineData(39)]
     [InlineData(57)]
