@@ -33,7 +33,7 @@ public sealed class Collider2D : Component
     private float cachedRadius, cachedFromRadius;
     private ColliderShape cachedShape;
     private int cachedVersion = -1;
-    private Node cachedNode;
+    private Node? cachedNode;
 
     internal void Bounds(out Vector2 center, out Vector2 half, out float worldRadius)
     {
