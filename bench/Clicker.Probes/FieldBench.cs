@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Clicker.Engine.Services;
 using Clicker.Game;
@@ -23,20 +22,20 @@ public static class FieldBench
         var f = new Dictionary<string, double>();
         var (ms, worst, bytes) = Measure(withVolley: false);
         f["full_field_units_only_update_ms"] = ms;
-        f["full_field_units_only_worst_frame_ms"] = worst;
+        worst.Into(f, "full_field_units_only_worst_frame");
         f["full_field_units_only_bytes_per_frame"] = bytes;
         (ms, worst, bytes) = Measure(withVolley: true);
         f["full_field_update_ms"] = ms;
-        f["full_field_worst_frame_ms"] = worst;
+        worst.Into(f, "full_field_worst_frame");
         f["full_field_bytes_per_frame"] = bytes;
         return f;
     }
 
     /// <summary>
-    /// Mean and worst milliseconds of one game frame, and bytes allocated per frame. Companions who
+    /// Mean milliseconds of one game frame, the worst frame and what it paid for, and bytes allocated per frame. Companions who
     /// join together attack together, so the worst frame is one where most of them strike at once.
     /// </summary>
-    private static (double ms, double worst, double bytes) Measure(bool withVolley)
+    private static (double ms, FrameCost worst, double bytes) Measure(bool withVolley)
     {
         var app = GameApp.Create(new WorldServices { Random = new SeededRandom(11), Log = new MemoryLog() },
             new GameApp.Options { SkipTitle = true, Paint = false });
@@ -61,19 +60,21 @@ public static class FieldBench
             for (int i = 0; i < 60; i++) app.Step(FrameTime);   // the first knives are out, the rings on their way
         }
 
+        FrameCost.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        double total = 0, worst = 0;
+        double total = 0;
+        FrameCost worst = default;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             // A ring of the volley every two seconds keeps bullets flying through the field.
             if (withVolley && i % 120 == 0) play.Volley(5, false);
-            long t = Stopwatch.GetTimestamp();
+            var start = FrameCost.Begin();
             app.Step(FrameTime);
-            double frame = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            total += frame;
-            worst = Math.Max(worst, frame);
+            var frame = start.End();
+            total += frame.Ms;
+            if (frame.Ms > worst.Ms) worst = frame;
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        return (Math.Round(total / MeasuredFrames, 4), Math.Round(worst, 3), Math.Round(bytes, 1));
+        return (Math.Round(total / MeasuredFrames, 4), worst, Math.Round(bytes, 1));
     }
 }

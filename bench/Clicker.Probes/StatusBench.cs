@@ -10,7 +10,8 @@ namespace Clicker.Probes;
 /// <summary>
 /// Timing of the status panel for the benchmark command, in milliseconds: opening one companion's
 /// panel (the call and the frame that follows, which starts the panel), and one slot purchase
-/// (the roll, its save row, the stats, the redraw and the frame after). Median and worst after warming up.
+/// (the roll, its save row, the stats, the redraw and the frame after). Median and worst after warming up;
+/// for the worst opening also what it paid for besides its work (<see cref="FrameCost"/>).
 /// </summary>
 public static class StatusBench
 {
@@ -30,14 +31,19 @@ public static class StatusBench
         DataManager.Instance.dia = 1_000_000;
         host.Seconds(1);
 
+        // The benches before this one leave their garbage in the heap; collected here, a collection
+        // in the frames below is one the panel's own allocations call for.
+        FrameCost.Settle();
         var open = new List<double>();
+        FrameCost worstOpen = default;
         for (int i = 0; i < samples + 10; i++)
         {
-            long t = Stopwatch.GetTimestamp();
+            var start = FrameCost.Begin();
             PlayManager.Instance.Status(1 + i % 20);
             host.Frame();
-            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            if (i >= 10) open.Add(ms);
+            var cost = start.End();
+            if (i >= 10) open.Add(cost.Ms);
+            if (i >= 10 && cost.Ms > worstOpen.Ms) worstOpen = cost;
             host.Seconds(0.5);
         }
 
@@ -52,13 +58,14 @@ public static class StatusBench
             if (i >= 10) roll.Add(ms);
         }
         host.Dispose();
-        return new Dictionary<string, double>
+        var f = new Dictionary<string, double>
         {
             ["status_open_ms"] = Median(open),
-            ["status_open_worst_ms"] = open.Max(),
             ["ability_roll_ms"] = Median(roll),
             ["ability_roll_worst_ms"] = roll.Max(),
         };
+        worstOpen.Into(f, "status_open_worst");
+        return f;
     }
 
     private static double Median(List<double> xs)

@@ -120,6 +120,39 @@ public class InputAndTriggerTests
         Assert.Equal("top", w.Pointer.RaycastTop(Vector2.Zero).Name);
     }
 
+    [Theory]
+    [InlineData("parent moves")]
+    [InlineData("parent grows")]
+    [InlineData("radius grows")]
+    [InlineData("offset moves")]
+    [InlineData("reparented")]
+    public void A_collider_kept_still_meets_what_it_reaches_once_its_node_or_its_shape_changes(string change)
+    {
+        var w = TestWorld.Make();
+        var tap = w.CreateNode("tap"); tap.Tag = "Tap";
+        tap.AddComponent<Collider2D>().radius = 0.5f;
+        var holder = w.CreateNode("holder");
+        holder.LocalPosition = new Vector3(3, 0, 0);
+        var other = w.CreateNode("other");
+        other.LocalPosition = new Vector3(0.8f, 0, 0);
+        var coin = w.CreateNode("coin", holder); coin.Tag = "Coin";
+        var col = coin.AddComponent<Collider2D>(); col.radius = 0.5f;
+        var probe = coin.AddComponent<Probe>();
+        w.Frames(3);   // apart for a few frames: its bounds are the ones kept
+        Assert.DoesNotContain("Enter:Tap", probe.Calls);
+
+        switch (change)
+        {
+            case "parent moves": holder.LocalPosition = new Vector3(0.8f, 0, 0); break;
+            case "parent grows": holder.LocalScale = new Vector3(5, 5, 1); break;
+            case "radius grows": col.radius = 2.6f; break;
+            case "offset moves": col.offset = new Vector2(-2.5f, 0); break;
+            case "reparented": coin.SetParent(other, worldPositionStays: false); break;
+        }
+        w.Step(1f / 60);
+        Assert.Single(probe.Calls, "Enter:Tap");
+    }
+
     [Fact]
     public void Trigger_enter_fires_once_per_contact()
     {

@@ -223,11 +223,15 @@ public sealed class Node
     // marking stops at the first node that is already stale.
     private Matrix3x2 worldMatrix;
     private bool worldDirty = true;
+    /// <summary>Counts the times this node's world transform went stale; what is derived from it (a collider's bounds) is kept until it moves on.</summary>
+    internal int transformVersion;
+    internal bool WorldDirty => worldDirty;
 
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        transformVersion++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -205,8 +205,10 @@ public sealed class World
 
     private static void Compact(List<Component?> list, bool late)
     {
-        int j = 0;
-        for (int i = 0; i < list.Count; i++)
+        // Everything before the first gap stays where it is; only what follows moves down.
+        int j = list.IndexOf(null);
+        if (j < 0) return;
+        for (int i = j + 1; i < list.Count; i++)
         {
             var c = list[i];
             if (c == null) continue;

@@ -27,7 +27,31 @@ public sealed class Collider2D : Component
     protected override void OnEnable() => World.Triggers.Add(this);
     protected override void OnDisable() => World.Triggers.Remove(this);
 
+    // The last bounds and what they were computed from: most colliders (coins lying in their
+    // strip, companions standing) keep their place for many frames.
+    private Vector2 cachedCenter, cachedHalf, cachedOffset, cachedSize;
+    private float cachedRadius, cachedFromRadius;
+    private ColliderShape cachedShape;
+    private int cachedVersion = -1;
+    private Node? cachedNode;
+
     internal void Bounds(out Vector2 center, out Vector2 half, out float worldRadius)
+    {
+        var node = Node;
+        if (cachedNode == node && !node.WorldDirty && cachedVersion == node.transformVersion && cachedShape == shape
+            && cachedFromRadius == radius && cachedSize == size && cachedOffset == offset)
+        {
+            center = cachedCenter; half = cachedHalf; worldRadius = cachedRadius;
+            return;
+        }
+        Compute(out center, out half, out worldRadius);
+        // Reading the world matrix above has made the node's transform current.
+        cachedNode = node; cachedVersion = node.transformVersion; cachedShape = shape;
+        cachedFromRadius = radius; cachedSize = size; cachedOffset = offset;
+        cachedCenter = center; cachedHalf = half; cachedRadius = worldRadius;
+    }
+
+    private void Compute(out Vector2 center, out Vector2 half, out float worldRadius)
     {
         var s = Node.LossyScale;
         float sx = MathF.Abs(s.X), sy = MathF.Abs(s.Y);

@@ -22,6 +22,9 @@ public sealed class TriggerSystem
         /// <summary>Members' indices by the left edge of their bounds, and those edges in that order.</summary>
         public int[] ByLeft = new int[16];
         public float[] Lefts = new float[16];
+        /// <summary>How many members <see cref="ByLeft"/> orders (last sort's count); whether it is sorted this frame.</summary>
+        public int Ordered;
+        public bool Sorted;
         public float WidestHalf;
         public int Count;
         public Group(string tag) { Tag = tag; }
@@ -41,6 +44,7 @@ public sealed class TriggerSystem
     {
         ignored.Add((a ?? "", b ?? ""));
         ignored.Add((b ?? "", a ?? ""));
+        meetsFor = -1;
     }
 
     internal void Add(Collider2D c)
@@ -74,6 +78,7 @@ public sealed class TriggerSystem
     internal void Tick()
     {
         if (count == 0) return;
+        if (meetsFor != groups.Count) Pairings();
         // Snapshots: enter handlers may switch colliders off while we walk the pairs.
         for (int gi = 0; gi < groups.Count; gi++)
         {
@@ -86,34 +91,36 @@ public sealed class TriggerSystem
                 Array.Resize(ref g.ByLeft, size); Array.Resize(ref g.Lefts, size);
             }
             g.Members.CopyTo(g.Snap);
-            // Last frame's order is kept while the group keeps its size: colliders move little
-            // between frames, so the sort below has little to do.
-            if (g.Count != n) for (int i = 0; i < n; i++) g.ByLeft[i] = i;
             g.Count = n;
-            g.WidestHalf = 0;
-            for (int i = 0; i < n; i++)
-            {
-                g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
-                g.WidestHalf = MathF.Max(g.WidestHalf, g.Halves[i].X);
-            }
-            SortByLeft(g);
+            g.Sorted = false;
+        }
+        // Bounds of every group that has a partner with members, all taken before any handler runs.
+        for (int gi = 0; gi < groups.Count; gi++)
+        {
+            var g = groups[gi];
+            if (g.Count == 0 || !HasPartner(gi)) continue;
+            for (int i = 0; i < g.Count; i++) g.Snap[i].Bounds(out g.Centers[i], out g.Halves[i], out g.Radii[i]);
         }
         for (int ga = 0; ga < groups.Count; ga++)
         {
             var A = groups[ga];
+            if (A.Count == 0) continue;
             for (int gb = ga + 1; gb < groups.Count; gb++)
             {
                 var B = groups[gb];
-                if (ignored.Count > 0 && ignored.Contains((A.Tag, B.Tag))) continue;
+                if (B.Count == 0 || !meets[ga, gb]) continue;
+                // A few members of A walk B in member order; many search B sorted by left edge.
+                bool search = A.Count > FEW;
+                if (search && !B.Sorted) SortByLeft(B);
                 for (int i = 0; i < A.Count; i++)
                 {
                     var ca = A.Centers[i]; var ha = A.Halves[i];
                     // Only B's members whose x extent can reach A's member, taken in member order
                     // so contacts are reported in the same order as a plain walk would.
-                    int found = Reaching(B, ca, ha);
+                    int found = search ? Reaching(B, ca, ha) : B.Count;
                     for (int k = 0; k < found; k++)
                     {
-                        int j = candidates[k];
+                        int j = search ? candidates[k] : k;
                         var d = B.Centers[j] - ca;
                         if (MathF.Abs(d.X) > ha.X + B.Halves[j].X || MathF.Abs(d.Y) > ha.Y + B.Halves[j].Y) continue;
                         var a = A.Snap[i]; var b = B.Snap[j];
@@ -136,6 +143,30 @@ public sealed class TriggerSystem
             }
             Array.Clear(g.Snap, 0, g.Count);   // the snapshot holds no collider past the frame
         }
+    }
+
+    /// <summary>Up to this many members of one group test another group member by member, with no sorted search.</summary>
+    private const int FEW = 4;
+
+    /// <summary>Whether the members of groups [a, b] are tested against each other, for <see cref="meetsFor"/> groups.</summary>
+    private bool[,] meets = new bool[0, 0];
+    private int meetsFor = -1;
+
+    private void Pairings()
+    {
+        int n = groups.Count;
+        meets = new bool[n, n];
+        for (int a = 0; a < n; a++)
+            for (int b = 0; b < n; b++)
+                meets[a, b] = a != b && !ignored.Contains((groups[a].Tag, groups[b].Tag));
+        meetsFor = n;
+    }
+
+    private bool HasPartner(int gi)
+    {
+        for (int k = 0; k < groups.Count; k++)
+            if (meets[gi, k] && groups[k].Count > 0) return true;
+        return false;
     }
 
     private int[] candidates = new int[16];
@@ -166,9 +197,17 @@ public sealed class TriggerSystem
         return found;
     }
 
-    /// <summary>Orders <see cref="Group.ByLeft"/> by left edge (an insertion sort: the order is last frame's, nearly right).</summary>
+    /// <summary>
+    /// Orders <see cref="Group.ByLeft"/> by left edge. Last sort's order is kept while the group
+    /// keeps its size: colliders move little between frames, so the insertion sort has little to do.
+    /// </summary>
     private static void SortByLeft(Group g)
     {
+        if (g.Ordered != g.Count) for (int i = 0; i < g.Count; i++) g.ByLeft[i] = i;
+        g.Ordered = g.Count;
+        g.Sorted = true;
+        g.WidestHalf = 0;
+        for (int i = 0; i < g.Count; i++) g.WidestHalf = MathF.Max(g.WidestHalf, g.Halves[i].X);
         for (int k = 0; k < g.Count; k++)
         {
             int j = g.ByLeft[k];
