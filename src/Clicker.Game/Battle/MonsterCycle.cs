@@ -20,6 +20,9 @@ public sealed class MonsterCycle : PlayPart
     private const string DangerText = "DANGER　DANGER　DANGER　DANGER　DANGER";
     private static readonly Vector3 EnemySpot = new(-1.5f, 0, 0);
 
+    /// <summary>Where play stands: open to taps, waiting between monsters, or stopped (a boss escaped).</summary>
+    public eGameType GameType { get; set; } = eGameType.GAME_PLAY;
+
     /// <summary>Makes the monster of the current floor; <paramref name="first"/> restores the saved one.</summary>
     public void CreateEnemy(bool first, bool tensei)
     {
@@ -96,7 +99,7 @@ public sealed class MonsterCycle : PlayPart
         yield return Wait.NextFrame;
         while (Persistence.TimeManager.Exists && Persistence.TimeManager.Instance.IsLoginOpen())
             yield return Wait.NextFrame;
-        if (DataManager.Instance.floor != floor || pm.game_type == eGameType.GAME_STOP) yield break;
+        if (DataManager.Instance.floor != floor || GameType == eGameType.GAME_STOP) yield break;
         Announce(floor % 100 == 0, sprite);
     }
 
@@ -214,7 +217,7 @@ public sealed class MonsterCycle : PlayPart
     private IEnumerator<Wait> ReadyAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        pm.game_type = eGameType.GAME_PLAY;
+        GameType = eGameType.GAME_PLAY;
         ready_routine = null;
     }
 
@@ -281,7 +284,7 @@ public sealed class MonsterCycle : PlayPart
 
     private IEnumerator<Wait> BossDefeat(BigInteger g, bool big)
     {
-        pm.game_type = eGameType.GAME_STOP;
+        GameType = eGameType.GAME_STOP;
         pm.StopCompanions(true);
         Burst(g);
         yield return Wait.Seconds(1.2);

@@ -31,9 +31,12 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>The boss's firing point in world units.</summary>
     public static readonly Vector3 MUZZLE = BossAttackLoop.MUZZLE;
 
-    public eGameType game_type = eGameType.GAME_PLAY;
-    public int tab_type = TAB_NONE;
-    public float update_rest;
+    /// <summary>Where play stands; kept by the monster cycle.</summary>
+    public eGameType game_type { get => cycle.GameType; set => cycle.GameType = value; }
+    /// <summary>The open tab; kept by the tabs.</summary>
+    public int tab_type { get => tabs.OpenTab; set => tabs.OpenTab = value; }
+    /// <summary>Seconds until the open panel's refresh; kept by the tabs.</summary>
+    public float update_rest { get => tabs.RefreshRest; set => tabs.RefreshRest = value; }
     public Vector2 enemy_pos;
     private Tween enemy_shake, hp_back_tween;
     public BigInteger real_dps;
@@ -41,8 +44,9 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public int tap_count;
     public int tap_count_color;
     public int bullet_color;
-    public bool skill_scale;
-    public bool chara_scale;
+    /// <summary>The tall layout of the skill and companion panels; kept by the tabs.</summary>
+    public bool skill_scale { get => tabs.SkillTall; set => tabs.SkillTall = value; }
+    public bool chara_scale { get => tabs.CharaTall; set => tabs.CharaTall = value; }
     public List<Node> chara_list = new();
     public Routine enemy_damage_routine;
 

@@ -17,22 +17,30 @@ public sealed class PlayTabs : PlayPart
     private static readonly float[] TallHeights = { 1490f, 1260f }, ShortHeights = { 670f, 460f };
     private const float GachaHeight = 490f, TenseiHeight = 1060f, OtherHeight = 1490f;
 
+    /// <summary>The open tab, or <see cref="PlayManager.TAB_NONE"/>.</summary>
+    public int OpenTab { get; set; } = PlayManager.TAB_NONE;
+    /// <summary>Seconds until the open panel is refreshed again.</summary>
+    public float RefreshRest { get; set; }
+    /// <summary>Whether the skill panel and the companion panel are in their tall layout.</summary>
+    public bool SkillTall { get; set; }
+    public bool CharaTall { get; set; }
+
     protected override void Update(float dt)
     {
-        pm.update_rest -= dt;
-        if (pm.update_rest >= 0f) return;
+        RefreshRest -= dt;
+        if (RefreshRest >= 0f) return;
         // Only the first open one, in this order, is refreshed.
         if (IsOpen(PlayManager.TAB_SKILL)) view.panels[PlayManager.TAB_SKILL].Refresh(false);
         else if (IsOpen(PlayManager.TAB_CHARA)) pm.UpdateChara(false);
         else if (IsOpen(PlayManager.TAB_GACHA)) pm.UpdateGacha();
-        pm.update_rest = PlayManager.UPDATE_TIME;
+        RefreshRest = PlayManager.UPDATE_TIME;
     }
 
     public bool IsOpen(int tab) => view.panels[tab] != null && view.panels[tab].IsOpen;
 
     public void OnTab(int val)
     {
-        int open = pm.tab_type;
+        int open = OpenTab;
         CloseTabAll();
         if (val == open)
         {
@@ -45,7 +53,7 @@ public sealed class PlayTabs : PlayPart
             return;
         }
         OpenPanel(val);
-        pm.tab_type = val;
+        OpenTab = val;
         var btn = view.footer_list[val];
         var text = Label(btn);
         if (text != null)
@@ -84,14 +92,14 @@ public sealed class PlayTabs : PlayPart
 
     public void OnSkillUpDown(bool change)
     {
-        if (change) pm.skill_scale = !pm.skill_scale;
-        Layout(view.panels[PlayManager.TAB_SKILL], pm.skill_scale);
+        if (change) SkillTall = !SkillTall;
+        Layout(view.panels[PlayManager.TAB_SKILL], SkillTall);
     }
 
     public void OnCharaUpDown(bool change)
     {
-        if (change) pm.chara_scale = !pm.chara_scale;
-        Layout(view.panels[PlayManager.TAB_CHARA], pm.chara_scale);
+        if (change) CharaTall = !CharaTall;
+        Layout(view.panels[PlayManager.TAB_CHARA], CharaTall);
     }
 
     private static void Layout(TabPanel p, bool tall)
@@ -122,6 +130,6 @@ public sealed class PlayTabs : PlayPart
             b?.Node.DOScale(1f, 0.1f);
             if (i == PlayManager.TAB_OTHER) pm.OnOtherScaleClose();
         }
-        pm.tab_type = PlayManager.TAB_NONE;
+        OpenTab = PlayManager.TAB_NONE;
     }
 }

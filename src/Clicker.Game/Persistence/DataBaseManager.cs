@@ -4,41 +4,55 @@ using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence.Snapshots;
-using Microsoft.Data.Sqlite;
+using Clicker.Game.Persistence.Stores;
 
 namespace Clicker.Game.Persistence;
 
 /// <summary>
 /// The only door to the save database "clicker.db" in the data folder. One small operation per kind
 /// of change, each running one statement at once on the calling (main) thread; the database is the
-/// save. Every value is bound as a parameter, never spliced into the statement text; column names
-/// come only from the save's own Main columns.
+/// save. Every value is bound as a parameter, never spliced into the statement text. This class is
+/// the façade: the tables' reads and writes live in one store per table, opening and recovery in
+/// <see cref="SaveRecovery"/>, the dump and its import in <see cref="TakeOverService"/>; all of them
+/// reach the file through one <see cref="SaveAccess"/>, whose batches are the save's atomic path.
 /// </summary>
 public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 {
-    private SaveDatabase db;
+    private readonly SaveAccess save = new();
+    private readonly MainStore main;
+    private readonly CharaStore charas;
+    private readonly AbilityStore abilities;
+    private readonly CardStore cards;
+    private readonly SkillStore skills;
+    private readonly TakeOverService takeOver;
+    /// <summary>Made when the manager wakes, as it needs the World's data folder and clock.</summary>
+    private SaveRecovery recovery;
     private ILog log;
 
+    public DataBaseManager()
+    {
+        main = new MainStore(save);
+        charas = new CharaStore(save);
+        abilities = new AbilityStore(save);
+        cards = new CardStore(save);
+        skills = new SkillStore(save);
+        takeOver = new TakeOverService(save, TakeSnapshot);
+    }
+
     /// <summary>Why no save is open, or null while one is.</summary>
-    public SaveProblem Problem { get; private set; }
+    public SaveProblem Problem => save.Problem;
     /// <summary>
     /// Why this run's progress is not saved, while play goes on with a copy of the save held in
     /// memory (the player chose so for a folder that cannot be written); null otherwise.
     /// </summary>
-    public SaveProblem Unsaved { get; private set; }
-    public bool IsOpen => db != null && !scratch;
+    public SaveProblem Unsaved => save.Unsaved;
+    public bool IsOpen => save.IsOpen;
 
-    /// <summary>
-    /// Set while the save could not be read: the game then runs on a fresh game held in memory, so
-    /// its state stays sane, and nothing reaches the disk until the player starts a fresh save.
-    /// </summary>
-    private bool scratch;
-    private bool held;
     /// <summary>The save's file, or null when it is held in memory.</summary>
-    public string FilePath => db?.FilePath ?? Problem?.Path;
-    public SaveDatabase Database => db;
+    public string FilePath => save.Db?.FilePath ?? save.Problem?.Path;
+    public SaveDatabase Database => save.Db;
     /// <summary>The snapshots of the save on disk; null while no save file is open.</summary>
-    public SnapshotTaker Snapshots { get; private set; }
+    public SnapshotTaker Snapshots => save.Snapshots;
 
     /// <summary>Seconds between tries of the writes the file system refused.</summary>
     public const float RETRY_TIME = 3f;
@@ -47,15 +61,18 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     private SaveFailureLine failureLine;
 
     /// <summary>True while writes the file system refused (a full disk, a read-only file) wait to be tried again.</summary>
-    public bool WritesFailing => db != null && !scratch && db.WritesFailing;
+    public bool WritesFailing => IsOpen && save.Db.WritesFailing;
     /// <summary>Writes that failed since the save was opened.</summary>
-    public int FailedWrites => db?.FailedWrites ?? 0;
+    public int FailedWrites => save.Db?.FailedWrites ?? 0;
 
     protected override void Awake()
     {
         if (!ClaimInstance()) return;
         log = World.Log;
-        OpenSave();
+        save.Log = log;
+        string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
+        recovery = new SaveRecovery(save, World.Services.DataDirectory, template, () => World.Services.Clock.Now, cards.RenameCard);
+        recovery.Open();
         failureLine = SaveFailureLine.Create(World);
     }
 
@@ -67,7 +84,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         retry_rest -= dt;
         if (retry_rest > 0f) return;
         retry_rest = RETRY_TIME;
-        db.RetryPending();
+        save.Db.RetryPending();
     }
 
     protected override void OnDestroy()
@@ -78,46 +95,9 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>Closes the connection (the log is folded back into the file).</summary>
-    public void Close()
-    {
-        Snapshots?.Dispose();
-        Snapshots?.Report(log);
-        Snapshots = null;
-        db?.Dispose();
-        db = null;
-    }
+    public void Close() => recovery?.Close();
 
-    /// <summary>The template a first start copies, whose schema a snapshot must have.</summary>
-    private string TemplatePath => (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
-
-    private void OpenSave()
-    {
-        string dir = World.Services.DataDirectory;
-        string template = TemplatePath;
-        if (dir == null)
-        {
-            log.Info("DataBase: no data folder, the save is kept in memory");
-            db = SaveDatabase.OpenInMemory(template, log);
-        }
-        else
-        {
-            db = SaveDatabase.Open(dir, template, log, create: true, out var problem);
-            Problem = problem;
-            if (problem != null)
-            {
-                log.Error("DataBase: " + problem.Message);
-                // The template stands in while the title's prompt waits, so the play scene loads on a whole save.
-                if (File.Exists(template))
-                {
-                    db = SaveDatabase.OpenInMemory(template, log);
-                    scratch = true;
-                }
-                return;
-            }
-            Snapshots = new SnapshotTaker(dir);
-        }
-        RenameCard();
-    }
+    // ---- snapshots and recovery ----
 
     /// <summary>Takes a snapshot of the save as it is now, off the main thread; nothing while no save file is open.</summary>
     public void TakeSnapshot(SnapshotReason reason)
@@ -125,158 +105,37 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         if (IsOpen) Snapshots?.Request(reason, World.Services.Clock.Now);
     }
 
-    /// <summary>
-    /// Puts a snapshot in place of the unreadable save (which is kept beside it) and opens it. When
-    /// that fails the unreadable save is as it was and stays the problem.
-    /// </summary>
-    public SnapshotRestore.Result RestoreSnapshot(string fileName)
-    {
-        if (IsOpen || Problem == null || !Problem.Unreadable)
-            return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "only an unreadable save is replaced here", null);
-        Close();
-        scratch = false;
-        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now, TemplatePath);
-        if (result.Status != SnapshotRestore.Status.Restored)
-        {
-            log.Error("DataBase: " + result.Message);
-            OpenSave();
-            return result;
-        }
-        log.Info("DataBase: " + result.Message + "; the unreadable save is kept as " + result.Kept);
-        Problem = null;
-        OpenSave();
-        return Problem == null ? result : new SnapshotRestore.Result(SnapshotRestore.Status.Failed, Problem.Reason, result.Kept);
-    }
+    /// <inheritdoc cref="SaveRecovery.RestoreSnapshot"/>
+    public SnapshotRestore.Result RestoreSnapshot(string fileName) => recovery.RestoreSnapshot(fileName);
 
-    /// <summary>
-    /// Puts a snapshot in place of the save during play (the save is kept as a "restore" snapshot
-    /// first). The connection is closed for the swap and stays closed on success: the game must
-    /// restart on the restored file, as after a take-over, and nothing of the running game may be
-    /// written into it. On failure the old save is opened again and play goes on.
-    /// </summary>
-    public SnapshotRestore.Result RestoreWhilePlaying(string fileName)
-    {
-        if (!IsOpen || Unsaved != null) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
-        Close();
-        var result = SnapshotRestore.Replace(World.Services.DataDirectory, fileName, World.Services.Clock.Now, TemplatePath);
-        if (result.Status == SnapshotRestore.Status.Restored)
-        {
-            log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
-            restored = true;
-            return result;
-        }
-        log.Warning("DataBase: " + result.Message);
-        OpenSave();
-        return result;
-    }
+    /// <inheritdoc cref="SaveRecovery.RestoreWhilePlaying"/>
+    public SnapshotRestore.Result RestoreWhilePlaying(string fileName) => recovery.RestoreWhilePlaying(fileName);
 
     /// <summary>A snapshot replaced the save during play: writes are dropped until the game restarts.</summary>
-    public bool Restored => restored;
-    private bool restored;
+    public bool Restored => save.Restored;
 
-    /// <summary>
-    /// Moves the unreadable save aside to a dated name and starts a fresh one from the template.
-    /// Returns where the old file went, or null when there was nothing to move.
-    /// </summary>
-    public string MoveAsideAndStartFresh()
-    {
-        if (IsOpen || Problem == null || !Problem.Unreadable) return null;
-        Close();
-        scratch = false;
-        string aside = SaveDatabase.MoveAside(World.Services.DataDirectory, World.Services.Clock.Now);
-        log.Info("DataBase: unreadable save moved to " + aside);
-        Problem = null;
-        OpenSave();
-        return aside;
-    }
+    /// <inheritdoc cref="SaveRecovery.MoveAsideAndStartFresh"/>
+    public string MoveAsideAndStartFresh() => recovery.MoveAsideAndStartFresh();
 
-    /// <summary>
-    /// For a folder that cannot be written: plays on with the save as it is on disk (a fresh one when
-    /// there is none) copied into memory, so nothing is ever written to the folder. False, and the
-    /// problem stays, when the save cannot even be read.
-    /// </summary>
-    public bool PlayWithoutSaving()
-    {
-        if (IsOpen || Problem == null || Problem.Unreadable) return false;
-        string dir = World.Services.DataDirectory;
-        string template = (World.Services.Get<SaveOptions>() ?? new SaveOptions()).TemplatePath;
-        SaveDatabase copy;
-        string path = SaveDatabase.PathIn(dir);
-        if (File.Exists(path))
-        {
-            using var onDisk = SaveDatabase.Open(dir, template, log, create: false, out var readProblem);
-            if (onDisk != null) copy = SaveDatabase.CopyInMemory(onDisk, log);
-            else if (new FileInfo(path + "-wal") is var wal && (!wal.Exists || wal.Length == 0) && readProblem is { Unreadable: false })
-            {
-                // A full disk has no room for SQLite's shared-memory file; with no log beside the
-                // save (or an empty one), the file alone is the whole save and can be read as it is.
-                copy = SaveDatabase.OpenInMemory(path, log);
-                if (SaveDatabase.CheckSave(copy.Connection) is { } reason)
-                {
-                    copy.Dispose();
-                    log.Error("DataBase: the save could not be read: " + reason);
-                    return false;
-                }
-            }
-            else { log.Error("DataBase: " + readProblem.Message); return false; }
-        }
-        else if (File.Exists(template)) copy = SaveDatabase.OpenInMemory(template, log);
-        else return false;
-        db?.Dispose();
-        db = copy;
-        // Open for play like any save; only the file behind it is missing, so nothing reaches the folder.
-        scratch = false;
-        Unsaved = Problem;
-        Problem = null;
-        log.Warning("DataBase: playing without saving: " + Unsaved.Message);
-        RenameCard();
-        return true;
-    }
+    /// <inheritdoc cref="SaveRecovery.PlayWithoutSaving"/>
+    public bool PlayWithoutSaving() => recovery.PlayWithoutSaving();
 
     // ---- Main row ----
 
     /// <summary>Writes a big integer (also used for small integer columns) as its decimal text.</summary>
-    public void SetData(string column, BigInteger value) => SetMain(column, value.ToString());
+    public void SetData(string column, BigInteger value) => main.Set(column, value.ToString());
 
-    public void SetData(string column, DateTime value) => SetMain(column, DateTimeText.Format(value));
+    public void SetData(string column, DateTime value) => main.Set(column, DateTimeText.Format(value));
 
-    public void SetData(string column, string value) => SetMain(column, value ?? "");
+    public void SetData(string column, string value) => main.Set(column, value ?? "");
 
-    private void SetMain(string column, string text)
-    {
-        if (!Ready("SetData") || !KnownColumn(column)) return;
-        var cmd = db.Command("update Main set " + column + " = $0", 1);
-        cmd.Parameters[0].Value = text;
-        db.Write(cmd);
-    }
-
-    public int GetInt(string column)
-    {
-        if (!Ready("GetInt") || !KnownColumn(column)) return 0;
-        return ToInt(db.Scalar(db.Command("select " + column + " from Main")));
-    }
+    public int GetInt(string column) => main.GetInt(column);
 
     /// <summary>The column's text, or null when the column holds NULL.</summary>
-    public string GetString(string column)
-    {
-        if (!Ready("GetString") || !KnownColumn(column)) return null;
-        return db.Scalar(db.Command("select " + column + " from Main"))?.ToString();
-    }
+    public string GetString(string column) => main.GetString(column);
 
     /// <summary>Writes the gems; the lifetime count only when it is above 0.</summary>
-    public void SetDia(int dia, int total_dia)
-    {
-        if (!Ready("SetDia")) return;
-        SqliteCommand cmd;
-        if (total_dia > 0)
-        {
-            cmd = db.Command("update Main set DIA = $0, TOTAL_DIA = $1", 2);
-            cmd.Parameters[1].Value = total_dia;
-        }
-        else cmd = db.Command("update Main set DIA = $0", 1);
-        cmd.Parameters[0].Value = dia;
-        db.Write(cmd);
-    }
+    public void SetDia(int dia, int total_dia) => main.SetDia(dia, total_dia);
 
     /// <summary>The periodic save: coins and play time of the game state, the monster's hit points, the time now.</summary>
     public void SetSet()
@@ -287,63 +146,23 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>The periodic save of the hot values; now is the current local time.</summary>
-    public void SetSet(BigInteger coin, BigInteger enemy_hp, DateTime now, int play_time)
-    {
-        if (!Ready("SetSet")) return;
-        // "update Main set COIN = ?, ENEMYHP = ?, LASTTIME = ?, PLAYTIME = ?", prepared once.
-        db.WritePeriodic(coin, enemy_hp, now, play_time);
-    }
+    public void SetSet(BigInteger coin, BigInteger enemy_hp, DateTime now, int play_time) => main.SetSet(coin, enemy_hp, now, play_time);
 
     /// <summary>Records the floor after the current monster was created; crush is 1 after a defeat.</summary>
     public void SetCreateEnemy(int crush) =>
         SetCreateEnemy(crush, EnemyManager.Exists ? EnemyManager.Instance.hp : BigInteger.Zero);
 
-    /// <summary>
-    /// Raises the game state's best floor to its floor, counts a defeat when crush is 1, and writes
-    /// floor, hit points and whichever of best floor and defeat count changed.
-    /// </summary>
+    /// <inheritdoc cref="MainStore.SetCreateEnemy"/>
     public void SetCreateEnemy(int crush, BigInteger enemy_hp)
     {
         var d = DataManager.Instance;
         if (d == null) return;
-        bool newBest = d.floor > d.best_floor;
-        if (newBest) d.best_floor = d.floor;
-        if (crush == 1 && d.total_enemy < int.MaxValue) d.total_enemy += 1;   // a lifetime count stops, never wraps
-        // After a failed write the next one carries every column, so no change is lost for good.
-        bool full = createEnemyFailed;
-        createEnemyFailed = !WriteCreateEnemy(d.floor, d.best_floor, newBest || full, crush == 1 || full, enemy_hp, d.total_enemy);
+        main.SetCreateEnemy(d, crush, enemy_hp);
     }
 
-    private bool createEnemyFailed;
-
-    /// <summary>
-    /// Records the floor after a monster was created: best floor only when it is new, the defeat
-    /// count only after a defeat (crush). The caller has already raised best and total in memory.
-    /// </summary>
-    public bool WriteCreateEnemy(int floor, int best_floor, bool new_best, bool crush, BigInteger enemy_hp, int total_enemy)
-    {
-        if (!Ready("SetCreateEnemy")) return false;
-        string sql = (new_best, crush) switch
-        {
-            (true, true) => "update Main set FLOOR = $0,BEST_FLOOR = $1, ENEMYHP = $2, TOTAL_ENEMY = $3",
-            (true, false) => "update Main set FLOOR = $0,BEST_FLOOR = $1, ENEMYHP = $2",
-            (false, true) => "update Main set FLOOR = $0, ENEMYHP = $2, TOTAL_ENEMY = $3",
-            _ => "update Main set FLOOR = $0, ENEMYHP = $2",
-        };
-        var cmd = db.Command(sql);
-        if (cmd.Parameters.Count == 0)
-        {
-            cmd.Parameters.Add(new SqliteParameter("$0", null));
-            if (new_best) cmd.Parameters.Add(new SqliteParameter("$1", null));
-            cmd.Parameters.Add(new SqliteParameter("$2", null));
-            if (crush) cmd.Parameters.Add(new SqliteParameter("$3", null));
-        }
-        cmd.Parameters["$0"].Value = floor;
-        if (new_best) cmd.Parameters["$1"].Value = best_floor;
-        cmd.Parameters["$2"].Value = enemy_hp.ToString();
-        if (crush) cmd.Parameters["$3"].Value = total_enemy;
-        return db.Write(cmd);
-    }
+    /// <inheritdoc cref="MainStore.WriteCreateEnemy"/>
+    public bool WriteCreateEnemy(int floor, int best_floor, bool new_best, bool crush, BigInteger enemy_hp, int total_enemy) =>
+        main.WriteCreateEnemy(floor, best_floor, new_best, crush, enemy_hp, total_enemy);
 
     /// <summary>
     /// Writes the fresh-game values into Main one column at a time and empties companions,
@@ -351,22 +170,12 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// </summary>
     public void Reset()
     {
-        SetData("SE", 7); SetData("BGM", 7); SetData("VOICE", 7);
-        SetData("NAME", "");
-        SetData("REVIEW", 0); SetData("LOGINCOUNT", 0);
-        SetData("LASTTIME", DateTimeText.NONE);
-        SetData("PLAYTIME", 0); SetData("LOGINDATE", 20000101); SetData("TUTORIAL", 0);
-        SetData("EFFECTATTACK", 1); SetData("EFFECTCOIN", 1); SetData("EFFECTHEAL", 1); SetData("EFFECTDAMAGE", 1);
-        SetData("COIN", "0");
-        SetData("DIA", 0); SetData("FLOOR", 1); SetData("BEST_FLOOR", 1); SetData("TENSEI", 0);
-        SetData("ENEMYHP", "0");
-        SetData("ENEMYNO", -1);
-        SetData("NCMB_ID", "");
-        if (!Ready("Reset")) return;
-        db.Write(db.Command("Delete From Charactor"));
-        db.Write(db.Command("Delete From Ability"));
-        db.Write(db.Command("Update Skill Set COOLTIME = '2000/01/01 00:00:00'"));
-        db.Write(db.Command("Delete From Enemy"));
+        main.Reset();
+        if (!save.Ready("Reset")) return;
+        charas.Clear();
+        abilities.Clear();
+        skills.ClearCoolTimes();
+        cards.Clear();
     }
 
     /// <summary>
@@ -374,21 +183,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// the file holds all of them or none, whenever the process stops. Used where a change spans many
     /// statements that only make sense together (a reincarnation and its reward). True when committed.
     /// </summary>
-    public bool Atomically(Action writes)
-    {
-        if (db == null) { writes(); return false; }
-        // Inside another batch (a purchase made by a larger change) the writes join it.
-        if (db.InBatch) { writes(); return true; }
-        db.BeginBatch();
-        try { writes(); }
-        catch
-        {
-            // A fault in the middle leaves the file as it was before the batch.
-            db.AbortBatch();
-            throw;
-        }
-        return db.EndBatch();
-    }
+    public bool Atomically(Action writes) => save.Atomically(writes);
 
     /// <summary><see cref="Atomically(Action)"/> for a change that reports a result (a purchase and whether it was made).</summary>
     public T Atomically<T>(Func<T> writes)
@@ -400,217 +195,68 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     // ---- companions ----
 
-    public void AddChara(int no) =>
-        Run("insert into Charactor(NO,LEVEL,COUNT,VISIBLE,SUB1,SUB2) values( $0,1,1,1,0,0 )", no);
-
-    public void SetChara(int no, int level) => Run("update Charactor set LEVEL = $0 Where NO = $1", level, no);
-    public void SetCharaCount(int no, int count) => Run("update Charactor set COUNT = $0 Where NO = $1", count, no);
-    public void SetCharaVisible(int no, int visible) => Run("update Charactor set VISIBLE = $0 Where NO = $1", visible, no);
-    public void SetCharaFavorite(int no, int favorite) => Run("update Charactor set SUB1 = $0 Where NO = $1", favorite, no);
+    public void AddChara(int no) => charas.AddChara(no);
+    public void SetChara(int no, int level) => charas.SetChara(no, level);
+    public void SetCharaCount(int no, int count) => charas.SetCharaCount(no, count);
+    public void SetCharaVisible(int no, int visible) => charas.SetCharaVisible(no, visible);
+    public void SetCharaFavorite(int no, int favorite) => charas.SetCharaFavorite(no, favorite);
 
     /// <summary>Stores the inverse of the level-up-all flag: flag 1 → SUB2 0, flag 0 → SUB2 1.</summary>
-    public void SetCharaTarget(int no, int target) =>
-        Run("update Charactor set SUB2 = $0 Where NO = $1", target == 0 ? 1 : 0, no);
+    public void SetCharaTarget(int no, int target) => charas.SetCharaTarget(no, target);
 
     /// <summary>Empties the list and appends one unit per saved companion, in number order.</summary>
-    public void GetCharaList<T>(List<T> list, Func<CharaRow, T> create)
-    {
-        list.Clear();
-        if (!Ready("GetCharaList")) return;
-        try
-        {
-            using var r = db.Command("select * from Charactor Order By NO").ExecuteReader();
-            while (r.Read())
-                list.Add(create(new CharaRow(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5))));
-        }
-        catch (Exception e) when (e is SqliteException or FormatException or InvalidCastException)
-        {
-            log.Error("DataBase read failed: " + e.Message + " [GetCharaList]");
-        }
-    }
+    public void GetCharaList<T>(List<T> list, Func<CharaRow, T> create) => charas.GetCharaList(list, create);
 
     // ---- abilities ----
 
-    public void AddAbility(int chara_no, int no, int kind, int rare, int value) =>
-        Run("insert into Ability(CHARANO, NO, KIND, RARE, VALUE, SUB1, SUB2) values( $0,$1,$2,$3,$4,0,0 )", chara_no, no, kind, rare, value);
-
-    public void SetAbility(int chara_no, int no, int kind, int rare, int value) =>
-        Run("update Ability set KIND = $0, RARE = $1, VALUE = $2 Where NO = $3 and CHARANO = $4", kind, rare, value, no, chara_no);
+    public void AddAbility(int chara_no, int no, int kind, int rare, int value) => abilities.AddAbility(chara_no, no, kind, rare, value);
+    public void SetAbility(int chara_no, int no, int kind, int rare, int value) => abilities.SetAbility(chara_no, no, kind, rare, value);
 
     /// <summary>A new list of the companion's filled slots, in slot order.</summary>
-    public List<AbilityRow> GetAbilityList(int chara_no)
-    {
-        var list = new List<AbilityRow>();
-        if (!Ready("GetAbilityList")) return list;
-        try
-        {
-            var cmd = db.Command("select NO, KIND, RARE, VALUE from Ability Where CHARANO = $0 Order By NO ", 1);
-            cmd.Parameters[0].Value = chara_no;
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) list.Add(new AbilityRow(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3)));
-        }
-        catch (Exception e) when (e is SqliteException or FormatException or InvalidCastException)
-        {
-            log.Error("DataBase read failed: " + e.Message + " [GetAbilityList]");
-        }
-        return list;
-    }
+    public List<AbilityRow> GetAbilityList(int chara_no) => abilities.GetAbilityList(chara_no);
 
     // ---- cards ----
 
-    public void AddEnemy(string name, int count) =>
-        Run("insert into Enemy(NAME, COUNT, SUB1, SUB2) values( $0,$1,0,0 )", name, count);
+    public void AddEnemy(string name, int count) => cards.AddEnemy(name, count);
+    public void UpdateEnemy(string name, int count) => cards.UpdateEnemy(name, count);
 
-    public void UpdateEnemy(string name, int count) =>
-        Run("update Enemy set COUNT = $0 Where NAME = $1", count, name);
-
-    /// <summary>
-    /// Adds each saved card row's count to the first card of the list with exactly that name;
-    /// rows naming no card are skipped.
-    /// </summary>
-    public void GetEnemyList<T>(IReadOnlyList<T> cards, Func<T, string> nameOf, Action<T, int> addCount)
-    {
-        if (!Ready("GetEnemyList")) return;
-        try
-        {
-            using var r = db.Command("select * from Enemy").ExecuteReader();
-            while (r.Read())
-            {
-                string name = r.GetString(0);
-                int count = r.GetInt32(1);
-                for (int i = 0; i < cards.Count; i++)
-                {
-                    if (nameOf(cards[i]) != name) continue;
-                    addCount(cards[i], count);
-                    break;
-                }
-            }
-        }
-        catch (Exception e) when (e is SqliteException or FormatException or InvalidCastException)
-        {
-            log.Error("DataBase read failed: " + e.Message + " [GetEnemyList]");
-        }
-    }
+    /// <inheritdoc cref="CardStore.GetEnemyList"/>
+    public void GetEnemyList<T>(IReadOnlyList<T> cardList, Func<T, string> nameOf, Action<T, int> addCount) =>
+        cards.GetEnemyList(cardList, nameOf, addCount);
 
     // ---- skills ----
 
-    public void SetSkill(int no, int level) => Run("update Skill set LEVEL = $0 Where NO = $1", level, no);
-
-    public int GetSkill(int no)
-    {
-        if (!Ready("GetSkill")) return 0;
-        var cmd = db.Command("select LEVEL from Skill Where NO = $0", 1);
-        cmd.Parameters[0].Value = no;
-        return ToInt(db.Scalar(cmd));
-    }
-
-    public void SetCoolTime(int no, DateTime time) =>
-        Run("update Skill set COOLTIME = $0 Where NO = $1", DateTimeText.Format(time), no);
-
-    public string GetCoolTime(int no)
-    {
-        if (!Ready("GetCoolTime")) return null;
-        var cmd = db.Command("select COOLTIME from Skill Where NO = $0", 1);
-        cmd.Parameters[0].Value = no;
-        return db.Scalar(cmd)?.ToString();
-    }
+    public void SetSkill(int no, int level) => skills.SetSkill(no, level);
+    public int GetSkill(int no) => skills.GetSkill(no);
+    public void SetCoolTime(int no, DateTime time) => skills.SetCoolTime(no, time);
+    public string GetCoolTime(int no) => skills.GetCoolTime(no);
 
     // ---- take-over ----
 
     /// <summary>Appends the whole take-over dump of the save.</summary>
-    public void GetTakeOverSQL(List<string> list)
-    {
-        if (!Ready("GetTakeOverSQL") || !SaveOpen("GetTakeOverSQL")) return;
-        TakeOverDump.Write(db, list);
-    }
+    public void GetTakeOverSQL(List<string> list) => takeOver.GetTakeOverSQL(list);
 
     /// <summary>Appends the dump entries of one table.</summary>
-    public void MakeTakeOver(string table, List<string> list)
-    {
-        if (!Ready("MakeTakeOver") || !SaveOpen("MakeTakeOver")) return;
-        TakeOverDump.WriteTable(db, table, list);
-    }
+    public void MakeTakeOver(string table, List<string> list) => takeOver.MakeTakeOver(table, list);
 
     /// <summary>Checks a whole dump and applies it in one transaction, or changes nothing.</summary>
-    public TakeOverImport.Result ImportTakeOver(IReadOnlyList<string> dump)
-    {
-        if (!Ready("ImportTakeOver") || !SaveOpen("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
-        // An imported save held in memory would be lost at the next start.
-        if (Unsaved != null) return TakeOverImport.Result.Fail("the save cannot be written: " + Unsaved.Reason);
-        TakeSnapshot(SnapshotReason.TakeOver);
-        return TakeOverImport.Apply(db, dump);
-    }
+    public TakeOverImport.Result ImportTakeOver(IReadOnlyList<string> dump) => takeOver.ImportTakeOver(dump);
 
     /// <summary>
     /// The fix after a take-over import: saves from older versions carry a boss card under its former
     /// name, and the imported rows must use the current one.
     /// </summary>
-    public void FixImportedCardNames() => RenameCard();
+    public void FixImportedCardNames() => cards.RenameCard();
 
     /// <summary>
     /// After a take-over import the run's own state is stale: every later write and read is dropped
     /// quietly until the application restarts, so quitting (which saves) cannot overwrite the imported save.
     /// </summary>
-    public void HoldForRestart() => held = true;
+    public void HoldForRestart() => save.Held = true;
 
     /// <summary>Whether the save is held for a restart after a take-over import.</summary>
-    public bool HeldForRestart => held;
+    public bool HeldForRestart => save.Held;
 
-    /// <summary>
-    /// Runs one take-over statement. The text is parsed, never executed as it comes: only the two
-    /// forms a take-over dump may contain are accepted, their values are bound, and a statement that
-    /// would leave no Main row or skills is refused. A whole dump goes through <see cref="ImportTakeOver"/>.
-    /// </summary>
-    public bool ExecuteQuery(string statement)
-    {
-        if (!Ready("ExecuteQuery") || !SaveOpen("ExecuteQuery")) return false;
-        var result = TakeOverImport.Apply(db, new[] { statement });
-        if (!result.Ok) log.Error("DataBase: statement refused: " + result.Error);
-        return result.Ok;
-    }
-
-    // ---- helpers ----
-
-    /// <summary>Renames saved cards of the former name to the current one; changes nothing once none is left.</summary>
-    private void RenameCard() =>
-        Run("update Enemy set NAME = $0 Where NAME = $1", CardRename.CURRENT, CardRename.FORMER);
-
-    private void Run(string sql, params object[] values)
-    {
-        if (!Ready(sql)) return;
-        var cmd = db.Command(sql, values.Length);
-        for (int i = 0; i < values.Length; i++) cmd.Parameters[i].Value = values[i] ?? "";
-        db.Write(cmd);
-    }
-
-    /// <summary>Take-over work needs the real save, never the stand-in of an unreadable one.</summary>
-    private bool SaveOpen(string what)
-    {
-        if (!scratch) return true;
-        log.Error("DataBase: the save could not be read, refused: " + what);
-        return false;
-    }
-
-    private bool Ready(string what)
-    {
-        if (held) return false;
-        if (db != null) return true;
-        if (restored) return false;   // the game is restarting on a restored save
-        log?.Error("DataBase: no save database, refused: " + what);
-        return false;
-    }
-
-    private bool KnownColumn(string column)
-    {
-        if (db.Schema.IsMainColumn(column)) return true;
-        log.Error("DataBase: no such Main column: " + column);
-        return false;
-    }
-
-    private static int ToInt(object v) => v switch
-    {
-        long l => (int)l,
-        string s when int.TryParse(s, out var i) => i,
-        _ => 0,
-    };
+    /// <inheritdoc cref="TakeOverService.ExecuteQuery"/>
+    public bool ExecuteQuery(string statement) => takeOver.ExecuteQuery(statement);
 }
