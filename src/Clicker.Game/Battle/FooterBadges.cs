@@ -41,7 +41,8 @@ public sealed class FooterBadges : PlayPart
         {
             PlayManager.TAB_SKILL => SkillAffordable(d),
             PlayManager.TAB_CHARA => CompanionAffordable(d),
-            PlayManager.TAB_GACHA => d.dia >= PlayManager.USE_GACHA_DIA,
+            // What can be spent: the counters' figures, without rewards still falling to them.
+            PlayManager.TAB_GACHA => (PlayManager.Exists ? PlayManager.Instance.ShownDia : d.dia) >= PlayManager.USE_GACHA_DIA,
             PlayManager.TAB_TENSEI => TenseiReward.IsOpen(d.floor),
             _ => false,
         };
@@ -56,7 +57,7 @@ public sealed class FooterBadges : PlayPart
             if (!skills.IsUnlocked(s)) continue;
             int level = skills.GetLevel(s);
             if (level >= skills.GetMaxLevel(s)) continue;
-            if (skills.GetLevelUpGold(s, level, 1) <= d.gold) return true;
+            if (skills.GetLevelUpGold(s, level, 1) <= Progression.CoinPurse.Spendable()) return true;
         }
         return false;
     }
@@ -71,6 +72,6 @@ public sealed class FooterBadges : PlayPart
         int lowest = int.MaxValue;
         for (int i = 0; i < list.Count; i++)
             if (list[i].level < CharactorManager.MAX_LEVEL && list[i].level < lowest) lowest = list[i].level;
-        return lowest != int.MaxValue && roster.GetLevelUpGold(lowest, 1) <= d.gold;
+        return lowest != int.MaxValue && roster.GetLevelUpGold(lowest, 1) <= Progression.CoinPurse.Spendable();
     }
 }

@@ -46,6 +46,19 @@ public class FooterBadgeTests
         Assert.True(Dot(PlayManager.TAB_CHARA));
     }
 
+    /// <summary>Gems credited with a reward but still falling to the counter cannot be spent yet.</summary>
+    [Fact]
+    public void Gems_still_falling_to_the_counter_do_not_light_the_gacha_tab()
+    {
+        var g = new RosterGame();
+        var host = g.Game.Host;
+        g.Data.dia = PlayManager.USE_GACHA_DIA;
+        PlayManager.Instance.HoldDia(PlayManager.USE_GACHA_DIA);
+        host.Seconds(3.1);
+        Assert.Equal(0, PlayManager.Instance.ShownDia);
+        Assert.False(Dot(PlayManager.TAB_GACHA));
+    }
+
     [Fact]
     public void Ten_gems_light_the_gacha_tab_until_the_draw_spends_them()
     {
