@@ -3,7 +3,7 @@ using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -124,14 +124,14 @@ public sealed class MonsterCycle : PlayPart
     /// <summary>The boss announcement: two banners sliding across, magic circle, and for a big boss the splash.</summary>
     private void Announce(bool big, Sprite sprite)
     {
-        Sfx.SE("se_warning", 0.05f);
+        AudioManager.Instance.PlaySE("se_warning", 0.05f);
         var colour = big ? Color.red : Color.yellow;
         var text = big ? DangerText : WarningText;
         if (big)
         {
             BigBossSplash(sprite);
             view.magic_circle[0]?.SetActive(true);
-            Sfx.SE("se_warning2", 0.05f);
+            AudioManager.Instance.PlaySE("se_warning2", 0.05f);
         }
         else view.magic_circle[1]?.SetActive(true);
         SlideBanner(view.banner_list[0], colour, text, -300f, 300f);
@@ -236,10 +236,10 @@ public sealed class MonsterCycle : PlayPart
         pm.DropCoins(CommonRandom.Range(World, 5, 10, -1), g, EnemySpot);
         if (CommonRandom.Chance(World, 1, 30))
         {
-            Sfx.SE("se_dia_out");
+            AudioManager.Instance.PlaySE("se_dia_out");
             pm.DropDia(1, EnemySpot);
         }
-        Sfx.SE("se_enemy_break");
+        AudioManager.Instance.PlaySE("se_enemy_break");
         PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
         VanishMonster();
         view.hp_group.DOFade(0f, 0.2f);
@@ -265,7 +265,7 @@ public sealed class MonsterCycle : PlayPart
 
     private void Burst(BigInteger g)
     {
-        Sfx.SE("se_enemy_break");
+        AudioManager.Instance.PlaySE("se_enemy_break");
         view.image_enemy.Node.DOShakePosition(0.5f, 20f, 10, 90f);
         FlashBackground();
         float a = World.Random.Range(-0.5f, 0.5f), b = World.Random.Range(-0.5f, 0.5f);
@@ -275,7 +275,7 @@ public sealed class MonsterCycle : PlayPart
 
     private void Gems(int sure)
     {
-        Sfx.SE("se_dia_out");
+        AudioManager.Instance.PlaySE("se_dia_out");
         int n = sure;
         if (CommonRandom.Chance(World, 1, 10)) n++;
         if (CommonRandom.Chance(World, 1, 10)) n++;
@@ -293,7 +293,7 @@ public sealed class MonsterCycle : PlayPart
         {
             FlashBackground();
             VanishMonster();
-            Sfx.SE("se_enemy_break");
+            AudioManager.Instance.PlaySE("se_enemy_break");
             PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
             PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, EnemySpot, 3f);
             pm.DropCoins(CommonRandom.Range(World, 10, 20, -1), g, EnemySpot);
@@ -312,7 +312,7 @@ public sealed class MonsterCycle : PlayPart
 
         var picNode = view.image_enemy.Node;
         picNode.DOShakePosition(4f, 12f, 30, 90f);
-        Sfx.SE("se_gogogo");
+        AudioManager.Instance.PlaySE("se_gogogo");
         view.image_enemy.DOFade(0f, 4f).SetEase(Ease.InQuad);
         view.hp_group.DOFade(0f, 4f).SetEase(Ease.InQuad);
         view.boss_aura?.DOFade(0f, 4f).SetEase(Ease.InQuad);
@@ -324,7 +324,7 @@ public sealed class MonsterCycle : PlayPart
             var p = new Vector3(-1.5f + a, b, 0);
             if (step % 8 == 0)
             {
-                Sfx.SE("se_damage");
+                AudioManager.Instance.PlaySE("se_damage");
                 PrefabsCacheExtensions.GetInstance(Prefab._2D_AirExplode_03, p, 2f);
             }
             pm.DropCoin(g, 0f, 10f);
@@ -333,7 +333,7 @@ public sealed class MonsterCycle : PlayPart
         if (firework != null) Prefab.FreeInstance(firework);
         if (ray != null) Prefab.FreeInstance(ray);
         view.image_enemy.color = Color.white.WithAlpha(0f);
-        Sfx.SE("se_enemy_break");
+        AudioManager.Instance.PlaySE("se_enemy_break");
         PrefabsCacheExtensions.GetInstance(Prefab.Energy10, EnemySpot, 3f);
         PrefabsCacheExtensions.GetInstance(Prefab._2D_PickItem_01, EnemySpot, 3f);
         pm.DropCoins(CommonRandom.Range(World, 30, 50, -1), g, EnemySpot);

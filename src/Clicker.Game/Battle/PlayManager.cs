@@ -4,6 +4,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Progression;
 using Clicker.Engine.Core;
@@ -125,7 +126,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         UpdateOther(true);
         CharactorManager.Instance.CreateUnits(view.unit_layer ?? view.canvas);
         UpdateChara(true);
-        Sfx.Bgm("bgm_play");
+        AudioManager.Instance.PlayBGM("bgm_play");
         UpdateGold();
         UpdateDia(0, 0f);
         UpdateCombo();
@@ -200,7 +201,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         if (comboAttack)
         {
             var damage = atk * GetComboAtk() / 100;
-            Sfx.SE("se_attack_combo");
+            AudioManager.Instance.PlaySE("se_attack_combo");
             DamageEnemy(damage, x, y, false, true, 120, true);
             if (view.combo_text_rich != null) RichTextExtension.Spread(view.combo_text_rich, 2f, 0.3f);
             d.ResetCombo(false);
@@ -211,12 +212,12 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
             atk = SkillManager.Instance.AddTapPower(atk);
             if (cri)
             {
-                Sfx.SE("se_attack_cri");
+                AudioManager.Instance.PlaySE("se_attack_cri");
                 DamageEnemy(atk * 3, x, y, true, true, 0, false);
             }
             else
             {
-                Sfx.SE("se_tap");
+                AudioManager.Instance.PlaySE("se_tap");
                 DamageEnemy(atk, x, y, false, true, 0, false);
             }
         }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Persistence;
 
 namespace Clicker.Game.Battle;
@@ -48,7 +48,7 @@ public sealed class PlayTabs : PlayPart
             var label = Label(b);
             if (label != null) label.color = Color.white;
             b.Node.DOScale(1f, 0.1f);
-            Sfx.SE("se_close");
+            AudioManager.Instance.PlaySE("se_close");
             if (TimeManager.Exists) TimeManager.Instance.ShowAd();
             return;
         }
@@ -62,7 +62,7 @@ public sealed class PlayTabs : PlayPart
             text.Node.DOScale(1.3f, 0.1f);
         }
         btn.Node.DOScale(1.1f, 0.1f);
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
     }
 
     private static Text Label(Button b) => b?.Node.Find("Text")?.GetComponent<Text>();

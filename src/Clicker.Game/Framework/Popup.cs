@@ -1,6 +1,7 @@
 using Clicker.Engine.Resources;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.Core;
+using Clicker.Game.Framework.Sound;
 
 namespace Clicker.Game.Framework;
 
@@ -30,7 +31,7 @@ public static class Popup
     public static void Show(Node node)
     {
         Modal(node);
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
         node.LocalScale = new System.Numerics.Vector3(0, 0, 0);
         node.DOScale(1.1f, 0.2f).OnComplete(() => node.DOScale(1f, 0.2f));
     }
@@ -48,7 +49,7 @@ public static class Popup
     public static void Close(Node node)
     {
         if (node == null || node.IsDestroyed) return;
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         Leaving(node, CLOSE_TIME);
         node.DOLocalMoveY(1920f, CLOSE_TIME).SetEase(Ease.InOutBack).OnComplete(() => node.World.Destroy(node));
     }

@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Persistence;
 using Clicker.Game.Progression;
@@ -59,7 +60,7 @@ public sealed class ScriptMovie : Component, Battle.IFieldClose
         if (Node.Parent != front) Node.SetParent(front, false);
         Node.SetAsLastSibling();
         Popup.Modal(Node);
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
 
         var common = CommonManager.Instance;
         if (common.GetRandom(1, 3)) type = MOVIE_DIA;
@@ -121,7 +122,7 @@ public sealed class ScriptMovie : Component, Battle.IFieldClose
     public void OnMovieOk()
     {
         if (CommonManager.Instance.IsButton(BUTTON_LOCK)) return;
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
         if (is_movie)
         {
             var ads = AdvertManager.Instance;
@@ -176,7 +177,7 @@ public sealed class ScriptMovie : Component, Battle.IFieldClose
     public void OnMovieClose()
     {
         SlideOut();
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         is_open = false;
     }
 

@@ -4,6 +4,7 @@ using Clicker.Engine.Time;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Online;
@@ -70,12 +71,12 @@ public sealed class ScriptTakeOverA : Component
                 ShowIssued(manager);
                 Enable(button_copy, true);
                 Enable(button_copy_psw, true);
-                Sfx.SE("se_ok");
+                AudioManager.Instance.PlaySE("se_ok");
                 yield break;
             }
             yield return Wait.Seconds(SHOW_WAIT);
         }
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
     }
 
     public void OnCopy() => Copy(button_copy, text_output_code.text);
@@ -100,7 +101,7 @@ public sealed class ScriptTakeOverA : Component
     {
         if (string.IsNullOrEmpty(text)) return;
         Spread(button);
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
         World.Services.Get<IClipboard>()?.SetText(text);
     }
 

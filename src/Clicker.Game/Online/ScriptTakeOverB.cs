@@ -2,6 +2,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 
 namespace Clicker.Game.Online;
 
@@ -73,7 +74,7 @@ public sealed class ScriptTakeOverB : Component
     private void Paste(Button button, TextInput field)
     {
         ScriptTakeOverA.Spread(button);
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
         field.text = (World.Services.Get<IClipboard>()?.GetText() ?? "").Trim();
         ScriptTakeOverA.Enable(button_input, true);
     }

@@ -5,6 +5,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Engine.Core;
 using Clicker.Game.Framework.Animation;
 
@@ -103,7 +104,7 @@ public sealed class ScriptLogin : Component
         }
 
         Popup.Modal(Node);
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
         image_panel.Spread(1.8f, 0.5f);
         image_chara.Node.DoRotateLoop(2f, 2f);
 
@@ -123,7 +124,7 @@ public sealed class ScriptLogin : Component
             text_title.text = "登录奖励\n" + date + "天了哦！";
             text_gold.text = "× " + dia;
             image_chara.sprite = SheetSprite("Image/velasd_16", "velasd_16_1");
-            Sfx.SE("se_login", 0.1f);
+            AudioManager.Instance.PlaySE("se_login", 0.1f);
         }
         Node.DoScaleUpDown(1.2f);
     }
@@ -135,7 +136,7 @@ public sealed class ScriptLogin : Component
         confirmed = true;
         Popup.Leaving(Node, 0.2f);
         Node.DOLocalMoveY(1920f, 0.2f).SetEase(Ease.InOutBack).OnComplete(Login);
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Persistence;
@@ -54,13 +55,13 @@ public sealed class ScriptGacha : Component
         effect.SetActive(false);
         Node.SetParent(pm.GetFRCanvas(), false);
         Node.LocalScale = Vector3.Zero;
-        Sfx.SE("se_cutin");
+        AudioManager.Instance.PlaySE("se_cutin");
         image_back.Spread(1.8f, 0.5f);
         Node.DoScaleUpDown(1.3f);
 
         no = Draw(World, roster);
 
-        Sfx.SE("se_get");
+        AudioManager.Instance.PlaySE("se_get");
         text_no.text = "No." + no;
         text_name.text = roster.GetName(no);
         image_chara.sprite = roster.GetSprite(no);
@@ -92,11 +93,11 @@ public sealed class ScriptGacha : Component
         roster.AddChara(no);
         image_chara.Node.Jump(30f, 1.2f, 0.8f);
         InFront(Prefab._2D_Sing_01.GetInstance(Vector3.Zero, 3f), 3f);
-        Sfx.SE("se_get_new");
+        AudioManager.Instance.PlaySE("se_get_new");
         pm.AddChara(no);
         text_new.color = Color.red;
         text_new.text = "NEW!";
-        Sfx.Voice("voice_chara_get");
+        AudioManager.Instance.PlayVOICE("voice_chara_get");
         is_new = true;
     }
 
@@ -113,8 +114,8 @@ public sealed class ScriptGacha : Component
         {
             portrait.Jump(30f, 1.2f, 0.8f);
             InFront(Prefab._2D_Sing_01.GetInstance(Vector3.Zero, 3f), 3f);
-            Sfx.SE("se_get_levelup");
-            Sfx.Voice("voice_powerup");
+            AudioManager.Instance.PlaySE("se_get_levelup");
+            AudioManager.Instance.PlayVOICE("voice_powerup");
         }, Node);
         is_new = false;
     }
@@ -152,7 +153,7 @@ public sealed class ScriptGacha : Component
         if (closing || Node.IsDestroyed) return;
         closing = true;
         effect.SetActive(false);
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         Node.DOLocalMoveY(1920f, Popup.CLOSE_TIME).SetEase(Ease.InOutBack).OnComplete(Closed);
     }
 

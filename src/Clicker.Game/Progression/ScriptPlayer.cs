@@ -5,7 +5,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -151,7 +151,7 @@ public sealed class ScriptPlayer : Component
             var spark = cri ? Prefab.e_lightning_hit_1 : World.Random.Range(0, 2) == 0 ? Prefab.punch_1 : Prefab.punch_2;
             spark.GetInstance(new Vector3(x, y, 0f), 0.5f);
         }
-        Sfx.SE(sound);
+        AudioManager.Instance.PlaySE(sound);
         yield return Wait.Seconds(0.2f);
 
         Squash(1.05f, 0.95f, 0.05f);
@@ -171,7 +171,7 @@ public sealed class ScriptPlayer : Component
         }
         else if (other.tag == TAP_TAG && type == TYPE_DAMAGE)
         {
-            Sfx.SE("se_heal");
+            AudioManager.Instance.PlaySE("se_heal");
             if (EffectOn()) Prefab._2D_PickItem_03.GetInstance(Node.Position, 1f);
             Heal();
         }
@@ -183,7 +183,7 @@ public sealed class ScriptPlayer : Component
         if (type == TYPE_DAMAGE) return;
         StopAttack();
         type = TYPE_DAMAGE;
-        Sfx.SE("se_damage");
+        AudioManager.Instance.PlaySE("se_damage");
         if (EffectOn()) Prefab.e_fire_hit_1.GetInstance(Node.Position, 0.5f);
         Hop(new Vector3(0.2f, 0f, 0f));
         Node.SetAsFirstSibling();

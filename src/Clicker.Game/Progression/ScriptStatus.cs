@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Online;
@@ -55,7 +56,7 @@ public sealed class ScriptStatus : Component
     public void SetNo(int no, bool show)
     {
         this.no = no;
-        if (!show) Sfx.SE("se_ok");
+        if (!show) AudioManager.Instance.PlaySE("se_ok");
         UpdateData();
     }
 
@@ -114,7 +115,7 @@ public sealed class ScriptStatus : Component
         if (button_count.interactable && DuplicateCount.Buy(c))
         {
             ShowEffect(Prefab.SkillUp, button_count.Node.Position);
-            Sfx.SE("se_levelup");
+            AudioManager.Instance.PlaySE("se_levelup");
             SpreadOf(button_count);
         }
         Refresh();
@@ -209,12 +210,12 @@ public sealed class ScriptStatus : Component
             var at = row.GetEffectPosition();
             ShowEffect(Prefab.SkillUp, at);
             row.image_icon.Spread(3f, 1.5f);
-            Sfx.SE("se_levelup");
+            AudioManager.Instance.PlaySE("se_levelup");
             SpreadOf(row.GetButton());
             if (got.rare > 5)
             {
                 ShowEffect(Prefab.flashA, at);
-                Sfx.SE("se_get_new");
+                AudioManager.Instance.PlaySE("se_get_new");
             }
         }
         if (PlayManager.Exists) PlayManager.Instance.UpdateChara(false);

@@ -4,7 +4,7 @@ using Clicker.Engine.Time;
 using Clicker.Game.Battle;
 using Clicker.Game.Battle.Bullets;
 using Clicker.Game.Content.Audio;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 
 namespace Clicker.Game.Progression;
@@ -24,8 +24,8 @@ public sealed class SkillShow : Component
     public void Play(int n)
     {
         ShowCutin(n);
-        Sfx.SE("se_cutin");
-        Sfx.Voice(SoundCues.SkillVoices[n]);
+        AudioManager.Instance.PlaySE("se_cutin");
+        AudioManager.Instance.PlayVOICE(SoundCues.SkillVoices[n]);
         if (n == SkillManager.SKILL_BEAM)
             Prefab.FreeInstance(Prefab.thander_lv5.GetInstance(Vector3.Zero, -90f, Vector3.One), 5f);
         StartRoutine(Timeline(n));
@@ -50,9 +50,9 @@ public sealed class SkillShow : Component
         if (n == SkillManager.SKILL_BEAM)
         {
             yield return Wait.Seconds(1.0f);
-            Sfx.SE(cues[0]);
+            AudioManager.Instance.PlaySE(cues[0]);
             yield return Wait.Seconds(0.2f);
-            Sfx.SE(cues[1]);
+            AudioManager.Instance.PlaySE(cues[1]);
             yield break;
         }
         yield return Wait.Seconds(EFFECT_DELAY);
@@ -81,6 +81,6 @@ public sealed class SkillShow : Component
                 Prefab.FreeInstance(Prefab._2D_Charge_03.GetInstance(Vector3.Zero, 0f, new Vector3(1f, MathF.Sqrt(0.5f), 1f)), 5f);
                 break;
         }
-        Sfx.SE(cues[0]);
+        AudioManager.Instance.PlaySE(cues[0]);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -26,7 +26,7 @@ public sealed class BossAttackLoop : PlayPart
         {
             yield return Wait.Seconds(10);
             if (BossGone(f0)) yield break;
-            Sfx.SE("se_charge");
+            AudioManager.Instance.PlaySE("se_charge");
             PrefabsCacheExtensions.GetInstance(Prefab.charge1, new Vector3(-1.2f, 0.5f, 0), 2f);
             var ghost = ChargeGhost();
             yield return Wait.Seconds(1.5);
@@ -112,11 +112,11 @@ public sealed class BossAttackLoop : PlayPart
         {
             case 0:
                 for (int i = 0; i < 12; i++) AimedShot(30f * i, 0f);
-                Sfx.SE("se_shot");
+                AudioManager.Instance.PlaySE("se_shot");
                 if (big)
                 {
                     for (int i = 0; i < 12; i++) AimedShot(15f + 30f * i, 0.5f);
-                    Sfx.SE("se_shot", 0.5f);
+                    AudioManager.Instance.PlaySE("se_shot", 0.5f);
                 }
                 break;
             case 1:
@@ -139,7 +139,7 @@ public sealed class BossAttackLoop : PlayPart
                 break;
             case 5:
                 for (int n = 0; n < 12; n++) BulletRotate(n, big);
-                Sfx.SE("se_shot");
+                AudioManager.Instance.PlaySE("se_shot");
                 break;
             case 6:
                 bool up = CommonRandom.Chance(World, 1, 2);
@@ -147,7 +147,7 @@ public sealed class BossAttackLoop : PlayPart
                 if (big) BulletBounce(!up);
                 break;
             case 7:
-                Sfx.SE("se_shot");
+                AudioManager.Instance.PlaySE("se_shot");
                 for (int c = 0, n = big ? 20 : 10; c < n; c++) StartRoutine(SpreadShot(c));
                 break;
         }
@@ -156,7 +156,7 @@ public sealed class BossAttackLoop : PlayPart
     private void ShotWithSound(float degrees, float delay)
     {
         AimedShot(degrees, delay);
-        Sfx.SE("se_shot", delay);
+        AudioManager.Instance.PlaySE("se_shot", delay);
     }
 
     /// <summary>Rain: each step fires one shot straight up and, 1.5 s later, one falling from the sky within a band.</summary>
@@ -174,7 +174,7 @@ public sealed class BossAttackLoop : PlayPart
         {
             float d = 0.1f * j;
             Bullet(0f, 0f, 0f, 6f, 0.5f, d);
-            Sfx.SE("se_shot", d);
+            AudioManager.Instance.PlaySE("se_shot", d);
             Bullet(World.Random.Range(lo, hi), 6f, 0f, -12f, 1.5f, d + 1.5f);
         }
     }
@@ -231,7 +231,7 @@ public sealed class BossAttackLoop : PlayPart
         for (int k = 0; k < 5; k++)
         {
             var b = CreateBullet();
-            Sfx.SE("se_shot");
+            AudioManager.Instance.PlaySE("se_shot");
             var m = MUZZLE;
             var path = up
                 ? new[] { m + new Vector3(dx, 4.8f, 0), m + new Vector3(2 * dx, -4f, 0), m + new Vector3(3 * dx, 6.8f, 0), m + new Vector3(4 * dx, -6f, 0) }

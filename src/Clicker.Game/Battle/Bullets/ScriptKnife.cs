@@ -3,7 +3,7 @@ using System.Numerics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -72,14 +72,14 @@ public sealed class ScriptKnife : Component
         image_knife.Spread(2f, 0.5f);
         float turn = CommonRandom.Chance(World, 1, 2) ? -360f : 360f;
         t.DOLocalRotate(turn, 0.3f).SetRelative();
-        Sfx.SE("se_knife_pre");
+        AudioManager.Instance.PlaySE("se_knife_pre");
         yield return Wait.Seconds(0.5f);
 
         trail.SetActive(true);
         t.DOMove(target - 3f * s, 0.8f);
         yield return Wait.Seconds(0.2f);
 
-        Sfx.SE("se_knife");
+        AudioManager.Instance.PlaySE("se_knife");
         var h = (target - s) / 3f;
         if (DataManager.Instance.effect_attack == 1)
             PrefabsCacheExtensions.GetInstance(Prefab._2D_DarkHit_01, h, 2f);

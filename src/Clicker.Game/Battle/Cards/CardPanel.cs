@@ -2,6 +2,7 @@ using Clicker.Game.Framework.Animation;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 
@@ -72,7 +73,7 @@ public sealed class CardPanel : PlayPart
     public void OtherScale(ScriptOther row)
     {
         EnsureCardTab();
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
         card_zoom.Fill(row);
         card_zoom.root.SetActive(true);
         card_zoom.root.SetAsLastSibling();
@@ -98,7 +99,7 @@ public sealed class CardPanel : PlayPart
     public void OnOtherScaleClose()
     {
         if (card_zoom == null || !card_zoom.IsShown) return;
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         card_zoom.root.SetActive(false);
     }
 }

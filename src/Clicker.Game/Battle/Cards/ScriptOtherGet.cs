@@ -5,6 +5,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Core;
@@ -91,7 +92,7 @@ public sealed class ScriptOtherGet : Component
 
         button_ok.Node.LocalScale = Vector3.Zero;
         button_twitter.Node.LocalScale = Vector3.Zero;
-        Sfx.SE("se_enemy_get");
+        AudioManager.Instance.PlaySE("se_enemy_get");
         World.Tweens.DelayedCall(0.5f, ShowButtons, Node);
     }
 
@@ -107,7 +108,7 @@ public sealed class ScriptOtherGet : Component
         if (closing || !Node.ActiveInHierarchy) return;
         closing = true;
         Popup.Leaving(Node, 0.2f);
-        Sfx.SE("se_treasure");
+        AudioManager.Instance.PlaySE("se_treasure");
         Node.DOScale(0.1f, 0.2f);
         Node.DOLocalRotate(3600f, 0.2f).SetRelative();
         Node.DOMove(new Vector3(2.2f, -3.7f, 0f), 0.2f).OnComplete(Closed);

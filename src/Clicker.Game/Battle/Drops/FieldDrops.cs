@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Time;
 
@@ -75,7 +75,7 @@ public sealed class FieldDrops : PlayPart
             yield return Wait.Seconds(0.05);
             if (shower.left <= 0) break;
             shower.left--;
-            if (i % 2 == 0) Sfx.SE("se_coin_out");
+            if (i % 2 == 0) AudioManager.Instance.PlaySE("se_coin_out");
             if (shower.paid) DropCoin(shower.value, 0f, 6f, true);
             else DropCoin(DataManager.Instance.GetGetGold(), 0f, 6f);
         }
@@ -143,7 +143,7 @@ public sealed class FieldDrops : PlayPart
             yield return Wait.Seconds(0.2);
             if (shower.left <= 0) break;
             shower.left--;
-            Sfx.SE("se_dia_out");
+            AudioManager.Instance.PlaySE("se_dia_out");
             var dia = PrefabsCacheExtensions.GetInstance(Prefab.Dia);
             var script = dia?.GetComponent<ScriptDia>();
             if (script != null) script.SetValueAndPosition(1, 0f, 6f, paid);

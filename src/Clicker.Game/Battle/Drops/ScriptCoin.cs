@@ -3,7 +3,7 @@ using Clicker.Engine.Physics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 
@@ -132,7 +132,7 @@ public sealed class ScriptCoin : Component
             _transform.DOScale(0.6f, 0.4f);
             World.Tweens.DelayedCall(0.33f, () => trail?.SetActive(false), Node);
         }
-        Sfx.SE("se_coin_get");
+        AudioManager.Instance.PlaySE("se_coin_get");
         is_get = true;
     }
 }

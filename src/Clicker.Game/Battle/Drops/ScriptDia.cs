@@ -5,7 +5,7 @@ using Clicker.Engine.Physics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Engine.Core;
 
@@ -124,7 +124,7 @@ public sealed class ScriptDia : Component
             }
             PrefabsCacheExtensions.GetInstance(Prefab.Energy7, pos, 1f);
         }
-        Sfx.SE("se_dia_get");
+        AudioManager.Instance.PlaySE("se_dia_get");
         is_get = true;
         float dx = pos.X < 0 ? World.Random.Range(-2f, -1f) : World.Random.Range(1f, 2f);
         float dy = World.Random.Range(-0.5f, 2.5f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework.PrefabsCache;
+using Clicker.Game.Framework.Sound;
 
 namespace Clicker.Game.Framework.Animation;
 
@@ -44,7 +45,7 @@ public static class ButtonExtension
     public static void LevelUp(this Button btn)
     {
         Prefab.Energy15.GetInstance(btn.Node.Position, 3f);
-        Sfx.SE("se_levelup");
+        AudioManager.Instance.PlaySE("se_levelup");
         btn.Push(1.1f);
         var image = btn.targetGraphic as Image ?? btn.GetComponent<Image>();
         image?.Spread(1.8f, 0.5f);

@@ -9,7 +9,7 @@ namespace Clicker.Game.Framework.Sound;
 /// delayed; the most frequent effects are rate-limited in frames. The manager lives for the whole
 /// run, and so do its pending delayed sounds.
 /// </summary>
-public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
+public sealed class AudioManager : SceneSingleton<AudioManager>
 {
     public const int SE_CHANNEL_COUNT = 150;
     public const int VOICE_CHANNEL_COUNT = 7;
@@ -74,8 +74,6 @@ public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
         LoadClips("Audio/BGM", bgmDic);
         LoadClips("Audio/SE", seDic);
         LoadClips("Audio/VOICE", voiceDic);
-
-        World.Services.Set<ISoundPlayer>(this);
     }
 
     protected override void OnDestroy()
@@ -84,7 +82,6 @@ public sealed class AudioManager : SceneSingleton<AudioManager>, ISoundPlayer
         foreach (var s in seSourceList) s.Stop();
         foreach (var s in voiceSourceList) s.Stop();
         pending.Clear();
-        if (World.Services.Get<ISoundPlayer>() == this) World.Services.Set<ISoundPlayer>(null);
         base.OnDestroy();
     }
 

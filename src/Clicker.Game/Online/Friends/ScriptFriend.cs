@@ -6,7 +6,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Online.Ranking;
@@ -38,7 +38,7 @@ public sealed class ScriptFriend : Component
     private IEnumerator<Wait> Play()
     {
         var friend = RankingManager.Instance.GetFriendData();
-        Sfx.SE("se_cutin");
+        AudioManager.Instance.PlaySE("se_cutin");
         text_sansen.Node.SetActive(false);
         canvas_group.alpha = 1f;
         var banner = image_cutin.Node;
@@ -66,7 +66,7 @@ public sealed class ScriptFriend : Component
         caption.SetActive(true);
         caption.LocalScale = new Vector3(4f, 4f, 1f);
         caption.DOScale(1f, 0.2f).OnComplete(() => caption.DOShakePosition(0.8f, 30f, 100, 90f));
-        Sfx.SE("se_door_close");
+        AudioManager.Instance.PlaySE("se_door_close");
         Prefab.flashA.GetInstance(PlayManager.Instance.GetFRCanvas().Position, 2f);
         yield return Wait.Seconds(0.7f);
 

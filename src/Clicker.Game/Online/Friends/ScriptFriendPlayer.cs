@@ -5,7 +5,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Online.Ranking;
 using Clicker.Game.Progression;
@@ -45,7 +45,7 @@ public sealed class ScriptFriendPlayer : Component
             var s = Node.LocalScale;
             Node.LocalScale = new Vector3(right ? MathF.Abs(s.X) : -MathF.Abs(s.X), s.Y, s.Z);
             if (DataManager.Instance.GetEffectAttack() == 1) HitEffects[i % 3].GetInstance(new Vector3(x, y, 0), 1f);
-            Sfx.SE("se_tap");
+            AudioManager.Instance.PlaySE("se_tap");
             PlayManager.Instance.DamageEnemy(atk, x, y, false, true, 0, false);
             hits = i + 1;
             yield return Wait.Seconds(0.05f);

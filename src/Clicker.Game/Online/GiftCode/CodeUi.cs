@@ -3,6 +3,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Online.GiftCode;
@@ -76,7 +77,7 @@ public sealed class CodeUi : SceneSingleton<CodeUi>
     public void onCloseClick()
     {
         if (!obj.ActiveSelf) return;
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         obj.SetActive(false);
         info.text = "";
         code.text = "";

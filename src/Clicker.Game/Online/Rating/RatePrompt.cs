@@ -2,6 +2,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Screens;
 
 namespace Clicker.Game.Online.Rating;
@@ -29,7 +30,7 @@ public sealed class RatePrompt : Component
         Ui.Button(panel, "RateNow", "Image/UI/button_orange", "去评分", -190, -170, 330, 120, Color.white, prompt.OnRate, 46);
         var closing = Ui.Button(panel, "RateLater", "Image/UI/button_blue", "下次再说", 190, -170, 330, 120, Color.white, prompt.OnLater, 46);
         closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
         Framework.Animation.TransformExtension.DoScaleUpDown(panel, 1.1f);
         return prompt;
     }
@@ -44,7 +45,7 @@ public sealed class RatePrompt : Component
     public void OnLater()
     {
         if (answered) return;
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         Close();
     }
 

@@ -5,6 +5,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Online.Review;
@@ -33,7 +34,7 @@ public sealed class ScriptReview : Component
 
     protected override void Start()
     {
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
         image_chara.Node.DoRotateLoop(2, 2);
         image_chara2.Node.DoRotateLoop(-2, 2);
         image_hukidashi.Node.LocalScale = Vector3.Zero;
@@ -50,8 +51,8 @@ public sealed class ScriptReview : Component
         answered = true;
         switch (val)
         {
-            case NEVER: DataManager.Instance.SetReview(); Sfx.SE("se_close"); break;
-            case LATER: Sfx.SE("se_close"); break;
+            case NEVER: DataManager.Instance.SetReview(); AudioManager.Instance.PlaySE("se_close"); break;
+            case LATER: AudioManager.Instance.PlaySE("se_close"); break;
             default: SocialManager.Instance.Review(); break;
         }
         Popup.Leaving(Node, 0.2f);

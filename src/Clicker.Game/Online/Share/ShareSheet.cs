@@ -4,6 +4,7 @@ using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Platform;
 using Clicker.Game.Screens;
 
@@ -52,7 +53,7 @@ public sealed class ShareSheet : Component
             for (int i = 0; i < panel.ChildCount; i++) panel.GetChild(i).LocalPosition -= new System.Numerics.Vector3(0, shorter / 2, 0);
             s.text_result.Node.LocalPosition = new System.Numerics.Vector3(0, -330 - shorter / 2, 0);
         }
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
         Framework.Animation.TransformExtension.DoScaleUpDown(panel, 1.1f);
         return s;
     }
@@ -87,7 +88,7 @@ public sealed class ShareSheet : Component
 
     public void OnClose()
     {
-        Sfx.SE("se_close");
+        AudioManager.Instance.PlaySE("se_close");
         World.Destroy(Node);
     }
 }

@@ -9,6 +9,7 @@ using Clicker.Game.Battle;
 using Clicker.Game.Battle.Cards;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Framework.ScreenFit;
@@ -68,7 +69,7 @@ public sealed class ScriptTensei : Component
         step = 0;
         image_chara.Node.DoRotateLoop(2f, 2f);
         Popup.Modal(Node);
-        Sfx.SE("se_open");
+        AudioManager.Instance.PlaySE("se_open");
         image_panel.Node.DoScaleUpDown(1.2f);
         last_floor = DataManager.Instance.floor;
         dia = TenseiReward.Dia(last_floor);
@@ -112,7 +113,7 @@ public sealed class ScriptTensei : Component
     {
         if (leaving) return;
         leaving = true;
-        if (sound) Sfx.SE("se_close");
+        if (sound) AudioManager.Instance.PlaySE("se_close");
         Popup.Leaving(Node, Popup.CLOSE_TIME);
         Node.DOLocalMoveY(1920f, Popup.CLOSE_TIME).SetEase(Ease.InOutBack).OnComplete(() => World.Destroy(Node));
     }
@@ -140,7 +141,7 @@ public sealed class ScriptTensei : Component
 
         // 1. Play holds; the companions stop; the flash covers the screen.
         pm.SetGameType(eGameType.GAME_READY);
-        Sfx.SE("se_charge");
+        AudioManager.Instance.PlaySE("se_charge");
         chara.StopCharactor(true, false);
         image_flash.Node.SetActive(true);
         image_flash.Node.Size = new Vector2(image_flash.Node.Size.X * fw, image_flash.Node.Size.Y * fh);
@@ -159,7 +160,7 @@ public sealed class ScriptTensei : Component
             door.Node.Position = new Vector3(side * DOOR_X, door.Node.Position.Y, 0f);
             door.Node.DOMoveX(0f, 0.3f);
         }
-        Sfx.SE("se_door_close");
+        AudioManager.Instance.PlaySE("se_door_close");
         chara.HealCharactor();
         yield return Wait.Seconds(DOOR_TIME);
 
@@ -202,8 +203,8 @@ public sealed class ScriptTensei : Component
 
         // 5. The doors open on floor 1 and the gems fall.
         step = 5;
-        if (Framework.Sound.AudioManager.Exists) Framework.Sound.AudioManager.Instance.StopBGM();
-        Sfx.Bgm("bgm_play");
+        if (AudioManager.Exists) AudioManager.Instance.StopBGM();
+        AudioManager.Instance.PlayBGM("bgm_play");
         if (dia > 0) pm.PaidDiaDrop(dia);
         image_panel.Node.DoScaleUpDown(1.2f);
         Effect("_2D_Sing_01", 3f);
@@ -212,7 +213,7 @@ public sealed class ScriptTensei : Component
             var n = door.Node;
             n.DOMoveX(side * DOOR_X, 0.2f).OnComplete(() => n.SetActive(false));
         }
-        Sfx.SE("se_door_open");
+        AudioManager.Instance.PlaySE("se_door_open");
         chara.StopCharactor(false, true);
         SkillManager.Instance.SkillButtonReset();
         d.ResetGold();

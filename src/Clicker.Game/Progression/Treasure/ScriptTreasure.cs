@@ -7,7 +7,7 @@ using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Online;
 using Clicker.Game.Persistence;
@@ -142,7 +142,7 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
     {
         if (is_open) return;
         PrefabsCacheExtensions.GetInstance(Prefab.Energy16, Node.Position, 1f);
-        if (treasure_type == TYPE_COIN || treasure_type == TYPE_DIA) Sfx.SE("se_treasure");
+        if (treasure_type == TYPE_COIN || treasure_type == TYPE_DIA) AudioManager.Instance.PlaySE("se_treasure");
         is_open = true;
         StartRoutine(Open());
     }
@@ -163,7 +163,7 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
                     for (int i = 0; i < n; i++)
                     {
                         yield return Wait.Seconds(0.05);
-                        if (i % 2 == 0) Sfx.SE("se_coin_out");
+                        if (i % 2 == 0) AudioManager.Instance.PlaySE("se_coin_out");
                         var at = Node.Position;
                         PlayManager.Instance.DropCoin(DataManager.Instance.GetGetGold(), at.X, at.Y);
                     }
@@ -174,7 +174,7 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
                     for (int i = 0; i < n; i++)
                     {
                         yield return Wait.Seconds(0.5);
-                        Sfx.SE("se_dia_out");
+                        AudioManager.Instance.PlaySE("se_dia_out");
                         PlayManager.Instance.DropDia(1, Node.Position);
                     }
                 }

@@ -2,7 +2,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -55,7 +55,7 @@ public sealed class TitleGUI : Component
         loading ??= new TitleLoading(TitleWork.Default(World, options));
         StartRoutine(Loading());
         StartRoutine(Dots());
-        Sfx.Voice("voice_title");
+        AudioManager.Instance.PlayVOICE("voice_title");
         var db = DataBaseManager.Instance;
         if (db?.Problem != null) prompt = SavePrompt.Open(this, db.Problem);
         if (PicturesReady()) ShowPictures();

@@ -4,7 +4,7 @@ using Clicker.Engine.Time;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Core;
-using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.ScreenFit;
 using Clicker.Game.Persistence;
@@ -114,8 +114,8 @@ public sealed class ScriptTutorial : Component
         else if (tutorial_no == TUTORIAL_FIRST)
         {
             ShowBanner(false);
-            Framework.Sound.AudioManager.Instance?.StopBGM();
-            Sfx.Bgm("bgm_tutorial");
+            AudioManager.Instance?.StopBGM();
+            AudioManager.Instance.PlayBGM("bgm_tutorial");
             image_story.Node.SetActive(true);
             StartRoutine(Story());
         }
@@ -249,7 +249,7 @@ public sealed class ScriptTutorial : Component
         if (!button_page.interactable) return;
         // One press per page: a second press (or key) while this page leaves must not turn the next.
         button_page.SetEnable(false);
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
         TutorialTable.Row(tutorial_no).Page?.Invoke(this);
     }
 
@@ -284,7 +284,7 @@ public sealed class ScriptTutorial : Component
             text_name.text = image_name.DefaultName();
             return;
         }
-        Sfx.SE("se_ok");
+        AudioManager.Instance.PlaySE("se_ok");
         text_name.text = name;
         DataManager.Instance.SetName(name);
         SetLock(true, true);

@@ -6,6 +6,7 @@ using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
+using Clicker.Game.Framework.Sound;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Progression;
@@ -30,7 +31,7 @@ internal static class TutorialCues
     /// <summary>The first line after the story: the play music, the window pops in over a sparkle.</summary>
     public static void FirstLineIn(ScriptTutorial t)
     {
-        Sfx.Bgm("bgm_play");
+        AudioManager.Instance.PlayBGM("bgm_play");
         t.image_window.DoScaleUpDown(1.1f);
         Prefab._2D_PickItem_01.GetInstance(Vector3.Zero, 3f);
     }

@@ -2,23 +2,17 @@ using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.PrefabsCache;
 using Clicker.Game.Tests.Framework.PrefabsCache;
+using Clicker.Game.Tests.Framework.Sound;
+using Clicker.Game.Framework.Sound;
+using Clicker.Engine.Audio;
 using Clicker.Engine.Core;
 
 namespace Clicker.Game.Tests.Framework.Animation;
 
 public class ImageAndButtonTests
 {
-    private sealed class SoundLog : ISoundPlayer
-    {
-        public readonly List<string> Played = new();
-        public void PlaySE(string key, float delay) => Played.Add(key);
-        public void PlayVOICE(string key, float delay) => Played.Add(key);
-        public void PlayBGM(string key) => Played.Add(key);
-    }
-
     private static readonly Sprite Picture = Sprite.FromTexture("pic", Texture.White);
 
     private static Image MakeImage(World w, Node parent)
@@ -130,8 +124,10 @@ public class ImageAndButtonTests
     public void A_level_up_bursts_sounds_pushes_and_spreads()
     {
         var f = new PoolFixture(Prefab.Energy15);
-        var sound = new SoundLog();
-        f.World.Services.Set<ISoundPlayer>(sound);
+        var sound = new FakeAudioOutput();
+        f.World.Services.Audio = sound;
+        f.World.Resources.Register("Audio/SE/se_levelup", new AudioClip("se_levelup", new short[8]));
+        f.World.CreateNode("AudioManager").AddComponent<AudioManager>();
         var node = f.World.CreateNode("levelup");
         node.Position = new Vector3(1, -2, 0);
         node.AddComponent<Image>().sprite = Picture;
@@ -142,7 +138,7 @@ public class ImageAndButtonTests
         var burst = f.Slot(Prefab.Energy15).cache.Peek();
         Assert.True(burst.ActiveSelf);
         Assert.Equal(node.Position, burst.Position);
-        Assert.Equal(new[] { "se_levelup" }, sound.Played);
+        Assert.Equal(new[] { "se_levelup" }, sound.Plays.Select(p => p.Clip.Name));
         Assert.NotNull(f.World.ActiveScene.RootNodes.FirstOrDefault(n => n.Name == "Spread"));
         f.T.Run(0.1);
         Assert.Equal(1.1f, node.LocalScale.X, 3);

@@ -1,4 +1,3 @@
-using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 
 namespace Clicker.Game.Tests.Framework.Sound;
@@ -212,16 +211,15 @@ public class AudioManagerTests
         Assert.Same(f.Manager, AudioManager.Instance);
         Assert.Equal((150, 7), (f.Manager.seSourceList.Count, f.Manager.voiceSourceList.Count));
 
-        Sfx.SE("se_tap");
-        Sfx.Voice("voice_title");
-        Sfx.Bgm("bgm_play");
+        AudioManager.Instance.PlaySE("se_tap");
+        AudioManager.Instance.PlayVOICE("voice_title");
+        AudioManager.Instance.PlayBGM("bgm_play");
         Assert.Equal(new[] { "se_tap", "voice_title", "bgm_play" }, f.Audio.Plays.Select(p => p.Clip.Name));
 
-        // Gone with its World's run: its sounds end and cues fall silent.
+        // Gone with its World's run: its sounds end and the World has no sound manager left.
         f.World.Destroy(f.Manager.Node);
         Assert.All(f.Audio.Plays, p => Assert.True(p.Stopped));
-        Sfx.SE("se_tap");
-        Assert.Equal(3, f.Audio.Plays.Count);
+        Assert.False(AudioManager.Exists);
     }
 
     /// <summary>The channel plays the sound: it stops playing exactly when that sound ends.</summary>
