@@ -9,6 +9,10 @@ namespace Clicker.Game.Framework.Sound;
 /// delayed; the most frequent effects are rate-limited in frames. The manager lives for the whole
 /// run, and so do its pending delayed sounds.
 /// </summary>
+/// <remarks>
+/// The one way to sound: <c>AudioManager.Instance.PlaySE("se_ok")</c>, the manager of this World
+/// found like every other manager. The game builds it with its first scene, so every scene has it.
+/// </remarks>
 public sealed class AudioManager : SceneSingleton<AudioManager>
 {
     public const int SE_CHANNEL_COUNT = 150;
