@@ -36,7 +36,7 @@ function checkText(obj, key, min, max) {
 // A player's name as the game lets one be typed: one line of at most 12 characters as the reader sees
 // them (a character built of several code points counts once), with no control or line-break characters.
 const NAME_CHARACTERS = 12;
-const NAME_FORBIDDEN = /[\u0000-\u001f\u007f-\u009f\u2028\u2029]/;
+const NAME_FORBIDDEN = /[\p{Cc}\u2028\u2029]/u;
 const graphemes = new Intl.Segmenter(undefined, { granularity: 'grapheme' });
 
 function checkName(obj, key) {
