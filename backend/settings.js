@@ -13,8 +13,8 @@ function raw(name) {
 
 // Values are echoed only when they cannot be secrets, and never at length.
 function shown(value) {
-  const text = value.length > 40 ? `${value.slice(0, 40)}…` : value;
-  return JSON.stringify(text);
+  const short = value.length > 40 ? `${value.slice(0, 40)}…` : value;
+  return JSON.stringify(short);
 }
 
 function whole(name, fallback, min, max) {
@@ -69,7 +69,7 @@ function read({ forServer = true } = {}) {
     listenHost: text('PARSE_LISTEN_HOST', raw('PARSE_HOST') ?? '127.0.0.1', /^[A-Za-z0-9.:-]{1,253}$/, 'a host name or address'),
     // Who may tell the client's address through X-Forwarded-For: "loopback" (a proxy on this host) and
     // the addresses of a proxy on another host, comma-separated.
-    trustProxy: text('PARSE_TRUST_PROXY', 'loopback', /^[A-Za-z0-9.:\/]+(,[A-Za-z0-9.:\/]+)*$/, 'a comma-separated list of addresses or "loopback"').split(','),
+    trustProxy: text('PARSE_TRUST_PROXY', 'loopback', /^[A-Za-z0-9.:/]+(,[A-Za-z0-9.:/]+)*$/, 'a comma-separated list of addresses or "loopback"').split(','),
     port: whole('PARSE_PORT', 55337, 1, 65535),
     appId: text('PARSE_APP_ID', 'clicker', /^[A-Za-z0-9_.-]{1,64}$/, '1 to 64 letters, digits, ".", "-" or "_"'),
     masterKey: secret('PARSE_MASTER_KEY', forServer),

@@ -36,7 +36,7 @@ function checkText(obj, key, min, max) {
 // A player's name as the game lets one be typed: one line of at most 12 characters as the reader sees
 // them (a character built of several code points counts once), with no control or line-break characters.
 const NAME_CHARACTERS = 12;
-const NAME_FORBIDDEN = /[\u0000-\u001f\u007f-\u009f\u2028\u2029]/;
+const NAME_FORBIDDEN = /[\p{Cc}\u2028\u2029]/u;
 const graphemes = new Intl.Segmenter(undefined, { granularity: 'grapheme' });
 
 function checkName(obj, key) {
@@ -60,6 +60,33 @@ function checkDump(obj, key) {
     total += s.length;
   }
   if (total > 1000000) invalid(`${key} is too large`);
+}
+
+// Who may read and write each class's records, set by the server whenever it makes or moves one (a
+// client never chooses): everyone reads the ranking and its owner writes it, a backup is its owner's
+// alone, and no client reaches a take-over record (only these functions do, with the master key).
+const ACCESS = {
+  Ranking: { read: 'public', write: 'owner' },
+  Backup: { read: 'owner', write: 'owner' },
+  TakeOver: { read: 'nobody', write: 'nobody' },
+};
+
+function accessFor(className, ownerId) {
+  const { read, write } = ACCESS[className];
+  const acl = new Parse.ACL();
+  if (read === 'public') acl.setPublicReadAccess(true);
+  if (read === 'owner') acl.setReadAccess(ownerId, true);
+  if (write === 'owner') acl.setWriteAccess(ownerId, true);
+  return acl;
+}
+
+// An ACL as Parse keeps it in PostgreSQL: the columns _rperm and _wperm list who may read and who may write.
+function permissionColumns(acl) {
+  const entries = Object.entries(acl.toJSON());
+  return {
+    rperm: entries.filter(([, may]) => may.read).map(([who]) => who),
+    wperm: entries.filter(([, may]) => may.write).map(([who]) => who),
+  };
 }
 
 async function countOwned(className, userId) {
@@ -109,10 +136,7 @@ Parse.Cloud.beforeSave('Ranking', async request => {
     if ((await countOwned('Ranking', user.id)) > 0) throw new Parse.Error(Parse.Error.DUPLICATE_VALUE, 'a ranking record exists');
     object.set('Cheat', 0);
     object.set('owner', user.id);
-    const acl = new Parse.ACL();
-    acl.setPublicReadAccess(true);
-    acl.setWriteAccess(user.id, true);
-    object.setACL(acl);
+    object.setACL(accessFor('Ranking', user.id));
   }
   if (implausible(object)) object.set('Cheat', 1);
 });
@@ -135,7 +159,7 @@ Parse.Cloud.beforeSave('Backup', async request => {
   if (!original) {
     if ((await countOwned('Backup', user.id)) > 0) throw new Parse.Error(Parse.Error.DUPLICATE_VALUE, 'a backup record exists');
     object.set('owner', user.id);
-    object.setACL(new Parse.ACL(user));
+    object.setACL(accessFor('Backup', user.id));
   }
 });
 
@@ -172,7 +196,7 @@ Parse.Cloud.beforeSave('TakeOver', async request => {
   object.set('PSW', `scrypt$${salt.toString('base64')}$${hash.toString('base64')}`);
   object.set('USE', 0);
   object.set('owner', user.id);
-  object.setACL(new Parse.ACL());
+  object.setACL(accessFor('TakeOver', user.id));
 });
 
 Parse.Cloud.beforeDelete('TakeOver', request => {
@@ -271,9 +295,11 @@ Parse.Cloud.define('takeoverComplete', request => redeem(request, async (record,
       WHERE ${CLAIMABLE}`, [record.id, userId]);
     if (closed.rowCount !== 1) return false;
     if (rankingId === '') return true;
-    // The record moves only while it still belongs to the issuer; it carries the save's best floor.
-    const moved = await t.result(`UPDATE "Ranking" SET "owner" = $1, "_rperm" = ARRAY['*']::text[], "_wperm" = ARRAY[$1]::text[],
-      "updatedAt" = now() WHERE "objectId" = $2 AND "owner" = $3`, [userId, rankingId, issuer]);
+    // The record moves only while it still belongs to the issuer; it carries the save's best floor, and
+    // the access a ranking record of its new owner has.
+    const { rperm, wperm } = permissionColumns(accessFor('Ranking', userId));
+    const moved = await t.result(`UPDATE "Ranking" SET "owner" = $1, "_rperm" = $4::text[], "_wperm" = $5::text[],
+      "updatedAt" = now() WHERE "objectId" = $2 AND "owner" = $3`, [userId, rankingId, issuer, rperm, wperm]);
     if (moved.rowCount === 1) await t.none('DELETE FROM "Ranking" WHERE "owner" = $1 AND "objectId" <> $2', [userId, rankingId]);
     return true;
   });

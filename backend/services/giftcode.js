@@ -14,6 +14,7 @@ const RESULT = {
 const CODE_FORMAT = /^[A-Za-z0-9_-]{1,64}$/;
 const DEVICE_MAX = 128;
 // A device id is printable text; NUL (which PostgreSQL text cannot hold) and other controls are bad input.
+// eslint-disable-next-line no-control-regex -- control characters are what this pattern finds
 const CONTROL = /[\u0000-\u001f\u007f]/;
 
 // Why the request cannot be redeemed, or null when it is a well-signed request for this game.

@@ -44,7 +44,8 @@ function create(settings, pool, { quiet = false } = {}) {
     express.urlencoded({ extended: false, limit: '4kb', parameterLimit: 16 }), giftcode.route(pool, gift));
   if (settings.testRoutes) require('./testroutes').mount(app);
   // A form that cannot be read is an illegal request; its text is never logged.
-  app.use('/giftcode', (error, req, res, next) => res.status(error.status || 400).json({ code: giftcode.RESULT.ILLEGAL }));
+  // Express takes a function of four parameters as an error handler, so _next stays though unused.
+  app.use('/giftcode', (error, req, res, _next) => res.status(error.status || 400).json({ code: giftcode.RESULT.ILLEGAL }));
   return app;
 }
 
