@@ -13,4 +13,7 @@ public static partial class GameTexts
 
     /// <summary>The button that closes a question without doing anything.</summary>
     public const string Cancel = "取消";
+
+    /// <summary>The button that closes a panel.</summary>
+    public const string Close = "关闭";
 }
