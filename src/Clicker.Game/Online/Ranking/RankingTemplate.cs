@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -60,7 +61,7 @@ public static class RankingTemplate
         r.button_view = toggle.Node;
         r.text_view = Ui.Text(toggle.Node, "Text", ScriptRanking.TEXT_TO_1000, 0, 0, 400, 130, 40);
         r.text_view.richText = true;
-        Ui.Button(root, "RankingShare", "Image/UI/button_green", "分享", 250, -750, 300, 130, Color.white, r.OnTwitter, 48);
+        Ui.Button(root, "RankingShare", "Image/UI/button_green", GameTexts.ShareButton, 250, -750, 300, 130, Color.white, r.OnTwitter, 48);
         return root;
     }
 
