@@ -36,7 +36,7 @@ public static class GachaTemplate
         p.image_back = back;
 
         var plate = Ui.Image(root, "TitlePlate", "Image/UI/title_plate", 0, 360, 420, 84, Color.white);
-        Ui.Text(plate.Node, "Title", "召唤结果", 0, 2, 420, 84, 50);
+        Ui.Text(plate.Node, "Title", GameTexts.GachaResult, 0, 2, 420, 84, 50);
 
         // The burst turns slowly on its own; it is hidden and shown as a whole by the result.
         var effect = Ui.Image(root, "Effect", GachaPieces.BURST, 0, 90, 640, 640, new Color(1f, 0.85f, 0.35f, 0.9f));
