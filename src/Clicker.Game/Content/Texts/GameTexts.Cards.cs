@@ -2,9 +2,6 @@ namespace Clicker.Game.Content.Texts;
 
 public static partial class GameTexts
 {
-    /// <summary>Unit after a count of cards.</summary>
-    public const string UnitCards = "枚";
-
     /// <summary>A card's count and the coin bonus it gives.</summary>
     public static string CardCountBonus(int count, int percent) => count + "枚（+" + percent + "%）";
 

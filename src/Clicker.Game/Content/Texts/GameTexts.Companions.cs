@@ -50,9 +50,6 @@ public static partial class GameTexts
     /// <summary>A level button's cost once the companion is at its highest level.</summary>
     public const string CompanionMaxLevel = "MAX等级";
 
-    /// <summary>Unit after a number of seconds.</summary>
-    public const string UnitSeconds = "秒";
-
     /// <summary>A companion row's attack label.</summary>
     public const string CompanionAttack = "攻击";
 

@@ -74,20 +74,8 @@ public static partial class GameTexts
     /// <summary>Link button: the privacy policy.</summary>
     public const string OptionsLinkPrivacy = "隐私政策";
 
-    /// <summary>Unit after a count of times (reincarnations).</summary>
-    public const string UnitTimes = "次";
 
-    /// <summary>Unit after a count of companions or gems.</summary>
-    public const string UnitPieces = "个";
 
-    /// <summary>Unit after a count of card kinds.</summary>
-    public const string UnitKinds = "种";
-
-    /// <summary>Unit after a count of login days.</summary>
-    public const string UnitDays = "日";
-
-    /// <summary>Unit after a count of monsters.</summary>
-    public const string UnitMonsters = "只";
 
     /// <summary>Shown under the name field when the cleaned name is empty.</summary>
     public const string OptionsNameEmpty = "名字不能为空";

@@ -23,9 +23,6 @@ public static partial class GameTexts
     /// <summary>The tab that shows the first hundred places.</summary>
     public const string RankingTop100 = "1～100次\n<size=20></size>显示<size=20></size>";
 
-    /// <summary>Unit after a place in the ranking.</summary>
-    public const string RankUnit = "名";
-
     /// <summary>A place in the ranking with its unit in a smaller size.</summary>
-    public static string RankingPlace(string digits, int unitSize) => digits + "<size=" + unitSize + ">" + RankUnit + "</size>";
+    public static string RankingPlace(string digits, int unitSize) => digits + "<size=" + unitSize + ">" + UnitRank + "</size>";
 }

@@ -44,6 +44,4 @@ public static partial class GameTexts
     /// <summary>After the tap skill's level that unlocks a skill ("元气拳Lv.10开启").</summary>
     public const string SkillUnlockSuffix = "开启";
 
-    /// <summary>Unit after a multiplier.</summary>
-    public const string UnitMultiple = "倍";
 }

@@ -39,7 +39,7 @@ public sealed class ScriptRankingDetail : Component
         text.text = GameTexts.RankingPlace(digits, RankingTemplate.RANK_UNIT_SIZE);
         text.fontSize = RankingTemplate.RANK_SIZE;
         if (measurer == null) return;
-        float room = text.Node.Size.X - measurer.MeasureWidth(GameTexts.RankUnit, RankingTemplate.RANK_UNIT_SIZE);
+        float room = text.Node.Size.X - measurer.MeasureWidth(GameTexts.UnitRank, RankingTemplate.RANK_UNIT_SIZE);
         float width = measurer.MeasureWidth(digits, RankingTemplate.RANK_SIZE);
         if (width > room) text.fontSize = RankingTemplate.RANK_SIZE * room / width;
     }
