@@ -26,8 +26,8 @@ public static partial class GameTexts
     /// <summary>Before where the unreadable save was kept after a restore.</summary>
     public const string SaveRestoredKeptAt = "已从备份恢复，无法读取的旧存档另存为：";
 
-    /// <summary>Before the save file that could not be moved aside.</summary>
-    public const string SaveMoveAsideFailed = "无法移走存档文件：";
+    /// <summary>The save file could not be moved aside, and why.</summary>
+    public static string SaveMoveAsideFailed(string path, string reason) => "无法移走存档文件：" + path + "（" + reason + "）";
 
     /// <summary>Before the save file that cannot be read to play on unsaved.</summary>
     public const string SaveStillUnreadable = "无法读取存档：";

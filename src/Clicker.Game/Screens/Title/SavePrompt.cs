@@ -112,7 +112,7 @@ public sealed class SavePrompt : Component
         {
             // The file stays where it was; only quitting is left to offer.
             World.Log.Error("title: the save could not be moved aside: " + e.Message);
-            text_message.text = GameTexts.SaveMoveAsideFailed + db.FilePath + "（" + e.Message + "）";
+            text_message.text = GameTexts.SaveMoveAsideFailed(db.FilePath, e.Message);
             button_fresh.Node.SetActive(false);
             return;
         }
