@@ -1,4 +1,5 @@
 using Clicker.Engine.Services;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Platform;
 
 namespace Clicker.Desktop.Host;
@@ -22,6 +23,6 @@ public sealed class DesktopFolders : IPlatformFolders
         }
         if (SystemOpener.TryOpen(path, out var problem)) return;
         log.Warning("folders: cannot open a file manager: " + problem);
-        notice?.Show("无法打开文件夹，位置：", path);
+        notice?.Show(GameTexts.DesktopNoFileManager, path);
     }
 }

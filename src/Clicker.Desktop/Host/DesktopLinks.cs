@@ -1,4 +1,5 @@
 using Clicker.Engine.Services;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Platform;
 
 namespace Clicker.Desktop.Host;
@@ -41,7 +42,7 @@ public sealed class DesktopLinks : IPlatformLinks
         if (opened) return;
         log.Warning("links: cannot start a browser: " + problem);
         bool copied = clipboard()?.SetText(url) == true;
-        notice?.Show(copied ? "无法打开浏览器，网址已复制到剪贴板：" : "无法打开浏览器，请复制网址：", url);
+        notice?.Show(copied ? GameTexts.DesktopNoBrowserCopied : GameTexts.DesktopNoBrowser, url);
     }
 
     public static bool IsWebAddress(string url) =>

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
@@ -193,7 +194,7 @@ public sealed class PlayCounters : PlayPart
         while (true)
         {
             // The text is only rebuilt when the figure changes, so an idle screen allocates nothing.
-            if (pm.real_dps != shown) { TextExtension.SetText(view.text_real_dps, pm.real_dps, "实际DPS：", ""); shown = pm.real_dps; }
+            if (pm.real_dps != shown) { TextExtension.SetText(view.text_real_dps, pm.real_dps, GameTexts.PlayRealDpsPrefix, ""); shown = pm.real_dps; }
             pm.real_dps_twitter = pm.real_dps;
             pm.real_dps = BigInteger.Zero;
             yield return Wait.Seconds(1);
@@ -209,7 +210,7 @@ public sealed class PlayCounters : PlayPart
         var atk = pm.TapAttack();
         if (atk != shownTap)
         {
-            TextExtension.SetText(view.text_tap, atk, "点击：", "");
+            TextExtension.SetText(view.text_tap, atk, GameTexts.PlayTapPrefix, "");
             shownTap = atk;
         }
         UpdateComboAtk();
@@ -219,14 +220,14 @@ public sealed class PlayCounters : PlayPart
     {
         int a = pm.GetComboAtk();
         if (a == shownComboAtk) return;
-        view.text_combo_atk.text = "连锁攻击：" + GetComboAtkString();
+        view.text_combo_atk.text = GameTexts.PlayComboPrefix + GetComboAtkString();
         shownComboAtk = a;
     }
 
     public string GetComboAtkString()
     {
         int a = pm.GetComboAtk();
-        return (a / 100) + "." + (a % 100).ToString("00") + "倍";
+        return (a / 100) + "." + (a % 100).ToString("00") + GameTexts.UnitMultiple;
     }
 
     /// <summary>Redraws the combo group from the running combo.</summary>

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Globalization;
 using System.Numerics;
 
@@ -11,10 +12,10 @@ namespace Clicker.Game.Core;
 public static class BigText
 {
     /// <summary>Character k names 10^(4k); position 0 is the blank that stands for no unit.</summary>
-    public const string SHORT_UNITS = " 万亿兆京垓杼穣沟涧正载极恒阿那不无矜伽最摩婆多界普祢弥毘僧萨赡盛素诃薄担称持异颠末伺周高妙泥理动蒲鲁达陀忏调离勃怛钵尸翳谛偈歩计细睥谜娑契母野羯迷者駄乌演";
+    public const string SHORT_UNITS = GameTexts.NumberUnits;
 
     /// <summary>The short list followed by 18 more units, for every form but the short compact one.</summary>
-    public const string LONG_UNITS = SHORT_UNITS + "尽出我畔青钵头祇趣至転量辺等可数思说";
+    public const string LONG_UNITS = SHORT_UNITS + GameTexts.NumberUnitsBeyond;
 
     /// <summary>Shown for values too large for a unit list.</summary>
     public const string INFINITY = "∞";

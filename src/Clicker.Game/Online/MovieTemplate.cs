@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -46,7 +47,7 @@ public static class MovieTemplate
         var ok = Ui.Button(root, "MovieOk", "Image/UI/button_green", null, 0, -345, 460, 140, Color.white, m.OnMovieOk);
         ok.Node.AddComponent<Clicker.Game.Framework.PopupConfirm>();   // Enter watches the video
         m.text_button = Ui.Text(ok.Node, "Text", "", 0, 0, 460, 140, 60);
-        Ui.Button(root, "MovieShare", "Image/UI/button_blue", "分享", 0, -495, 240, 90, Color.white, m.OnTwitter, 40);
+        Ui.Button(root, "MovieShare", "Image/UI/button_blue", GameTexts.ShareButton, 0, -495, 240, 90, Color.white, m.OnTwitter, 40);
         Ui.Button(root, "MovieClose", "Image/UI/button_close", null, 395, 520, 110, 110, Color.white, m.OnMovieClose);
         return root;
     }

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Time;
@@ -25,12 +26,12 @@ public sealed class ScriptMovie : Component, Battle.IFieldClose
     public const float BUTTON_LOCK = 0.2f;
     public const float SHARE_REWARD_DELAY = 0.6f;
 
-    public const string TITLE_MOVIE = "收看<size=40></size>短视频<size=40></size>\n获得奖励！！";
-    public const string TITLE_SHARE = "分享<size=40></size>游戏<size=40></size>\n获得奖励！！";
-    public const string TITLE2_MOVIE = "看完视频即可领取";
-    public const string BUTTON_MOVIE = "收看";
-    public const string BUTTON_SHARE = "分享";
-    public const string SKILL_CAPTION = "全部技能\n立即就绪！";
+    public const string TITLE_MOVIE = GameTexts.MovieTitle;
+    public const string TITLE_SHARE = GameTexts.MovieShareTitle;
+    public const string TITLE2_MOVIE = GameTexts.MovieSubtitle;
+    public const string BUTTON_MOVIE = GameTexts.MovieWatch;
+    public const string BUTTON_SHARE = GameTexts.ShareButton;
+    public const string SKILL_CAPTION = GameTexts.MovieSkillCaption;
 
     public int type;
     public int count;

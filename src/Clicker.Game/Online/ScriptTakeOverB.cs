@@ -1,6 +1,7 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 
@@ -13,8 +14,8 @@ namespace Clicker.Game.Online;
 public sealed class ScriptTakeOverB : Component
 {
     public const string PATH = "Prefab/TakeOverB";
-    public const string OWN_CODE = "本继承账号为同个终端发行。";
-    public const string FAILED = "账号出现问题，或已继承。";
+    public const string OWN_CODE = GameTexts.TakeOverOwnCode;
+    public const string FAILED = GameTexts.TakeOverFailed;
 
     public Button button_paste;
     public Button button_paste_psw;

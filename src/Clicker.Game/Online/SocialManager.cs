@@ -97,25 +97,24 @@ public sealed class SocialManager : SceneSingleton<SocialManager>
             case TYPE_TWITTER_NORMAL:
             case TYPE_TWITTER_AD:
                 var damage = PlayManager.Exists ? PlayManager.Instance.real_dps_twitter : 0;
-                if (damage == 0 || CommonRandom.Chance(World, 1, 2)) b.Append(OwnedCompanions()).Append("同伴齐心协力");
-                else b.Append(CommonManager.Instance.GetText(damage)).Append("秒内伤害");
-                if (!string.IsNullOrEmpty(str)) b.Append(d.floor).Append("F的「").Append(str).Append("」正在交战！");
-                else b.Append(d.floor).Append("F爆进中！");
+                if (damage == 0 || CommonRandom.Chance(World, 1, 2)) b.Append(OwnedCompanions()).Append(GameTexts.ShareCompanionsTogether);
+                else b.Append(CommonManager.Instance.GetText(damage)).Append(GameTexts.ShareDamageWithin);
+                b.Append(string.IsNullOrEmpty(str) ? GameTexts.ShareClimbing(d.floor) : GameTexts.ShareFightingBoss(d.floor, str));
                 b.Append('\n').Append(GameTexts.ShareTagline);
                 break;
             case TYPE_TWITTER_CHARA:
-                b.Append('「').Append(CompanionName(val)).Append("」获得了！");
+                b.Append(GameTexts.ShareCompanionJoined(CompanionName(val)));
                 break;
             case TYPE_TWITTER_STATUS:
-                b.Append('「').Append(CompanionName(val)).Append("」育成中！");
+                b.Append(GameTexts.ShareCompanionTraining(CompanionName(val)));
                 break;
             case TYPE_TWITTER_CARD:
-                b.Append('「').Append(str).Append("」卡片GET！");
+                b.Append(GameTexts.ShareCardGot(str));
                 break;
             case TYPE_TWITTER_RANKING:
-                b.Append(d.best_floor).Append("F到达！");
+                b.Append(GameTexts.ShareFloorReached(d.best_floor));
                 int rank = Ranking.RankingManager.Exists ? Ranking.RankingManager.Instance.GetRank() : 0;
-                if (rank > 0) b.Append("现在").Append(rank).Append("名！");
+                if (rank > 0) b.Append(GameTexts.ShareRankNow(rank));
                 break;
         }
         return b.ToString();

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -40,10 +41,10 @@ public static class TakeOverTemplates
     {
         var root = Panel(world, parent, "TakeOver", 860);
         var s = root.AddComponent<ScriptTakeOver>();
-        Ui.Text(root, "Title", "继承账号", 0, 320, 800, 100, 64, color: Title);
-        Ui.Text(root, "Caption", "把存档搬到另一台设备上。\n旧设备发行继承码，新设备输入继承码。", 0, 170, 820, 150, 38, color: Caption);
-        Ui.Button(root, "TakeOverA", "Image/UI/button_orange", "发行继承码", 0, 0, 560, 140, Color.white, s.OnA, 52);
-        Ui.Button(root, "TakeOverB", "Image/UI/button_blue", "输入继承码", 0, -190, 560, 140, Color.white, s.OnB, 52);
+        Ui.Text(root, "Title", GameTexts.TakeOverTitle, 0, 320, 800, 100, 64, color: Title);
+        Ui.Text(root, "Caption", GameTexts.TakeOverCaption, 0, 170, 820, 150, 38, color: Caption);
+        Ui.Button(root, "TakeOverA", "Image/UI/button_orange", GameTexts.TakeOverIssue, 0, 0, 560, 140, Color.white, s.OnA, 52);
+        Ui.Button(root, "TakeOverB", "Image/UI/button_blue", GameTexts.TakeOverEnter, 0, -190, 560, 140, Color.white, s.OnB, 52);
         Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 375, 110, 110, Color.white, s.OnClose)
             .Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         return root;
@@ -53,16 +54,16 @@ public static class TakeOverTemplates
     {
         var root = Panel(world, parent, "TakeOverA", 1100);
         var a = root.AddComponent<ScriptTakeOverA>();
-        Ui.Text(root, "Title", "发行继承码", 0, 440, 800, 100, 64, color: Title);
-        Ui.Text(root, "Caption", "在新设备上输入下面的继承码和密码。\n继承码只能使用一次。", 0, 320, 820, 130, 36, color: Caption);
-        Ui.Text(root, "CodeLabel", "继承码", 0, 200, 800, 60, 40, color: Caption);
+        Ui.Text(root, "Title", GameTexts.TakeOverIssue, 0, 440, 800, 100, 64, color: Title);
+        Ui.Text(root, "Caption", GameTexts.TakeOverIssueCaption, 0, 320, 820, 130, 36, color: Caption);
+        Ui.Text(root, "CodeLabel", GameTexts.TakeOverCodeLabel, 0, 200, 800, 60, 40, color: Caption);
         a.text_output_code = Field(root, "Code", 110);
-        a.button_copy = Ui.Button(root, "Copy", "Image/UI/button_green", "复制", 0, -10, 300, 100, Color.white, a.OnCopy, 42);
-        Ui.Text(root, "PswLabel", "密码", 0, -110, 800, 60, 40, color: Caption);
+        a.button_copy = Ui.Button(root, "Copy", "Image/UI/button_green", GameTexts.TakeOverCopy, 0, -10, 300, 100, Color.white, a.OnCopy, 42);
+        Ui.Text(root, "PswLabel", GameTexts.TakeOverPasswordLabel, 0, -110, 800, 60, 40, color: Caption);
         a.text_output_code_psw = Field(root, "Psw", -200);
-        a.button_copy_psw = Ui.Button(root, "CopyPsw", "Image/UI/button_green", "复制", 0, -320, 300, 100, Color.white, a.OnCopyPsw, 42);
+        a.button_copy_psw = Ui.Button(root, "CopyPsw", "Image/UI/button_green", GameTexts.TakeOverCopy, 0, -320, 300, 100, Color.white, a.OnCopyPsw, 42);
         a.text_error = Ui.Text(root, "Error", "", 0, -395, 840, 44, 34, color: ErrorRed);
-        a.button_output = Ui.Button(root, "Output", "Image/UI/button_orange", "发行", 0, -480, 420, 120, Color.white, a.OnOutput, 52);
+        a.button_output = Ui.Button(root, "Output", "Image/UI/button_orange", GameTexts.TakeOverIssueButton, 0, -480, 420, 120, Color.white, a.OnOutput, 52);
         Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, a.OnClose)
             .Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         return root;
@@ -72,16 +73,16 @@ public static class TakeOverTemplates
     {
         var root = Panel(world, parent, "TakeOverB", 1100);
         var b = root.AddComponent<ScriptTakeOverB>();
-        Ui.Text(root, "Title", "输入继承码", 0, 440, 800, 100, 64, color: Title);
-        Ui.Text(root, "Caption", "输入旧设备发行的继承码和密码。\n继承完成后游戏会关闭，重新打开即可。", 0, 320, 820, 130, 36, color: Caption);
-        Ui.Text(root, "CodeLabel", "继承码", 0, 200, 800, 60, 40, color: Caption);
+        Ui.Text(root, "Title", GameTexts.TakeOverEnter, 0, 440, 800, 100, 64, color: Title);
+        Ui.Text(root, "Caption", GameTexts.TakeOverEnterCaption, 0, 320, 820, 130, 36, color: Caption);
+        Ui.Text(root, "CodeLabel", GameTexts.TakeOverCodeLabel, 0, 200, 800, 60, 40, color: Caption);
         (b.input_field_output_code, b.text_input_code) = Input(world, root, "InputCode", 110, 10);
-        b.button_paste = Ui.Button(root, "Paste", "Image/UI/button_green", "粘贴", 0, -10, 300, 100, Color.white, b.OnPaste, 42);
-        Ui.Text(root, "PswLabel", "密码", 0, -110, 800, 60, 40, color: Caption);
+        b.button_paste = Ui.Button(root, "Paste", "Image/UI/button_green", GameTexts.TakeOverPaste, 0, -10, 300, 100, Color.white, b.OnPaste, 42);
+        Ui.Text(root, "PswLabel", GameTexts.TakeOverPasswordLabel, 0, -110, 800, 60, 40, color: Caption);
         (b.input_field_output_code_psw, b.text_input_code_psw) = Input(world, root, "InputPsw", -200, 8);
-        b.button_paste_psw = Ui.Button(root, "PastePsw", "Image/UI/button_green", "粘贴", 0, -320, 300, 100, Color.white, b.OnPastePsw, 42);
+        b.button_paste_psw = Ui.Button(root, "PastePsw", "Image/UI/button_green", GameTexts.TakeOverPaste, 0, -320, 300, 100, Color.white, b.OnPastePsw, 42);
         b.text_error = Ui.Text(root, "Error", "", 0, -400, 840, 60, 38, color: ErrorRed);
-        b.button_input = Ui.Button(root, "Input", "Image/UI/button_orange", "继承", 0, -480, 420, 120, Color.white, b.OnInput, 52);
+        b.button_input = Ui.Button(root, "Input", "Image/UI/button_orange", GameTexts.TakeOverRedeem, 0, -480, 420, 120, Color.white, b.OnInput, 52);
         Ui.Button(root, "TakeOverClose", "Image/UI/button_close", null, 395, 495, 110, 110, Color.white, b.OnClose)
             .Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         return root;
@@ -102,7 +103,7 @@ public static class TakeOverTemplates
         var input = box.Node.AddComponent<TextInput>();
         input.characterLimit = limit;
         input.textComponent = Ui.Text(box.Node, "Text", "", 0, 0, 600, 100, 54);
-        input.placeholder = Ui.Text(box.Node, "Placeholder", "点这里输入", 0, 0, 600, 100, 40, color: new Color(0.6f, 0.6f, 0.7f));
+        input.placeholder = Ui.Text(box.Node, "Placeholder", GameTexts.TakeOverPlaceholder, 0, 0, 600, 100, 40, color: new Color(0.6f, 0.6f, 0.7f));
         return (input, input.textComponent);
     }
 }

@@ -1,6 +1,7 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Screens;
 using Clicker.Engine.Core;
 
@@ -37,7 +38,7 @@ public static class LoginTemplate
         if (login.image_login.sprite != null) login.image_login.color = Color.white;
         login.text_gold = Ui.Text(login.group_login, "Amount", "", 90, 0, 300, 110, 60, TextAnchor.MiddleLeft, Palette.Gold);
 
-        Ui.Button(root, "OK", "Image/UI/button_green", "领取", 0, -390, 380, 130, Color.white, login.OnLoginOk, 48)
+        Ui.Button(root, "OK", "Image/UI/button_green", GameTexts.LoginReceive, 0, -390, 380, 130, Color.white, login.OnLoginOk, 48)
             .Node.AddComponent<Clicker.Game.Framework.PopupConfirm>();
         return root;
     }

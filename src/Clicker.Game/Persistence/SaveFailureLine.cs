@@ -1,5 +1,6 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Screens;
 using Clicker.Engine.Core;
 
@@ -13,9 +14,9 @@ namespace Clicker.Game.Persistence;
 /// </summary>
 public sealed class SaveFailureLine : Component
 {
-    public const string FULL_TEXT = "磁盘已满，进度暂时无法保存，正在自动重试…";
-    public const string READ_ONLY_TEXT = "存档无法写入，进度暂时无法保存，正在自动重试…";
-    public const string OTHER_TEXT = "存档写入失败，进度暂时无法保存，正在自动重试…";
+    public const string FULL_TEXT = GameTexts.SaveRetryDiskFull;
+    public const string READ_ONLY_TEXT = GameTexts.SaveRetryReadOnly;
+    public const string OTHER_TEXT = GameTexts.SaveRetryOther;
 
     public Node band;
     public Text text_line;

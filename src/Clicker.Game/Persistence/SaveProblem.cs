@@ -1,3 +1,5 @@
+using Clicker.Game.Content.Texts;
+
 namespace Clicker.Game.Persistence;
 
 /// <summary>What kept the save from being used.</summary>
@@ -73,11 +75,11 @@ public sealed class SaveProblem
     /// <summary>The one line shown in the game window.</summary>
     public string MessageForPlayer => Kind switch
     {
-        SaveProblemKind.Unreadable => $"无法读取存档文件：{Path}（文件已保留，未作任何改动）",
-        SaveProblemKind.ReadOnlyFolder => $"存档文件夹是只读的，无法保存进度：{Folder}",
-        SaveProblemKind.NoPermission => $"没有写入存档文件夹的权限，无法保存进度：{Folder}",
-        SaveProblemKind.DiskFull => $"存档所在的磁盘已满，无法保存进度，请先腾出空间：{Folder}",
-        _ => $"无法打开存档：{Path}",
+        SaveProblemKind.Unreadable => GameTexts.SaveFileUnreadable(Path),
+        SaveProblemKind.ReadOnlyFolder => GameTexts.SaveFolderReadOnly(Folder),
+        SaveProblemKind.NoPermission => GameTexts.SaveFolderNoPermission(Folder),
+        SaveProblemKind.DiskFull => GameTexts.SaveDiskFull(Folder),
+        _ => GameTexts.SaveCannotOpen(Path),
     };
 
     public override string ToString() => Message;

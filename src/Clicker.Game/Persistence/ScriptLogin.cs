@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
@@ -110,7 +111,7 @@ public sealed class ScriptLogin : Component
 
         if (this.type == LOGIN_HOUR)
         {
-            text_title.text = "等着的时候赚了<size=40></size>\n这么多哦！";
+            text_title.text = GameTexts.LoginOfflineTitle;
             text_gold.text = "× " + coin;
             image_chara.sprite = SheetSprite("Image/velasd_16", "velasd_16_0");
             var icon = World.Resources.Load<Sprite>("Image/icon_Coin");
@@ -121,7 +122,7 @@ public sealed class ScriptLogin : Component
         }
         else
         {
-            text_title.text = "登录奖励\n" + date + "天了哦！";
+            text_title.text = GameTexts.LoginBonusTitle(date);
             text_gold.text = "× " + dia;
             image_chara.sprite = SheetSprite("Image/velasd_16", "velasd_16_1");
             AudioManager.Instance.PlaySE("se_login", 0.1f);

@@ -49,10 +49,10 @@ public sealed class AbilityData
     /// <summary>What the item adds, as the slot row writes it: "攻击+120%", "速度-2.2秒", "会心+12倍", "会心率+36%".</summary>
     public string GetEffectText() => kind switch
     {
-        AbilityManager.ABILITY_ATK => "攻击+" + value + "%",
-        AbilityManager.ABILITY_SPEED => "速度-" + (value / 100.0).ToString("R", CultureInfo.InvariantCulture) + "秒",
-        AbilityManager.ABILITY_CRI_SCALE => "会心+" + value + "倍",
-        AbilityManager.ABILITY_CRI_PERCENT => "会心率+" + value + "%",
+        AbilityManager.ABILITY_ATK => GameTexts.EquipmentAttack(value),
+        AbilityManager.ABILITY_SPEED => GameTexts.EquipmentSpeed((value / 100.0).ToString("R", CultureInfo.InvariantCulture)),
+        AbilityManager.ABILITY_CRI_SCALE => GameTexts.EquipmentCriticalScale(value),
+        AbilityManager.ABILITY_CRI_PERCENT => GameTexts.EquipmentCriticalChance(value),
         _ => "",
     };
 

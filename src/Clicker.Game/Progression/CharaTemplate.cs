@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -49,19 +50,19 @@ public static class CharaTemplate
         row.text_count = Left(root, "Count", right + 66, 14, 90, 44, 32, new Color(0.55f, 1f, 0.6f, 1f));
 
         // Two columns of stats, each a label and its value, all at a size that reads in the default window.
-        Left(root, "AtkLabel", left, -28, 66, 40, STAT_SIZE, Label).text = "攻击";
+        Left(root, "AtkLabel", left, -28, 66, 40, STAT_SIZE, Label).text = GameTexts.CompanionAttack;
         row.text_atk = Left(root, "Atk", left + 68, -28, right - left - 74, 40, STAT_SIZE, Color.white);
         Left(root, "DpsLabel", left, -68, 66, 40, STAT_SIZE, Label).text = "DPS";
         row.text_dps = Left(root, "Dps", left + 68, -68, right - left - 74, 40, STAT_SIZE, Color.white);
-        Left(root, "CriLabel", right, -28, 66, 40, STAT_SIZE, Label).text = "会心";
+        Left(root, "CriLabel", right, -28, 66, 40, STAT_SIZE, Label).text = GameTexts.CompanionCriticalLabel;
         row.text_cri = Left(root, "Cri", right + 68, -28, 110, 40, STAT_SIZE, Color.white);
-        Left(root, "SpeedLabel", right, -68, 66, 40, STAT_SIZE, Label).text = "间隔";
+        Left(root, "SpeedLabel", right, -68, 66, 40, STAT_SIZE, Label).text = GameTexts.CompanionInterval;
         row.text_speed = Left(root, "Speed", right + 68, -68, 110, 40, STAT_SIZE, Color.white);
 
-        row.button_1 = LevelButton(root, "Button1", "button_green", "升级", 414, 156, 1, row, out row.text_cost_1, out row.text_gain_1);
+        row.button_1 = LevelButton(root, "Button1", "button_green", GameTexts.CompanionLevelUp, 414, 156, 1, row, out row.text_cost_1, out row.text_gain_1);
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
-        row.button_10 = LevelButton(root, "Button10", "button_blue", "+10级", 263, 134, 10, row, out row.text_cost_10, out row.text_gain_10);
-        row.button_100 = LevelButton(root, "Button100", "button_orange", "+100级", 123, 134, 100, row, out row.text_cost_100, out row.text_gain_100);
+        row.button_10 = LevelButton(root, "Button10", "button_blue", GameTexts.CompanionLevelUp10, 263, 134, 10, row, out row.text_cost_10, out row.text_gain_10);
+        row.button_100 = LevelButton(root, "Button100", "button_orange", GameTexts.CompanionLevelUp100, 123, 134, 100, row, out row.text_cost_100, out row.text_gain_100);
 
         var shade = Ui.Image(root, "Shadow", "Image/UI/dim", 0, 0, ROW_W, ROW_H, new Color(1f, 1f, 1f, 0.85f));
         row.shadow = shade.Node;

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -18,8 +19,8 @@ namespace Clicker.Game.Progression;
 public sealed class CompanionTab : Component, ICompanionRows
 {
     public const float ROW_GAP = 8f, TOP_PAD = 8f, BOTTOM_PAD = 16f;
-    public const string ALL_LEVEL_UP_TEXT = "全部升级";
-    public const string DPS_PREFIX = "全DPS：";
+    public const string ALL_LEVEL_UP_TEXT = GameTexts.CompanionAllLevelUp;
+    public const string DPS_PREFIX = GameTexts.CompanionDpsPrefix;
 
     private readonly List<ScriptChara> rows = new();
     public Text text_owned;
@@ -40,7 +41,7 @@ public sealed class CompanionTab : Component, ICompanionRows
             Color.white, tab.OnAllLevelUp, 42);
         tab.button_all.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;
         Screens.RefusalNote.Explain(tab.button_all, () =>
-            CharactorManager.Exists && CharactorManager.Instance.target_list.Count == 0 ? "没有参加全部升级的同伴" : "硬币不足");
+            CharactorManager.Exists && CharactorManager.Instance.target_list.Count == 0 ? GameTexts.CompanionNoneInAllLevelUp : GameTexts.NotEnoughCoins);
         return tab;
     }
 
@@ -169,7 +170,7 @@ public sealed class CompanionTab : Component, ICompanionRows
         int owned = roster.player_list.Count;
         if (owned != shown_owned)
         {
-            text_owned.text = "同伴：" + owned + "/" + CharactorManager.MAX_CHARA;
+            text_owned.text = GameTexts.CompanionOwnedPrefix + owned + "/" + CharactorManager.MAX_CHARA;
             shown_owned = owned;
         }
         pm.UpdateComboAtk();

@@ -4,6 +4,7 @@ using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Content.Pictures;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Screens;
@@ -37,15 +38,15 @@ public sealed class GachaTab : Component, ITabContent
         var title = new Color(1f, 0.95f, 0.78f, 1f);
         var orb = Ui.Image(content, "Orb", GachaPieces.ORB, -300, 255, 330, 330, Color.white);
         orb.preserveAspect = true;
-        Ui.Text(content, "Title", "召唤同伴", 170, 425, 560, 70, 52, color: title);
-        Ui.Text(content, "CountLabel", "拥有同伴", 60, 330, 260, 60, 40, TextAnchor.MiddleRight);
+        Ui.Text(content, "Title", GameTexts.GachaTitle, 170, 425, 560, 70, 52, color: title);
+        Ui.Text(content, "CountLabel", GameTexts.GachaOwned, 60, 330, 260, 60, 40, TextAnchor.MiddleRight);
         tab.text_count = Ui.Text(content, "CountText", "0/" + CharactorManager.MAX_CHARA, 330, 330, 260, 64, 50,
             TextAnchor.MiddleLeft, new Color(1f, 0.92f, 0.5f));
-        Ui.Text(content, "CostLabel", "消耗", 120, 240, 140, 60, 40, TextAnchor.MiddleRight);
+        Ui.Text(content, "CostLabel", GameTexts.GachaCost, 120, 240, 140, 60, 40, TextAnchor.MiddleRight);
         Ui.Image(content, "CostIcon", "Image/icon_Gem", 225, 240, 66, 66, Color.white);
         tab.text_cost = Ui.Text(content, "CostText", PlayManager.USE_GACHA_DIA.ToString(), 345, 240, 200, 64, 50,
             TextAnchor.MiddleLeft, new Color(0.55f, 0.9f, 1f));
-        tab.button_start = Ui.Button(content, "GachaStart", "Image/UI/button", "召唤", 170, 100, 480, 130,
+        tab.button_start = Ui.Button(content, "GachaStart", "Image/UI/button", GameTexts.GachaStart, 170, 100, 480, 130,
             Ready, tab.OnGachaStart, 60);
         tab.image_start = tab.button_start.Node.GetComponent<Image>();
         return tab;

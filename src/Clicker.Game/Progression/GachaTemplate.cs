@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Content.Pictures;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Screens;
 
 namespace Clicker.Game.Progression;
@@ -35,7 +36,7 @@ public static class GachaTemplate
         p.image_back = back;
 
         var plate = Ui.Image(root, "TitlePlate", "Image/UI/title_plate", 0, 360, 420, 84, Color.white);
-        Ui.Text(plate.Node, "Title", "召唤结果", 0, 2, 420, 84, 50);
+        Ui.Text(plate.Node, "Title", GameTexts.GachaResult, 0, 2, 420, 84, 50);
 
         // The burst turns slowly on its own; it is hidden and shown as a whole by the result.
         var effect = Ui.Image(root, "Effect", GachaPieces.BURST, 0, 90, 640, 640, new Color(1f, 0.85f, 0.35f, 0.9f));
@@ -53,8 +54,8 @@ public static class GachaTemplate
         p.text_no = Ui.Text(root, "NoText", "", 0, -205, 400, 56, 42, color: Gold);
         p.text_name = Ui.Text(root, "NameText", "", 0, -262, 700, 72, 60);
 
-        Ui.Button(root, "ButtonClose", "Image/UI/button", "关闭", -170, -350, 280, 100, new Color(0.95f, 0.62f, 0.15f), p.OnClose, 46);
-        Ui.Button(root, "ButtonShare", "Image/UI/button", "分享", 170, -350, 280, 100, new Color(0.25f, 0.65f, 0.95f), p.OnTwitter, 46);
+        Ui.Button(root, "ButtonClose", "Image/UI/button", GameTexts.Close, -170, -350, 280, 100, new Color(0.95f, 0.62f, 0.15f), p.OnClose, 46);
+        Ui.Button(root, "ButtonShare", "Image/UI/button", GameTexts.ShareButton, 170, -350, 280, 100, new Color(0.25f, 0.65f, 0.95f), p.OnTwitter, 46);
         return root;
     }
 }

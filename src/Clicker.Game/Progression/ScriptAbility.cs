@@ -1,6 +1,7 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework.Animation;
 
 namespace Clicker.Game.Progression;
@@ -38,7 +39,7 @@ public sealed class ScriptAbility : Component
 
     public void UpdateData()
     {
-        text_label.text = "装备" + id;
+        text_label.text = GameTexts.EquipmentSlotPrefix + id;
         int price = AbilityManager.Price(id);
         text_price.text = price.ToString();
         foreach (var m in rare_marks) m.Node.SetActive(false);

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.UI;
@@ -17,7 +18,7 @@ namespace Clicker.Game.Progression;
 /// </summary>
 public sealed class ScriptChara : Component
 {
-    public const string MAX_COST_TEXT = "MAX等级";
+    public const string MAX_COST_TEXT = GameTexts.CompanionMaxLevel;
     public const string MAX_GAIN_TEXT = "(MAX)";
     /// <summary>The last levels from which 100 and 10 more levels are still within the highest level.</summary>
     private const int LAST_LEVEL_FOR_100 = CharactorManager.MAX_LEVEL - 100;
@@ -97,7 +98,7 @@ public sealed class ScriptChara : Component
         if (c.dps != shown_dps) { TextExtension.SetText(text_dps, c.dps); Fit(text_dps, CharaTemplate.STAT_SIZE); shown_dps = c.dps; }
         if (c.cri_scale != shown_cri_scale || c.cri_percent != shown_cri_percent)
         {
-            text_cri.text = c.cri_scale + "倍/" + c.cri_percent + "%";
+            text_cri.text = GameTexts.CompanionCritical(c.cri_scale, c.cri_percent);
             shown_cri_scale = c.cri_scale;
             shown_cri_percent = c.cri_percent;
         }
@@ -106,7 +107,7 @@ public sealed class ScriptChara : Component
             text_count.text = c.count >= 2 ? "+" + (c.count - 1) + "%" : "";
             shown_count = c.count;
         }
-        if (c.speed != shown_speed) { text_speed.text = c.speed.ToString("f1") + "秒"; shown_speed = c.speed; }
+        if (c.speed != shown_speed) { text_speed.text = c.speed.ToString("f1") + GameTexts.UnitSeconds; shown_speed = c.speed; }
 
         Price(c);
         Gains(c);

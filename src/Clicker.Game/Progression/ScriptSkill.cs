@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Globalization;
 using System.Numerics;
 using Clicker.Engine.Core;
@@ -56,7 +57,7 @@ public sealed class ScriptSkill : Component
         var sm = Skills;
         text_title.text = sm.GetTitle(skill);
         text_note.text = sm.GetNote(skill);
-        text_lock.text = sm.GetTitle(SkillManager.SKILL_TAP) + "Lv." + sm.GetUnlock(skill) + "开启";
+        text_lock.text = sm.GetTitle(SkillManager.SKILL_TAP) + "Lv." + sm.GetUnlock(skill) + GameTexts.SkillUnlockSuffix;
         image_chara.sprite = sm.GetSprite(skill);
         max_level = sm.GetMaxLevel(skill);
         bool tap = skill == SkillManager.SKILL_TAP;
@@ -218,7 +219,7 @@ public sealed class ScriptSkill : Component
                 return tensei > 0 ? text + "←" + BigText.CompactShort(sm.GetNotTenseiAtk(s)) : text;
             case SkillManager.SKILL_BEAM:
             case SkillManager.SKILL_KNIFE:
-                return Hundredths(v) + "倍";
+                return Hundredths(v) + GameTexts.UnitMultiple;
             case SkillManager.SKILL_SPEED:
                 return "-" + Hundredths(v) + "%";
             default:
@@ -230,7 +231,7 @@ public sealed class ScriptSkill : Component
     public static string GainText(int s, BigInteger gain) => s switch
     {
         SkillManager.SKILL_TAP => "(+" + BigText.Compact(gain) + ")",
-        SkillManager.SKILL_BEAM or SkillManager.SKILL_KNIFE => "(+" + Hundredths(gain) + "倍)",
+        SkillManager.SKILL_BEAM or SkillManager.SKILL_KNIFE => "(+" + Hundredths(gain) + GameTexts.UnitMultiple + ")",
         SkillManager.SKILL_SPEED => "(-" + Hundredths(gain) + "%)",
         _ => "(+" + Hundredths(gain) + "%)",
     };

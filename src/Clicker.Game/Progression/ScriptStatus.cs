@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Globalization;
 using System.Numerics;
 using Clicker.Engine.Core;
@@ -73,10 +74,10 @@ public sealed class ScriptStatus : Component
         text_name.text = roster.GetName(no);
         image_chara.sprite = roster.GetSprite(no);
         text_count.text = c.count >= 2 ? "+" + (c.count - 1) + "%" : "";
-        text_level.text = "等级 " + c.level;
-        TextExtension.SetText(text_atk, c.atk, "攻击 ", "");
-        text_speed.text = "间隔 " + c.speed.ToString("F1", CultureInfo.InvariantCulture) + "秒";
-        text_cri.text = "会心 " + c.cri_scale + "倍/" + c.cri_percent + "%";
+        text_level.text = GameTexts.StatusLevel(c.level);
+        TextExtension.SetText(text_atk, c.atk, GameTexts.StatusAttackPrefix, "");
+        text_speed.text = GameTexts.StatusInterval(c.speed.ToString("F1", CultureInfo.InvariantCulture));
+        text_cri.text = GameTexts.StatusCritical(c.cri_scale, c.cri_percent);
         TextExtension.SetText(text_dps, c.dps, "DPS ", "");
 
         mark_visible.SetActive(c.visible == 1);
@@ -106,7 +107,7 @@ public sealed class ScriptStatus : Component
     {
         var c = GetChara();
         if (c == null) return null;
-        return c.count >= CharactorManager.MAX_COUNT ? "重复次数已满" : StatusTemplate.NOT_ENOUGH_GEMS;
+        return c.count >= CharactorManager.MAX_COUNT ? GameTexts.StatusCountFull : StatusTemplate.NOT_ENOUGH_GEMS;
     }
 
     public void OnCount()

@@ -1,3 +1,5 @@
+using Clicker.Game.Content.Texts;
+
 namespace Clicker.Game.Progression;
 
 /// <summary>
@@ -9,17 +11,7 @@ public static class SkillTable
 {
     private static readonly int[] Unlocks = [1, 10, 30, 50, 100, 150, 200, 250];
 
-    private static readonly string[] Notes =
-    [
-        "点击造成伤害(3倍/3%)",
-        "单发伤害",
-        "10秒内连续伤害",
-        "30秒内攻击力提升",
-        "45秒间攻击速度提升",
-        "60秒间会心率提升",
-        "75秒间硬币增加量提升",
-        "90秒间点击攻击力提升",
-    ];
+    private static readonly string[] Notes = GameTexts.SkillNotes;
 
     private static readonly int[] MaxLevels = [10000, 10000, 10000, 1500, 1500, 1500, 1500, 10000];
 

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -15,7 +16,7 @@ namespace Clicker.Game.Progression;
 /// </summary>
 public static class StatusTemplate
 {
-    public const string NOT_ENOUGH_GEMS = "宝石不足";
+    public const string NOT_ENOUGH_GEMS = GameTexts.StatusNotEnoughGems;
 
     public const string PATH = "Prefab/Status";
     public const float W = 1000f, H = 1580f;
@@ -86,9 +87,9 @@ public static class StatusTemplate
 
     private static void BuildSwitches(Node root, ScriptStatus s)
     {
-        s.mark_visible = Toggle(root, "Visible", "显示", -310, s.OnVisible);
-        s.mark_favorite = Toggle(root, "Favorite", "喜爱", 0, s.OnFavorite);
-        s.mark_target = Toggle(root, "Target", "全体升级", 310, s.OnTarget);
+        s.mark_visible = Toggle(root, "Visible", GameTexts.StatusVisible, -310, s.OnVisible);
+        s.mark_favorite = Toggle(root, "Favorite", GameTexts.StatusFavorite, 0, s.OnFavorite);
+        s.mark_target = Toggle(root, "Target", GameTexts.StatusAllLevelUp, 310, s.OnTarget);
     }
 
     /// <summary>A switch: a box that holds a check while the flag is on, and its label; returns the check.</summary>
@@ -105,12 +106,12 @@ public static class StatusTemplate
     {
         s.button_count = Ui.Button(root, "CountUp", "Image/UI/button_green", null, -175, 122, 560, 104, Color.white, s.OnCount);
         RefusalNote.Explain(s.button_count, s.CountRefusal);
-        Ui.Text(s.button_count.Node, "Label", "重复次数+1", -80, 0, 300, 90, 40);
+        Ui.Text(s.button_count.Node, "Label", GameTexts.StatusCountUp, -80, 0, 300, 90, 40);
         Ui.Image(s.button_count.Node, "Gem", "Image/icon_Dia", 110, 0, 56, 56, Color.white);
         s.text_count_price = Ui.Text(s.button_count.Node, "Price", "", 200, 0, 120, 90, 40, TextAnchor.MiddleLeft, Palette.Gem);
         s.text_count_price.Node.Pivot = new Vector2(0f, 0.5f);
         s.text_count_price.Node.LocalPosition = new Vector3(145, 0, 0);
-        Ui.Button(root, "Share", "Image/UI/button_blue", "分享", 300, 122, 300, 104, Color.white, s.OnTwitter, 42);
+        Ui.Button(root, "Share", "Image/UI/button_blue", GameTexts.ShareButton, 300, 122, 300, 104, Color.white, s.OnTwitter, 42);
     }
 
     private static ScriptAbility BuildSlot(Node root, ScriptStatus s, int id, float y)
@@ -141,11 +142,11 @@ public static class StatusTemplate
         var w = Ui.Image(root, "RareOver", "Image/frame_popup", 0, -300, 900, 620, new Color(0.1f, 0.07f, 0.2f, 1f));
         w.raycastTarget = true;
         var n = w.Node;
-        Ui.Text(n, "Title", "传说装备", 0, 230, 800, 80, 52, color: Palette.Gold);
-        Ui.Text(n, "Hint", "普通强化：换成其他种类的装备\n挑战专属：1/5 获得本伙伴的专属装备，\n否则变为稀有度1", 0, 90, 840, 180, 34);
-        s.text_rare7_price = ChoiceButton(n, "Rare7", "普通强化", -210, Orange, s.OnRareOverRare7);
-        s.text_rare8_price = ChoiceButton(n, "Rare8", "挑战专属", 210, Red, s.OnRareOverRare8);
-        Ui.Button(n, "Cancel", "Image/UI/button_small", "取消", 0, -230, 300, 90, Switch, s.OnRareOverCancel, 40);
+        Ui.Text(n, "Title", GameTexts.StatusRareOverTitle, 0, 230, 800, 80, 52, color: Palette.Gold);
+        Ui.Text(n, "Hint", GameTexts.StatusRareOverHint, 0, 90, 840, 180, 34);
+        s.text_rare7_price = ChoiceButton(n, "Rare7", GameTexts.StatusRareOverPlain, -210, Orange, s.OnRareOverRare7);
+        s.text_rare8_price = ChoiceButton(n, "Rare8", GameTexts.StatusRareOverOwn, 210, Red, s.OnRareOverRare8);
+        Ui.Button(n, "Cancel", "Image/UI/button_small", GameTexts.Cancel, 0, -230, 300, 90, Switch, s.OnRareOverCancel, 40);
         s.rare_over = n;
         n.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Physics;
@@ -13,7 +14,7 @@ namespace Clicker.Game.Screens;
 /// </summary>
 public static class PlayScene
 {
-    private static readonly string[] TabLabels = { "技能", "同伴", "抽选", "转生", "卡片" };
+    private static readonly string[] TabLabels = GameTexts.PlayTabLabels;
 
     /// <summary>
     /// Drawing order of the object pool's free-floating effects: in front of the play canvas and the
@@ -168,7 +169,7 @@ public static class PlayScene
         v.text_dia.Node.Pivot = new Vector2(0f, 0.5f);
 
         v.floor_plate = Ui.Image(c, "FloorPlate", "Image/UI/floor_plate", 0, 770, 300, 100, Palette.Panel);
-        Ui.Text(v.floor_plate.Node, "FloorLabel", "层", 100, 0, 80, 80, 36, color: new Color(1f, 0.95f, 0.75f));
+        Ui.Text(v.floor_plate.Node, "FloorLabel", GameTexts.PlayFloorLabel, 100, 0, 80, 80, 36, color: new Color(1f, 0.95f, 0.75f));
         v.floor_text = Ui.Text(v.floor_plate.Node, "FloorText", "1", -20, 0, 200, 90, 60, color: Color.white);
     }
 
@@ -294,8 +295,8 @@ public static class PlayScene
         }
         var menu = new (string name, string label, Action act)[]
         {
-            ("Ranking", "排行", () => PlayManager.Instance.OnRanking()),
-            ("Option", "设置", () => PlayManager.Instance.OnOption()),
+            ("Ranking", GameTexts.RankingTitle, () => PlayManager.Instance.OnRanking()),
+            ("Option", GameTexts.OptionsTitle, () => PlayManager.Instance.OnOption()),
             ("Help", "？", () => PlayManager.Instance.OnHelp()),
         };
         // In a row beside the floor plate, above the top edge of the tallest panels (y 670), so an open

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework.Animation;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;
@@ -31,7 +32,7 @@ public sealed class CardPanel : PlayPart
             em.UpdateBossList();
         }
         var d = DataManager.Instance;
-        card_tab.text_all_count.text = em.card_all_count + "枚";
+        card_tab.text_all_count.text = em.card_all_count + GameTexts.UnitCards;
         card_tab.text_count.text = em.card_count + "/" + em.GetCardMax();
         card_tab.text_percent.text = "+" + em.card_percent + "%";
         card_tab.text_gold.text = CommonManager.Instance.GetText(d.base_gold) + "←" + CommonManager.Instance.GetText(d.default_gold);

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
@@ -32,13 +33,13 @@ public sealed class CardTabView
         float y = PanelHeight - HeaderHeight / 2f;
         var header = Ui.Image(content, "CardHeader", "Image/UI/panel_inner", 0, y, 1025, HeaderHeight - 20, Palette.PanelLight);
 
-        Ui.Text(header.Node, "LabelCount", "收集", -420, 30, 170, 44, 32, color: labelColour);
+        Ui.Text(header.Node, "LabelCount", GameTexts.CardCollected, -420, 30, 170, 44, 32, color: labelColour);
         v.text_count = Ui.Text(header.Node, "TextCount", "", -420, -20, 200, 56, 40, color: valueColour);
-        Ui.Text(header.Node, "LabelAll", "张数", -220, 30, 170, 44, 32, color: labelColour);
+        Ui.Text(header.Node, "LabelAll", GameTexts.CardCount, -220, 30, 170, 44, 32, color: labelColour);
         v.text_all_count = Ui.Text(header.Node, "TextAllCount", "", -220, -20, 200, 56, 40, color: valueColour);
-        Ui.Text(header.Node, "LabelPercent", "硬币加成", -10, 30, 210, 44, 32, color: labelColour);
+        Ui.Text(header.Node, "LabelPercent", GameTexts.CardCoinBonus, -10, 30, 210, 44, 32, color: labelColour);
         v.text_percent = Ui.Text(header.Node, "TextPercent", "", -10, -20, 220, 56, 40, color: valueColour);
-        Ui.Text(header.Node, "LabelGold", "每只硬币", 300, 30, 380, 44, 32, color: labelColour);
+        Ui.Text(header.Node, "LabelGold", GameTexts.CardCoinsPerMonster, 300, 30, 380, 44, 32, color: labelColour);
         v.text_gold = Ui.Text(header.Node, "TextGold", "", 300, -20, 400, 56, 36, color: valueColour);
 
         float viewHeight = PanelHeight - HeaderHeight - GridBottom;

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
@@ -75,7 +76,7 @@ public static class CardTemplates
         p.text_percent = Ui.Text(root, "Percent", "", 0, -272, 580, 56, 38, color: new Color(1f, 0.92f, 0.55f));
         p.button_ok = Ui.Button(root, "ButtonOk", "Image/UI/button", "OK", -140, -370, 240, 96, new Color(0.95f, 0.62f, 0.15f), p.OnClose, 44);
         p.button_ok.Node.AddComponent<Clicker.Game.Framework.PopupConfirm>();
-        p.button_twitter = Ui.Button(root, "ButtonShare", "Image/UI/button", "分享", 140, -370, 240, 96, new Color(0.25f, 0.65f, 0.95f), p.OnTwitter, 44);
+        p.button_twitter = Ui.Button(root, "ButtonShare", "Image/UI/button", GameTexts.ShareButton, 140, -370, 240, 96, new Color(0.25f, 0.65f, 0.95f), p.OnTwitter, 44);
         return root;
     }
 }

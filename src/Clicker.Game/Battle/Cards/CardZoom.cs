@@ -1,5 +1,6 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Screens;
 using Clicker.Engine.Core;
 
@@ -32,8 +33,8 @@ public sealed class CardZoom
         z.image_rare = Ui.Image(z.root, "Rare", null, -265, 395, 110, 110, Color.white);
         z.text_rare = Ui.Text(z.image_rare.Node, "RareText", "", 0, 0, 110, 110, 64);
         z.text_name = Ui.Text(z.root, "Name", "", 0, -250, 640, 80, 60);
-        Ui.Button(z.root, "ButtonShare", "Image/UI/button", "分享", -150, -380, 250, 100, new Color(0.25f, 0.65f, 0.95f), share, 44);
-        Ui.Button(z.root, "ButtonClose", "Image/UI/button", "关闭", 150, -380, 250, 100, new Color(0.55f, 0.45f, 0.85f), close, 44);
+        Ui.Button(z.root, "ButtonShare", "Image/UI/button", GameTexts.ShareButton, -150, -380, 250, 100, new Color(0.25f, 0.65f, 0.95f), share, 44);
+        Ui.Button(z.root, "ButtonClose", "Image/UI/button", GameTexts.Close, 150, -380, 250, 100, new Color(0.55f, 0.45f, 0.85f), close, 44);
         z.root.SetActive(false);
         return z;
     }

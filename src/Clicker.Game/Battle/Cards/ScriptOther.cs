@@ -1,6 +1,7 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Core;
 
@@ -84,7 +85,7 @@ public sealed class ScriptOther : Component
         image.color = tone;
         image_frame.color = tone;
         text_name.text = owned ? Node.Name : "????";
-        text_count.text = owned ? count + "枚（+" + percent + "%）" : "";
+        text_count.text = owned ? GameTexts.CardCountBonus(count, percent) : "";
         count_badge.SetActive(owned);
         image_back.color = image_back.color.WithAlpha(owned ? 1f : 0.4f);
     }

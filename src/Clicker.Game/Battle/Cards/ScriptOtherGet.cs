@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine.Graphics;
@@ -75,8 +76,8 @@ public sealed class ScriptOtherGet : Component
             image_rare.Node.SetActive(true);
             text_rare.text = row.GetRareString();
             is_new = row.count == 1;
-            text_new.text = is_new ? "NEW!" : row.count + "张了!";
-            text_percent.text = "硬币增加量+" + row.percent + "%";
+            text_new.text = is_new ? "NEW!" : row.count + GameTexts.CardCountSuffix;
+            text_percent.text = GameTexts.CardCoinBonusPrefix + row.percent + "%";
         }
         else
         {

@@ -32,4 +32,7 @@ public static partial class GameTexts
             return sb.ToString();
         }
     }
+
+    /// <summary>The help page's title.</summary>
+    public const string HelpTitle = "帮助";
 }

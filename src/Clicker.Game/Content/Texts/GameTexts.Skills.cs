@@ -27,4 +27,21 @@ public static partial class GameTexts
 
     /// <summary>Reward label of the video offer that refreshes every skill.</summary>
     public const string SkillRefreshCaption = "全部技能冷却立即重置！";
+
+    /// <summary>The note under each skill's title, index = skill; the durations match the skill table.</summary>
+    public static readonly string[] SkillNotes =
+    [
+        "点击造成伤害(3倍/3%)",
+        "单发伤害",
+        "10秒内连续伤害",
+        "30秒内攻击力提升",
+        "45秒间攻击速度提升",
+        "60秒间会心率提升",
+        "75秒间硬币增加量提升",
+        "90秒间点击攻击力提升",
+    ];
+
+    /// <summary>After the tap skill's level that unlocks a skill ("元气拳Lv.10开启").</summary>
+    public const string SkillUnlockSuffix = "开启";
+
 }

@@ -57,4 +57,10 @@ public static partial class GameTexts
         "可是有一天，\n天空裂开了一道缝隙，\n无数魔物蜂拥而至。\n\n" +
         "就连善良的居民们\n也被黑暗笼罩，失去了自我。\n\n" +
         "为了找回大家的笑容，\n一位少女站了出来……";
+
+    /// <summary>Before the number of the name offered to a new player.</summary>
+    public const string TutorialDefaultNamePrefix = "住民No.";
+
+    /// <summary>The guide window's button to the next line.</summary>
+    public const string TutorialNext = "下一步";
 }

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -16,7 +17,7 @@ public static class FriendTemplate
 {
     public const string PATH = "Prefab/Friend", PLAYER_PATH = "Prefab/FriendPlayer";
     public const string TAG = "Friend";
-    public const string TEXT_SANSEN = "参战!!";
+    public const string TEXT_SANSEN = GameTexts.FriendJoins;
     public const float UNIT_SIZE = 140f;
 
     public static void Register(World world)

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Resources;
@@ -47,7 +48,7 @@ public sealed class ScriptFriend : Component
         banner.LocalScale = new Vector3(1f, 0f, 1f);
         banner.DOScaleY(1f, 0.3f);
         text_name.text = friend?.name ?? "";
-        text_rank.text = "by " + (friend?.rankNum ?? 0) + "名";
+        text_rank.text = "by " + (friend?.rankNum ?? 0) + GameTexts.UnitRank;
         int chara = CommonRandom.Range(World, 1, CharactorManager.MAX_CHARA, -1);
         image_chara.sprite = CharactorManager.Instance.GetSprite(chara);
         image_chara.DoFadeFromTo(0f, 1f, 0.3f);

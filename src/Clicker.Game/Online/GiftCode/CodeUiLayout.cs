@@ -1,5 +1,6 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Screens;
 using Clicker.Engine.Core;
 
@@ -8,8 +9,8 @@ namespace Clicker.Game.Online.GiftCode;
 /// <summary>Lays out the gift-code panel on the play screen's front layer, and its open button.</summary>
 public static class CodeUiLayout
 {
-    public const string TITLE = "兑换码";
-    public const string PLACEHOLDER = "请输入兑换码";
+    public const string TITLE = GameTexts.GiftCodeTitle;
+    public const string PLACEHOLDER = GameTexts.GiftCodePlaceholder;
     public const int CODE_LIMIT = 32;
     private static readonly Color Cream = new(1f, 0.92f, 0.55f);
 
@@ -32,9 +33,9 @@ public static class CodeUiLayout
         ui.info = Ui.Text(panel, "Info", "", 0, 10, 860, 110, 38, color: Cream);
         ui.info.wrap = true;
 
-        ui.yes = Ui.Button(panel, "Yes", "Image/UI/button_green", "确定", 0, -140, 560, 120, Color.white, ui.onYesClick, 48);
-        Ui.Button(panel, "Url", "Image/UI/button_blue", "兑换码说明", -200, -300, 380, 100, Color.white, ui.onURLClick, 38);
-        Ui.Button(panel, "Close", "Image/UI/button_red", "关闭", 200, -300, 380, 100, Color.white, ui.onCloseClick, 38);
+        ui.yes = Ui.Button(panel, "Yes", "Image/UI/button_green", GameTexts.GiftCodeConfirm, 0, -140, 560, 120, Color.white, ui.onYesClick, 48);
+        Ui.Button(panel, "Url", "Image/UI/button_blue", GameTexts.GiftCodeHelp, -200, -300, 380, 100, Color.white, ui.onURLClick, 38);
+        Ui.Button(panel, "Close", "Image/UI/button_red", GameTexts.Close, 200, -300, 380, 100, Color.white, ui.onCloseClick, 38);
         panel.SetActive(false);
         return ui;
     }

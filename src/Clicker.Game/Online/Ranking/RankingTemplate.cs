@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -15,7 +16,7 @@ namespace Clicker.Game.Online.Ranking;
 public static class RankingTemplate
 {
     public const string PATH = "Prefab/Ranking", DETAIL_PATH = "Prefab/RankingDetail";
-    public const string TEXT_LOADING = "读取中…";
+    public const string TEXT_LOADING = GameTexts.RankingLoading;
     public const float ROW_W = 960, ROW_H = 130, ROW_STEP = 140;
     /// <summary>Text sizes of a row: a long name shrinks down to its smallest size before it is cut.</summary>
     public const float NAME_SIZE = 40, NAME_MIN_SIZE = 28, ATK_SIZE = 38, VALUE_SIZE = 36, LOADING_SIZE = 60;
@@ -41,7 +42,7 @@ public static class RankingTemplate
         panel.raycastTarget = true;   // presses on the window stay on it
 
         var r = root.AddComponent<ScriptRanking>();
-        Ui.Text(root, "Title", "排行", 0, 770, 600, 110, 72, color: new Color(1f, 0.95f, 0.55f));
+        Ui.Text(root, "Title", GameTexts.RankingTitle, 0, 770, 600, 110, 72, color: new Color(1f, 0.95f, 0.55f));
         Ui.Button(root, "RankingClose", "Image/UI/button_close", null, 420, 780, 110, 110, Color.white, r.OnRankingClose);
 
         var view = Ui.Rect(root, "RankingView", 0, ListTop, ROW_W, ListHeight, 0.5f, 1f);
@@ -53,14 +54,14 @@ public static class RankingTemplate
         view.AddComponent<ScrollView>().content = r.content_all;
         r.text_loading = Ui.Text(root, "Loading", TEXT_LOADING, 0, ListTop - ListHeight / 2f, 800, 120, LOADING_SIZE);
 
-        Ui.Text(root, "SelfLabel", "我的排名", 0, -450, 600, 60, 38, color: new Color(1f, 0.95f, 0.55f));
+        Ui.Text(root, "SelfLabel", GameTexts.RankingSelf, 0, -450, 600, 60, 38, color: new Color(1f, 0.95f, 0.55f));
         r.content_self = Ui.Rect(root, "ContentSelf", 0, -555, ROW_W, ROW_H);
 
         var toggle = Ui.Button(root, "RankingView100", "Image/UI/button_blue", null, -230, -750, 400, 130, Color.white, r.OnView);
         r.button_view = toggle.Node;
         r.text_view = Ui.Text(toggle.Node, "Text", ScriptRanking.TEXT_TO_1000, 0, 0, 400, 130, 40);
         r.text_view.richText = true;
-        Ui.Button(root, "RankingShare", "Image/UI/button_green", "分享", 250, -750, 300, 130, Color.white, r.OnTwitter, 48);
+        Ui.Button(root, "RankingShare", "Image/UI/button_green", GameTexts.ShareButton, 250, -750, 300, 130, Color.white, r.OnTwitter, 48);
         return root;
     }
 
@@ -77,9 +78,9 @@ public static class RankingTemplate
         d.text_rank = Ui.Text(root, "Rank", "", -395, 0, 150, 120, RANK_SIZE, color: value);
         d.text_rank.richText = true;
         d.text_name = Ui.Text(root, "Name", "", -110, 30, 380, 60, NAME_SIZE, TextAnchor.MiddleLeft);
-        Ui.Text(root, "LabelAtk", "攻击", 150, 30, 80, 56, 30, color: label);
+        Ui.Text(root, "LabelAtk", GameTexts.RankingAttack, 150, 30, 80, 56, 30, color: label);
         d.text_atk = Ui.Text(root, "Atk", "", 330, 30, 250, 60, ATK_SIZE, TextAnchor.MiddleRight, value);
-        string[] labels = ["楼层", "转生", "同伴", "卡片"];
+        string[] labels = GameTexts.RankingColumns;
         var values = new Text[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {

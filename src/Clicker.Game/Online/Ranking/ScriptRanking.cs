@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Resources;
@@ -14,8 +15,8 @@ namespace Clicker.Game.Online.Ranking;
 /// </summary>
 public sealed class ScriptRanking : Component
 {
-    public const string TEXT_TO_1000 = "1～1000次\n<size=20></size>显示<size=20></size>";
-    public const string TEXT_TO_100 = "1～100次\n<size=20></size>显示<size=20></size>";
+    public const string TEXT_TO_1000 = GameTexts.RankingTop1000;
+    public const string TEXT_TO_100 = GameTexts.RankingTop100;
 
     public Node content_all, content_self;
     public Text text_loading;

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -35,10 +36,10 @@ public sealed class ScriptRankingDetail : Component
     private static void Rank(Text text, int rank, ITextMeasurer measurer)
     {
         string digits = rank.ToString();
-        text.text = digits + "<size=" + RankingTemplate.RANK_UNIT_SIZE + ">名</size>";
+        text.text = GameTexts.RankingPlace(digits, RankingTemplate.RANK_UNIT_SIZE);
         text.fontSize = RankingTemplate.RANK_SIZE;
         if (measurer == null) return;
-        float room = text.Node.Size.X - measurer.MeasureWidth("名", RankingTemplate.RANK_UNIT_SIZE);
+        float room = text.Node.Size.X - measurer.MeasureWidth(GameTexts.UnitRank, RankingTemplate.RANK_UNIT_SIZE);
         float width = measurer.MeasureWidth(digits, RankingTemplate.RANK_SIZE);
         if (width > room) text.fontSize = RankingTemplate.RANK_SIZE * room / width;
     }

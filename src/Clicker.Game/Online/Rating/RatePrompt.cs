@@ -1,6 +1,7 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Battle;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 using Clicker.Game.Screens;
@@ -25,10 +26,10 @@ public sealed class RatePrompt : Component
         panelImage.raycastTarget = true;
         var prompt = layer.AddComponent<RatePrompt>();
         var panel = panelImage.Node;
-        Ui.Text(panel, "Title", "给游戏评分", 0, 190, 760, 80, 52, color: Palette.Gold);
-        Ui.Text(panel, "Message", "玩得开心吗？\n花一点时间给我们评个分吧。", 0, 50, 760, 160, 38);
-        Ui.Button(panel, "RateNow", "Image/UI/button_orange", "去评分", -190, -170, 330, 120, Color.white, prompt.OnRate, 46);
-        var closing = Ui.Button(panel, "RateLater", "Image/UI/button_blue", "下次再说", 190, -170, 330, 120, Color.white, prompt.OnLater, 46);
+        Ui.Text(panel, "Title", GameTexts.RateTitle, 0, 190, 760, 80, 52, color: Palette.Gold);
+        Ui.Text(panel, "Message", GameTexts.RateMessage, 0, 50, 760, 160, 38);
+        Ui.Button(panel, "RateNow", "Image/UI/button_orange", GameTexts.RateNow, -190, -170, 330, 120, Color.white, prompt.OnRate, 46);
+        var closing = Ui.Button(panel, "RateLater", "Image/UI/button_blue", GameTexts.RateLater, 190, -170, 330, 120, Color.white, prompt.OnLater, 46);
         closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         AudioManager.Instance.PlaySE("se_open");
         Framework.Animation.TransformExtension.DoScaleUpDown(panel, 1.1f);

@@ -2,6 +2,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Progression;
 using Clicker.Game.Screens;
 
@@ -24,14 +25,14 @@ public static class ReviewTemplate
         var portraits = world.Resources.LoadAll<Sprite>(SkillManager.SPRITE_PATH);
         r.image_chara = Picture(panel, "Chara", -250, 200, portraits, 1);
         r.image_chara2 = Picture(panel, "Chara2", 250, 200, portraits, 2);
-        r.image_hukidashi = Bubble(panel, "Hukidashi", -200, 420, "喜欢这个游戏吗？");
-        r.image_hukidashi2 = Bubble(panel, "Hukidashi2", 200, 420, "请给我们评价吧！");
+        r.image_hukidashi = Bubble(panel, "Hukidashi", -200, 420, GameTexts.ReviewBubbleLike);
+        r.image_hukidashi2 = Bubble(panel, "Hukidashi2", 200, 420, GameTexts.ReviewBubbleAsk);
         // The first bubble grows to a mirrored scale; its words are mirrored back so they read right.
         r.image_hukidashi.Node.Find("Text").LocalScale = new System.Numerics.Vector3(-1, 1, 1);
-        Ui.Text(panel, "Message", "你的评价是我们继续努力的动力。", 0, -10, 880, 90, 40);
-        Ui.Button(panel, "ReviewNow", "Image/UI/button_orange", "去评价", 0, -150, 600, 120, Color.white, () => r.OnButton(ScriptReview.REVIEW_NOW), 48);
-        Ui.Button(panel, "ReviewLater", "Image/UI/button_blue", "以后再说", 0, -290, 600, 110, Color.white, () => r.OnButton(ScriptReview.LATER), 44);
-        Ui.Button(panel, "ReviewNever", "Image/UI/button_disabled", "不再提示", 0, -420, 600, 100, Color.white, () => r.OnButton(ScriptReview.NEVER), 40);
+        Ui.Text(panel, "Message", GameTexts.ReviewMessage, 0, -10, 880, 90, 40);
+        Ui.Button(panel, "ReviewNow", "Image/UI/button_orange", GameTexts.ReviewNow, 0, -150, 600, 120, Color.white, () => r.OnButton(ScriptReview.REVIEW_NOW), 48);
+        Ui.Button(panel, "ReviewLater", "Image/UI/button_blue", GameTexts.ReviewLater, 0, -290, 600, 110, Color.white, () => r.OnButton(ScriptReview.LATER), 44);
+        Ui.Button(panel, "ReviewNever", "Image/UI/button_disabled", GameTexts.ReviewNever, 0, -420, 600, 100, Color.white, () => r.OnButton(ScriptReview.NEVER), 40);
         return root;
     }
 

@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 using Clicker.Game.Platform;
@@ -32,15 +33,15 @@ public sealed class ShareSheet : Component
         s.share_text = text ?? "";
         s.share_link = link ?? "";
         s.image_path = imagePath;
-        Ui.Text(panel, "Title", "分享", 0, 420, 600, 90, 60, color: Palette.Gold);
+        Ui.Text(panel, "Title", GameTexts.ShareButton, 0, 420, 600, 90, 60, color: Palette.Gold);
         var closing = Ui.Button(panel, "Close", "Image/UI/button_close", null, 400, 420, 100, 100, Color.white, s.OnClose);
         closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         var preview = Ui.Image(panel, "Preview", "Image/UI/panel_inner", 0, 170, 860, 360, Palette.PanelLight);
         s.text_preview = Ui.Text(preview.Node, "Text", s.share_text + s.share_link, 0, 0, 820, 330, 32, TextAnchor.UpperLeft, outline: false);
         s.text_preview.wrap = true;
-        Ui.Button(panel, "ShareCopy", "Image/UI/button_orange", "复制文字和链接", 0, -90, 700, 110, Color.white, s.OnCopy, 42);
-        Ui.Button(panel, "ShareFolder", "Image/UI/button_blue", "打开截图所在文件夹", 0, -220, 700, 110, Color.white, s.OnFolder, 42);
-        s.button_post = Ui.Button(panel, "SharePost", "Image/UI/button_green", "在网页上分享", 0, -350, 700, 110, Color.white, s.OnPost, 42);
+        Ui.Button(panel, "ShareCopy", "Image/UI/button_orange", GameTexts.ShareCopy, 0, -90, 700, 110, Color.white, s.OnCopy, 42);
+        Ui.Button(panel, "ShareFolder", "Image/UI/button_blue", GameTexts.ShareOpenFolder, 0, -220, 700, 110, Color.white, s.OnFolder, 42);
+        s.button_post = Ui.Button(panel, "SharePost", "Image/UI/button_green", GameTexts.SharePostOnWeb, 0, -350, 700, 110, Color.white, s.OnPost, 42);
         bool post = s.PostAddress() != null;
         s.button_post.Node.SetActive(post);
         s.text_result = Ui.Text(panel, "Result", "", 0, -445, 860, 60, 32);
@@ -65,25 +66,25 @@ public sealed class ShareSheet : Component
     {
         var clipboard = World.Services.Get<IClipboard>();
         bool ok = clipboard != null && clipboard.SetText(share_text + share_link);
-        text_result.text = ok ? "已复制到剪贴板" : "无法使用剪贴板";
+        text_result.text = ok ? GameTexts.ShareCopied : GameTexts.ShareNoClipboard;
     }
 
     public void OnFolder()
     {
         string folder = string.IsNullOrEmpty(image_path) ? null : Path.GetDirectoryName(Path.GetFullPath(image_path));
         var folders = World.Services.Get<IPlatformFolders>();
-        if (folder == null || folders == null) { text_result.text = "无法打开文件夹"; return; }
+        if (folder == null || folders == null) { text_result.text = GameTexts.ShareNoFolder; return; }
         folders.OpenFolder(folder);
-        text_result.text = "截图：" + image_path;
+        text_result.text = GameTexts.ShareScreenshotAt + image_path;
     }
 
     public void OnPost()
     {
         string url = PostAddress();
         var links = World.Services.Get<IPlatformLinks>();
-        if (url == null || links == null) { text_result.text = "没有设置分享网址"; return; }
+        if (url == null || links == null) { text_result.text = GameTexts.ShareNoAddress; return; }
         links.OpenUrl(url);
-        text_result.text = "已在浏览器中打开";
+        text_result.text = GameTexts.ShareOpenedInBrowser;
     }
 
     public void OnClose()

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -170,9 +171,9 @@ public sealed class ScriptTensei : Component
         image_panel.Node.Size = new Vector2(550f, 500f);
         string pic = World.Random.Range(0, 2) == 0 ? "velasd_16_15" : "velasd_16_13";
         image_chara.sprite = CommonManager.Instance.GetSprite(SkillManager.SPRITE_PATH, pic) ?? image_chara.sprite;
-        text_title.text = "转生完成";
+        text_title.text = GameTexts.TenseiDone;
         text_title.Node.LocalPosition += new Vector3(0f, 15f, 0f);
-        text_sub.text = "恭喜转生！\n送你一张卡片吧！";
+        text_sub.text = GameTexts.TenseiDoneGift;
         text_sub.Node.LocalPosition -= new Vector3(0f, 20f, 0f);
         image_dia.Node.SetActive(false);
         button_ok.Node.SetActive(false);

@@ -3,6 +3,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Persistence;
@@ -29,16 +30,16 @@ public sealed class TenseiTab : Component, ITabContent
         var c = tab.content;
         var t = c.AddComponent<TenseiTab>();
         Ui.Image(c, "TenseiHeader", "Image/UI/panel_inner", 0, 975, 1025, 130, Palette.PanelLight);
-        Ui.Text(c, "TenseiTitle", "转生", 0, 975, 600, 90, 60, color: new Color(1f, 0.92f, 0.55f));
+        Ui.Text(c, "TenseiTitle", GameTexts.TenseiTitle, 0, 975, 600, 90, 60, color: new Color(1f, 0.92f, 0.55f));
         var portrait = Ui.Image(c, "TenseiPortrait", null, 0, 690, 380, 380, Color.white);
         portrait.sprite = CommonManager.Exists ? CommonManager.Instance.GetSprite(SkillManager.SPRITE_PATH, SkillManager.SPRITE_PREFIX + "15") : null;
         portrait.preserveAspect = true;
         t.text_level = Ui.Text(c, "TenseiLevel", "", 0, 440, 900, 80, 60, color: new Color(1f, 0.92f, 0.55f));
         t.text_bonus = Ui.Text(c, "TenseiBonus", "", 0, 360, 900, 64, 44);
-        Ui.Text(c, "TenseiNote", "到达501层后可以转生。\n回到第1层，硬币、同伴和技能等级重置，\n获得宝石和一张卡片，点击威力永久+1%。",
+        Ui.Text(c, "TenseiNote", GameTexts.TenseiNote,
             0, 230, 960, 170, 34, color: new Color(0.85f, 0.82f, 1f));
-        t.button_tensei = Ui.Button(c, "TenseiButton", "Image/UI/button_orange", "转生", 0, 85, 460, 130, Color.white, t.OnTenseiReady, 56);
-        RefusalNote.Explain(t.button_tensei, () => DataManager.Exists && !TenseiReward.IsOpen(DataManager.Instance.floor) ? "到达501层后可以转生" : null);
+        t.button_tensei = Ui.Button(c, "TenseiButton", "Image/UI/button_orange", GameTexts.TenseiTitle, 0, 85, 460, 130, Color.white, t.OnTenseiReady, 56);
+        RefusalNote.Explain(t.button_tensei, () => DataManager.Exists && !TenseiReward.IsOpen(DataManager.Instance.floor) ? GameTexts.TenseiLocked : null);
         return t;
     }
 
@@ -46,9 +47,9 @@ public sealed class TenseiTab : Component, ITabContent
     public void Refresh(bool create)
     {
         var d = DataManager.Instance;
-        text_level.text = "转生Lv." + d.tensei;
+        text_level.text = GameTexts.TenseiLevelPrefix + d.tensei;
         string title = SkillManager.Exists ? SkillManager.Instance.GetTitle(SkillManager.SKILL_TAP) : "";
-        text_bonus.text = title + "威力：+" + d.tensei + "%";
+        text_bonus.text = title + GameTexts.TenseiBonusMiddle + d.tensei + "%";
         button_tensei.SetEnable(TenseiReward.IsOpen(d.floor));
     }
 

@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -33,14 +34,14 @@ public static class TenseiTemplate
         t.image_chara = Ui.Image(panel, "Portrait", null, 0, 380, 300, 300, Color.white);
         t.image_chara.sprite = Portrait(world, "0");
         t.image_chara.preserveAspect = true;
-        t.text_title = Ui.Text(panel, "Title", "转生", 0, 165, 800, 90, 64, color: cream);
-        t.text_sub = Ui.Text(panel, "SubTitle", "回到第1层重新开始吗？\n硬币、同伴和技能的等级会重置，\n点击威力永久+1%。", 0, 30, 820, 170, 38);
+        t.text_title = Ui.Text(panel, "Title", GameTexts.TenseiTitle, 0, 165, 800, 90, 64, color: cream);
+        t.text_sub = Ui.Text(panel, "SubTitle", GameTexts.TenseiQuestion, 0, 30, 820, 170, 38);
         t.image_dia = Ui.Image(panel, "Gem", "Image/icon_Dia", -90, -170, 110, 110, Palette.Gem);
         if (t.image_dia.sprite != null) t.image_dia.color = Color.white;
         t.text_dia = Ui.Text(t.image_dia.Node, "Count", "", 150, 0, 220, 110, 60, TextAnchor.MiddleLeft, Palette.Gem);
-        t.button_ok = Ui.Button(panel, "OK", "Image/UI/button_orange", "转生", -190, -370, 330, 130, Color.white, t.OnOk, 52);
-        t.button_cancel = Ui.Button(panel, "Cancel", "Image/UI/button_blue", "取消", 190, -370, 330, 130, Color.white, t.OnCancel, 52);
-        t.button_ok2 = Ui.Button(panel, "OK2", "Image/UI/button_green", "收下卡片", 0, -160, 360, 120, Color.white, t.OnOk2, 48);
+        t.button_ok = Ui.Button(panel, "OK", "Image/UI/button_orange", GameTexts.TenseiTitle, -190, -370, 330, 130, Color.white, t.OnOk, 52);
+        t.button_cancel = Ui.Button(panel, "Cancel", "Image/UI/button_blue", GameTexts.Cancel, 190, -370, 330, 130, Color.white, t.OnCancel, 52);
+        t.button_ok2 = Ui.Button(panel, "OK2", "Image/UI/button_green", GameTexts.TenseiTakeCard, 0, -160, 360, 120, Color.white, t.OnOk2, 48);
         t.button_ok2.Node.SetActive(false);
         // Enter takes the card, but never starts a reincarnation: Enter also taps the monster, and a
         // player still hammering it when the panel opens must not throw away a climb by accident.

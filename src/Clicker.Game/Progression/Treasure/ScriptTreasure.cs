@@ -1,3 +1,4 @@
+using Clicker.Game.Content.Texts;
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Input;
@@ -29,8 +30,8 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
     public const string MOVIE_PICTURE = "Image/642ba018b2f81bafadaa933fa8cecf8a";
     public const string FRIEND_PICTURE = "Image/05";
     public const string CHEST_SHEET = "Image/velasd_16";
-    public const string TEXT_FRIEND = "好友\n<size=40>参战!!</size>";
-    public const string TEXT_MOVIE = "奖励\n<size=40>GET!!</size>";
+    public const string TEXT_FRIEND = GameTexts.TreasureFriend;
+    public const string TEXT_MOVIE = GameTexts.TreasureMovie;
 
     /// <summary>How many times this object has been sent across this run.</summary>
     public int count;

@@ -39,7 +39,7 @@ public static class HelpTemplate
         var panelImage = Ui.Image(root, "Panel", "Image/frame_popup", 0, 0, 1000, 1700, Palette.Panel.WithAlpha(1f));
         panelImage.raycastTarget = true;
         var panel = panelImage.Node;
-        Ui.Text(panel, "Title", "帮助", 0, 770, 600, 90, 64, color: new Color(1f, 0.92f, 0.55f));
+        Ui.Text(panel, "Title", GameTexts.HelpTitle, 0, 770, 600, 90, 64, color: new Color(1f, 0.92f, 0.55f));
         Ui.Button(panel, "Close", "Image/UI/button_close", null, 420, 770, 100, 100, Color.white, h.OnClose);
 
         var view = Ui.Image(panel, "Page", "Image/UI/panel_inner", 0, -50, 920, 1480, Palette.PanelLight);

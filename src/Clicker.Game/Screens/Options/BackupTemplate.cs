@@ -1,6 +1,7 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
+using Clicker.Game.Content.Texts;
 
 namespace Clicker.Game.Screens.Options;
 
@@ -18,7 +19,7 @@ public static class BackupTemplate
         var panelImage = Ui.Image(root, "Panel", "Image/frame_popup", 0, 0, 1000, 1400, Palette.Panel.WithAlpha(1f));
         panelImage.raycastTarget = true;
         var panel = panelImage.Node;
-        Ui.Text(panel, "Title", "存档备份", 0, 610, 600, 90, 60, color: new Color(1f, 0.92f, 0.55f));
+        Ui.Text(panel, "Title", GameTexts.OptionsBackup, 0, 610, 600, 90, 60, color: new Color(1f, 0.92f, 0.55f));
         var closing = Ui.Button(panel, "Close", "Image/UI/button_close", null, 420, 610, 100, 100, Color.white, b.OnClose);
         closing.Node.AddComponent<Clicker.Game.Framework.PopupCancel>();   // Esc presses it
         b.text_message = Ui.Text(panel, "Message", "", 0, 500, 900, 90, 34);
@@ -28,8 +29,8 @@ public static class BackupTemplate
         box.raycastTarget = true;
         b.confirm = box.Node;
         b.text_confirm = Ui.Text(box.Node, "Text", "", 0, 80, 820, 300, 38);
-        Ui.Button(box.Node, "RestoreOk", "Image/UI/button_orange", "恢复", -190, -180, 330, 120, Color.white, b.OnRestore, 48);
-        Ui.Button(box.Node, "RestoreCancel", "Image/UI/button_blue", "取消", 190, -180, 330, 120, Color.white, b.OnCancel, 48);
+        Ui.Button(box.Node, "RestoreOk", "Image/UI/button_orange", GameTexts.BackupRestoreButton, -190, -180, 330, 120, Color.white, b.OnRestore, 48);
+        Ui.Button(box.Node, "RestoreCancel", "Image/UI/button_blue", GameTexts.Cancel, 190, -180, 330, 120, Color.white, b.OnCancel, 48);
         return root;
     }
 }

@@ -2,6 +2,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 
 namespace Clicker.Game.Screens.Options;
 
@@ -26,47 +27,47 @@ public static class OptionTemplate
         var panelImage = Ui.Image(root, "Panel", "Image/frame_popup", 0, 0, 1000, 1800, Palette.Panel.WithAlpha(1f));
         panelImage.raycastTarget = true;
         var panel = panelImage.Node;
-        Ui.Text(panel, "Title", "设置", 0, 820, 600, 90, 64, color: Cream);
+        Ui.Text(panel, "Title", GameTexts.OptionsTitle, 0, 820, 600, 90, 64, color: Cream);
         Ui.Button(panel, "Close", "Image/UI/button_close", null, 420, 820, 100, 100, Color.white, o.OnClose);
 
-        (o.slider_se, o.text_se) = VolumeRow(panel, "VolumeSE", "效果音", 690);
-        (o.slider_bgm, o.text_bgm) = VolumeRow(panel, "VolumeBGM", "音乐", 600);
-        (o.slider_voice, o.text_voice) = VolumeRow(panel, "VolumeVoice", "语音", 510);
+        (o.slider_se, o.text_se) = VolumeRow(panel, "VolumeSE", GameTexts.OptionsSoundEffects, 690);
+        (o.slider_bgm, o.text_bgm) = VolumeRow(panel, "VolumeBGM", GameTexts.OptionsMusic, 600);
+        (o.slider_voice, o.text_voice) = VolumeRow(panel, "VolumeVoice", GameTexts.OptionsVoice, 510);
 
-        o.image_check_attack = Switch(panel, "EffectAttack", "攻击特效", -230, 400, o);
-        o.image_check_coin = Switch(panel, "EffectCoin", "硬币特效", 230, 400, o);
-        o.image_check_heal = Switch(panel, "EffectHeal", "回复特效", -230, 310, o);
-        o.image_check_damage = Switch(panel, "EffectDamage", "伤害数字", 230, 310, o);
+        o.image_check_attack = Switch(panel, "EffectAttack", GameTexts.OptionsAttackEffects, -230, 400, o);
+        o.image_check_coin = Switch(panel, "EffectCoin", GameTexts.OptionsCoinEffects, 230, 400, o);
+        o.image_check_heal = Switch(panel, "EffectHeal", GameTexts.OptionsHealEffects, -230, 310, o);
+        o.image_check_damage = Switch(panel, "EffectDamage", GameTexts.OptionsDamageNumbers, 230, 310, o);
 
-        Ui.Text(panel, "NameCaption", "名字", -380, 200, 160, 80, 42, color: Cream);
+        Ui.Text(panel, "NameCaption", GameTexts.NameCaption, -380, 200, 160, 80, 42, color: Cream);
         var field = Ui.Image(panel, "NameField", "Image/UI/panel_inner", 20, 200, 560, 84, Palette.PanelLight);
         field.raycastTarget = true;
         o.input_field_name = field.Node.AddComponent<TextInput>();
         o.input_field_name.characterLimit = NAME_LIMIT;
         o.text_name = Ui.Text(field.Node, "Text", "", 0, 0, 520, 84, 42, TextAnchor.MiddleLeft);
         o.input_field_name.textComponent = o.text_name;
-        o.input_field_name.placeholder = Ui.Text(field.Node, "Placeholder", "输入名字", 0, 0, 520, 84, 38, TextAnchor.MiddleLeft, Color.white.WithAlpha(0.5f));
+        o.input_field_name.placeholder = Ui.Text(field.Node, "Placeholder", GameTexts.NamePlaceholder, 0, 0, 520, 84, 38, TextAnchor.MiddleLeft, Color.white.WithAlpha(0.5f));
         o.input_field_name.onEndEdit += _ => o.OnName();
         field.Node.AddComponent<Online.NameFilter.SensitiveWords>().InputField = o.input_field_name;
         o.text_name_notice = Ui.Text(panel, "NameNotice", "", 20, 142, 700, 40, 28, color: Cream);
-        Ui.Button(panel, "NameOk", "Image/UI/button_green", "决定", 385, 200, 170, 84, Color.white, o.OnName, 38);
+        Ui.Button(panel, "NameOk", "Image/UI/button_green", GameTexts.NameDecide, 385, 200, 170, 84, Color.white, o.OnName, 38);
 
         float y = 100;
-        o.text_best_floor = StatRow(panel, "BestFloor", "最高层数", ref y);
-        o.text_tensei = StatRow(panel, "Tensei", "转生次数", ref y);
-        o.text_chara = StatRow(panel, "Chara", "同伴数", ref y);
-        o.text_other = StatRow(panel, "Other", "卡片种类", ref y);
-        o.text_play_time = StatRow(panel, "PlayTime", "游戏时间", ref y);
-        o.text_play_date = StatRow(panel, "PlayDate", "登录天数", ref y);
-        o.text_total_enemy = StatRow(panel, "TotalEnemy", "打倒的魔物", ref y);
-        o.text_total_dia = StatRow(panel, "TotalDia", "获得的宝石", ref y);
+        o.text_best_floor = StatRow(panel, "BestFloor", GameTexts.OptionsBestFloor, ref y);
+        o.text_tensei = StatRow(panel, "Tensei", GameTexts.OptionsTensei, ref y);
+        o.text_chara = StatRow(panel, "Chara", GameTexts.OptionsCompanions, ref y);
+        o.text_other = StatRow(panel, "Other", GameTexts.OptionsCards, ref y);
+        o.text_play_time = StatRow(panel, "PlayTime", GameTexts.OptionsPlayTime, ref y);
+        o.text_play_date = StatRow(panel, "PlayDate", GameTexts.OptionsLoginDays, ref y);
+        o.text_total_enemy = StatRow(panel, "TotalEnemy", GameTexts.OptionsMonstersDefeated, ref y);
+        o.text_total_dia = StatRow(panel, "TotalDia", GameTexts.OptionsGemsEarned, ref y);
 
-        Ui.Button(panel, "OpenTakeOver", "Image/UI/button_orange", "数据继承", -230, -425, 400, 100, Color.white, o.OnTakeOver, 40);
-        Ui.Button(panel, "OpenBackup", "Image/UI/button_orange", "存档备份", 230, -425, 400, 100, Color.white, o.OnBackup, 40);
+        Ui.Button(panel, "OpenTakeOver", "Image/UI/button_orange", GameTexts.OptionsTakeOver, -230, -425, 400, 100, Color.white, o.OnTakeOver, 40);
+        Ui.Button(panel, "OpenBackup", "Image/UI/button_orange", GameTexts.OptionsBackup, 230, -425, 400, 100, Color.white, o.OnBackup, 40);
         var links = new (string Name, string Label, System.Action Press)[]
         {
-            ("LinkReview", "评价", o.OnReview), ("LinkMailer", "论坛", o.OnOpenMailer), ("LinkBGMTwitter", "音乐作者", o.OnBGMTwitter),
-            ("LinkDeveloper", "开发者", o.OnDeveloper), ("LinkFollow", "关注", o.OnFollow), ("LinkPrivacy", "隐私政策", o.OnPrivacyPolicy),
+            ("LinkReview", GameTexts.OptionsLinkReview, o.OnReview), ("LinkMailer", GameTexts.OptionsLinkForum, o.OnOpenMailer), ("LinkBGMTwitter", GameTexts.OptionsLinkComposer, o.OnBGMTwitter),
+            ("LinkDeveloper", GameTexts.OptionsLinkDeveloper, o.OnDeveloper), ("LinkFollow", GameTexts.OptionsLinkFollow, o.OnFollow), ("LinkPrivacy", GameTexts.OptionsLinkPrivacy, o.OnPrivacyPolicy),
         };
         for (int i = 0; i < links.Length; i++)
         {

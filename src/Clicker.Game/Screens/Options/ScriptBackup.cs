@@ -1,6 +1,7 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Game.Persistence.Snapshots;
@@ -18,7 +19,7 @@ public sealed class ScriptBackup : Component
     public const string TEMPLATE = "Prefab/Backup";
     public const int ROWS_MAX = 8;
     /// <summary>Below the list: when backups are made, so a short list does not look broken.</summary>
-    public const string NOTE = "每隔10分钟、每天第一次进入游戏，以及转生、继承、离线收益之前，都会自动备份。";
+    public const string NOTE = GameTexts.BackupNote;
 
     public Node list;
     public Node confirm;
@@ -40,7 +41,7 @@ public sealed class ScriptBackup : Component
         for (int i = rows.Count; i < ROWS_MAX; i++) AddEmptyRow(i);
         var note = Ui.Text(list, "Note", NOTE, 0, -ROWS_MAX * 110 + 10, 860, 90, 30, color: new Color(1f, 1f, 1f, 0.7f));
         note.wrap = true;
-        text_message.text = rows.Count == 0 ? "还没有备份。游戏中每隔一段时间会自动备份。" : "选择要恢复的备份。";
+        text_message.text = rows.Count == 0 ? GameTexts.BackupNone : GameTexts.BackupChoose;
         confirm.SetActive(false);
     }
 
@@ -48,7 +49,7 @@ public sealed class ScriptBackup : Component
     {
         var (name, check) = rows[i];
         string label = name.Time.ToString("yyyy/MM/dd HH:mm") + "  " + ReasonText(name.Reason) + "  "
-            + (check.Good ? check.Floor + "F" : "无法读取");
+            + (check.Good ? check.Floor + "F" : GameTexts.BackupUnreadable);
         var button = Ui.Button(list, "Snapshot" + i, "Image/UI/panel_row", label, 0, -i * 110, 860, 96, Color.white, () => OnRow(i), 36);
         button.interactable = check.Good;
     }
@@ -62,21 +63,20 @@ public sealed class ScriptBackup : Component
 
     public static string ReasonText(SnapshotReason reason) => reason switch
     {
-        SnapshotReason.Periodic => "定期",
-        SnapshotReason.Daily => "每日",
-        SnapshotReason.Offline => "离线收益前",
-        SnapshotReason.TakeOver => "继承前",
-        SnapshotReason.Import => "导入前",
-        SnapshotReason.Tensei => "转生前",
-        SnapshotReason.Restore => "恢复前",
+        SnapshotReason.Periodic => GameTexts.BackupReasonPeriodic,
+        SnapshotReason.Daily => GameTexts.BackupReasonDaily,
+        SnapshotReason.Offline => GameTexts.BackupReasonOffline,
+        SnapshotReason.TakeOver => GameTexts.BackupReasonTakeOver,
+        SnapshotReason.Import => GameTexts.BackupReasonImport,
+        SnapshotReason.Tensei => GameTexts.BackupReasonTensei,
+        SnapshotReason.Restore => GameTexts.BackupReasonRestore,
         _ => "",
     };
 
     public void OnRow(int i)
     {
         chosen = rows[i].Name;
-        text_confirm.text = "恢复 " + chosen.Time.ToString("yyyy/MM/dd HH:mm") + " 的备份（" + rows[i].Check.Floor
-            + "F）吗？\n现在的存档也会留作备份。\n恢复后游戏将关闭，请重新启动。";
+        text_confirm.text = GameTexts.BackupRestoreQuestion(chosen.Time.ToString("yyyy/MM/dd HH:mm"), rows[i].Check.Floor);
         confirm.SetActive(true);
     }
 
@@ -88,11 +88,11 @@ public sealed class ScriptBackup : Component
         var result = DataBaseManager.Instance.RestoreWhilePlaying(chosen.FileName);
         if (result.Status != SnapshotRestore.Status.Restored)
         {
-            text_message.text = "恢复失败：" + result.Message;
+            text_message.text = GameTexts.BackupRestoreFailed + result.Message;
             confirm.SetActive(false);
             return;
         }
-        text_confirm.text = "已恢复。游戏即将关闭，请重新启动。";
+        text_confirm.text = GameTexts.BackupRestored;
         var quit = World.Services.Get<IPlatformQuit>();
         if (quit == null) World.Log.Info("backup: no quit service; the restored save is read at the next start");
         else quit.Quit();

@@ -2,6 +2,7 @@ using Clicker.Engine.Core;
 using Clicker.Engine.Time;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
@@ -47,12 +48,12 @@ public sealed class ScriptOption : Component
         clock_seconds = d.play_time;
         text_play_time.text = PlayTimeText.Format(clock_seconds);
         text_best_floor.text = d.best_floor + "F";
-        text_tensei.text = d.tensei + "次";
-        text_chara.text = (PlayManager.Exists ? PlayManager.Instance.chara_list.Count : 0) + "个";
-        text_other.text = (EnemyManager.Exists ? EnemyManager.Instance.card_count : 0) + "种";
-        text_play_date.text = d.login_count + "日";
-        text_total_enemy.text = d.total_enemy + "只";
-        text_total_dia.text = d.total_dia + "个";
+        text_tensei.text = d.tensei + GameTexts.UnitTimes;
+        text_chara.text = (PlayManager.Exists ? PlayManager.Instance.chara_list.Count : 0) + GameTexts.UnitPieces;
+        text_other.text = (EnemyManager.Exists ? EnemyManager.Instance.card_count : 0) + GameTexts.UnitKinds;
+        text_play_date.text = d.login_count + GameTexts.UnitDays;
+        text_total_enemy.text = d.total_enemy + GameTexts.UnitMonsters;
+        text_total_dia.text = d.total_dia + GameTexts.UnitPieces;
     }
 
     // Starts from the game state's running counter and counts on its own copy every second.
@@ -123,11 +124,11 @@ public sealed class ScriptOption : Component
         string name = PlayerNameRule.Clean(text_name.text, OptionTemplate.NAME_LIMIT);
         if (name.Length == 0)
         {
-            text_name_notice.text = "名字不能为空";
+            text_name_notice.text = GameTexts.OptionsNameEmpty;
             input_field_name.text = DataManager.Instance.name;
             return;
         }
-        text_name_notice.text = name == text_name.text ? "名字已保存" : "已去掉无法显示的字符和首尾空格";
+        text_name_notice.text = name == text_name.text ? GameTexts.OptionsNameSaved : GameTexts.OptionsNameCleaned;
         input_field_name.text = name;
         DataManager.Instance.SetName(name);
         if (Online.Ranking.RankingManager.Exists) Online.Ranking.RankingManager.Instance.ChangeName(name);

@@ -1,5 +1,6 @@
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
 using Clicker.Game.Persistence.Snapshots;
@@ -17,10 +18,10 @@ namespace Clicker.Game.Screens.Title;
 /// </summary>
 public sealed class SavePrompt : Component
 {
-    public const string FRESH_LABEL = "移走旧存档，开始新游戏";
-    public const string QUIT_LABEL = "退出游戏";
-    public const string RESTORE_LABEL = "从备份恢复";
-    public const string UNSAVED_LABEL = "不保存进度，继续游戏";
+    public const string FRESH_LABEL = GameTexts.SaveFreshStart;
+    public const string QUIT_LABEL = GameTexts.SaveQuit;
+    public const string RESTORE_LABEL = GameTexts.SaveRestore;
+    public const string UNSAVED_LABEL = GameTexts.SavePlayUnsaved;
 
     /// <summary>The snapshot offered, or null when there is none to offer.</summary>
     public SnapshotName snapshot;
@@ -40,7 +41,7 @@ public sealed class SavePrompt : Component
         prompt.title = title;
 
         var panel = Ui.Image(root, "Panel", null, 0, 0, 960, 980, Palette.Panel.WithAlpha(1f)).Node;
-        Ui.Text(panel, "Title", problem.Unreadable ? "存档无法读取" : "存档无法保存", 0, 400, 860, 90, 58, color: Palette.Gold);
+        Ui.Text(panel, "Title", problem.Unreadable ? GameTexts.SaveUnreadableTitle : GameTexts.SaveUnwritableTitle, 0, 400, 860, 90, 58, color: Palette.Gold);
         prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 200, 860, 260, 38);
         prompt.text_message.wrap = true;
         string dir = title.World.Services.DataDirectory;
@@ -76,7 +77,7 @@ public sealed class SavePrompt : Component
 
     private static string RestoreLabel((SnapshotName Name, int Floor) s) =>
         s.Name == null ? RESTORE_LABEL
-            : RESTORE_LABEL + "（" + s.Name.Time.ToString("M月d日 HH:mm", System.Globalization.CultureInfo.InvariantCulture) + "，第" + s.Floor + "层）";
+            : GameTexts.SaveRestoreFrom(s.Name.Time, s.Floor);
 
     /// <summary>Puts the offered snapshot in place of the unreadable save (kept beside it) and lets loading go on.</summary>
     public void OnRestore()
@@ -86,7 +87,7 @@ public sealed class SavePrompt : Component
         var result = db.RestoreSnapshot(snapshot.FileName);
         if (result.Status != SnapshotRestore.Status.Restored)
         {
-            text_message.text = "无法从备份恢复：" + result.Message;
+            text_message.text = GameTexts.SaveRestoreFailed + result.Message;
             button_restore.Node.SetActive(false);
             return;
         }
@@ -94,7 +95,7 @@ public sealed class SavePrompt : Component
         button_fresh.interactable = false;
         button_quit.interactable = false;
         title.OnFreshSave(null);
-        title.text_notice.text = "已从备份恢复，无法读取的旧存档另存为：" + result.Kept;
+        title.text_notice.text = GameTexts.SaveRestoredKeptAt + result.Kept;
         Popup.Close(Node);
     }
 
@@ -111,7 +112,7 @@ public sealed class SavePrompt : Component
         {
             // The file stays where it was; only quitting is left to offer.
             World.Log.Error("title: the save could not be moved aside: " + e.Message);
-            text_message.text = "无法移走存档文件：" + db.FilePath + "（" + e.Message + "）";
+            text_message.text = GameTexts.SaveMoveAsideFailed(db.FilePath, e.Message);
             button_fresh.Node.SetActive(false);
             return;
         }
@@ -133,7 +134,7 @@ public sealed class SavePrompt : Component
         var db = DataBaseManager.Instance;
         if (!db.PlayWithoutSaving())
         {
-            text_message.text = "无法读取存档：" + db.FilePath;
+            text_message.text = GameTexts.SaveStillUnreadable + db.FilePath;
             button_unsaved.Node.SetActive(false);
             return;
         }

@@ -2,6 +2,7 @@ using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Framework.Sound;
 using Clicker.Game.Persistence;
 using Clicker.Engine.Core;
@@ -151,7 +152,7 @@ public sealed class TitleGUI : Component
     internal void OnFreshSave(string aside)
     {
         Managers.ReloadSave(Node.Scene, options);
-        if (aside != null) text_notice.text = "旧存档已移至：" + aside;
+        if (aside != null) text_notice.text = GameTexts.SaveMovedAside + aside;
     }
 
     /// <summary>Logs each work once it is finished: its time, frames and longest step, and the wall time since the title opened.</summary>

@@ -1,6 +1,7 @@
 using Clicker.Engine.Core;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.UI;
+using Clicker.Game.Content.Texts;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.Animation;
 using Clicker.Game.Screens.Options;
@@ -14,7 +15,7 @@ namespace Clicker.Game.Screens.Tutorial;
 /// </summary>
 public sealed class TutorialNamePanel : Component
 {
-    public const string DEFAULT_PREFIX = "住民No.";
+    public const string DEFAULT_PREFIX = GameTexts.TutorialDefaultNamePrefix;
     public const int NUMBER_MIN = 111111, NUMBER_MAX = 999999;
     public const float SLIDE = 1400f, SLIDE_TIME = 0.2f;
 

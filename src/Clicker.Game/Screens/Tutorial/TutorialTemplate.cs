@@ -42,7 +42,7 @@ public static class TutorialTemplate
         guide.preserveAspect = true;
         t.uiText = Ui.Text(window.Node, "TextTutorial", "", 115, 40, 700, 230, 40, TextAnchor.UpperLeft, new Color(0.2f, 0.12f, 0.3f), outline: false);
         t.uiText.wrap = true;
-        t.button_page = Ui.Button(window.Node, "ButtonPage", "Image/UI/button_green", "下一步", 330, -130, 220, 86, Color.white, t.OnPage, 38);
+        t.button_page = Ui.Button(window.Node, "ButtonPage", "Image/UI/button_green", GameTexts.TutorialNext, 330, -130, 220, 86, Color.white, t.OnPage, 38);
         t.button_page.Node.SetActive(false);
 
         // The story plays over the first place of the world, darkened to night.
@@ -85,16 +85,16 @@ public static class TutorialTemplate
         var panel = Ui.Image(root, "ImageName", "Image/UI/panel", 0, -60, 940, 300, Palette.Panel.WithAlpha(1f));
         panel.raycastTarget = true;
         var name = panel.Node.AddComponent<TutorialNamePanel>();
-        Ui.Text(panel.Node, "Caption", "名字", 0, 90, 600, 70, 44, color: Cream);
+        Ui.Text(panel.Node, "Caption", GameTexts.NameCaption, 0, 90, 600, 70, 44, color: Cream);
         var field = Ui.Image(panel.Node, "InputName", "Image/UI/panel_inner", -110, -40, 600, 96, Palette.PanelLight);
         field.raycastTarget = true;
         var input = field.Node.AddComponent<TextInput>();
         input.characterLimit = Options.OptionTemplate.NAME_LIMIT;
         input.textComponent = Ui.Text(field.Node, "Text", "", 0, 0, 560, 96, 44, TextAnchor.MiddleLeft);
-        input.placeholder = Ui.Text(field.Node, "Placeholder", "输入名字", 0, 0, 560, 96, 40, TextAnchor.MiddleLeft, Color.white.WithAlpha(0.5f));
+        input.placeholder = Ui.Text(field.Node, "Placeholder", GameTexts.NamePlaceholder, 0, 0, 560, 96, 40, TextAnchor.MiddleLeft, Color.white.WithAlpha(0.5f));
         // The same masking of listed words as the options screen's name field.
         field.Node.AddComponent<Online.NameFilter.SensitiveWords>().InputField = input;
-        Ui.Button(panel.Node, "ButtonName", "Image/UI/button_green", "决定", 310, -40, 220, 96, Color.white, t.OnName, 42);
+        Ui.Button(panel.Node, "ButtonName", "Image/UI/button_green", GameTexts.NameDecide, 310, -40, 220, 96, Color.white, t.OnName, 42);
         name.text_name = input;
         t.image_name = name;
         t.text_name = input;
