@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Desktop.Cli;
 using Clicker.Desktop.Fonts;
 using Clicker.Desktop.Host;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Core;
 
 namespace Clicker.Game;

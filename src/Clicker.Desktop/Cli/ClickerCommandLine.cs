@@ -1,3 +1,4 @@
+#nullable disable
 using System.CommandLine;
 using Clicker.Desktop.Balance;
 using Clicker.Desktop.Host;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Desktop.Balance;
 using Clicker.Desktop.Host;
 using Clicker.Headless.Sim;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.UI;
 using FontStashSharp;
 using FontStashSharp.Interfaces;

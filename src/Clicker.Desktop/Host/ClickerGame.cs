@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Desktop.Audio;
 using Clicker.Desktop.Fonts;
 using Clicker.Desktop.Input;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Game.Online.Share;
 using Clicker.Game.Platform;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Desktop.Host;
 
 /// <summary>How the window runs, from the command line.</summary>

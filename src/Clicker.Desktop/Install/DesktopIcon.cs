@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content;
 

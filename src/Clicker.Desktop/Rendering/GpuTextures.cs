@@ -1,3 +1,4 @@
+#nullable disable
 using Texture = Clicker.Engine.Graphics.Texture;
 using Microsoft.Xna.Framework.Graphics;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.PrefabsCache;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Framework;
 
 /// <summary>What plays the game's sound cues; the sound manager registers itself as this.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Framework;
 
 /// <summary>Base of plain singletons (the event bus): made on first use under a lock.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Framework;
 using Clicker.Game.Framework.Sound;
 using Clicker.Game.Platform;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;

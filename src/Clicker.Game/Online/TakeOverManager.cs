@@ -1,3 +1,4 @@
+#nullable disable
 using System.Security.Cryptography;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;

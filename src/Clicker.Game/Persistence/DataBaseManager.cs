@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Clicker.Engine.Services;
 using Clicker.Game.Battle;

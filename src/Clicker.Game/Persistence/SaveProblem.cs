@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Persistence;
 
 /// <summary>What kept the save from being used.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 
 namespace Clicker.Game.Persistence;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Persistence.Snapshots;
 
 namespace Clicker.Game.Persistence;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
 using Clicker.Game.Framework;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;

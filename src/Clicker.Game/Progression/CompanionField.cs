@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Resources;
 using Clicker.Engine.Core;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine.Physics;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens.Title;

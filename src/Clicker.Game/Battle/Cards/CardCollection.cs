@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Resources;
 using Clicker.Game.Core;
 using Clicker.Game.Persistence;

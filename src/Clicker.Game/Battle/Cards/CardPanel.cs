@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Framework.Animation;
 using Clicker.Engine.Tweens;
 using Clicker.Game.Core;

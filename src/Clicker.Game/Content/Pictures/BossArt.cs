@@ -1,3 +1,4 @@
+#nullable disable
 using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;

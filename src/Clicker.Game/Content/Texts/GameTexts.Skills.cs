@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Content.Texts;
 
 /// <summary>The game's own words: skill titles, their owners, equipment names and reward captions.</summary>

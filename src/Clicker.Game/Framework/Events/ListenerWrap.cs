@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Framework.Events;
 
 /// <summary>The listeners of one combined key, in subscription order.</summary>

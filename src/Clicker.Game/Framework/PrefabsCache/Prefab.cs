@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.RegularExpressions;
 using Clicker.Engine.Resources;
 using Clicker.Engine.Core;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Resources;
 
 namespace Clicker.Game.Framework.PrefabsCache;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Audio;
 using Clicker.Game.Persistence;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Audio;
 
 namespace Clicker.Game.Framework.Sound;

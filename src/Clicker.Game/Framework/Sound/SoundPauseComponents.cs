@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Framework.Events;
 using Clicker.Engine.Core;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Services;
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;

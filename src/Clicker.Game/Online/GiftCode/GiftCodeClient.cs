@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.NetworkInformation;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Online.NameFilter;
 
 /// <summary>Where the shipped word file is, for hosts and tests that keep it elsewhere than the game's assets.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Core;
 using Clicker.Game.Framework;
 using Clicker.Game.Online.Store;

@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;

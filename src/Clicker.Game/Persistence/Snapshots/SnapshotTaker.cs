@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections.Concurrent;
 using Clicker.Engine.Services;
 using Microsoft.Data.Sqlite;

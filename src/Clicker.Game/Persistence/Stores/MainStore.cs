@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Clicker.Game.Core;
 using Microsoft.Data.Sqlite;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Persistence.Stores;
 
 /// <summary>The Skill table: the eight active skills' levels and cool-down moments; its rows are never added or removed.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 
 namespace Clicker.Game.Screens.Title;

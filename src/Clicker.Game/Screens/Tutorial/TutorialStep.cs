@@ -1,3 +1,4 @@
+#nullable disable
 namespace Clicker.Game.Screens.Tutorial;
 
 /// <summary>Where a step's line comes from.</summary>

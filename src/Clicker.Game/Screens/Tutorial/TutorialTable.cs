@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Game.Battle;
 using Clicker.Game.Content.Texts;
 using static Clicker.Game.Screens.Tutorial.TutorialCues;

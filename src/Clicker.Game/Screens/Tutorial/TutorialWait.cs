@@ -1,3 +1,4 @@
+#nullable disable
 using Clicker.Engine.UI;
 using Clicker.Game.Battle;
 using Clicker.Game.Core;
