@@ -1,4 +1,3 @@
-#nullable disable
 using Texture = Clicker.Engine.Graphics.Texture;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -13,7 +12,8 @@ public sealed class GpuTextures
 {
     private sealed class Handle
     {
-        public Texture2D Gpu;
+        public required Texture2D Gpu;
+
         public int Version;
     }
 
