@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Services;
 using Clicker.Game.Platform;
 
@@ -11,8 +10,9 @@ namespace Clicker.Desktop.Host;
 public sealed class DesktopFolders : IPlatformFolders
 {
     private readonly ILog log;
-    private readonly DesktopNotice notice;
-    public DesktopFolders(ILog log, DesktopNotice notice = null) { this.log = log; this.notice = notice; }
+    private readonly DesktopNotice? notice;
+    public DesktopFolders(ILog log, DesktopNotice? notice = null) { this.log = log; this.notice = notice; }
+
 
     public void OpenFolder(string path)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Game.Online.Share;
 using Clicker.Game.Platform;
@@ -13,7 +12,8 @@ namespace Clicker.Desktop.Host;
 public sealed class DesktopShare : IPlatformShare
 {
     private readonly Func<World> world;
-    private string pendingCapture;
+    private string? pendingCapture;
+
 
     public DesktopShare(Func<World> world) { this.world = world; }
 
