@@ -84,7 +84,7 @@ public sealed class Node
     }
 
     // ---- hierarchy ----
-    public void SetParent(Node newParent, bool worldPositionStays = true)
+    public void SetParent(Node? newParent, bool worldPositionStays = true)
     {
         if (newParent == this) throw new InvalidOperationException("A node cannot be its own parent.");
         if (newParent == parent) return;
