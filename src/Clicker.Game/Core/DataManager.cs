@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Clicker.Game.Framework;
 using Clicker.Game.Persistence;
@@ -35,7 +34,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public int combo;
 
     /// <summary>The save the record is read from and written through.</summary>
-    private DataBaseManager store;
+    private DataBaseManager store = null!; // set in Init, which Awake runs first
+
 
     /// <summary>Card bonus in percent: the card collection's total.</summary>
     public static int CardPercent() => Battle.EnemyManager.Exists ? Battle.EnemyManager.Instance.card_percent : 0;
