@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Resources;
 using Clicker.Engine.Tweens;
 using Clicker.Engine.Core;
@@ -14,7 +13,7 @@ public static class Popup
     public const float CLOSE_TIME = 0.2f;
 
     /// <summary>Builds the template at the path under the parent and pops it in; null when there is no such template.</summary>
-    public static Node Open(World world, string templatePath, Node parent)
+    public static Node? Open(World world, string templatePath, Node parent)
     {
         var template = world.Resources.Load<NodeTemplate>(templatePath);
         if (template == null)

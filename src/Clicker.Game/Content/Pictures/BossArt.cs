@@ -1,4 +1,3 @@
-#nullable disable
 using System.Runtime.CompilerServices;
 using Clicker.Engine.Graphics;
 using Clicker.Game.Content.Drawing;
@@ -52,7 +51,7 @@ public static class BossArt
     public sealed class Entry
     {
         public int Tier;
-        public Sprite Sprite;
+        public required Sprite Sprite;
         public string Path => "Image/Boss/" + Tier + "/" + Sprite.Name;
     }
 

@@ -1,10 +1,9 @@
-#nullable disable
 namespace Clicker.Game.Framework.Events;
 
 /// <summary>The listeners of one combined key, in subscription order.</summary>
 public sealed class ListenerWrap
 {
-    public LinkedList<OnEvent> mEventList;
+    public LinkedList<OnEvent>? mEventList;
 
     /// <summary>Adds the listener at the end; false when the same listener is already there.</summary>
     public bool Add(OnEvent fun)

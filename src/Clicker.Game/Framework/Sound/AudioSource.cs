@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Audio;
 
 namespace Clicker.Game.Framework.Sound;
@@ -12,11 +11,11 @@ namespace Clicker.Game.Framework.Sound;
 public sealed class AudioSource
 {
     private readonly IAudioOutput output;
-    private IAudioVoice voice;
+    private IAudioVoice? voice;
     private float volume = 1f;
     private float pitch = 1f;
 
-    public AudioClip clip;
+    public AudioClip? clip;
     public bool loop;
 
     public float Volume
