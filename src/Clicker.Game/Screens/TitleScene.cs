@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens.Title;

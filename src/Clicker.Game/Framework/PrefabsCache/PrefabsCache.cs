@@ -35,6 +35,7 @@ public sealed class PrefabsCache : Component
     public static PrefabsCache? Instance => Of(GameWorld.Current);
 
     /// <summary>The pool of the given World, found or made as for <see cref="Instance"/>.</summary>
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(world))]
     public static PrefabsCache? Of(World? world)
     {
         if (world == null) return null;

@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
@@ -11,7 +10,7 @@ public static class BackupTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptBackup.TEMPLATE, new NodeTemplate("Backup", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("BackupPopup", parent);
         root.Size = new System.Numerics.Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);

@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Resources;
@@ -19,7 +18,7 @@ public static class OptionTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptOption.TEMPLATE, new NodeTemplate("Option", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("OptionPopup", parent);
         root.Size = new System.Numerics.Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);

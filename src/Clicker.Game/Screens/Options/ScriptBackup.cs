@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
@@ -21,18 +20,19 @@ public sealed class ScriptBackup : Component
     /// <summary>Below the list: when backups are made, so a short list does not look broken.</summary>
     public const string NOTE = "每隔10分钟、每天第一次进入游戏，以及转生、继承、离线收益之前，都会自动备份。";
 
-    public Node list;
-    public Node confirm;
-    public Text text_confirm, text_message;
+    // Wired by BackupTemplate before Awake.
+    public Node list = null!;
+    public Node confirm = null!;
+    public Text text_confirm = null!, text_message = null!;
 
     /// <summary>The snapshots listed, in row order.</summary>
     public readonly List<(SnapshotName Name, SnapshotCheck Check)> rows = new();
-    private SnapshotName chosen;
+    private SnapshotName? chosen;
     private bool closing;
 
     protected override void Start()
     {
-        string dir = World.Services.DataDirectory;
+        string? dir = World.Services.DataDirectory;
         var all = dir == null ? new List<SnapshotName>() : new SnapshotFolder(dir).List();
         all.Reverse();
         foreach (var name in all.Take(ROWS_MAX))

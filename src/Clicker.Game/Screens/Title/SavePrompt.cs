@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Framework;
@@ -24,14 +23,15 @@ public sealed class SavePrompt : Component
     public const string UNSAVED_LABEL = "不保存进度，继续游戏";
 
     /// <summary>The snapshot offered, or null when there is none to offer.</summary>
-    public SnapshotName snapshot;
-    public Button button_restore;
-    public Button button_unsaved;
+    public SnapshotName? snapshot;
+    // Set by Open.
+    public Button button_restore = null!;
+    public Button button_unsaved = null!;
 
-    public Text text_message;
-    public Button button_fresh;
-    public Button button_quit;
-    private TitleGUI title;
+    public Text text_message = null!;
+    public Button button_fresh = null!;
+    public Button button_quit = null!;
+    private TitleGUI title = null!;
 
     /// <summary>Opens the prompt over the title; a save that cannot be written offers to play on without saving, or to quit.</summary>
     public static SavePrompt Open(TitleGUI title, SaveProblem problem)
@@ -44,7 +44,7 @@ public sealed class SavePrompt : Component
         Ui.Text(panel, "Title", problem.Unreadable ? "存档无法读取" : "存档无法保存", 0, 400, 860, 90, 58, color: Palette.Gold);
         prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 200, 860, 260, 38);
         prompt.text_message.wrap = true;
-        string dir = title.World.Services.DataDirectory;
+        string? dir = title.World.Services.DataDirectory;
         var offered = problem.Unreadable && dir != null ? NewestGood(dir) : default;
         prompt.snapshot = offered.Name;
         prompt.button_restore = Ui.Button(panel, "Restore", null, RestoreLabel(offered), 0, -20, 820, 120,
@@ -63,7 +63,7 @@ public sealed class SavePrompt : Component
     }
 
     /// <summary>The newest snapshot that is a whole save of this game, with its floor; no name when there is none.</summary>
-    private static (SnapshotName Name, int Floor) NewestGood(string dataDir)
+    private static (SnapshotName? Name, int Floor) NewestGood(string dataDir)
     {
         var folder = new SnapshotFolder(dataDir);
         var names = folder.List();
@@ -75,7 +75,7 @@ public sealed class SavePrompt : Component
         return default;
     }
 
-    private static string RestoreLabel((SnapshotName Name, int Floor) s) =>
+    private static string RestoreLabel((SnapshotName? Name, int Floor) s) =>
         s.Name == null ? RESTORE_LABEL
             : RESTORE_LABEL + "（" + s.Name.Time.ToString("M月d日 HH:mm", System.Globalization.CultureInfo.InvariantCulture) + "，第" + s.Floor + "层）";
 
