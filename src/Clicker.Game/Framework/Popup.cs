@@ -54,5 +54,5 @@ public static class Popup
     }
 
     /// <summary>Whether a popup instance is still shown (a closed and destroyed one counts as not shown).</summary>
-    public static bool IsShown(Node node) => node != null && !node.IsDestroyed;
+    public static bool IsShown([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Node? node) => node != null && !node.IsDestroyed;
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -26,7 +25,7 @@ public static class FriendTemplate
         world.Resources.Register(PLAYER_PATH, new NodeTemplate("FriendPlayer", BuildPlayer));
     }
 
-    private static Node BuildCutin(World world, Node parent)
+    private static Node BuildCutin(World world, Node? parent)
     {
         var root = world.CreateNode("Friend", parent);
         root.Tag = TAG;
@@ -44,7 +43,7 @@ public static class FriendTemplate
         return root;
     }
 
-    private static Node BuildPlayer(World world, Node parent)
+    private static Node BuildPlayer(World world, Node? parent)
     {
         var root = world.CreateNode("FriendPlayer", parent);
         root.Tag = TAG;

@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.UI;
 using Clicker.Game.Platform;
@@ -14,9 +13,9 @@ public sealed class SensitiveWords : Component
 {
     public const string SHIPPED_FILE = "Senticaswords.txt";
 
-    public TextInput InputField;
-    public Text nameinfo;
-    public List<string> SentiWords;
+    public TextInput? InputField;
+    public Text? nameinfo;
+    public List<string> SentiWords = null!; // read at Start
     private bool writing;
 
     protected override void Start()

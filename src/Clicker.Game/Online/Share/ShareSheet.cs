@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Services;
@@ -17,11 +16,13 @@ namespace Clicker.Game.Online.Share;
 /// </summary>
 public sealed class ShareSheet : Component
 {
-    public string share_text, share_link, image_path;
-    public Text text_preview, text_result;
-    public Button button_post;
+    // Set by Open.
+    public string share_text = null!, share_link = null!;
+    public string? image_path;
+    public Text text_preview = null!, text_result = null!;
+    public Button button_post = null!;
 
-    public static ShareSheet Open(World world, string text, string link, string imagePath)
+    public static ShareSheet Open(World world, string? text, string? link, string? imagePath)
     {
         var layer = Ui.Rect(PlayManager.Instance.view.fr_canvas, "ShareSheet", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
         Popup.Modal(layer);
@@ -58,7 +59,7 @@ public sealed class ShareSheet : Component
         return s;
     }
 
-    private string PostAddress() =>
+    private string? PostAddress() =>
         SocialManager.Exists ? SocialManager.Instance.links.ShareAddress(share_text, share_link.Trim()) : null;
 
     public void OnCopy()
@@ -70,7 +71,7 @@ public sealed class ShareSheet : Component
 
     public void OnFolder()
     {
-        string folder = string.IsNullOrEmpty(image_path) ? null : Path.GetDirectoryName(Path.GetFullPath(image_path));
+        string? folder = string.IsNullOrEmpty(image_path) ? null : Path.GetDirectoryName(Path.GetFullPath(image_path));
         var folders = World.Services.Get<IPlatformFolders>();
         if (folder == null || folders == null) { text_result.text = "无法打开文件夹"; return; }
         folders.OpenFolder(folder);
@@ -79,7 +80,7 @@ public sealed class ShareSheet : Component
 
     public void OnPost()
     {
-        string url = PostAddress();
+        string? url = PostAddress();
         var links = World.Services.Get<IPlatformLinks>();
         if (url == null || links == null) { text_result.text = "没有设置分享网址"; return; }
         links.OpenUrl(url);

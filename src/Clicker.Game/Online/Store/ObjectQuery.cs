@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.Json.Nodes;
 
 namespace Clicker.Game.Online.Store;
@@ -12,7 +11,7 @@ public sealed class ObjectQuery
     public readonly string ClassName;
     private readonly List<(string field, object value)> equal = new();
     private (string field, long value)? greater;
-    private string descending;
+    private string? descending;
     private int? limit;
 
     public ObjectQuery(string className) => ClassName = className;
