@@ -72,15 +72,16 @@ public sealed class DataManager : SceneSingleton<DataManager>
         play_time = store.GetInt("PLAYTIME");
         tutorial = store.GetInt("TUTORIAL");
         review = store.GetInt("REVIEW");
-        name = store.GetString("NAME");
-        cloud_id = store.GetString("NCMB_ID");
+        // NOT NULL columns of the open save.
+        name = store.GetString("NAME")!;
+        cloud_id = store.GetString("NCMB_ID")!;
         effect_attack = store.GetInt("EFFECTATTACK");
         effect_coin = store.GetInt("EFFECTCOIN");
         effect_heal = store.GetInt("EFFECTHEAL");
         effect_damage = store.GetInt("EFFECTDAMAGE");
     }
 
-    private static BigInteger ParseGold(string s) => BigInteger.TryParse(s, out var v) ? v : BigInteger.Zero;
+    private static BigInteger ParseGold(string? s) => BigInteger.TryParse(s, out var v) ? v : BigInteger.Zero;
 
     private IEnumerator<Wait> PlayTimeCounter()
     {
@@ -213,6 +214,6 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public void SaveSet(BigInteger enemyHp) => store.SetSet(gold, enemyHp, World.Services.Clock.Now, play_time);
 
     public int GetSavedInt(string column) => store.GetInt(column);
-    public string GetSavedString(string column) => store.GetString(column);
+    public string? GetSavedString(string column) => store.GetString(column);
     public void SetSavedInt(string column, int value) => store.SetData(column, value);
 }

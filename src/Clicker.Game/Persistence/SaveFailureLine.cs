@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;
 using Clicker.Game.Screens;
@@ -18,8 +17,9 @@ public sealed class SaveFailureLine : Component
     public const string READ_ONLY_TEXT = "存档无法写入，进度暂时无法保存，正在自动重试…";
     public const string OTHER_TEXT = "存档写入失败，进度暂时无法保存，正在自动重试…";
 
-    public Node band;
-    public Text text_line;
+    // Made when the line is built.
+    public Node band = null!;
+    public Text text_line = null!;
 
     public static SaveFailureLine Create(World world)
     {
@@ -43,7 +43,7 @@ public sealed class SaveFailureLine : Component
     {
         var db = DataBaseManager.Exists ? DataBaseManager.Instance : null;
         bool failing = db != null && (db.WritesFailing || db.Unsaved != null);
-        if (failing) text_line.text = db.Unsaved?.MessageForPlayer ?? TextFor(db.Database.LastWriteError);
+        if (failing) text_line.text = db!.Unsaved?.MessageForPlayer ?? TextFor(db.Database!.LastWriteError);   // failing writes belong to an open save
         if (band.ActiveSelf != failing) band.SetActive(failing);
     }
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using Microsoft.Data.Sqlite;
 
 namespace Clicker.Game.Persistence.Snapshots;
@@ -42,7 +41,7 @@ public sealed class SnapshotFolder
     }
 
     /// <summary>What became of one write: the name written, or null with the reason it was skipped or failed.</summary>
-    public readonly record struct Outcome(SnapshotName Written, string Error)
+    public readonly record struct Outcome(SnapshotName? Written, string? Error)
     {
         public bool Skipped => Written == null && Error == null;
     }
@@ -63,7 +62,7 @@ public sealed class SnapshotFolder
             if (reason == SnapshotReason.Daily && dayHasOne) return default;
             if (!dayHasOne) reason = SnapshotReason.Daily;
         }
-        string temp = null;
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(Dir);

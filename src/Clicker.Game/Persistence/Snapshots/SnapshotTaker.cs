@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections.Concurrent;
 using Clicker.Engine.Services;
 using Microsoft.Data.Sqlite;
@@ -31,7 +30,7 @@ public sealed class SnapshotTaker : IDisposable
     /// <summary>Snapshots that failed since the game started, as seen by the main thread.</summary>
     public int Failed { get; private set; }
     /// <summary>The newest snapshot written, as seen by the main thread.</summary>
-    public SnapshotName Last { get; private set; }
+    public SnapshotName? Last { get; private set; }
 
     public SnapshotTaker(string dataDir)
     {
@@ -85,7 +84,7 @@ public sealed class SnapshotTaker : IDisposable
     public void Request(SnapshotReason reason, DateTime now)
     {
         if (disposed) return;
-        SqliteConnection reader = null;
+        SqliteConnection? reader = null;
         try
         {
             lock (gate) idle.TryPop(out reader);

@@ -36,7 +36,7 @@ public sealed class ScriptBackup : Component
         var all = dir == null ? new List<SnapshotName>() : new SnapshotFolder(dir).List();
         all.Reverse();
         foreach (var name in all.Take(ROWS_MAX))
-            rows.Add((name, SnapshotCheck.Of(new SnapshotFolder(dir).PathOf(name))));
+            rows.Add((name, SnapshotCheck.Of(new SnapshotFolder(dir!).PathOf(name))));   // listed only from a folder
         for (int i = 0; i < rows.Count; i++) AddRow(i);
         for (int i = rows.Count; i < ROWS_MAX; i++) AddEmptyRow(i);
         var note = Ui.Text(list, "Note", NOTE, 0, -ROWS_MAX * 110 + 10, 860, 90, 30, color: new Color(1f, 1f, 1f, 0.7f));

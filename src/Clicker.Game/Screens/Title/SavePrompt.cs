@@ -103,7 +103,7 @@ public sealed class SavePrompt : Component
     public void OnFresh()
     {
         var db = DataBaseManager.Instance;
-        string aside;
+        string? aside;
         try
         {
             aside = db.MoveAsideAndStartFresh();
