@@ -193,6 +193,10 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>A component the node is built with: missing, it is a fault of whoever built the node, so this throws.</summary>
+    public T RequireComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}");
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || activeInHierarchy)
