@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.UI;

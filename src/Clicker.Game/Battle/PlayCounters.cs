@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
@@ -17,7 +16,9 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public sealed class PlayCounters : PlayPart
 {
-    private Tween coin_pulse, dia_pulse, combo_tween;
+    private Tween? combo_tween;
+    // Made in Awake.
+    private Tween coin_pulse = null!, dia_pulse = null!;
     private int lastDia = int.MinValue;
     /// <summary>Gems already counted (and saved) that are still falling as a reward: the counter shows them as they land.</summary>
     private int dia_held;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Clicker.Engine.Graphics;
 using Clicker.Engine.Tweens;
@@ -66,7 +65,7 @@ public sealed class PlayTabs : PlayPart
         Sfx.SE("se_ok");
     }
 
-    private static Text Label(Button b) => b?.Node.Find("Text")?.GetComponent<Text>();
+    private static Text? Label(Button? b) => b?.Node.Find("Text")?.GetComponent<Text>();
 
     private void OpenPanel(int val)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Core;
 using Clicker.Game.Core;
 using Clicker.Game.Framework.PrefabsCache;

@@ -45,7 +45,7 @@ public static class Popup
     public static void Leaving(Node node, float seconds) => node.GetComponent<PopupDim>()?.FadeOut(seconds);
 
     /// <summary>Slides to local height 1920 over 0.2 s (in-out-back), "se_close", destroyed when the move ends.</summary>
-    public static void Close(Node node)
+    public static void Close(Node? node)
     {
         if (node == null || node.IsDestroyed) return;
         Sfx.SE("se_close");

@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Game.Framework.Animation;
 using System.Numerics;
 using Clicker.Engine.Graphics;
@@ -18,15 +17,16 @@ namespace Clicker.Game.Battle.Cards;
 /// </summary>
 public sealed class ScriptOtherGet : Component
 {
-    public Image image;
-    public Image image_back;
-    public Image image_rare;
-    public Text text_rare;
-    public Text text_new;
-    public Text text_name;
-    public Text text_percent;
-    public Button button_ok;
-    public Button button_twitter;
+    // Wired by OtherTemplate before Awake.
+    public Image image = null!;
+    public Image image_back = null!;
+    public Image image_rare = null!;
+    public Text text_rare = null!;
+    public Text text_new = null!;
+    public Text text_name = null!;
+    public Text text_percent = null!;
+    public Button button_ok = null!;
+    public Button button_twitter = null!;
 
     private bool prepared;
     private bool is_new;
