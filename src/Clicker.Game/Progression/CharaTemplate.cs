@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Clicker.Engine.Core;
 using Clicker.Engine.Graphics;
@@ -27,7 +26,7 @@ public static class CharaTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Chara", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Chara", parent);
         root.Size = new Vector2(ROW_W, ROW_H);

@@ -18,7 +18,7 @@ public static class DuplicateCount
         c != null && c.count < CharactorManager.MAX_COUNT && GemPurse.CanPay(Price(c.count));
 
     /// <summary>One more count: pays, raises the count (stats recomputed, count saved). False, and nothing paid, when refused.</summary>
-    public static bool Buy(CharaData c) => Purchase.Commit(() =>
+    public static bool Buy(CharaData? c) => Purchase.Commit(() =>
     {
         if (c == null || c.count >= CharactorManager.MAX_COUNT || !GemPurse.TryPay(Price(c.count))) return false;
         c.AddCount(1);

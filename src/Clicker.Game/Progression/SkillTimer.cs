@@ -1,4 +1,3 @@
-#nullable disable
 using Clicker.Engine.Services;
 using Clicker.Game.Persistence;
 
@@ -22,9 +21,9 @@ public sealed class SkillTimer
     /// <summary>The skill has been bought.</summary>
     public bool is_enable;
 
-    private readonly DataBaseManager store;
+    private readonly DataBaseManager? store;
 
-    public SkillTimer(int skill_type, int time_next_limit, int time_next_use, DataBaseManager store)
+    public SkillTimer(int skill_type, int time_next_limit, int time_next_use, DataBaseManager? store)
     {
         this.skill_type = skill_type;
         this.time_next_limit = time_next_limit;
@@ -41,7 +40,7 @@ public sealed class SkillTimer
         is_enable = enabled;
         limit = 0;
         use_time = DateTime.MinValue;
-        string text = store?.GetCoolTime(skill_type);
+        string? text = store?.GetCoolTime(skill_type);
         if (text == null) return;
         if (DateTimeText.TryParse(text, out var saved))
         {
