@@ -138,7 +138,7 @@ public sealed class MonsterCycle : PlayPart
         SlideBanner(view.banner_list[1], colour, text, 300f, -300f);
     }
 
-    private static void SlideBanner(Node banner, Color colour, string text, float from, float to)
+    private static void SlideBanner(Node? banner, Color colour, string text, float from, float to)
     {
         if (banner == null) return;
         banner.SetActive(true);

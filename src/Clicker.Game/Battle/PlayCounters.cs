@@ -179,7 +179,7 @@ public sealed class PlayCounters : PlayPart
     }
 
     /// <summary>Stops a running pulse, resets the icon and pulses it: 1.2 over 0.1 s and back.</summary>
-    private static Tween Pulse(Node icon, Tween running)
+    private static Tween Pulse(Node icon, Tween? running)
     {
         running?.Kill();
         icon.LocalScale = Vector3.One;

@@ -61,7 +61,7 @@ public sealed class CommonManager : SceneSingleton<CommonManager>
 
 
     /// <summary>Destroys every child of the parent at once, so the parent can be refilled in the same frame.</summary>
-    public void DestroyChildObject(Node parent)
+    public void DestroyChildObject(Node? parent)
     {
         if (parent == null) return;
         for (int i = parent.ChildCount - 1; i >= 0; i--)

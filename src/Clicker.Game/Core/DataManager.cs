@@ -184,8 +184,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public void SetEffectCoin(int val) { effect_coin = val; store.SetData("EFFECTCOIN", val); }
     public void SetEffectHeal(int val) { effect_heal = val; store.SetData("EFFECTHEAL", val); }
     public void SetEffectDamage(int val) { effect_damage = val; store.SetData("EFFECTDAMAGE", val); }
-    public void SetName(string val) { name = val ?? ""; store.SetData("NAME", name); }
-    public void SetCloudId(string val) { cloud_id = val ?? ""; store.SetData("NCMB_ID", cloud_id); }
+    public void SetName(string? val) { name = val ?? ""; store.SetData("NAME", name); }
+    public void SetCloudId(string? val) { cloud_id = val ?? ""; store.SetData("NCMB_ID", cloud_id); }
     public void SetLoginCount(int val) { login_count = val; store.SetData("LOGINCOUNT", val); }
     public void SetReview() { review = 1; store.SetData("REVIEW", 1); }
 

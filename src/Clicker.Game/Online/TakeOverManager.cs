@@ -94,7 +94,7 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     /// hash). On success the code is kept under "TAKEOVERCODE" and the completion runs; on an error
     /// (or with no store) only <paramref name="unreachable"/> runs.
     /// </summary>
-    public void MakeTakeOverCode(Action done, Action? unreachable = null)
+    public void MakeTakeOverCode(Action? done, Action? unreachable = null)
     {
         var store = Store;
         if (store == null) { unreachable?.Invoke(); return; }
@@ -123,7 +123,7 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     /// gives the reservation back. A refused code or password, or a dump that does not import, runs
     /// <paramref name="failure"/> with this save untouched; no store or no answer runs <paramref name="unreachable"/>.
     /// </summary>
-    public void TakeOver(string code, string password, Action failure, Action? unreachable = null)
+    public void TakeOver(string? code, string? password, Action? failure, Action? unreachable = null)
     {
         if (!CheckOnlineValid()) { unreachable?.Invoke(); return; }
         var args = new Dictionary<string, object> { ["code"] = code ?? "", ["password"] = password ?? "" };

@@ -127,7 +127,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     public void SetData(string column, DateTime value) => main.Set(column, DateTimeText.Format(value));
 
-    public void SetData(string column, string value) => main.Set(column, value ?? "");
+    public void SetData(string column, string? value) => main.Set(column, value ?? "");
 
     public int GetInt(string column) => main.GetInt(column);
 

@@ -86,7 +86,7 @@ public static class TakeOverImport
     /// unique columns and the save's invariants (one Main row, the eight skills) accept. A dump that
     /// passes a complete check is one that applying only a failing disk can stop.
     /// </summary>
-    public static Result Check(IReadOnlyList<string> dump, SaveSchema schema, bool complete, out List<Entry>? entries)
+    public static Result Check(IReadOnlyList<string>? dump, SaveSchema schema, bool complete, out List<Entry>? entries)
     {
         entries = null;
         if (dump == null) return Result.Fail("no dump");
@@ -187,7 +187,7 @@ public static class TakeOverImport
     }
 
     /// <summary>Parses one entry against the save's columns; returns null when it is allowed, else why not.</summary>
-    public static string? Parse(string text, SaveSchema schema, out Entry? entry)
+    public static string? Parse(string? text, SaveSchema schema, out Entry? entry)
     {
         entry = null;
         if (text == null) return "empty entry";

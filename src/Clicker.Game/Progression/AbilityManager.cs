@@ -86,7 +86,7 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
     /// The gamble on a slot holding rarity 7 or 8: one in five gives the companion's own item
     /// (from 7 any kind, from 8 another kind), otherwise rarity 1 of another kind.
     /// </summary>
-    public AbilityData GetRareOver(int slot, AbilityData current)
+    public AbilityData GetRareOver(int slot, AbilityData? current)
     {
         int other = current?.kind ?? -1;
         if (CommonRandom.Chance(World, 1, 5))

@@ -66,7 +66,7 @@ public sealed class AbilityTotalData
     /// nearest kind and rarity, with that item's value, and one warning; a row for a slot the panel
     /// does not have (outside 1..5) is left out, with one warning. The file is left as it is.
     /// </summary>
-    public void Load(int chara_no, IEnumerable<AbilityRow> rows, ILog log)
+    public void Load(int chara_no, IEnumerable<AbilityRow> rows, ILog? log)
     {
         var list = new List<AbilityData>();
         foreach (var r in rows)

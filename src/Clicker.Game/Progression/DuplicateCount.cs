@@ -14,7 +14,7 @@ public static class DuplicateCount
     public static int Price(int count) => count > HIGH_FROM ? PRICE_HIGH : PRICE;
 
     /// <summary>Whether the gems held cover one more count and the count is below the highest.</summary>
-    public static bool CanBuy(CharaData c) =>
+    public static bool CanBuy(CharaData? c) =>
         c != null && c.count < CharactorManager.MAX_COUNT && GemPurse.CanPay(Price(c.count));
 
     /// <summary>One more count: pays, raises the count (stats recomputed, count saved). False, and nothing paid, when refused.</summary>

@@ -35,7 +35,7 @@ public sealed class SkillTimer
     /// Shows the button as bought or not and reads the saved cool-down. A saved text that is not a
     /// date-time counts as no cool-down (ready), with one warning.
     /// </summary>
-    public void Init(bool enabled, ILog log)
+    public void Init(bool enabled, ILog? log)
     {
         is_enable = enabled;
         limit = 0;

@@ -50,7 +50,7 @@ public sealed class ScriptOtherGet : Component
     /// reward, not a drop). With <paramref name="added"/> the copy was already added and saved (the
     /// reincarnation card, saved with the reincarnation) and is only shown.
     /// </summary>
-    public void SetData(Sprite picture, bool center, bool added = false)
+    public void SetData(Sprite? picture, bool center, bool added = false)
     {
         Prepare();
         closing = false;

@@ -43,7 +43,7 @@ public sealed class AudioSource
     }
 
     /// <summary>Plays a clip once at this channel's volume and pitch; the channel's own clip is left alone.</summary>
-    public void PlayOneShot(AudioClip oneShot)
+    public void PlayOneShot(AudioClip? oneShot)
     {
         if (oneShot == null) return;
         voice = output.Play(oneShot, volume, pitch, false);

@@ -114,7 +114,7 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
                 return;
             }
             if (failed) { unreachable?.Invoke(); return; }
-            if (create && DataManager.Exists) DataManager.Instance.SetCloudId(id!);   // a save that did not fail reports the object's id
+            if (create && DataManager.Exists) DataManager.Instance.SetCloudId(id);
             if (done != null) FetchRanking(done);
             if (send_backup) StartBackup();
         });

@@ -8,7 +8,7 @@ public sealed class StoredObject
 {
     private readonly JsonObject fields;
 
-    public StoredObject(JsonObject fields) => this.fields = fields ?? new JsonObject();
+    public StoredObject(JsonObject? fields) => this.fields = fields ?? new JsonObject();
 
     public string? ObjectId => GetText("objectId");
 

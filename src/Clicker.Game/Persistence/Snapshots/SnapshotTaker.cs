@@ -118,7 +118,7 @@ public sealed class SnapshotTaker : IDisposable
     /// Takes in the finished snapshots on the main thread; logs the first failure of a run of them.
     /// Allocates nothing while nothing finished.
     /// </summary>
-    public void Report(ILog log)
+    public void Report(ILog? log)
     {
         while (outcomes.TryDequeue(out var o))
         {
