@@ -124,6 +124,7 @@ public static class Program
 
     private static int Sim(SimOptions o)
     {
+        if (o.DataDir == null) throw new ArgumentException("the sim command always names its data folder", nameof(o));
         CrashReport.DataFolder = o.DataDir;
         if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
         // The follower is a brand-new player: on a save that has played, the guide would be over or midway.
@@ -177,19 +178,22 @@ public static class Program
     {
         var dir = DataFolder.Resolve(a.DataDir);
         CrashReport.DataFolder = dir;
+        // Every verb but "snapshots" names its file: the parser requires the argument.
+        string Named() => a.File ?? throw new ArgumentException($"save {a.Verb} names no file", nameof(a));
         switch (a.Verb)
         {
             case "snapshots": return SnapshotCommand.List(dir, Console.Out);
-            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out, Console.Error);
+            case "restore": return SnapshotCommand.Restore(dir, Named(), DateTime.Now, Console.Out, Console.Error);
         }
-        var file = Path.GetFullPath(a.File);
+        var file = Path.GetFullPath(Named());
         return a.Verb == "export" ? SaveFileCommand.Export(dir, file, Console.Error) : SaveFileCommand.Import(dir, file, Console.Error);
     }
 
     private static int Art(ArtArgs a)
     {
         // Cells are labelled with the game's fonts when there are any; the names are in the .txt files either way.
-        FontStack fonts = null;
+        FontStack? fonts = null;
+
         try { fonts = FontStack.Load(a.Font is { } f ? FontFile.Parse(f) : null); }
         catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
         return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height), Console.Out);

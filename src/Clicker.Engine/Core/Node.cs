@@ -84,7 +84,7 @@ public sealed class Node
     }
 
     // ---- hierarchy ----
-    public void SetParent(Node newParent, bool worldPositionStays = true)
+    public void SetParent(Node? newParent, bool worldPositionStays = true)
     {
         if (newParent == this) throw new InvalidOperationException("A node cannot be its own parent.");
         if (newParent == parent) return;
@@ -192,6 +192,10 @@ public sealed class Node
             if (components[i] is T t && !components[i].IsDestroyed) return t;
         return null;
     }
+
+    /// <summary>A component the node is built with: missing, it is a fault of whoever built the node, so this throws.</summary>
+    public T RequireComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}");
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -129,8 +129,8 @@ public sealed class World
         return n;
     }
 
-    /// <summary>Destroys a node and its subtree now, or after a delay of scaled time.</summary>
-    public void Destroy(Node node, float delay = 0f)
+    /// <summary>Destroys a node and its subtree now, or after a delay of scaled time; none, or one already destroyed, is left alone.</summary>
+    public void Destroy(Node? node, float delay = 0f)
     {
         if (node == null || node.IsDestroyed) return;
         if (delay <= 0f) node.DestroyNow();

@@ -25,7 +25,7 @@ public sealed class FieldDepth : Component
     private static readonly Color ShadowColour = new(0.1f, 0.05f, 0.15f, 0.8f);
 
     /// <summary>The layer the shadows stand on, behind the units.</summary>
-    public Node shadow_layer;
+    public Node? shadow_layer;
 
     private readonly List<ScriptPlayer> order = new();
     private readonly List<Image> shadows = new();

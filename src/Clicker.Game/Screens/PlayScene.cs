@@ -256,7 +256,7 @@ public static class PlayScene
                 var arrow = Ui.Button(outer.Node, "Arrow", "Image/UI/button_small", "↑", 440, 0, 120, 84, Palette.Footer,
                     () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); }, 52);
                 arrow.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;   // its top 24 below the panel's
-                p.arrow = arrow.Node.Find("Text").GetComponent<Text>();
+                p.arrow = arrow.Node.Find("Text")!.GetComponent<Text>();   // Ui.Button makes the label's Text
                 if (i == PlayManager.TAB_SKILL) HeaderTitle(outer.Node, i);   // the companion header has its own count and button
             }
             else
