@@ -102,6 +102,7 @@ public static class Program
         // A window started at a floor plays a seeded save and shows no first-run guide; a plain fresh start shows it.
         var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = o.StartFloor > 0,
             BeforeScenes = world => world.Services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(world, unrequested: !noAds)) };
+        SoftwareRendererThreads.Apply(paced: o.Frames == 0 && o.VSync);
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         try { game.Run(); }
         catch (Exception)

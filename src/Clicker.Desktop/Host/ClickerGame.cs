@@ -81,6 +81,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = placement.Height,
             SynchronizeWithVerticalRetrace = !timed,
             PreferMultiSampling = false,
+            // Quads are drawn in order with no depth test: a depth buffer would only be cleared each frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
             HardwareModeSwitch = false,
         };
         if (placement.FullScreen)
@@ -184,7 +186,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, BottomStrip);
         var picture = box.Picture;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Clear(WorldRenderer.Background(App.World));
+        GraphicsDevice.Clear(ClearOptions.Target, WorldRenderer.Background(App.World), 1f, 0);
         renderer.DrawBars(picture, pp.BackBufferWidth, pp.BackBufferHeight);
         // The frame at the top of the picture; the banner strip, when kept, below it at the same scale.
         GraphicsDevice.Viewport = new Viewport(picture);
