@@ -262,16 +262,19 @@ public sealed class Node
         {
             if (parent == null) return localPosition;
             var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.LocalToWorld);
-            return new Vector3(p, parent.Position.Z + localPosition.Z);
+            return new Vector3(p, parent.WorldZ + localPosition.Z);
         }
         set
         {
             if (parent == null) { LocalPosition = value; return; }
             Matrix3x2.Invert(parent.LocalToWorld, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            LocalPosition = new Vector3(p, value.Z - parent.Position.Z);
+            LocalPosition = new Vector3(p, value.Z - parent.WorldZ);
         }
     }
+
+    /// <summary>The depth of <see cref="Position"/> alone: the local depths summed from the root down.</summary>
+    private float WorldZ => parent == null ? localPosition.Z : parent.WorldZ + localPosition.Z;
 
     public float Rotation
     {

@@ -90,8 +90,9 @@ public sealed class FieldDepth : Component
         for (int i = 0; i < units.Count; i++)
             if (!units[i].IsDestroyed && !units[i].Node.IsDestroyed && units[i].Node.Parent == Node) order.Add(units[i]);
         order.Sort(FrontLast);
+        // A unit is at place i exactly when it is the layer's i-th child: no search of the children.
         for (int i = 0; i < order.Count; i++)
-            if (order[i].Node.SiblingIndex != i) order[i].Node.SiblingIndex = i;
+            if (i >= Node.ChildCount || Node.GetChild(i) != order[i].Node) order[i].Node.SiblingIndex = i;
     }
 
     private static int CompareDepth(ScriptPlayer a, ScriptPlayer b)
