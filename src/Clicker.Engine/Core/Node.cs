@@ -89,7 +89,7 @@ public sealed class Node
         if (newParent == this) throw new InvalidOperationException("A node cannot be its own parent.");
         if (newParent == parent) return;
         Vector3 wp = Position; float wr = Rotation; Vector3 ws = LossyScale;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         parent = newParent;
         worldDirty = false;
@@ -123,14 +123,33 @@ public sealed class Node
 
     public int SiblingIndex
     {
-        get => parent != null ? parent.children.IndexOf(this) : Scene?.Roots.IndexOf(this) ?? -1;
+        get => parent != null ? PlaceIn(parent.children) : Scene != null ? PlaceIn(Scene.Roots) : -1;
         set
         {
             var list = parent != null ? parent.children : Scene?.Roots;
             if (list == null) return;
-            list.Remove(this);
+            int at = PlaceIn(list);
+            if (at >= 0) list.RemoveAt(at);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
+    }
+
+    /// <summary>
+    /// Where this node stands in a list of nodes, or −1. A node equals only itself (the class is
+    /// sealed and keeps reference equality), so the search compares references rather than calling
+    /// Equals on every sibling, as a list's own search would.
+    /// </summary>
+    private int PlaceIn(List<Node> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++) if (ReferenceEquals(span[i], this)) return i;
+        return -1;
+    }
+
+    private void RemoveChild(Node child)
+    {
+        int at = child.PlaceIn(children);
+        if (at >= 0) children.RemoveAt(at);
     }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
@@ -313,7 +332,7 @@ public sealed class Node
         }
         for (int i = components.Count - 1; i >= 0; i--) components[i].InternalDestroy();
         IsDestroyed = true;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         parent = null;
         World?.Tweens.KillTarget(this);

@@ -75,10 +75,17 @@ public sealed class TweenRunner
     public int Kill(object id, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < tweens.Count; i++) if (tweens[i].IsActive && Equals(tweens[i].Id, id)) { tweens[i].Kill(complete); n++; }
-        for (int i = 0; i < added.Count; i++) if (added[i].IsActive && Equals(added[i].Id, id)) { added[i].Kill(complete); n++; }
+        for (int i = 0; i < tweens.Count; i++) if (tweens[i].IsActive && SameId(tweens[i].Id, id)) { tweens[i].Kill(complete); n++; }
+        for (int i = 0; i < added.Count; i++) if (added[i].IsActive && SameId(added[i].Id, id)) { added[i].Kill(complete); n++; }
         return n;
     }
+
+    /// <summary>
+    /// Whether a tween's id is the one asked for, as Equals says. A node (the usual id) equals only
+    /// itself, so for one the reference test decides without a call to Equals.
+    /// </summary>
+    private static bool SameId(object? tweenId, object id) =>
+        ReferenceEquals(tweenId, id) || (tweenId is not null and not Node && id is not null && tweenId.Equals(id));
 
     internal void KillTarget(Node node)
     {
