@@ -93,6 +93,7 @@ public sealed class Node
         else Scene?.RemoveRoot(this);
         parent = newParent;
         worldDirty = false;
+        scaleDirty = false;
         MarkDirty();
         if (newParent != null)
         {
@@ -246,11 +247,19 @@ public sealed class Node
     internal int transformVersion;
     internal bool WorldDirty => worldDirty;
 
+    // The world scale is cached the same way, with its own flag: it is read without the matrix.
+    private Vector3 worldScale;
+    private bool scaleDirty = true;
+
     private void MarkDirty()
     {
-        if (worldDirty) return;
-        worldDirty = true;
-        transformVersion++;
+        if (worldDirty && scaleDirty) return;
+        if (!worldDirty)
+        {
+            worldDirty = true;
+            transformVersion++;
+        }
+        scaleDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -305,9 +314,13 @@ public sealed class Node
     {
         get
         {
-            if (parent == null) return localScale;
+            // A root's flag is cleared too: a clean node's parents are all clean, so marking can stop at a stale one.
+            if (parent == null) { scaleDirty = false; return localScale; }
+            if (!scaleDirty) return worldScale;
             var p = parent.LossyScale;
-            return new Vector3(localScale.X * p.X, localScale.Y * p.Y, localScale.Z * p.Z);
+            worldScale = new Vector3(localScale.X * p.X, localScale.Y * p.Y, localScale.Z * p.Z);
+            scaleDirty = false;
+            return worldScale;
         }
     }
 
