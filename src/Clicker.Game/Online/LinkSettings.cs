@@ -42,7 +42,7 @@ public sealed class LinkSettings
             if (!File.Exists(path)) continue;
             try
             {
-                var loaded = JsonSerializer.Deserialize<LinkSettings>(File.ReadAllText(path));
+                var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), LinkSettingsJson.Default.LinkSettings);
                 if (loaded != null) return loaded.OnlyWebAddresses();
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
