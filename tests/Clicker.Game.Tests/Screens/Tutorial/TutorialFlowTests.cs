@@ -13,24 +13,12 @@ namespace Clicker.Game.Tests.Screens.Tutorial;
 /// </summary>
 public class TutorialFlowTests
 {
-    private static TutorialGame AtStep(int step, Action before = null, int startFloor = 0)
-    {
-        var g = new TutorialGame(startFloor: startFloor);
-        Assert.True(g.Host.Until(() => !g.Tutorial.image_story.Node.ActiveSelf, 10), "the story never ended");
-        before?.Invoke();
-        g.Tutorial.tutorial_no = step - 1;
-        g.Tutorial.Tutorial();
-        g.Host.Frame();
-        Assert.Equal(step, g.Step);
-        return g;
-    }
-
     [Theory]
     [InlineData(HostKey.Enter, HostKey.Space, 0)]
     [InlineData(HostKey.Enter, HostKey.Enter, 2)]
     public void A_second_press_while_the_last_page_slides_out_does_not_pass_the_boss_floor_wait(HostKey first, HostKey second, int framesBetween)
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 11);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 11);
         Assert.True(g.Host.Until(g.PageReady, 20));
         g.Host.PressKey(first);
         g.Host.Frame(framesBetween);
@@ -45,7 +33,7 @@ public class TutorialFlowTests
     public void Without_the_coins_for_the_asked_skill_level_the_guide_tops_them_up_and_the_press_goes_through()
     {
         // A restart replays the guide from the story: the coins of the earlier rounds are spent.
-        using var g = AtStep(ScriptTutorial.TUTORIAL_SKILL_LEVELUP,
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_SKILL_LEVELUP,
             () => PlayManager.Instance.UpdateGold(-DataManager.Instance.gold, 0f));
         int level = SkillManager.Instance.skill_list[0].level;
         g.WalkTo(ScriptTutorial.TUTORIAL_SKILL_LEVELUP_MOVE);
@@ -57,7 +45,7 @@ public class TutorialFlowTests
     [Fact]
     public void On_a_boss_floor_the_login_pop_up_waits_until_the_boss_lines_are_paged()
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 10);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 10);
         g.PressPage();
         for (int step = ScriptTutorial.TUTORIAL_BOSS + 1; step <= ScriptTutorial.TUTORIAL_LAST2; step++)
         {
@@ -75,7 +63,7 @@ public class TutorialFlowTests
     [Fact]
     public void Off_a_boss_floor_the_login_pop_up_opens_as_the_guide_starts_waiting()
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 11);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 11);
         g.PressPage();
         g.Host.Seconds(1);
         Assert.Equal(ScriptTutorial.TUTORIAL_BOSS, g.Step);

@@ -25,6 +25,19 @@ internal sealed class TutorialGame : IDisposable
         Host.Frame();
     }
 
+    /// <summary>A new player's game with the story over and the guide moved on to the given step from outside.</summary>
+    public static TutorialGame AtStep(int step, Action before = null, int startFloor = 0)
+    {
+        var g = new TutorialGame(startFloor: startFloor);
+        Assert.True(g.Host.Until(() => !g.Tutorial.image_story.Node.ActiveSelf, 10), "the story never ended");
+        before?.Invoke();
+        g.Tutorial.tutorial_no = step - 1;
+        g.Tutorial.Tutorial();
+        g.Host.Frame();
+        Assert.Equal(step, g.Step);
+        return g;
+    }
+
     public ScriptTutorial Tutorial => Host.World.FindObjectOfType<ScriptTutorial>();
     public int Step => Tutorial.tutorial_no;
     public Button Page => Tutorial.button_page;

@@ -10,19 +10,6 @@ namespace Clicker.Game.Tests.Screens.Tutorial;
 /// <summary>The guide's rules step by step: saved progress, typing, the waiting steps, the gift gems and the name.</summary>
 public class TutorialTests
 {
-    /// <summary>A new player's game with the story over and the guide moved on to the given step from outside.</summary>
-    private static TutorialGame AtStep(int step, Action before = null, int startFloor = 0)
-    {
-        var g = new TutorialGame(startFloor: startFloor);
-        Assert.True(g.Host.Until(() => !g.Tutorial.image_story.Node.ActiveSelf, 10), "the story never ended");
-        before?.Invoke();
-        g.Tutorial.tutorial_no = step - 1;
-        g.Tutorial.Tutorial();
-        g.Host.Frame();
-        Assert.Equal(step, g.Step);
-        return g;
-    }
-
     [Theory]
     [InlineData(17, "Tab2")]
     [InlineData(21, "Tab1")]
@@ -119,7 +106,7 @@ public class TutorialTests
     [Fact]
     public void Leaving_the_last_named_step_on_a_boss_floor_goes_straight_on_with_the_window_kept()
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 10);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_LAST, startFloor: 10);
         g.PressPage();
         g.Host.Frame();
         Assert.Equal(33, g.Step);
@@ -157,7 +144,7 @@ public class TutorialTests
     [InlineData(1000, 3, true)]
     public void The_tap_step_leaves_once_the_monster_lost_more_than_2_hit_points_or_has_1_left(int hp, int damage, bool leaves)
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_TAP, () => EnemyManager.Instance.hp = hp);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_TAP, () => EnemyManager.Instance.hp = hp);
         PlayManager.Instance.DamageEnemy(damage, -1.5f, 0f, false, false, 0, false);
         g.Host.Frame();
         Assert.Equal(leaves ? 5 : 4, g.Step);
@@ -168,7 +155,7 @@ public class TutorialTests
     [InlineData(12, 12)]
     public void Before_the_first_draw_the_guide_tops_the_gems_up_to_10(int held, int after)
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_GACHA_START_PREV, () => PlayManager.Instance.UpdateDia(held - DataManager.Instance.dia, 0f));
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_GACHA_START_PREV, () => PlayManager.Instance.UpdateDia(held - DataManager.Instance.dia, 0f));
         g.Host.Seconds(20);
         Assert.Equal(after, DataManager.Instance.dia);
     }
@@ -176,7 +163,7 @@ public class TutorialTests
     [Fact]
     public void The_name_step_offers_a_resident_number_that_is_stored_unchanged_when_confirmed()
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_NAME);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_NAME);
         g.PressPage();
         Assert.Equal(ScriptTutorial.TUTORIAL_NAME_MOVE, g.Step);
         g.Host.Seconds(0.3);
@@ -195,7 +182,7 @@ public class TutorialTests
     [InlineData(" \u200B\u0007 ", null)]   // nothing showable: refused, a resident number is offered again
     public void A_typed_name_is_cleaned_as_the_options_screen_cleans_it(string typed, string stored)
     {
-        using var g = AtStep(ScriptTutorial.TUTORIAL_NAME);
+        using var g = TutorialGame.AtStep(ScriptTutorial.TUTORIAL_NAME);
         g.PressPage();
         g.Host.Seconds(0.3);
         string before = DataManager.Instance.name;
