@@ -31,6 +31,8 @@ public sealed class PlayView
     public Text text_dps;
     public Text text_real_dps;
     public Text text_combo_atk;
+    /// <summary>The plate behind the four read-outs; their group hides while an open panel reaches over it.</summary>
+    public Node readout_plate;
     public Node canvas;
     public Node fw_canvas;
     public Node fr_canvas;

@@ -72,6 +72,7 @@ public static class PlayScene
         Progression.CompanionTab.Attach(v.panels[PlayManager.TAB_CHARA]);
         Progression.Tensei.TenseiTab.Build(v.panels[PlayManager.TAB_TENSEI]);
         BuildFooter(v);
+        CoverReadouts(v);
 
         v.trigger_tap = world.CreateNode("trigger_tap", null, scene);
         v.trigger_tap.Tag = "Tap";
@@ -181,6 +182,7 @@ public static class PlayScene
         // A plate behind the read-outs keeps them readable over companions and bright skies.
         var plate = Ui.Image(c, "ReadoutPlate", "Image/UI/panel_dark", -345, 622, 350, 196, new Color(1f, 1f, 1f, 0.55f));
         plate.raycastTarget = false;
+        v.readout_plate = plate.Node;
         v.text_tap = Ui.Text(c, "TapAttackText", "", -510, 690, 600, 50, 34, left);
         v.text_dps = Ui.Text(c, "TextDps", "DPS：0", -510, 645, 600, 50, 34, left);
         v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
@@ -269,6 +271,17 @@ public static class PlayScene
         }
     }
 
+    // An open panel tall enough to reach the read-outs hides them rather than cut through them.
+    private static void CoverReadouts(PlayView v)
+    {
+        var readouts = v.readout_plate.Parent;
+        var cover = readouts.AddComponent<ReadoutsUnderPanels>();
+        cover.panels = v.panels;
+        cover.group = readouts.AddComponent<CanvasGroup>();
+        var plate = v.readout_plate;
+        cover.bottom = readouts.LocalPosition.Y + plate.LocalPosition.Y - plate.Pivot.Y * plate.Size.Y;
+    }
+
     /// <summary>The tall panels' header: the tab's icon and name on a plate, across from the layout switch.</summary>
     private static void HeaderTitle(Node panel, int tab)
     {
@@ -278,17 +291,35 @@ public static class PlayScene
         Ui.Text(plate.Node, "Text", TabLabels[tab], 30, 0, 260, 84, 44);
     }
 
+    /// <summary>A footer tab's size, and its label's size at rest and while its tab is open.</summary>
+    public const float FooterTabW = 200f, FooterTabH = 128f, FooterLabelSize = 44f, FooterLabelOpenScale = 1.3f;
+
+    /// <summary>
+    /// The footer tab's icon and label, side by side: the label's box starts at its left edge and the
+    /// open tab's label grows from there to the right, so it never reaches back over the icon. Both
+    /// are placed so the pair is centred while the tab is open and the grown label stays inside the tab.
+    /// </summary>
+    public const float FooterIconX = -61f, FooterIconSize = 50f, FooterLabelLeft = -28f;
+
+    /// <summary>The label's room: its box, grown by the open scale, ends 8 units inside the tab's right edge.</summary>
+    public const float FooterLabelRoom = (FooterTabW / 2f - 8f - FooterLabelLeft) / FooterLabelOpenScale;
+
     private static void BuildFooter(PlayView v)
     {
         Ui.Image(v.canvas, "FooterBar", "Image/UI/footer", 0, -890, 1080, 150, Palette.Bar);
         for (int i = 0; i < 5; i++)
         {
             int tab = i;
-            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, 200, 128,
-                Palette.Footer, () => PlayManager.Instance.OnTab(tab), 44);
+            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, FooterTabW, FooterTabH,
+                Palette.Footer, () => PlayManager.Instance.OnTab(tab), FooterLabelSize);
             // The icon sits left of the label; the dot at the top right says something here can be bought now.
             var tabNode = v.footer_list[i].Node;
-            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, -74, 0, 50, 50, Color.white);
+            var label = tabNode.Find("Text");
+            label.Pivot = new Vector2(0f, 0.5f);
+            label.LocalPosition = new Vector3(FooterLabelLeft, 0, 0);
+            label.Size = new Vector2(FooterLabelRoom, FooterTabH);
+            label.GetComponent<Text>().alignment = TextAnchor.MiddleLeft;
+            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, FooterIconX, 0, FooterIconSize, FooterIconSize, Color.white);
             var badge = Ui.Image(tabNode, "Badge", "Image/UI/badge_round", 82, 48, 42, 42, Color.white);
             badge.Node.SetActive(false);
             v.footer_badges[i] = badge.Node;
