@@ -198,7 +198,8 @@ public static class PlayScene
         Ui.Image(g, "GaugeFill", "Image/UI/gauge_fill", 0, 0, 392, 28, new Color(1f, 0.55f, 0.2f));
         // The mask covers the unfilled right part of the gauge and shrinks from the right edge.
         v.combo_mask = Ui.Image(g, "GaugeMask", null, 196, 0, 392, 28, new Color(0.1f, 0.06f, 0.2f, 1f), 1f, 0.5f).Node;
-        Ui.Image(g, "TextPlate", "Image/UI/panel_dark", 0, 42, 170, 56, new Color(1f, 1f, 1f, 0.55f)).raycastTarget = false;
+        // Nearly opaque: companions stand up into this strip, and one seen through the plate muddles the percentage.
+        Ui.Image(g, "TextPlate", "Image/UI/panel_dark", 0, 42, 170, 56, new Color(1f, 1f, 1f, 0.92f)).raycastTarget = false;
         v.combo_text = Ui.Text(g, "ComboText", "0%", 0, 40, 300, 60, 40);
         v.combo_text_rich = Ui.Text(g, "ComboRich", "", 0, 40, 300, 60, 40);
         v.combo_text_rich.richText = true;
