@@ -49,15 +49,22 @@ public static class BenchRunner
     /// <summary>The worst frame the status panel's opening and the full field are measured against, in milliseconds.</summary>
     public const double WORST_FRAME_TARGET_MS = 4;
 
-    /// <summary>Sim speed with the save in memory: game frames per wall second, the factor over real time, the floor reached.</summary>
+    /// <summary>
+    /// Sim speed with the save in memory: game frames per wall second, the factor over real time
+    /// (from the first frame, as the report's wall time counts), the same factor with the game's
+    /// building and the save's opening counted too, and the floor reached.
+    /// </summary>
     private static void Sim(Dictionary<string, object> f, string name, SimOptions options)
     {
+        var watch = Stopwatch.StartNew();
         var json = SimRunner.Run(options, Console.Error).Report;
+        double wholeMs = watch.Elapsed.TotalMilliseconds;
         using var doc = JsonDocument.Parse(json);
         double frames = doc.RootElement.GetProperty("frames").GetInt64();
         double ms = doc.RootElement.GetProperty("wall_ms").GetDouble();
         f[$"{name}_frames_per_second"] = Math.Round(frames / (ms / 1000.0));
         f[$"{name}_times_real_time"] = Math.Round(frames / (ms / 1000.0) / 60.0, 1);
+        f[$"{name}_with_start_times_real_time"] = Math.Round(frames / (wholeMs / 1000.0) / 60.0, 1);
         f[$"{name}_floor"] = doc.RootElement.GetProperty("floor").GetInt32();
     }
 

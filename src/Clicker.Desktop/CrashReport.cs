@@ -22,9 +22,9 @@ public static class CrashReport
     public const string CRASH_AT_FRAME_VARIABLE = "CLICKER_CRASH_AT_FRAME";
 
     /// <summary>The data folder of the command that runs, once it is known; the report goes there.</summary>
-    public static string DataFolder { get; set; }
+    public static string? DataFolder { get; set; }
     /// <summary>What became of the save on the way out ("written as …", "not written (…)"), when the window ran.</summary>
-    public static string SaveOutcome { get; set; }
+    public static string? SaveOutcome { get; set; }
 
     public static string Version =>
         typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
@@ -32,7 +32,8 @@ public static class CrashReport
     /// <summary>Writes the report and the one line; returns the exit code.</summary>
     public static int Handle(Exception fault, string[] args, TextWriter error)
     {
-        string saveOutcome = SaveOutcome;
+        string? saveOutcome = SaveOutcome;
+
         var now = DateTime.UtcNow;
         string text = Text(fault, args, saveOutcome, now);
         string where;
@@ -54,7 +55,8 @@ public static class CrashReport
         return EXIT_CODE;
     }
 
-    public static string Text(Exception fault, string[] args, string saveOutcome, DateTime utc) =>
+    public static string Text(Exception fault, string[] args, string? saveOutcome, DateTime utc) =>
+
         "Clicker crash report\n" +
         $"time: {utc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC\n" +
         $"version: {Version}\n" +

@@ -102,6 +102,7 @@ public static class Program
         // A window started at a floor plays a seeded save and shows no first-run guide; a plain fresh start shows it.
         var gameOptions = new GameApp.Options { StartFloor = o.StartFloor, SkipTitle = o.Frames > 0 && !o.Title, SkipTutorial = o.StartFloor > 0, SeedPastTutorial = o.StartFloor > 0,
             BeforeScenes = world => world.Services.Set<Clicker.Game.Platform.IAdvertService>(new Clicker.Game.Platform.HouseAds.HouseAdverts(world, unrequested: !noAds)) };
+        SoftwareRendererThreads.Apply(paced: o.Frames == 0 && o.VSync);
         using var game = new ClickerGame(o, fonts, services, s => new GameAppHost(GameApp.Create(s, gameOptions)));
         try { game.Run(); }
         catch (Exception)
@@ -124,6 +125,7 @@ public static class Program
 
     private static int Sim(SimOptions o)
     {
+        if (o.DataDir == null) throw new ArgumentException("the sim command always names its data folder", nameof(o));
         CrashReport.DataFolder = o.DataDir;
         if (RefuseStartFloor(o.DataDir, o.StartFloor)) return ClickerCommandLine.USAGE_ERROR;
         // The follower is a brand-new player: on a save that has played, the guide would be over or midway.
@@ -177,19 +179,22 @@ public static class Program
     {
         var dir = DataFolder.Resolve(a.DataDir);
         CrashReport.DataFolder = dir;
+        // Every verb but "snapshots" names its file: the parser requires the argument.
+        string Named() => a.File ?? throw new ArgumentException($"save {a.Verb} names no file", nameof(a));
         switch (a.Verb)
         {
             case "snapshots": return SnapshotCommand.List(dir, Console.Out);
-            case "restore": return SnapshotCommand.Restore(dir, a.File, DateTime.Now, Console.Out, Console.Error);
+            case "restore": return SnapshotCommand.Restore(dir, Named(), DateTime.Now, Console.Out, Console.Error);
         }
-        var file = Path.GetFullPath(a.File);
+        var file = Path.GetFullPath(Named());
         return a.Verb == "export" ? SaveFileCommand.Export(dir, file, Console.Error) : SaveFileCommand.Import(dir, file, Console.Error);
     }
 
     private static int Art(ArtArgs a)
     {
         // Cells are labelled with the game's fonts when there are any; the names are in the .txt files either way.
-        FontStack fonts = null;
+        FontStack? fonts = null;
+
         try { fonts = FontStack.Load(a.Font is { } f ? FontFile.Parse(f) : null); }
         catch (MissingFontException e) { Console.Error.WriteLine(e.Message + "\nThe sheets are written without labels."); }
         return ContactSheet.Write(a.OutDir, fonts == null ? null : (text, height) => TextMask.Render(fonts, text, height), Console.Out);

@@ -25,7 +25,7 @@ public sealed class GameApp
         /// <summary>Paint the generated pictures (false for headless runs that draw nothing).</summary>
         public bool Paint = true;
         /// <summary>Runs after the content is registered and before the first scene loads (tests add pictures here).</summary>
-        public Action<World> BeforeScenes;
+        public Action<World>? BeforeScenes;
         /// <summary>
         /// The play screen gets no first-run guide this run, whatever the save's progress: hosts that
         /// play or test something else (tests, the sim, a window started at a floor) start on a quiet
@@ -42,7 +42,7 @@ public sealed class GameApp
         public bool SeedPastTutorial;
     }
 
-    private HeadlessHost headless;
+    private HeadlessHost? headless;
 
     private GameApp(World world) { World = world; }
 
@@ -53,7 +53,8 @@ public sealed class GameApp
     public HeadlessHost Headless => headless ??= new HeadlessHost(World) { BeforeFrame = () => GameWorld.Use(World) };
 
     /// <summary>Builds the World and loads the first scene.</summary>
-    public static GameApp Create(WorldServices services, Options options = null)
+    public static GameApp Create(WorldServices services, Options? options = null)
+
     {
         options ??= new Options();
         services.DrawsNothing = !options.Paint;

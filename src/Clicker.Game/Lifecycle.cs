@@ -8,8 +8,9 @@ namespace Clicker.Game;
 /// </summary>
 public sealed class Lifecycle
 {
-    public event Action Paused, Resumed;
-    public event Action<bool> FocusChanged;
+    public event Action? Paused, Resumed;
+    public event Action<bool>? FocusChanged;
+
     /// <summary>Back handlers, newest first; the first that returns true consumes the press.</summary>
     public readonly List<Func<bool>> BackHandlers = new();
 

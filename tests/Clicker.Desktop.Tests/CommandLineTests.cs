@@ -20,7 +20,9 @@ public class CommandLineTests
         Art = a => { received.Add(a); return 0; },
         Balance = a => { received.Add(a); return 0; },
         Sounds = d => { received.Add(d); return 0; },
+        InstallDesktop = remove => { received.Add(remove); return 0; },
     }, output, error);
+
 
     [Fact]
     public void Each_command_receives_its_options()

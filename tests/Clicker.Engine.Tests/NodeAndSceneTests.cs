@@ -37,6 +37,21 @@ public class NodeAndSceneTests
     }
 
     [Fact]
+    public void A_required_component_is_found_or_its_absence_names_the_node()
+    {
+        var w = TestWorld.Make();
+        var node = w.CreateNode("holder");
+        var probe = node.AddComponent<Probe>();
+        Assert.Same(probe, node.RequireComponent<Probe>());
+        Assert.Same(probe, probe.RequireComponent<Probe>());
+
+        probe.DestroyComponent();
+        var e = Assert.Throws<InvalidOperationException>(() => node.RequireComponent<Probe>());
+        Assert.Contains("holder", e.Message);
+        Assert.Contains(nameof(Probe), e.Message);
+    }
+
+    [Fact]
     public void Reparenting_keeps_world_position_when_asked()
     {
         var w = TestWorld.Make();

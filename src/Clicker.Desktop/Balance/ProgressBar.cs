@@ -14,7 +14,8 @@ public sealed class ProgressBar
     public ProgressBar(TextWriter to, string label) { this.to = to; this.label = label; }
 
     /// <summary>A bar on standard error when standard error is a terminal, otherwise none.</summary>
-    public static ProgressBar OnStandardError(string label) =>
+    public static ProgressBar? OnStandardError(string label) =>
+
         Console.IsErrorRedirected ? null : new ProgressBar(Console.Error, label);
 
     public void Show(double done, double total)

@@ -155,7 +155,7 @@ public static class ClickerCommandLine
         });
         sim.SetAction(r => handlers.Sim(new SimOptions
         {
-            DataDir = Path.GetFullPath(r.GetValue(dataDir)),
+            DataDir = Path.GetFullPath(r.GetRequiredValue(dataDir)),
             Seconds = r.GetValue(seconds) ?? 0,
             TapsPerSecond = r.GetValue(taps) ?? FOLLOWER_MOVES_PER_SECOND,
             Seed = r.GetValue(seed) ?? 1,
@@ -205,7 +205,7 @@ public static class ClickerCommandLine
         var font = Text("--font", "FILE[:I]", "label the cells with this font file (face I of a .ttc)");
         art.Add(outDir);
         art.Add(font);
-        art.SetAction(r => handlers.Art(new ArtArgs(Path.GetFullPath(r.GetValue(outDir)), r.GetValue(font))));
+        art.SetAction(r => handlers.Art(new ArtArgs(Path.GetFullPath(r.GetRequiredValue(outDir)), r.GetValue(font))));
         return art;
     }
 
@@ -214,7 +214,7 @@ public static class ClickerCommandLine
         var sounds = new Command("sounds", "Write every clip as a WAV file to DIR and list them in sounds.txt (cue, length, RMS, peak).");
         var outDir = OptionChecks.OutFolder("the folder for the WAV files and sounds.txt");
         sounds.Add(outDir);
-        sounds.SetAction(r => handlers.Sounds(Path.GetFullPath(r.GetValue(outDir))));
+        sounds.SetAction(r => handlers.Sounds(Path.GetFullPath(r.GetRequiredValue(outDir))));
         return sounds;
     }
 
@@ -227,7 +227,8 @@ public static class ClickerCommandLine
         var outDir = OptionChecks.OutFolder("the folder for balance.csv and balance.png");
         foreach (var o in new Option[] { hours, taps, seed, outDir }) balance.Add(o);
         balance.SetAction(r => handlers.Balance(new BalanceArgs(r.GetValue(hours) ?? 0, r.GetValue(taps) ?? 5,
-            r.GetValue(seed) ?? 1, Path.GetFullPath(r.GetValue(outDir)))));
+            r.GetValue(seed) ?? 1, Path.GetFullPath(r.GetRequiredValue(outDir)))));
+
         return balance;
     }
 

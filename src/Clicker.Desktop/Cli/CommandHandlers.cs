@@ -8,10 +8,10 @@ namespace Clicker.Desktop.Cli;
 /// "clicker save export|import|snapshots|restore": the verb, the data folder as given (null = the
 /// default one) and the file (for restore the snapshot's name; none for snapshots).
 /// </summary>
-public sealed record SaveArgs(string Verb, string DataDir, string File);
+public sealed record SaveArgs(string Verb, string? DataDir, string? File);
 
 /// <summary>"clicker art": where the sheets go and the font that labels them (null = search the system).</summary>
-public sealed record ArtArgs(string OutDir, string Font);
+public sealed record ArtArgs(string OutDir, string? Font);
 
 /// <summary>
 /// "clicker bench-load": each player's wait between rounds, and the workers of a throw-away backend
@@ -22,15 +22,16 @@ public sealed record BenchLoadArgs(int PauseMs, int Workers);
 /// <summary>What each command does once its command line has been parsed and checked; each returns the exit code.</summary>
 public sealed class CommandHandlers
 {
-    public Func<HostOptions, int> Play;
-    public Func<SimOptions, int> Sim;
-    public Func<int> Bench;
-    public Func<BenchLoadArgs, int> BenchLoad;
-    public Func<SaveArgs, int> Save;
-    public Func<ArtArgs, int> Art;
-    public Func<BalanceArgs, int> Balance;
+    public required Func<HostOptions, int> Play;
+    public required Func<SimOptions, int> Sim;
+    public required Func<int> Bench;
+    public required Func<BenchLoadArgs, int> BenchLoad;
+    public required Func<SaveArgs, int> Save;
+    public required Func<ArtArgs, int> Art;
+    public required Func<BalanceArgs, int> Balance;
     /// <summary>"clicker sounds": the folder for the WAV files and sounds.txt.</summary>
-    public Func<string, int> Sounds;
+    public required Func<string, int> Sounds;
     /// <summary>"clicker install-desktop": true with --remove.</summary>
-    public Func<bool, int> InstallDesktop;
+    public required Func<bool, int> InstallDesktop;
+
 }

@@ -73,6 +73,8 @@ public static class FontLocator
             var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
+            if (p == null) return Array.Empty<string>();
+
             var output = p.StandardOutput.ReadToEnd();
             p.WaitForExit(5000);
             return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -73,7 +73,7 @@ public sealed class FontStack : ITextMeasurer
             $"Install one, for example: sudo apt-get install {FontLocator.CjkPackage}");
     }
 
-    private static (FontFile? file, SfntFace face, IFontSource source) FirstLoadable(List<FontFile> files)
+    private static (FontFile? file, SfntFace? face, IFontSource? source) FirstLoadable(List<FontFile> files)
     {
         foreach (var f in files)
         {
@@ -88,7 +88,8 @@ public sealed class FontStack : ITextMeasurer
     }
 
     /// <summary>The characters of <paramref name="text"/> that neither font has.</summary>
-    public static string Missing(string text, IFontSource front, IFontSource back)
+    public static string Missing(string text, IFontSource? front, IFontSource? back)
+
     {
         var missing = new System.Text.StringBuilder();
         foreach (var rune in text.EnumerateRunes())

@@ -6,7 +6,7 @@ namespace Clicker.Desktop.Fonts;
 /// </summary>
 public static class TextMask
 {
-    public static (int Width, int Height, byte[] Alpha) Render(FontStack fonts, string text, int pixelHeight)
+    public static (int Width, int Height, byte[] Alpha) Render(FontStack fonts, string? text, int pixelHeight)
     {
         int px = Math.Max(4, pixelHeight);
         var sources = fonts.Sources;

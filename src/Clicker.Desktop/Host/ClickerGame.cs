@@ -35,10 +35,12 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private readonly Func<WorldServices, IHostedApp> createApp;
     private readonly List<WindowEvent> events = new();
     private readonly FrameStats stats = new();
-    private IHostedApp app;
-    private WorldRenderer renderer;
-    private IClipboard clipboard;
-    private DesktopShare share;
+    /// <summary>Made in Initialize; none yet when a fault comes before it.</summary>
+    private IHostedApp? app;
+    // Made in Initialize, which MonoGame runs before the first Update and Draw.
+    private WorldRenderer renderer = null!;
+    private IClipboard clipboard = null!;
+    private DesktopShare share = null!;
     private bool minimized, hidden, unfocused, pressInside, paused, fullScreenKeyHeld, shutDown;
     private volatile bool quitRequested;
     private int framesStepped;
@@ -50,9 +52,9 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     private Point windowedPosition;
     private bool placedAtStart;
     private readonly FramePacer pacer = new();
-    private VsyncCheck vsync;
+    private VsyncCheck vsync = null!; // made in Initialize
     private bool reportedCap;
-    private readonly ScriptedTaps scriptedTaps;
+    private readonly ScriptedTaps? scriptedTaps;
     /// <summary>Keys down now: the system's key repeat is not a new press of a hotkey.</summary>
     private readonly HashSet<Keys> keysDown = new();
 
@@ -61,6 +63,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Exit code for Program (non-zero when the screenshot could not be written).</summary>
     public int ExitCode { get; private set; }
+
+    private IHostedApp App => app ?? throw new InvalidOperationException("the app is made in Initialize");
 
     public ClickerGame(HostOptions options, FontStack fonts, WorldServices services, Func<WorldServices, IHostedApp> createApp)
     {
@@ -77,6 +81,8 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = placement.Height,
             SynchronizeWithVerticalRetrace = !timed,
             PreferMultiSampling = false,
+            // Quads are drawn in order with no depth test: a depth buffer would only be cleared each frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
             HardwareModeSwitch = false,
         };
         if (placement.FullScreen)
@@ -110,7 +116,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         clipboard = new SdlClipboard();
         services.Set<IClipboard>(clipboard);
         services.Set<Clicker.Game.Platform.IPlatformQuit>(new DesktopQuit(() => quitRequested = true));
-        share = new DesktopShare(() => app.World);
+        share = new DesktopShare(() => App.World);
         services.Set<Clicker.Game.Platform.IPlatformShare>(share);
         services.Audio = MonoGameAudioOutput.Open(Console.Error);
         Window.TextInput += OnTextInput;
@@ -131,7 +137,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         stats.BeginUpdate();
         var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, BottomStrip);
         SdlEventWatch.Drain(events);
-        var pointer = app.World.Pointer;
+        var pointer = App.World.Pointer;
         foreach (var e in events)
         {
             switch (e.Type)
@@ -152,13 +158,13 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
                 case WindowEvent.Kind.Restored: minimized = false; if (!hidden) Resume(); break;
                 case WindowEvent.Kind.Hidden: hidden = true; Pause(); break;
                 case WindowEvent.Kind.Shown: hidden = false; if (!minimized) Resume(); break;
-                case WindowEvent.Kind.FocusGained: unfocused = false; app.OnFocus(true); break;
+                case WindowEvent.Kind.FocusGained: unfocused = false; App.OnFocus(true); break;
                 case WindowEvent.Kind.FocusLost:
                     unfocused = true;
                     // Keys let go in another window never report here.
                     keysDown.Clear();
-                    app.World.Keyboard.SetHeld(KeyModifiers.None);
-                    app.OnFocus(false);
+                    App.World.Keyboard.SetHeld(KeyModifiers.None);
+                    App.OnFocus(false);
                     break;
             }
         }
@@ -166,7 +172,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
 
         scriptedTaps?.Feed(framesStepped, pointer);
         float dt = options.Frames > 0 ? 1f / 60f : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxStep);
-        app.Step(dt);
+        App.Step(dt);
         framesStepped++;
         if (framesStepped == crashAtFrame) throw new InvalidOperationException($"crash test: {CrashReport.CRASH_AT_FRAME_VARIABLE}={crashAtFrame}");
         stats.EndUpdate();
@@ -180,11 +186,11 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         var box = new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, BottomStrip);
         var picture = box.Picture;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Clear(WorldRenderer.Background(app.World));
+        GraphicsDevice.Clear(ClearOptions.Target, WorldRenderer.Background(App.World), 1f, 0);
         renderer.DrawBars(picture, pp.BackBufferWidth, pp.BackBufferHeight);
         // The frame at the top of the picture; the banner strip, when kept, below it at the same scale.
         GraphicsDevice.Viewport = new Viewport(picture);
-        renderer.Draw(app.World, picture.Width, picture.Height, picture.X, picture.Y);
+        renderer.Draw(App.World, picture.Width, picture.Height, picture.X, picture.Y);
         if (services.Get<DesktopNotice>()?.Current is { } notice) renderer.DrawNotice(notice, picture.Width, picture.Height);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         stats.EndDraw();
@@ -210,16 +216,16 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         quitRequested = true;
     }
 
-    private void OnTextInput(object sender, TextInputEventArgs e)
+    private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         // Backspace and Enter arrive as key presses; control characters here are duplicates.
         if (e.Character < ' ' || e.Character == '\x7f') return;
-        app.World.Keyboard.Type(e.Character);
+        App.World.Keyboard.Type(e.Character);
     }
 
-    private void OnKeyDown(object sender, InputKeyEventArgs e)
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        var keyboard = app.World.Keyboard;
+        var keyboard = App.World.Keyboard;
         var held = HeldModifiers();
         keyboard.SetHeld(held);
         bool repeat = !keysDown.Add(e.Key);
@@ -239,11 +245,11 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void OnKeyUp(object sender, InputKeyEventArgs e)
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
         keysDown.Remove(e.Key);
         if (e.Key == Keys.F11) fullScreenKeyHeld = false;
-        app.World.Keyboard.SetHeld(HeldModifiers());
+        App.World.Keyboard.SetHeld(HeldModifiers());
     }
 
     /// <summary>The game's hotkey for a window key, or null. A typed '?' arrives as text, whatever key makes it.</summary>
@@ -331,7 +337,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     {
         if (paused) return;
         paused = true;
-        app.OnPause();
+        App.OnPause();
         services.Preferences.Save();
     }
 
@@ -339,7 +345,7 @@ public sealed class ClickerGame : Microsoft.Xna.Framework.Game
     {
         if (!paused) return;
         paused = false;
-        app.OnResume();
+        App.OnResume();
     }
 
     /// <summary>After a fault escaped a frame: saves as going to the background does, and says how that went.</summary>

@@ -8,7 +8,7 @@ namespace Clicker.Desktop.Host;
 /// </summary>
 public static class DataFolder
 {
-    public static string Resolve(string explicitDir)
+    public static string Resolve(string? explicitDir)
     {
         if (!string.IsNullOrEmpty(explicitDir)) return Path.GetFullPath(explicitDir);
         if (OperatingSystem.IsWindows())
@@ -19,14 +19,14 @@ public static class DataFolder
     }
 
     /// <summary>The Linux rule (XDG base directories).</summary>
-    public static string Resolve(string explicitDir, string xdgDataHome, string home)
+    public static string Resolve(string? explicitDir, string? xdgDataHome, string home)
     {
         if (!string.IsNullOrEmpty(explicitDir)) return Path.GetFullPath(explicitDir);
         return Path.Combine(DataHome(xdgDataHome, home), "clicker");
     }
 
     /// <summary>The user's data folder by the XDG rules: $XDG_DATA_HOME when absolute (the rules ignore a relative one), else ~/.local/share.</summary>
-    public static string DataHome(string xdgDataHome, string home)
+    public static string DataHome(string? xdgDataHome, string home)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return xdgDataHome;
         return Path.Combine(CheckedHome(home, "XDG_DATA_HOME"), ".local", "share");
@@ -37,7 +37,8 @@ public static class DataFolder
         DataHome(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The home folder when it is an absolute path to an existing folder; otherwise the files would land somewhere unmeant.</summary>
-    private static string CheckedHome(string home, string alternative)
+    private static string CheckedHome(string? home, string? alternative)
+
     {
         if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)) return home;
         // .NET gives no home at all when HOME names a folder that is not there.

@@ -11,8 +11,9 @@ namespace Clicker.Desktop.Host;
 public sealed class DesktopFolders : IPlatformFolders
 {
     private readonly ILog log;
-    private readonly DesktopNotice notice;
-    public DesktopFolders(ILog log, DesktopNotice notice = null) { this.log = log; this.notice = notice; }
+    private readonly DesktopNotice? notice;
+    public DesktopFolders(ILog log, DesktopNotice? notice = null) { this.log = log; this.notice = notice; }
+
 
     public void OpenFolder(string path)
     {

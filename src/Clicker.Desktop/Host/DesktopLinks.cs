@@ -12,15 +12,16 @@ namespace Clicker.Desktop.Host;
 public sealed class DesktopLinks : IPlatformLinks
 {
     /// <summary>The community page behind the chat-group button; none is configured for the desktop build.</summary>
-    public string ChatGroupUrl;
+    public string? ChatGroupUrl;
     private readonly ILog log;
-    private readonly DesktopNotice notice;
-    private readonly Func<IClipboard> clipboard;
-    private readonly Func<string, (bool opened, string problem)> open;
+    private readonly DesktopNotice? notice;
+    private readonly Func<IClipboard?> clipboard;
+    private readonly Func<string, (bool opened, string? problem)> open;
 
     /// <param name="open">Starts the browser (tests stand in for it); by default <see cref="SystemOpener.TryOpen"/>.</param>
-    public DesktopLinks(ILog log, string chatGroupUrl = null, DesktopNotice notice = null, Func<IClipboard> clipboard = null,
-                        Func<string, (bool, string)> open = null)
+    public DesktopLinks(ILog log, string? chatGroupUrl = null, DesktopNotice? notice = null, Func<IClipboard?>? clipboard = null,
+                        Func<string, (bool, string?)>? open = null)
+
     {
         this.log = log;
         ChatGroupUrl = chatGroupUrl;

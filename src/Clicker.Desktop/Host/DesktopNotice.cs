@@ -9,7 +9,7 @@ public sealed class DesktopNotice
 {
     public const double ShowSeconds = 10;
     private readonly object gate = new();
-    private string[] lines;
+    private string[]? lines;
     private DateTime until;
 
     public void Show(params string[] text)
@@ -18,7 +18,8 @@ public sealed class DesktopNotice
     }
 
     /// <summary>The lines to show now, or null.</summary>
-    public string[] Current
+    public string[]? Current
+
     {
         get { lock (gate) return lines != null && DateTime.UtcNow < until ? lines : null; }
     }

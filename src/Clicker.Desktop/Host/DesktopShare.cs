@@ -12,7 +12,8 @@ namespace Clicker.Desktop.Host;
 public sealed class DesktopShare : IPlatformShare
 {
     private readonly Func<World> world;
-    private string pendingCapture;
+    private string? pendingCapture;
+
 
     public DesktopShare(Func<World> world) { this.world = world; }
 

@@ -23,11 +23,11 @@ public sealed class JsonFilePreferences : IPreferences
     public const int MAX_BYTES = 8 * 1024 * 1024;
 
     private readonly string path;
-    private readonly ILog log;
+    private readonly ILog? log;
     private readonly Dictionary<string, string> values;
     private bool dirty, saveWarned;
 
-    public JsonFilePreferences(string path, ILog log = null)
+    public JsonFilePreferences(string path, ILog? log = null)
     {
         this.path = path;
         this.log = log;
@@ -40,7 +40,7 @@ public sealed class JsonFilePreferences : IPreferences
             return;
         }
         if (!File.Exists(path)) return;
-        string problem;
+        string? problem;
         try { problem = Load(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
         if (problem == null) return;
@@ -51,7 +51,7 @@ public sealed class JsonFilePreferences : IPreferences
     }
 
     /// <summary>Reads the file into the values; the reason it cannot be used, or null.</summary>
-    private string Load()
+    private string? Load()
     {
         byte[] bytes;
         using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
@@ -70,7 +70,8 @@ public sealed class JsonFilePreferences : IPreferences
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.String) return $"the value of \"{p.Name}\" is not a string";
-                values[p.Name] = p.Value.GetString();
+                values[p.Name] = p.Value.GetString()!; // a string value's text: never null
+
             }
             return null;
         }

@@ -25,7 +25,7 @@ public sealed class ScriptedTaps
     }
 
     /// <summary>Parses "F:X,Y;F:X,Y…" (frame, then reference point).</summary>
-    public static List<(int, NVector2)> ParsePresses(string text)
+    public static List<(int, NVector2)> ParsePresses(string? text)
     {
         var list = new List<(int, NVector2)>();
         if (string.IsNullOrWhiteSpace(text)) return list;

@@ -20,7 +20,8 @@ public static class SystemOpener
     }
 
     /// <summary>Starts the handler; false (with the reason) when there is none to start.</summary>
-    public static bool TryOpen(string target, out string problem)
+    public static bool TryOpen(string target, out string? problem)
+
     {
         try
         {

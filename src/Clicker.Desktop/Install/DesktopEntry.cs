@@ -36,12 +36,12 @@ public static class DesktopEntry
                 return 0;
             }
             DesktopIcon.Write(icon);
-            Directory.CreateDirectory(Path.GetDirectoryName(entry));
+            Directory.CreateDirectory(Path.GetDirectoryName(entry)!); // a file under the data home: never a root
             var tmp = entry + ".tmp";
             File.WriteAllText(tmp, Text(Command(), icon));
             File.Move(tmp, entry, true);
             var metainfo = Metainfo.FilePath(home);
-            Directory.CreateDirectory(Path.GetDirectoryName(metainfo));
+            Directory.CreateDirectory(Path.GetDirectoryName(metainfo)!); // likewise
             File.WriteAllText(metainfo + ".tmp", Metainfo.Text(AppInfo.Version, ReleaseDate()));
             File.Move(metainfo + ".tmp", metainfo, true);
             output.WriteLine("wrote " + entry);

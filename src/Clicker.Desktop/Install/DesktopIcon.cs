@@ -10,7 +10,7 @@ public static class DesktopIcon
 
     public static void Write(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!); // null only for a root, which is no file name
         PngWriter.Write(path, SIZE, SIZE, Render(ArtLibrary.Portraits[0], SIZE));
     }
 

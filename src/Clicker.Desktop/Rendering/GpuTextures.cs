@@ -12,7 +12,8 @@ public sealed class GpuTextures
 {
     private sealed class Handle
     {
-        public Texture2D Gpu;
+        public required Texture2D Gpu;
+
         public int Version;
     }
 

@@ -20,7 +20,7 @@ public sealed class QuadBatch : IQuadSink, IFontStashRenderer2, IDisposable
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
     private int quads;
-    private Texture2D texture;
+    private Texture2D? texture;
     private BlendState blend = BlendState.AlphaBlend;
     private bool clipping;
     private Rectangle clip;
@@ -75,10 +75,12 @@ public sealed class QuadBatch : IQuadSink, IFontStashRenderer2, IDisposable
     public void SetClip(Rectangle? rect)
     {
         bool on = rect.HasValue;
-        if (on == clipping && (!on || rect.Value == clip)) return;
+        var r = rect.GetValueOrDefault();
+        if (on == clipping && (!on || r == clip)) return;
         Flush();
         clipping = on;
-        if (on) clip = rect.Value;
+        if (on) clip = r;
+
     }
 
     /// <summary>Adds a quad; corners in target pixels, uv as (left, top, right, bottom).</summary>

@@ -104,5 +104,6 @@ public abstract class Component
     public void StopAllRoutines() => World.Routines.StopOwner(this);
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+    public T RequireComponent<T>() where T : class => Node.RequireComponent<T>();
     public T AddComponent<T>() where T : Component, new() => Node.AddComponent<T>();
 }

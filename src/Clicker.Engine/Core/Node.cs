@@ -84,15 +84,16 @@ public sealed class Node
     }
 
     // ---- hierarchy ----
-    public void SetParent(Node newParent, bool worldPositionStays = true)
+    public void SetParent(Node? newParent, bool worldPositionStays = true)
     {
         if (newParent == this) throw new InvalidOperationException("A node cannot be its own parent.");
         if (newParent == parent) return;
         Vector3 wp = Position; float wr = Rotation; Vector3 ws = LossyScale;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         parent = newParent;
         worldDirty = false;
+        scaleDirty = false;
         MarkDirty();
         if (newParent != null)
         {
@@ -123,14 +124,33 @@ public sealed class Node
 
     public int SiblingIndex
     {
-        get => parent != null ? parent.children.IndexOf(this) : Scene?.Roots.IndexOf(this) ?? -1;
+        get => parent != null ? PlaceIn(parent.children) : Scene != null ? PlaceIn(Scene.Roots) : -1;
         set
         {
             var list = parent != null ? parent.children : Scene?.Roots;
             if (list == null) return;
-            list.Remove(this);
+            int at = PlaceIn(list);
+            if (at >= 0) list.RemoveAt(at);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
+    }
+
+    /// <summary>
+    /// Where this node stands in a list of nodes, or −1. A node equals only itself (the class is
+    /// sealed and keeps reference equality), so the search compares references rather than calling
+    /// Equals on every sibling, as a list's own search would.
+    /// </summary>
+    private int PlaceIn(List<Node> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++) if (ReferenceEquals(span[i], this)) return i;
+        return -1;
+    }
+
+    private void RemoveChild(Node child)
+    {
+        int at = child.PlaceIn(children);
+        if (at >= 0) children.RemoveAt(at);
     }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
@@ -193,6 +213,10 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>A component the node is built with: missing, it is a fault of whoever built the node, so this throws.</summary>
+    public T RequireComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}");
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || activeInHierarchy)
@@ -227,11 +251,19 @@ public sealed class Node
     internal int transformVersion;
     internal bool WorldDirty => worldDirty;
 
+    // The world scale is cached the same way, with its own flag: it is read without the matrix.
+    private Vector3 worldScale;
+    private bool scaleDirty = true;
+
     private void MarkDirty()
     {
-        if (worldDirty) return;
-        worldDirty = true;
-        transformVersion++;
+        if (worldDirty && scaleDirty) return;
+        if (!worldDirty)
+        {
+            worldDirty = true;
+            transformVersion++;
+        }
+        scaleDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -262,16 +294,19 @@ public sealed class Node
         {
             if (parent == null) return localPosition;
             var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.LocalToWorld);
-            return new Vector3(p, parent.Position.Z + localPosition.Z);
+            return new Vector3(p, parent.WorldZ + localPosition.Z);
         }
         set
         {
             if (parent == null) { LocalPosition = value; return; }
             Matrix3x2.Invert(parent.LocalToWorld, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            LocalPosition = new Vector3(p, value.Z - parent.Position.Z);
+            LocalPosition = new Vector3(p, value.Z - parent.WorldZ);
         }
     }
+
+    /// <summary>The depth of <see cref="Position"/> alone: the local depths summed from the root down.</summary>
+    private float WorldZ => parent == null ? localPosition.Z : parent.WorldZ + localPosition.Z;
 
     public float Rotation
     {
@@ -283,9 +318,13 @@ public sealed class Node
     {
         get
         {
-            if (parent == null) return localScale;
+            // A root's flag is cleared too: a clean node's parents are all clean, so marking can stop at a stale one.
+            if (parent == null) { scaleDirty = false; return localScale; }
+            if (!scaleDirty) return worldScale;
             var p = parent.LossyScale;
-            return new Vector3(localScale.X * p.X, localScale.Y * p.Y, localScale.Z * p.Z);
+            worldScale = new Vector3(localScale.X * p.X, localScale.Y * p.Y, localScale.Z * p.Z);
+            scaleDirty = false;
+            return worldScale;
         }
     }
 
@@ -310,7 +349,7 @@ public sealed class Node
         }
         for (int i = components.Count - 1; i >= 0; i--) components[i].InternalDestroy();
         IsDestroyed = true;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         parent = null;
         World?.Tweens.KillTarget(this);

@@ -26,7 +26,8 @@ public sealed class World
     private readonly List<Component> starting = new();
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
     private readonly List<(Node node, double at)> delayedDestroys = new();
-    private bool compactActive;
+    /// <summary>Slots cleared in the ticked lists since they were last compacted.</summary>
+    private int holes;
     private SceneLoad? pendingLoad;
 
     public GameTime Time { get; } = new();
@@ -129,8 +130,8 @@ public sealed class World
         return n;
     }
 
-    /// <summary>Destroys a node and its subtree now, or after a delay of scaled time.</summary>
-    public void Destroy(Node node, float delay = 0f)
+    /// <summary>Destroys a node and its subtree now, or after a delay of scaled time; none, or one already destroyed, is left alone.</summary>
+    public void Destroy(Node? node, float delay = 0f)
     {
         if (node == null || node.IsDestroyed) return;
         if (delay <= 0f) node.DestroyNow();
@@ -179,14 +180,14 @@ public sealed class World
         if (!c.registered) return;
         c.registered = false;
         var hooks = c.hooks;
-        // Slots are cleared in place (each component knows its slot) and the lists compacted at the end of the frame.
+        // Slots are cleared in place (each component knows its slot); the lists are compacted at the end of a frame once enough have gone.
         if (hooks.Update && c.updateIndex >= 0 && c.updateIndex < active.Count && active[c.updateIndex] == c)
         {
-            active[c.updateIndex] = null; c.updateIndex = -1; compactActive = true;
+            active[c.updateIndex] = null; c.updateIndex = -1; holes++;
         }
         if (hooks.LateUpdate && c.lateIndex >= 0 && c.lateIndex < lateActive.Count && lateActive[c.lateIndex] == c)
         {
-            lateActive[c.lateIndex] = null; c.lateIndex = -1; compactActive = true;
+            lateActive[c.lateIndex] = null; c.lateIndex = -1; holes++;
         }
         if (hooks.Start && !c.started) starting.Remove(c);
     }
@@ -256,11 +257,13 @@ public sealed class World
         }
         Triggers.Tick();
 
-        if (compactActive)
+        // The lists are compacted once a quarter of their slots are empty: moving every later
+        // component down each frame one goes costs more than stepping over the gaps.
+        if (holes > 0 && holes * 4 >= active.Count + lateActive.Count)
         {
             Compact(active, false);
             Compact(lateActive, true);
-            compactActive = false;
+            holes = 0;
         }
         if (delayedDestroys.Count > 0)
         {

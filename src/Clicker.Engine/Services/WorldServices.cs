@@ -16,8 +16,9 @@ public sealed class WorldServices
     /// <summary>Folder for the save database and other files of the player; null in pure tests.</summary>
     public string? DataDirectory;
     /// <summary>Optional services of the host or platform, looked up by type.</summary>
-    private readonly Dictionary<Type, object> extra = new();
+    private readonly Dictionary<Type, object?> extra = new();
 
-    public void Set<T>(T service) where T : class => extra[typeof(T)] = service;
-    public T? Get<T>() where T : class => extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    /// <summary>Puts a service in place; null takes it away.</summary>
+    public void Set<T>(T? service) where T : class => extra[typeof(T)] = service;
+    public T? Get<T>() where T : class => extra.TryGetValue(typeof(T), out var s) ? (T?)s : null;
 }

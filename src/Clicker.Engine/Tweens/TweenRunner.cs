@@ -14,7 +14,17 @@ public sealed class TweenRunner
 
     internal double Now => world.Time.Now;
     internal double RealNow => world.Time.RealNow;
-    public int Count => tweens.Count + added.Count;
+    /// <summary>The tweens still running (ended ones may wait in the list to be swept out).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < tweens.Count; i++) if (tweens[i].IsActive) n++;
+            for (int i = 0; i < added.Count; i++) if (added[i].IsActive) n++;
+            return n;
+        }
+    }
 
     /// <summary>Registers a tween on a target node; it starts counting now.</summary>
     public T Add<T>(T tween, Node? target, object? id = null) where T : Tween
@@ -35,11 +45,12 @@ public sealed class TweenRunner
     {
         ticking = true;
         double now = Now, real = RealNow;
+        int dead = 0;
         for (int i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (!t.IsActive) continue;
-            if (t.Target != null && t.Target.IsDestroyed) { t.IsActive = false; continue; }
+            if (!t.IsActive) { dead++; continue; }
+            if (t.Target != null && t.Target.IsDestroyed) { t.IsActive = false; dead++; continue; }
             // An endless tween on a node out of sight changes nothing anyone sees and never ends: it
             // waits, and picks up on time (tweens are evaluated at absolute times) when the node shows.
             if (t.Loops < 0 && t.HasBegun && t.Target != null && !t.Target.ActiveInHierarchy) continue;
@@ -50,9 +61,13 @@ public sealed class TweenRunner
                 t.IsActive = false;
                 world.Log.Error($"Tween failed on {t.Target?.Path ?? "(no node)"}; it is killed: {e}");
             }
+            if (!t.IsActive) dead++;
         }
         ticking = false;
-        tweens.RemoveAll(static t => !t.IsActive);
+        // Ended tweens are skipped where they lie and swept out once they are a quarter of the
+        // list: moving every live tween down a place each frame one ends costs more than passing
+        // the dead ones. The order of the live ones is kept either way.
+        if (dead > 0 && dead * 4 >= tweens.Count) tweens.RemoveAll(static t => !t.IsActive);
         if (added.Count > 0) { tweens.AddRange(added); added.Clear(); }
     }
 
@@ -60,10 +75,17 @@ public sealed class TweenRunner
     public int Kill(object id, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < tweens.Count; i++) if (tweens[i].IsActive && Equals(tweens[i].Id, id)) { tweens[i].Kill(complete); n++; }
-        for (int i = 0; i < added.Count; i++) if (added[i].IsActive && Equals(added[i].Id, id)) { added[i].Kill(complete); n++; }
+        for (int i = 0; i < tweens.Count; i++) if (tweens[i].IsActive && SameId(tweens[i].Id, id)) { tweens[i].Kill(complete); n++; }
+        for (int i = 0; i < added.Count; i++) if (added[i].IsActive && SameId(added[i].Id, id)) { added[i].Kill(complete); n++; }
         return n;
     }
+
+    /// <summary>
+    /// Whether a tween's id is the one asked for, as Equals says. A node (the usual id) equals only
+    /// itself, so for one the reference test decides without a call to Equals.
+    /// </summary>
+    private static bool SameId(object? tweenId, object id) =>
+        ReferenceEquals(tweenId, id) || (tweenId is not null and not Node && id is not null && tweenId.Equals(id));
 
     internal void KillTarget(Node node)
     {

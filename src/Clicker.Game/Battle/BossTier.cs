@@ -16,19 +16,19 @@ public static class BossTier
     public static string Letter(int tier) => Valid(tier) ? Letters[tier - 1] : "";
     public static int Base(int tier) => Valid(tier) ? BasePercent[tier - 1] : 0;
     public static int Extra(int tier) => Valid(tier) ? ExtraPercent[tier - 1] : 0;
-    public static string BackPath(int tier) => Valid(tier) ? "Image/Card/" + Colours[tier - 1] : null;
-    public static string BadgePath(int tier) => Valid(tier) ? "Image/Card/rare_" + Colours[tier - 1] : null;
+    public static string? BackPath(int tier) => Valid(tier) ? "Image/Card/" + Colours[tier - 1] : null;
+    public static string? BadgePath(int tier) => Valid(tier) ? "Image/Card/rare_" + Colours[tier - 1] : null;
 
-    public static Sprite Back(World w, int tier) => Valid(tier) ? w.Resources.Load<Sprite>(BackPath(tier)) : null;
-    public static Sprite Badge(World w, int tier) => Valid(tier) ? w.Resources.Load<Sprite>(BadgePath(tier)) : null;
+    public static Sprite? Back(World w, int tier) => Valid(tier) ? w.Resources.Load<Sprite>(BackPath(tier)!) : null;
+    public static Sprite? Badge(World w, int tier) => Valid(tier) ? w.Resources.Load<Sprite>(BadgePath(tier)!) : null;
 }
 
 /// <summary>A boss picture with its tier and place in the boss list.</summary>
 public readonly struct BossEntry
 {
     public readonly int index;
-    public readonly Sprite sprite;
+    public readonly Sprite? sprite;
     public readonly int rare;
 
-    public BossEntry(int index, Sprite sprite, int rare) { this.index = index; this.sprite = sprite; this.rare = rare; }
+    public BossEntry(int index, Sprite? sprite, int rare) { this.index = index; this.sprite = sprite; this.rare = rare; }
 }

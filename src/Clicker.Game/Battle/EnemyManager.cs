@@ -35,7 +35,7 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     public int card_percent => cards.card_percent;
     public void CreateBossList(Node container) => cards.CreateBossList(container);
     public void UpdateBossList() => cards.UpdateBossList();
-    public ScriptOther AddEnemy(string name) => cards.AddEnemy(name);
+    public ScriptOther? AddEnemy(string name) => cards.AddEnemy(name);
     public void UpdateCardData() => cards.UpdateCardData();
     public int GetCardMax() => cards.GetCardMax();
 
@@ -72,7 +72,7 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     public BigInteger GetMaxHp() => max_hp;
 
     /// <summary>An ordinary monster picture; a negative number draws a new one, never the previous.</summary>
-    public Sprite GetSprite(int no)
+    public Sprite? GetSprite(int no)
     {
         if (enemy_list.Length == 0) return null;
         if (no < 0 || no >= enemy_list.Length)
@@ -114,11 +114,11 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     }
 
     /// <summary>A uniformly random boss picture of any tier (the title screen).</summary>
-    public Sprite GetBossRandomSprite() =>
+    public Sprite? GetBossRandomSprite() =>
         sprite_list.Count == 0 ? null : sprite_list[World.Random.Range(0, sprite_list.Count)];
 
     /// <summary>A boss picture for the reincarnation card, from higher tiers the further the player climbed.</summary>
-    public Sprite GetTenseiSprite(int val)
+    public Sprite? GetTenseiSprite(int val)
     {
         if (sprite_list.Count == 0) return null;
         int tier = val <= 600 ? 2 : val <= 800 ? 3 : 4;

@@ -94,7 +94,7 @@ public sealed class MonsterCycle : PlayPart
     /// A boss restored at start is announced once the player can see it: the login pop-up opens over
     /// the play screen in the first frames, and banners and splash played under it would be missed.
     /// </summary>
-    private IEnumerator<Wait> AnnounceWhenSeen(int floor, Sprite sprite)
+    private IEnumerator<Wait> AnnounceWhenSeen(int floor, Sprite? sprite)
     {
         yield return Wait.NextFrame;
         while (Persistence.TimeManager.Exists && Persistence.TimeManager.Instance.IsLoginOpen())
@@ -122,7 +122,7 @@ public sealed class MonsterCycle : PlayPart
     }
 
     /// <summary>The boss announcement: two banners sliding across, magic circle, and for a big boss the splash.</summary>
-    private void Announce(bool big, Sprite sprite)
+    private void Announce(bool big, Sprite? sprite)
     {
         AudioManager.Instance.PlaySE("se_warning", 0.05f);
         var colour = big ? Color.red : Color.yellow;
@@ -138,11 +138,11 @@ public sealed class MonsterCycle : PlayPart
         SlideBanner(view.banner_list[1], colour, text, 300f, -300f);
     }
 
-    private static void SlideBanner(Node banner, Color colour, string text, float from, float to)
+    private static void SlideBanner(Node? banner, Color colour, string text, float from, float to)
     {
         if (banner == null) return;
         banner.SetActive(true);
-        var img = banner.GetComponent<Engine.UI.Image>();
+        var img = banner.RequireComponent<Engine.UI.Image>();
         img.color = colour.WithAlpha(0f);
         var label = banner.Find("Text")?.GetComponent<Engine.UI.Text>();
         if (label != null) label.text = text;
@@ -151,13 +151,13 @@ public sealed class MonsterCycle : PlayPart
         banner.DOLocalMoveX(to, 2f).SetEase(Ease.Linear).OnComplete(() => banner.SetActive(false));
     }
 
-    private void BigBossSplash(Sprite sprite)
+    private void BigBossSplash(Sprite? sprite)
     {
         var group = view.big_boss_splash;
         if (group == null) return;
         group.SetActive(true);
         group.LocalScale = Vector3.One;
-        var cg = group.GetComponent<Engine.UI.CanvasGroup>();
+        var cg = group.RequireComponent<Engine.UI.CanvasGroup>();
         cg.alpha = 1f;
         var pic = view.big_boss_image;
         pic.sprite = sprite;
@@ -177,7 +177,7 @@ public sealed class MonsterCycle : PlayPart
         }, group);
     }
 
-    private void SizeMonster(Sprite sprite, float height, float shadowAlpha)
+    private void SizeMonster(Sprite? sprite, float height, float shadowAlpha)
     {
         float w = sprite == null ? height : height / sprite.Height * sprite.Width;
         view.image_enemy.Node.Size = new Vector2(w, height);
@@ -206,7 +206,7 @@ public sealed class MonsterCycle : PlayPart
     /// The routine that opens play 0.2 s after a monster is made. Only the newest monster's may run:
     /// an older one finishing while its monster lies dead would let a further hit defeat it again.
     /// </summary>
-    private Routine ready_routine;
+    private Routine? ready_routine;
 
     private void StopReady()
     {

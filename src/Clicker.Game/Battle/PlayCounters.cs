@@ -17,7 +17,9 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public sealed class PlayCounters : PlayPart
 {
-    private Tween coin_pulse, dia_pulse, combo_tween;
+    private Tween? combo_tween;
+    // Made in Awake.
+    private Tween coin_pulse = null!, dia_pulse = null!;
     private int lastDia = int.MinValue;
     /// <summary>Gems already counted (and saved) that are still falling as a reward: the counter shows them as they land.</summary>
     private int dia_held;
@@ -178,7 +180,7 @@ public sealed class PlayCounters : PlayPart
     }
 
     /// <summary>Stops a running pulse, resets the icon and pulses it: 1.2 over 0.1 s and back.</summary>
-    private static Tween Pulse(Node icon, Tween running)
+    private static Tween Pulse(Node icon, Tween? running)
     {
         running?.Kill();
         icon.LocalScale = Vector3.One;

@@ -18,9 +18,10 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public sealed class PlayHotkeys : Component
 {
-    private Action<Key> onKey;
-    private Func<bool> onBack;
-    private Node overlay;
+    // Set in Awake.
+    private Action<Key> onKey = null!;
+    private Func<bool> onBack = null!;
+    private Node? overlay;
 
     protected override void Awake()
     {
@@ -50,7 +51,7 @@ public sealed class PlayHotkeys : Component
             if (key is Key.Enter or Key.Space) guide.PressPageKey();
             return;
         }
-        var top = TopPopup.Find(World, pm.view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        var top = TopPopup.Find(World, pm.view.fr_canvas.RequireComponent<Canvas>().sortingOrder);
         if (key == Key.F1 || key == Key.Question)
         {
             if (OverlayShown) { if (top == overlay) CloseOverlay(); }
@@ -78,13 +79,13 @@ public sealed class PlayHotkeys : Component
     }
 
     /// <summary>The first-run guide while it runs, or null.</summary>
-    private static Screens.Tutorial.ScriptTutorial Guide()
+    private static Screens.Tutorial.ScriptTutorial? Guide()
     {
         if (!Persistence.TimeManager.Exists || !Persistence.TimeManager.Instance.IsTutorial()) return null;
-        return Persistence.TimeManager.Instance.script_tutorial.GetComponent<Screens.Tutorial.ScriptTutorial>();
+        return Persistence.TimeManager.Instance.script_tutorial?.GetComponent<Screens.Tutorial.ScriptTutorial>();
     }
 
-    private static ScriptSkillButton SkillButton(int skill)
+    private static ScriptSkillButton? SkillButton(int skill)
     {
         if (!SkillManager.Exists) return null;
         foreach (var b in SkillManager.Instance.button_list) if (b.skill_type == skill) return b;
@@ -118,7 +119,7 @@ public sealed class PlayHotkeys : Component
     {
         if (!OverlayShown || !PlayManager.Exists) return false;
         var pm = PlayManager.Instance;
-        return TopPopup.Find(World, pm.view.fr_canvas.GetComponent<Canvas>().sortingOrder) == overlay && CloseOverlay();
+        return TopPopup.Find(World, pm.view.fr_canvas.RequireComponent<Canvas>().sortingOrder) == overlay && CloseOverlay();
     }
 
     /// <summary>Closes the hotkey list (its button, F1/?, Esc); false when it was not shown.</summary>

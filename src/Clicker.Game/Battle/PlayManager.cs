@@ -39,7 +39,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>Seconds until the open panel's refresh; kept by the tabs.</summary>
     public float update_rest { get => tabs.RefreshRest; set => tabs.RefreshRest = value; }
     public Vector2 enemy_pos;
-    private Tween enemy_shake, hp_back_tween;
+    private Tween? enemy_shake, hp_back_tween;
     public BigInteger real_dps;
     public BigInteger real_dps_twitter;
     public int tap_count;
@@ -49,27 +49,28 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public bool skill_scale { get => tabs.SkillTall; set => tabs.SkillTall = value; }
     public bool chara_scale { get => tabs.CharaTall; set => tabs.CharaTall = value; }
     public List<Node> chara_list = new();
-    public Routine enemy_damage_routine;
+    public Routine? enemy_damage_routine;
 
-    public Node status, option, ranking, help, review, other_get;
+    public Node? status, option, ranking, help, review, other_get;
     /// <summary>The take-over chooser or whichever of its two windows is open.</summary>
-    public Node take_over;
+    public Node? take_over;
     /// <summary>The open gacha result panel, if any.</summary>
-    public Node gacha;
+    public Node? gacha;
 
+    // Wired by PlayScene, or made in Awake (the parts).
     /// <summary>The screen objects, filled by the scene builder before this component wakes.</summary>
-    public PlayView view;
+    public PlayView view = null!;
 
-    private MonsterCycle cycle;
-    private BossAttackLoop attack;
-    private PlayCounters counters;
-    private PlayTabs tabs;
-    private CardPanel cards;
-    private FieldDrops drops;
-    private TenseiRestart restart;
+    private MonsterCycle cycle = null!;
+    private BossAttackLoop attack = null!;
+    private PlayCounters counters = null!;
+    private PlayTabs tabs = null!;
+    private CardPanel cards = null!;
+    private FieldDrops drops = null!;
+    private TenseiRestart restart = null!;
 
     /// <summary>The back key (Esc) closes the top popup while play is on screen.</summary>
-    private Func<bool> backHandler;
+    private Func<bool>? backHandler;
 
     public Node GetCanvas() => view.canvas;
     public Node GetFWCanvas() => view.fw_canvas;
@@ -144,7 +145,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// Shows a floor's background in its own colours: the scene's fallback colour tints the
     /// background only while there is no picture.
     /// </summary>
-    public void SetBackground(Sprite sprite)
+    public void SetBackground(Sprite? sprite)
     {
         var back = view.image_back;
         if (sprite == null) return;
@@ -281,7 +282,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
         if (node.Parent != view.canvas) node.SetParent(view.canvas, false);
         node.Position = new Vector3(x, y, 0);
         int size = font != 0 ? font : tap ? 60 : CharactorManager.Instance.GetFontSize(damage) + 60;
-        var text = node.GetComponent<Text>();
+        var text = node.RequireComponent<Text>();
         RichTextExtension.SetText(text, damage, size, "", "");
         if (cri) RichTextExtension.ScaleUp(text, Color.clear, size, 0f);
         else if (tap) RichTextExtension.MoveJump(text, Color.clear, size, 0f);
@@ -371,8 +372,8 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// <summary>The gacha tab's draw button: one draw for 10 gems.</summary>
     public void OnGachaStart() => GachaTab()?.OnGachaStart();
     /// <summary>Closes the gacha result panel if one is open.</summary>
-    public void GachaClose() { if (GachaShown()) gacha.GetComponent<ScriptGacha>().OnClose(); }
-    public GachaTab GachaTab() => view.panels[TAB_GACHA]?.content?.GetComponent<GachaTab>();
+    public void GachaClose() { if (GachaShown()) gacha!.RequireComponent<ScriptGacha>().OnClose(); }   // shown: there
+    public GachaTab? GachaTab() => view.panels[TAB_GACHA]?.content?.GetComponent<GachaTab>();
     private bool GachaShown() => Popup.IsShown(gacha) && gacha.GetComponent<ScriptGacha>() is { IsShown: true };
     public void UpdateTensei() => view.panels[TAB_TENSEI]?.Refresh(false);
 
@@ -388,9 +389,9 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     public void OtherScale(ScriptOther row) => cards.OtherScale(row);
     public void OnOtherScaleTwitter() => cards.OnOtherScaleTwitter();
     public void OnOtherScaleClose() => cards.OnOtherScaleClose();
-    public CardTabView GetCardTab() => cards.GetCardTab();
+    public CardTabView? GetCardTab() => cards.GetCardTab();
     /// <summary>The card tab's footer icon, where a closed card pop-up flies to.</summary>
-    public Node GetCardTabIcon() => view.footer_list[TAB_OTHER]?.Node;
+    public Node? GetCardTabIcon() => view.footer_list[TAB_OTHER]?.Node;
 
     // ---- popups ----
     public void OnRanking() { if (!Popup.IsShown(ranking)) ranking = Popup.Open(World, "Prefab/Ranking", view.fr_canvas); }
@@ -434,7 +435,7 @@ public sealed class PlayManager : SceneSingleton<PlayManager>
     /// </summary>
     public bool CloseTopPopup()
     {
-        var top = TopPopup.Find(World, view.fr_canvas.GetComponent<Canvas>().sortingOrder);
+        var top = TopPopup.Find(World, view.fr_canvas.RequireComponent<Canvas>().sortingOrder);
         if (top == null)
         {
             if (tab_type != TAB_NONE) { OnTab(tab_type); return true; }

@@ -9,12 +9,13 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public abstract class PlayPart : Component
 {
-    protected PlayManager pm;
-    protected PlayView view;
+    // Taken in Awake.
+    protected PlayManager pm = null!;
+    protected PlayView view = null!;
 
     protected override void Awake()
     {
-        pm = GetComponent<PlayManager>();
+        pm = RequireComponent<PlayManager>();
         view = pm.view;
     }
 }

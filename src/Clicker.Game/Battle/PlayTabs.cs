@@ -65,7 +65,7 @@ public sealed class PlayTabs : PlayPart
         AudioManager.Instance.PlaySE("se_ok");
     }
 
-    private static Text Label(Button b) => b?.Node.Find("Text")?.GetComponent<Text>();
+    private static Text? Label(Button? b) => b?.Node.Find("Text")?.GetComponent<Text>();
 
     private void OpenPanel(int val)
     {
@@ -102,7 +102,7 @@ public sealed class PlayTabs : PlayPart
         Layout(view.panels[PlayManager.TAB_CHARA], CharaTall);
     }
 
-    private static void Layout(TabPanel p, bool tall)
+    private static void Layout(TabPanel? p, bool tall)
     {
         if (p == null) return;
         if (p.arrow != null) p.arrow.text = tall ? "↓" : "↑";

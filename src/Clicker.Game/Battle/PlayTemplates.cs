@@ -37,13 +37,13 @@ public static class PlayTemplates
         r.Register("Prefab/ImageEnemy", new NodeTemplate("ImageEnemy", (w, p) => Ghost(w, p)));
     }
 
-    private static Node Root(World w, Node parent, string name)
+    private static Node Root(World w, Node? parent, string name)
     {
         var n = w.CreateNode(name, parent);
         return n;
     }
 
-    private static Node Coin(World w, Node parent)
+    private static Node Coin(World w, Node? parent)
     {
         var n = Root(w, parent, "Coin");
         n.Size = new Vector2(72, 72);
@@ -62,7 +62,7 @@ public static class PlayTemplates
         return n;
     }
 
-    private static Node Dia(World w, Node parent)
+    private static Node Dia(World w, Node? parent)
     {
         var n = Root(w, parent, "Dia");
         n.Size = new Vector2(80, 80);
@@ -77,7 +77,7 @@ public static class PlayTemplates
         return n;
     }
 
-    private static Node Number(World w, Node parent, Color colour)
+    private static Node Number(World w, Node? parent, Color colour)
     {
         var n = Root(w, parent, "Number");
         n.Size = new Vector2(600, 120);
@@ -91,7 +91,7 @@ public static class PlayTemplates
         return n;
     }
 
-    private static Node Ghost(World w, Node parent)
+    private static Node Ghost(World w, Node? parent)
     {
         var n = Root(w, parent, "ImageEnemy");
         var img = n.AddComponent<Image>();

@@ -12,7 +12,7 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public sealed class RangeManager : SceneSingleton<RangeManager>
 {
-    public Node object_skill, object_header, object_gold, object_dia;
+    public Node? object_skill, object_header, object_gold, object_dia;
     public float min_x, max_x;
     public float coin_range_min_x, coin_range_max_x, coin_range_min_y, coin_range_max_y;
     public float enemy_range_min_x, enemy_range_max_x, enemy_range_min_y, enemy_range_max_y;

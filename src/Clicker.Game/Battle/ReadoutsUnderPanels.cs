@@ -10,8 +10,9 @@ namespace Clicker.Game.Battle;
 /// </summary>
 public sealed class ReadoutsUnderPanels : Component
 {
-    public TabPanel[] panels;
-    public CanvasGroup group;
+    // Wired by PlayScene before Awake.
+    public TabPanel?[] panels = Array.Empty<TabPanel>();
+    public CanvasGroup group = null!;
     /// <summary>The read-outs' lowest edge, in the panels' parent's units.</summary>
     public float bottom;
 

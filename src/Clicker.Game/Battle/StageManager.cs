@@ -18,7 +18,7 @@ public sealed class StageManager : SceneSingleton<StageManager>
         "Image/Stage/background_64",
     };
 
-    public List<Sprite> stage_list = new();
+    public List<Sprite?> stage_list = new();
 
     protected override void Awake()
     {
@@ -30,13 +30,13 @@ public sealed class StageManager : SceneSingleton<StageManager>
     public static int StageIndex(int floor) => ((floor - 1) / 100) % 25;
 
     /// <summary>The background for floor <paramref name="val"/>, or for the current floor when 0.</summary>
-    public Sprite GetSprite(int val)
+    public Sprite? GetSprite(int val)
     {
         int f = val == 0 ? DataManager.Instance.floor : val;
         return stage_list[StageIndex(f)];
     }
 
-    public Sprite GetTitleSprite()
+    public Sprite? GetTitleSprite()
     {
         int count = Math.Min((DataManager.Instance.best_floor - 1) / 100, stage_list.Count - 1) + 1;
         return stage_list[World.Random.Range(0, count)];

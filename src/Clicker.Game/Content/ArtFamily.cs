@@ -8,8 +8,8 @@ internal sealed class ArtFamily<T> where T : class
 {
     private static readonly object Gate = new();
     private readonly Func<(T Value, IEnumerable<float> Work)> start;
-    private T value;
-    private IEnumerator<float> work;
+    private T value = default!; // set with work, before done is
+    private IEnumerator<float>? work;
     private volatile bool done;
 
     public ArtFamily(Func<(T, IEnumerable<float>)> start) { this.start = start; }

@@ -13,7 +13,7 @@ public static class ArtLibrary
 {
     private static readonly object TexturesGate = new();
     private static readonly List<Texture> textures = new();
-    private static List<Sprite> portraits;
+    private static List<Sprite>? portraits;
 
     /// <summary>Prefix of the interface pictures that have no path of their own in the rules.</summary>
     public const string UiPrefix = "Image/UI/";
@@ -31,7 +31,7 @@ public static class ArtLibrary
     public static IReadOnlyList<BossArt.Entry> Bosses => BossFamily.Value;
     public static IReadOnlyList<Sprite> Stages => StageFamily.Value;
     public static IReadOnlyList<Sprite> Companions => CompanionFamily.Value;
-    public static IReadOnlyList<Sprite> Portraits { get { _ = InterfaceFamily.Value; return portraits; } }
+    public static IReadOnlyList<Sprite> Portraits { get { _ = InterfaceFamily.Value; return portraits ?? throw new InvalidOperationException("the interface family paints the portraits"); } }
     /// <summary>Interface pictures by path ("Image/icon_Coin", "Image/Card/red", "Image/UI/panel"…).</summary>
     public static IReadOnlyDictionary<string, Sprite> Interface => InterfaceFamily.Value;
     public static IReadOnlyDictionary<string, Sprite> EffectSprites => EffectFamily.Value;

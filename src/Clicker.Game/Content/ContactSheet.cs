@@ -29,7 +29,7 @@ public static class ContactSheet
     /// Writes all sheets into <paramref name="outDir"/>, labelled when <paramref name="labels"/> is given,
     /// and the summary line to <paramref name="output"/>; returns the process exit code.
     /// </summary>
-    public static int Write(string outDir, TextRasteriser labels = null, TextWriter output = null)
+    public static int Write(string outDir, TextRasteriser? labels = null, TextWriter? output = null)
     {
         Directory.CreateDirectory(outDir);
         var sw = Stopwatch.StartNew();
@@ -59,7 +59,7 @@ public static class ContactSheet
         return 0;
     }
 
-    private static void Grid(TextRasteriser labels, string dir, string name, List<(string Label, Sprite Sprite)> items, int columns, int cellW, Color back, int cellH = 0, bool sliced = false)
+    private static void Grid(TextRasteriser? labels, string dir, string name, List<(string Label, Sprite Sprite)> items, int columns, int cellW, Color back, int cellH = 0, bool sliced = false)
     {
         if (cellH == 0) cellH = cellW;
         const int pad = 8, labelH = 34;
@@ -132,7 +132,7 @@ public static class ContactSheet
         int n = EffectTemplates.All.Length;
         var names = new StringBuilder();
         var list = new List<Graphic>();
-        Surface sheet = null;
+        Surface sheet = null!; // made at the first effect of each page, effect 0 first
         int W = pad + frames * (cell + pad), H = pad + perPage * (cell + pad);
         for (int e = 0; e < n; e++)
         {
@@ -143,7 +143,7 @@ public static class ContactSheet
             }
             var (name, seconds) = EffectTemplates.All[e];
             float span = seconds > 0 ? seconds : 2f;
-            var node = world.Resources.Load<NodeTemplate>("Prefab/" + name).Instantiate(world);
+            var node = (world.Resources.Load<NodeTemplate>("Prefab/" + name) ?? throw new InvalidOperationException("no template Prefab/" + name)).Instantiate(world);
             float t = 0;
             for (int f = 0; f < frames; f++)
             {
@@ -180,7 +180,7 @@ public static class ContactSheet
             float sx = s.Width / 2f + p.X * ppu, sy = s.Height / 2f - p.Y * ppu;
             x0 = MathF.Min(x0, sx); x1 = MathF.Max(x1, sx); y0 = MathF.Min(y0, sy); y1 = MathF.Max(y1, sy);
         }
-        var sp = img.sprite;
+        var sp = img.sprite ?? throw new ArgumentException("only an image with a sprite is drawn", nameof(img));
         var col = img.color;
         for (int py = Math.Max(0, (int)y0); py <= Math.Min(s.Height - 1, (int)y1); py++)
             for (int px = Math.Max(0, (int)x0); px <= Math.Min(s.Width - 1, (int)x1); px++)

@@ -48,7 +48,7 @@ public sealed class CommonManager : SceneSingleton<CommonManager>
     }
 
     /// <summary>The first sprite named <paramref name="name"/> among all sprites under the path, or null.</summary>
-    public Sprite GetSprite(string path, string name)
+    public Sprite? GetSprite(string path, string name)
     {
         var sprites = World.Resources.LoadAll<Sprite>(path);
         for (int i = 0; i < sprites.Count; i++)
@@ -57,10 +57,11 @@ public sealed class CommonManager : SceneSingleton<CommonManager>
     }
 
     /// <summary>The single sprite at the path, or null.</summary>
-    public Sprite GetSprite(string path) => World.Resources.Load<Sprite>(path);
+    public Sprite? GetSprite(string path) => World.Resources.Load<Sprite>(path);
+
 
     /// <summary>Destroys every child of the parent at once, so the parent can be refilled in the same frame.</summary>
-    public void DestroyChildObject(Node parent)
+    public void DestroyChildObject(Node? parent)
     {
         if (parent == null) return;
         for (int i = parent.ChildCount - 1; i >= 0; i--)

@@ -34,7 +34,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public int combo;
 
     /// <summary>The save the record is read from and written through.</summary>
-    private DataBaseManager store;
+    private DataBaseManager store = null!; // set in Init, which Awake runs first
+
 
     /// <summary>Card bonus in percent: the card collection's total.</summary>
     public static int CardPercent() => Battle.EnemyManager.Exists ? Battle.EnemyManager.Instance.card_percent : 0;
@@ -71,15 +72,16 @@ public sealed class DataManager : SceneSingleton<DataManager>
         play_time = store.GetInt("PLAYTIME");
         tutorial = store.GetInt("TUTORIAL");
         review = store.GetInt("REVIEW");
-        name = store.GetString("NAME");
-        cloud_id = store.GetString("NCMB_ID");
+        // NOT NULL columns of the open save.
+        name = store.GetString("NAME")!;
+        cloud_id = store.GetString("NCMB_ID")!;
         effect_attack = store.GetInt("EFFECTATTACK");
         effect_coin = store.GetInt("EFFECTCOIN");
         effect_heal = store.GetInt("EFFECTHEAL");
         effect_damage = store.GetInt("EFFECTDAMAGE");
     }
 
-    private static BigInteger ParseGold(string s) => BigInteger.TryParse(s, out var v) ? v : BigInteger.Zero;
+    private static BigInteger ParseGold(string? s) => BigInteger.TryParse(s, out var v) ? v : BigInteger.Zero;
 
     private IEnumerator<Wait> PlayTimeCounter()
     {
@@ -182,8 +184,8 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public void SetEffectCoin(int val) { effect_coin = val; store.SetData("EFFECTCOIN", val); }
     public void SetEffectHeal(int val) { effect_heal = val; store.SetData("EFFECTHEAL", val); }
     public void SetEffectDamage(int val) { effect_damage = val; store.SetData("EFFECTDAMAGE", val); }
-    public void SetName(string val) { name = val ?? ""; store.SetData("NAME", name); }
-    public void SetCloudId(string val) { cloud_id = val ?? ""; store.SetData("NCMB_ID", cloud_id); }
+    public void SetName(string? val) { name = val ?? ""; store.SetData("NAME", name); }
+    public void SetCloudId(string? val) { cloud_id = val ?? ""; store.SetData("NCMB_ID", cloud_id); }
     public void SetLoginCount(int val) { login_count = val; store.SetData("LOGINCOUNT", val); }
     public void SetReview() { review = 1; store.SetData("REVIEW", 1); }
 
@@ -212,6 +214,6 @@ public sealed class DataManager : SceneSingleton<DataManager>
     public void SaveSet(BigInteger enemyHp) => store.SetSet(gold, enemyHp, World.Services.Clock.Now, play_time);
 
     public int GetSavedInt(string column) => store.GetInt(column);
-    public string GetSavedString(string column) => store.GetString(column);
+    public string? GetSavedString(string column) => store.GetString(column);
     public void SetSavedInt(string column, int value) => store.SetData(column, value);
 }

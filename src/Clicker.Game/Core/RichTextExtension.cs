@@ -125,7 +125,8 @@ public static class RichTextExtension
         }
 
         /// <summary>An idle copy moved under the given parent (or scene root), active again; null when none is idle.</summary>
-        public Text Take(Node parent, Scene scene)
+        public Text? Take(Node? parent, Scene? scene)
+
         {
             for (int i = idle.Count - 1; i >= 0; i--)
             {

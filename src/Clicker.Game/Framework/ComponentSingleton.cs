@@ -9,8 +9,8 @@ namespace Clicker.Game.Framework;
 public abstract class ComponentSingleton<T> : Component, ISingleton where T : ComponentSingleton<T>, new()
 {
     // Cache of the last lookup: the instance of the World last asked for, looked up again when the World differs.
-    [ThreadStatic] private static T mInstance;
-    [ThreadStatic] private static World mWorld;
+    [ThreadStatic] private static T? mInstance;
+    [ThreadStatic] private static World? mWorld;
 
     public static T Instance
     {
@@ -22,7 +22,8 @@ public abstract class ComponentSingleton<T> : Component, ISingleton where T : Co
                 mInstance = SingletonCreator.CreateComponentSingleton<T>(world);
                 mWorld = world;
             }
-            return mInstance;
+            // None only while no host has set the current World: hosts set it before anything runs.
+            return mInstance!;
         }
     }
 

@@ -29,10 +29,11 @@ namespace Clicker.Game.Framework;
 public static class GameWorld
 {
     // The host's choice, not a cache: one per thread, so tests that run in parallel never share a World.
-    [ThreadStatic] private static World current;
+    [ThreadStatic] private static World? current;
 
-    public static World Current => current;
+    /// <summary>None until a host has set one on this thread.</summary>
+    public static World? Current => current;
 
-    /// <summary>Makes <paramref name="world"/> the current World of this thread; only hosts call it.</summary>
-    public static void Use(World world) => current = world;
+    /// <summary>Makes <paramref name="world"/> the current World of this thread (none: back to no World); only hosts call it.</summary>
+    public static void Use(World? world) => current = world;
 }

@@ -14,7 +14,7 @@ public static class Popup
     public const float CLOSE_TIME = 0.2f;
 
     /// <summary>Builds the template at the path under the parent and pops it in; null when there is no such template.</summary>
-    public static Node Open(World world, string templatePath, Node parent)
+    public static Node? Open(World world, string templatePath, Node parent)
     {
         var template = world.Resources.Load<NodeTemplate>(templatePath);
         if (template == null)
@@ -46,7 +46,7 @@ public static class Popup
     public static void Leaving(Node node, float seconds) => node.GetComponent<PopupDim>()?.FadeOut(seconds);
 
     /// <summary>Slides to local height 1920 over 0.2 s (in-out-back), "se_close", destroyed when the move ends.</summary>
-    public static void Close(Node node)
+    public static void Close(Node? node)
     {
         if (node == null || node.IsDestroyed) return;
         AudioManager.Instance.PlaySE("se_close");
@@ -55,5 +55,5 @@ public static class Popup
     }
 
     /// <summary>Whether a popup instance is still shown (a closed and destroyed one counts as not shown).</summary>
-    public static bool IsShown(Node node) => node != null && !node.IsDestroyed;
+    public static bool IsShown([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Node? node) => node != null && !node.IsDestroyed;
 }

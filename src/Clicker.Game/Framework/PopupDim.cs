@@ -16,8 +16,9 @@ public sealed class PopupDim : Component
     public static readonly Color Shade = new(0.02f, 0.01f, 0.06f, 0.6f);
     private const float FadeIn = 0.2f;
 
-    private Node sheet;
-    private Image image;
+    // Made in OnEnable (again once destroyed), before LateUpdate or FadeOut run.
+    private Node sheet = null!;
+    private Image image = null!;
 
     /// <summary>The popup's layer, added once; a popup that already stands on one keeps it.</summary>
     public static PopupDim Of(Node popup) => popup.GetComponent<PopupDim>() ?? popup.AddComponent<PopupDim>();
@@ -73,7 +74,7 @@ public sealed class PopupDim : Component
     }
 
     /// <summary>The middle of the frame: the origin of the canvas layer the popup is drawn on.</summary>
-    private static Vector3 LayerCentre(Node n)
+    private static Vector3 LayerCentre(Node? n)
     {
         for (; n != null; n = n.Parent)
             if (n.GetComponent<Canvas>() != null) return n.Position;

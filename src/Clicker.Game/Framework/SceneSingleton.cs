@@ -10,16 +10,18 @@ namespace Clicker.Game.Framework;
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
     // Cache of the World's one instance, checked against the current World on every read.
-    [ThreadStatic] private static T instance;
-    [ThreadStatic] private static World instanceWorld;
+    [ThreadStatic] private static T? instance;
+    [ThreadStatic] private static World? instanceWorld;
 
     public static T Instance
     {
         get
         {
-            if (Exists) return instance;
+            if (Exists) return instance!; // Exists has just found it
+            // A manager missing from its World is a fault, reported here; code that may run without
+            // one asks Exists first.
             GameWorld.Current?.Log.Error(typeof(T).Name + "is nothing");
-            return null;
+            return null!;
         }
     }
 

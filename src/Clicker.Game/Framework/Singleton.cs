@@ -3,7 +3,7 @@ namespace Clicker.Game.Framework;
 /// <summary>Base of plain singletons (the event bus): made on first use under a lock.</summary>
 public abstract class Singleton<T> : ISingleton where T : Singleton<T>
 {
-    private static T mInstance;
+    private static T? mInstance;
     private static readonly object mLock = new();
 
     public static T Instance

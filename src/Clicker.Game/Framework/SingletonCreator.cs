@@ -16,7 +16,7 @@ public static class SingletonCreator
         return obj;
     }
 
-    public static T CreateComponentSingleton<T>(World world) where T : Component, ISingleton, new()
+    public static T? CreateComponentSingleton<T>(World? world) where T : Component, ISingleton, new()
     {
         if (world == null) return null;
         var found = world.FindObjectOfType<T>();

@@ -13,7 +13,7 @@ public static class TextFit
 {
     public const string ELLIPSIS = "…";
 
-    public static void Fit(Text text, float size, ITextMeasurer measurer)
+    public static void Fit(Text text, float size, ITextMeasurer? measurer)
     {
         if (measurer == null) return;
         float width = measurer.MeasureWidth(text.text, size), room = text.Node.Size.X;
@@ -24,7 +24,7 @@ public static class TextFit
     /// Shows <paramref name="line"/> on one line (breaks and tabs become spaces, invisible marks go),
     /// shrunk down to <paramref name="minSize"/> at most, then cut with "…" to the room.
     /// </summary>
-    public static void FitLine(Text text, string line, float size, float minSize, ITextMeasurer measurer)
+    public static void FitLine(Text text, string? line, float size, float minSize, ITextMeasurer? measurer)
     {
         line = OneLine(line);
         text.fontSize = size;
@@ -52,7 +52,7 @@ public static class TextFit
     }
 
     /// <summary>The text on one line: control characters and line or paragraph breaks become one space, format marks go.</summary>
-    public static string OneLine(string s)
+    public static string OneLine(string? s)
     {
         var b = new StringBuilder((s ?? "").Length);
         foreach (char c in s ?? "")

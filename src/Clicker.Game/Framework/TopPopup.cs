@@ -14,7 +14,7 @@ namespace Clicker.Game.Framework;
 public static class TopPopup
 {
     /// <summary>The top popup's root (the node standing directly on its layer), or null when none is up.</summary>
-    public static Node Find(World world, int frontOrder)
+    public static Node? Find(World world, int frontOrder)
     {
         var drawn = new List<Graphic>();
         DrawOrder.Collect(world, drawn);
@@ -30,11 +30,11 @@ public static class TopPopup
     }
 
     /// <summary>Whether <paramref name="popup"/> is the top popup (the top one stands on it, or it stands inside the top one).</summary>
-    public static bool IsTop(Node top, Node popup) =>
+    public static bool IsTop(Node? top, Node? popup) =>
         top != null && popup != null && !popup.IsDestroyed && (top == popup || top.IsChildOf(popup) || popup.IsChildOf(top));
 
     /// <summary>The popup's confirming button where it has one that is shown.</summary>
-    public static Button Confirm(Node popup)
+    public static Button? Confirm(Node? popup)
     {
         if (popup == null) return null;
         var marks = new List<PopupConfirm>();
@@ -48,7 +48,7 @@ public static class TopPopup
     }
 
     /// <summary>The popup's closing button where it has one that is shown.</summary>
-    public static Button Cancel(Node popup)
+    public static Button? Cancel(Node? popup)
     {
         if (popup == null) return null;
         var marks = new List<PopupCancel>();
@@ -62,7 +62,7 @@ public static class TopPopup
     }
 
     // As the pointer sees it: a group that lets presses through hides what is under it from them.
-    private static bool TakesPresses(Node n)
+    private static bool TakesPresses(Node? n)
     {
         for (; n != null; n = n.Parent)
         {
@@ -73,7 +73,7 @@ public static class TopPopup
     }
 
     // The nearest layer above the node, and the child of that layer the node stands under.
-    private static (Canvas layer, Node root) LayerOf(Node n)
+    private static (Canvas? layer, Node? root) LayerOf(Node n)
     {
         Node below = n;
         for (var p = n.Parent; p != null; below = p, p = p.Parent)

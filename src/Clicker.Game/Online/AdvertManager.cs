@@ -11,12 +11,12 @@ namespace Clicker.Game.Online;
 /// </summary>
 public sealed class AdvertManager : SceneSingleton<AdvertManager>
 {
-    private Action onReward, onClose;
+    private Action? onReward, onClose;
 
     /// <summary>How many rewarded videos were watched to the end this run.</summary>
     public int reward_count;
 
-    private IAdvertService Service => World.Services.Get<IAdvertService>();
+    private IAdvertService? Service => World.Services.Get<IAdvertService>();
 
     protected override void Awake() => ClaimInstance();
 

@@ -33,7 +33,7 @@ public sealed class LinkSettings
 
     public const string DEFAULT_WORD_LIST = "http://127.0.0.1:55337/wordlist";
 
-    public static LinkSettings Load(string dataDirectory)
+    public static LinkSettings Load(string? dataDirectory)
     {
         foreach (var folder in new[] { dataDirectory, AppContext.BaseDirectory })
         {
@@ -42,7 +42,7 @@ public sealed class LinkSettings
             if (!File.Exists(path)) continue;
             try
             {
-                var loaded = JsonSerializer.Deserialize<LinkSettings>(File.ReadAllText(path));
+                var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), LinkSettingsJson.Default.LinkSettings);
                 if (loaded != null) return loaded.OnlyWebAddresses();
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
@@ -54,7 +54,7 @@ public sealed class LinkSettings
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp);
 
     /// <summary>The share address for a share: the template with its text and link escaped into it; null when none is set.</summary>
-    public string ShareAddress(string text, string link)
+    public string? ShareAddress(string? text, string? link)
     {
         if (string.IsNullOrEmpty(ShareTemplate)) return null;
         string url = ShareTemplate.Replace("{text}", Uri.EscapeDataString(text ?? "")).Replace("{url}", Uri.EscapeDataString(link ?? ""));

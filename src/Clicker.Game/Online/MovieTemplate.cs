@@ -19,7 +19,7 @@ public static class MovieTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Movie", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Movie", parent);
         root.SetActive(false);   // opened by SetData once the pool hands it out

@@ -39,14 +39,15 @@ public sealed class ScriptMovie : Component, Battle.IFieldClose
     public bool is_open;
     public bool is_reward;
 
-    public Image image_chara;
-    public Text text_movie;
-    public Text text_movie_gold;
-    public Image image_movie;
-    public Text text_title;
-    public Text text_title2;
-    public Text text_button;
-    public Node group_movie;
+    // Wired by MovieTemplate before Awake.
+    public Image image_chara = null!;
+    public Text text_movie = null!;
+    public Text text_movie_gold = null!;
+    public Image image_movie = null!;
+    public Text text_title = null!;
+    public Text text_title2 = null!;
+    public Text text_button = null!;
+    public Node group_movie = null!;
 
     /// <summary>On its way back to the pool.</summary>
     private bool freeing;
@@ -142,7 +143,7 @@ public sealed class ScriptMovie : Component, Battle.IFieldClose
     private void ShareNow()
     {
         int floor = DataManager.Instance.floor;
-        string text = floor % 10 == 0 ? PlayManager.Instance.view.name_text.text : null;
+        string? text = floor % 10 == 0 ? PlayManager.Instance.view.name_text.text : null;
         if (SocialManager.Exists) SocialManager.Instance.Twitter(SocialManager.TYPE_TWITTER_AD, 0, text);
     }
 

@@ -20,19 +20,20 @@ public sealed class ScriptTakeOverA : Component
     public const int SHOW_TRIES = 5;
     public const float SHOW_WAIT = 0.2f;
 
-    public Button button_output;
-    public Button button_copy;
-    public Button button_copy_psw;
-    public Text text_output_code;
-    public Text text_output_code_psw;
+    // Wired by TakeOverTemplates before Awake.
+    public Button button_output = null!;
+    public Button button_copy = null!;
+    public Button button_copy_psw = null!;
+    public Text text_output_code = null!;
+    public Text text_output_code_psw = null!;
     /// <summary>Says when the server could not be reached; the issue button then works again.</summary>
-    public Text text_error;
+    public Text text_error = null!;
 
     protected override void Start()
     {
         var manager = TakeOverManager.Instance;
         bool issued = manager != null && manager.GetTakeOverCode().Length > 0;
-        if (issued) ShowIssued(manager);
+        if (issued) ShowIssued(manager!);   // issued only with a manager
         else
         {
             text_output_code.text = "";

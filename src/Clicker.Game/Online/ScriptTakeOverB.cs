@@ -17,14 +17,15 @@ public sealed class ScriptTakeOverB : Component
     public const string OWN_CODE = GameTexts.TakeOverOwnCode;
     public const string FAILED = GameTexts.TakeOverFailed;
 
-    public Button button_paste;
-    public Button button_paste_psw;
-    public Button button_input;
-    public Text text_error;
-    public TextInput input_field_output_code;
-    public TextInput input_field_output_code_psw;
-    public Text text_input_code;
-    public Text text_input_code_psw;
+    // Wired by TakeOverTemplates before Awake.
+    public Button button_paste = null!;
+    public Button button_paste_psw = null!;
+    public Button button_input = null!;
+    public Text text_error = null!;
+    public TextInput input_field_output_code = null!;
+    public TextInput input_field_output_code_psw = null!;
+    public Text text_input_code = null!;
+    public Text text_input_code_psw = null!;
 
     protected override void Start()
     {

@@ -61,13 +61,13 @@ public sealed class SocialManager : SceneSingleton<SocialManager>
     /// Starts a share of the given kind: <paramref name="val"/> is a companion number for kinds 2
     /// and 3, <paramref name="str"/> a card name (kind 4) or a monster name (kind 1).
     /// </summary>
-    public void Twitter(int kind, int val, string str)
+    public void Twitter(int kind, int val, string? str)
     {
         FreeTagged(World, "Twitter");
         StartRoutine(Share(kind, val, str));
     }
 
-    private IEnumerator<Wait> Share(int kind, int val, string str)
+    private IEnumerator<Wait> Share(int kind, int val, string? str)
     {
         yield return Wait.Seconds(0.1f);
         string link = LinkText();
@@ -88,7 +88,7 @@ public sealed class SocialManager : SceneSingleton<SocialManager>
     }
 
     /// <summary>The title line followed by the kind's own lines.</summary>
-    public string ShareText(int kind, int val, string str)
+    public string ShareText(int kind, int val, string? str)
     {
         var d = DataManager.Instance;
         var b = new StringBuilder("【").Append(GameTexts.ShareTitle).Append("】\n");

@@ -32,11 +32,12 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     public string take_over_code = "";
     public string take_over_psw = "";
 
-    private IObjectStore Store => World.Services.Get<IObjectStore>();
+    private IObjectStore? Store => World.Services.Get<IObjectStore>();
 
     protected override void Awake() => ClaimInstance();
 
     /// <summary>Whether the store can be reached at all: a store is configured for this installation.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Store))]
     public bool CheckOnlineValid()
     {
         if (Store != null) return true;
@@ -93,7 +94,7 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     /// hash). On success the code is kept under "TAKEOVERCODE" and the completion runs; on an error
     /// (or with no store) only <paramref name="unreachable"/> runs.
     /// </summary>
-    public void MakeTakeOverCode(Action done, Action unreachable = null)
+    public void MakeTakeOverCode(Action? done, Action? unreachable = null)
     {
         var store = Store;
         if (store == null) { unreachable?.Invoke(); return; }
@@ -122,7 +123,7 @@ public sealed class TakeOverManager : SceneSingleton<TakeOverManager>
     /// gives the reservation back. A refused code or password, or a dump that does not import, runs
     /// <paramref name="failure"/> with this save untouched; no store or no answer runs <paramref name="unreachable"/>.
     /// </summary>
-    public void TakeOver(string code, string password, Action failure, Action unreachable = null)
+    public void TakeOver(string? code, string? password, Action? failure, Action? unreachable = null)
     {
         if (!CheckOnlineValid()) { unreachable?.Invoke(); return; }
         var args = new Dictionary<string, object> { ["code"] = code ?? "", ["password"] = password ?? "" };

@@ -25,7 +25,7 @@ public static class TakeOverTemplates
         world.Resources.Register(ScriptTakeOverB.PATH, new NodeTemplate("TakeOverB", Entry));
     }
 
-    private static Node Panel(World world, Node parent, string name, float height)
+    private static Node Panel(World world, Node? parent, string name, float height)
     {
         var root = world.CreateNode(name, parent);
         root.Size = new Vector2(900, height);
@@ -37,7 +37,7 @@ public static class TakeOverTemplates
         return root;
     }
 
-    private static Node Chooser(World world, Node parent)
+    private static Node Chooser(World world, Node? parent)
     {
         var root = Panel(world, parent, "TakeOver", 860);
         var s = root.AddComponent<ScriptTakeOver>();
@@ -50,7 +50,7 @@ public static class TakeOverTemplates
         return root;
     }
 
-    private static Node Issue(World world, Node parent)
+    private static Node Issue(World world, Node? parent)
     {
         var root = Panel(world, parent, "TakeOverA", 1100);
         var a = root.AddComponent<ScriptTakeOverA>();
@@ -69,7 +69,7 @@ public static class TakeOverTemplates
         return root;
     }
 
-    private static Node Entry(World world, Node parent)
+    private static Node Entry(World world, Node? parent)
     {
         var root = Panel(world, parent, "TakeOverB", 1100);
         var b = root.AddComponent<ScriptTakeOverB>();

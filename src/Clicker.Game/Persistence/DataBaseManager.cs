@@ -26,8 +26,8 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     private readonly SkillStore skills;
     private readonly TakeOverService takeOver;
     /// <summary>Made when the manager wakes, as it needs the World's data folder and clock.</summary>
-    private SaveRecovery recovery;
-    private ILog log;
+    private SaveRecovery recovery = null!;
+    private ILog log = null!; // set when the manager wakes
 
     public DataBaseManager()
     {
@@ -40,28 +40,28 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     }
 
     /// <summary>Why no save is open, or null while one is.</summary>
-    public SaveProblem Problem => save.Problem;
+    public SaveProblem? Problem => save.Problem;
     /// <summary>
     /// Why this run's progress is not saved, while play goes on with a copy of the save held in
     /// memory (the player chose so for a folder that cannot be written); null otherwise.
     /// </summary>
-    public SaveProblem Unsaved => save.Unsaved;
+    public SaveProblem? Unsaved => save.Unsaved;
     public bool IsOpen => save.IsOpen;
 
     /// <summary>The save's file, or null when it is held in memory.</summary>
-    public string FilePath => save.Db?.FilePath ?? save.Problem?.Path;
-    public SaveDatabase Database => save.Db;
+    public string? FilePath => save.Db?.FilePath ?? save.Problem?.Path;
+    public SaveDatabase? Database => save.Db;
     /// <summary>The snapshots of the save on disk; null while no save file is open.</summary>
-    public SnapshotTaker Snapshots => save.Snapshots;
+    public SnapshotTaker? Snapshots => save.Snapshots;
 
     /// <summary>Seconds between tries of the writes the file system refused.</summary>
     public const float RETRY_TIME = 3f;
 
     private float retry_rest = RETRY_TIME;
-    private SaveFailureLine failureLine;
+    private SaveFailureLine failureLine = null!; // made when the manager wakes
 
     /// <summary>True while writes the file system refused (a full disk, a read-only file) wait to be tried again.</summary>
-    public bool WritesFailing => IsOpen && save.Db.WritesFailing;
+    public bool WritesFailing => save.Db is { } db && IsOpen && db.WritesFailing;
     /// <summary>Writes that failed since the save was opened.</summary>
     public int FailedWrites => save.Db?.FailedWrites ?? 0;
 
@@ -84,7 +84,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
         retry_rest -= dt;
         if (retry_rest > 0f) return;
         retry_rest = RETRY_TIME;
-        save.Db.RetryPending();
+        save.Db?.RetryPending();
     }
 
     protected override void OnDestroy()
@@ -115,7 +115,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public bool Restored => save.Restored;
 
     /// <inheritdoc cref="SaveRecovery.MoveAsideAndStartFresh"/>
-    public string MoveAsideAndStartFresh() => recovery.MoveAsideAndStartFresh();
+    public string? MoveAsideAndStartFresh() => recovery.MoveAsideAndStartFresh();
 
     /// <inheritdoc cref="SaveRecovery.PlayWithoutSaving"/>
     public bool PlayWithoutSaving() => recovery.PlayWithoutSaving();
@@ -127,12 +127,12 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
 
     public void SetData(string column, DateTime value) => main.Set(column, DateTimeText.Format(value));
 
-    public void SetData(string column, string value) => main.Set(column, value ?? "");
+    public void SetData(string column, string? value) => main.Set(column, value ?? "");
 
     public int GetInt(string column) => main.GetInt(column);
 
     /// <summary>The column's text, or null when the column holds NULL.</summary>
-    public string GetString(string column) => main.GetString(column);
+    public string? GetString(string column) => main.GetString(column);
 
     /// <summary>Writes the gems; the lifetime count only when it is above 0.</summary>
     public void SetDia(int dia, int total_dia) => main.SetDia(dia, total_dia);
@@ -188,7 +188,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     /// <summary><see cref="Atomically(Action)"/> for a change that reports a result (a purchase and whether it was made).</summary>
     public T Atomically<T>(Func<T> writes)
     {
-        T result = default;
+        T result = default!; // set by the writes, or the method throws
         Atomically(() => { result = writes(); });
         return result;
     }
@@ -229,7 +229,7 @@ public sealed class DataBaseManager : SceneSingleton<DataBaseManager>
     public void SetSkill(int no, int level) => skills.SetSkill(no, level);
     public int GetSkill(int no) => skills.GetSkill(no);
     public void SetCoolTime(int no, DateTime time) => skills.SetCoolTime(no, time);
-    public string GetCoolTime(int no) => skills.GetCoolTime(no);
+    public string? GetCoolTime(int no) => skills.GetCoolTime(no);
 
     // ---- take-over ----
 

@@ -12,7 +12,7 @@ public sealed class DataFolderLock : IDisposable
     // .NET reports a lock held elsewhere as an IOException carrying EWOULDBLOCK.
     private const int EWOULDBLOCK = 11;
 
-    private FileStream stream;
+    private FileStream? stream;
 
     public string FilePath { get; }
 
@@ -23,7 +23,7 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>The lock, or null when another holder has it or the folder cannot be written.</summary>
-    public static DataFolderLock TryAcquire(string dataDir)
+    public static DataFolderLock? TryAcquire(string dataDir)
     {
         var held = Acquire(dataDir, out bool busy, out var problem);
         if (problem == null || busy) return held;
@@ -38,7 +38,7 @@ public sealed class DataFolderLock : IDisposable
     /// game that started before the folder turned read-only; without a lock file nobody can hold
     /// the folder and the result is null.
     /// </summary>
-    public static DataFolderLock Acquire(string dataDir, out bool busy, out SaveProblem problem)
+    public static DataFolderLock? Acquire(string dataDir, out bool busy, out SaveProblem? problem)
     {
         busy = false;
         problem = null;
@@ -76,7 +76,7 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(fs, path);
     }
 
-    private static DataFolderLock ForReading(string path, ref bool busy)
+    private static DataFolderLock? ForReading(string path, ref bool busy)
     {
         try
         {

@@ -14,7 +14,7 @@ public static class DateTimeText
 
     public static string Format(DateTime value) => value.ToString(FORMAT, CultureInfo.InvariantCulture);
 
-    public static bool TryParse(string text, out DateTime value) =>
+    public static bool TryParse(string? text, out DateTime value) =>
         DateTime.TryParseExact(text, FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
 
     /// <summary>The parsed time, or 2000/01/01 00:00:00 for text that is not in the save's form.</summary>

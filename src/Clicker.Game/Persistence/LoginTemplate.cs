@@ -20,7 +20,7 @@ public static class LoginTemplate
         world.Resources.Register(ScriptLogin.TEMPLATE, new NodeTemplate("Login", Build));
     }
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = parent == null ? world.CreateNode("Login") : world.CreateNode("Login", parent);
         root.Size = new System.Numerics.Vector2(1065, 1100);
@@ -43,7 +43,7 @@ public static class LoginTemplate
         return root;
     }
 
-    private static Sprite FirstOf(World world, string sheet)
+    private static Sprite? FirstOf(World world, string sheet)
     {
         var all = world.Resources.LoadAll<Sprite>(sheet);
         return all.Count > 0 ? all[0] : null;

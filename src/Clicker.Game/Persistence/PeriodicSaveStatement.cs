@@ -16,13 +16,13 @@ internal sealed class PeriodicSaveStatement : IDisposable
     private const string Sql = "update Main set COIN = ?1, ENEMYHP = ?2, LASTTIME = ?3, PLAYTIME = ?4";
 
     private readonly sqlite3 handle;
-    private sqlite3_stmt stmt;
+    private sqlite3_stmt? stmt;
     private readonly char[] chars = new char[1024];
     private byte[] bytes = new byte[1024];
 
     public PeriodicSaveStatement(SqliteConnection connection)
     {
-        handle = connection.Handle;
+        handle = connection.Handle ?? throw new InvalidOperationException("the periodic save needs an open connection");
         int rc = raw.sqlite3_prepare_v2(handle, Sql, out stmt);
         if (rc != raw.SQLITE_OK) throw new SqliteException("prepare failed: " + raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
     }
@@ -31,7 +31,7 @@ internal sealed class PeriodicSaveStatement : IDisposable
     public int LastResult { get; private set; }
 
     /// <summary>Runs the update; false (with the reason in <paramref name="error"/>) when the write failed.</summary>
-    public bool Run(BigInteger coin, BigInteger enemyHp, DateTime now, int playTime, out string error)
+    public bool Run(BigInteger coin, BigInteger enemyHp, DateTime now, int playTime, out string? error)
     {
         error = null;
         raw.sqlite3_reset(stmt);

@@ -13,15 +13,15 @@ namespace Clicker.Game.Persistence;
 public sealed class SaveAccess
 {
     /// <summary>Where refusals and failed reads are reported; set when the manager wakes.</summary>
-    public ILog Log { get; set; }
+    public ILog Log { get; set; } = null!;
     /// <summary>The open save, or null while none is open.</summary>
-    public SaveDatabase Db { get; set; }
+    public SaveDatabase? Db { get; set; }
     /// <summary>Why no save is open, or null while one is.</summary>
-    public SaveProblem Problem { get; set; }
+    public SaveProblem? Problem { get; set; }
     /// <summary>Why this run's progress is not saved while play goes on in memory; null otherwise.</summary>
-    public SaveProblem Unsaved { get; set; }
+    public SaveProblem? Unsaved { get; set; }
     /// <summary>The snapshots of the save on disk; null while no save file is open.</summary>
-    public SnapshotTaker Snapshots { get; set; }
+    public SnapshotTaker? Snapshots { get; set; }
     /// <summary>
     /// Set while the save could not be read: the game then runs on a fresh game held in memory, so
     /// its state stays sane, and nothing reaches the disk until the player starts a fresh save.
@@ -35,10 +35,14 @@ public sealed class SaveAccess
     public bool IsOpen => Db != null && !Scratch;
 
     /// <summary>True while a statement may run; logs the refusal when no save is open.</summary>
-    public bool Ready(string what)
+    public bool Ready(string what) => Ready(what, out _);
+
+    /// <summary>As <see cref="Ready(string)"/>, handing out the open save the statement runs on.</summary>
+    public bool Ready(string what, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SaveDatabase? db)
     {
+        db = Held ? null : Db;
         if (Held) return false;
-        if (Db != null) return true;
+        if (db != null) return true;
         if (Restored) return false;   // the game is restarting on a restored save
         Log?.Error("DataBase: no save database, refused: " + what);
         return false;
@@ -55,10 +59,10 @@ public sealed class SaveAccess
     /// <summary>Runs one write of a fixed statement text with its values bound in order.</summary>
     public void Run(string sql, params object[] values)
     {
-        if (!Ready(sql)) return;
-        var cmd = Db.Command(sql, values.Length);
+        if (!Ready(sql, out var db)) return;
+        var cmd = db.Command(sql, values.Length);
         for (int i = 0; i < values.Length; i++) cmd.Parameters[i].Value = values[i] ?? "";
-        Db.Write(cmd);
+        db.Write(cmd);
     }
 
     /// <summary>
@@ -96,7 +100,7 @@ public sealed class SaveAccess
         }
     }
 
-    public static int ToInt(object v) => v switch
+    public static int ToInt(object? v) => v switch
     {
         long l => (int)l,
         string s when int.TryParse(s, out var i) => i,

@@ -22,14 +22,14 @@ public sealed class SaveDatabase : IDisposable
     private const string JOURNAL_SETTINGS = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
 
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
-    private readonly ILog log;
+    private readonly ILog? log;
 
     public SqliteConnection Connection { get; }
     public SaveSchema Schema { get; }
     /// <summary>The file, or null for a save held in memory.</summary>
-    public string FilePath { get; }
+    public string? FilePath { get; }
 
-    private SaveDatabase(SqliteConnection connection, string path, ILog log)
+    private SaveDatabase(SqliteConnection connection, string? path, ILog? log)
     {
         Connection = connection;
         FilePath = path;
@@ -50,7 +50,7 @@ public sealed class SaveDatabase : IDisposable
     /// <paramref name="create"/> the save is for playing or importing and must be writable (a folder
     /// that cannot be written is a problem of its own kind); without it the save is only read.
     /// </summary>
-    public static SaveDatabase Open(string dataDir, string templatePath, ILog log, bool create, out SaveProblem problem)
+    public static SaveDatabase? Open(string dataDir, string? templatePath, ILog? log, bool create, out SaveProblem? problem)
     {
         string path = PathIn(dataDir);
         problem = null;
@@ -61,7 +61,7 @@ public sealed class SaveDatabase : IDisposable
             string temp = path + ".new";
             try
             {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);   // the save's file inside the data folder
                 File.Copy(templatePath, temp, true);
                 File.Move(temp, path);
             }
@@ -76,7 +76,7 @@ public sealed class SaveDatabase : IDisposable
         var connection = new SqliteConnection(ConnectionText(path, create, immutable: false));
         try
         {
-            string reason;
+            string? reason;
             try
             {
                 connection.Open();
@@ -116,7 +116,7 @@ public sealed class SaveDatabase : IDisposable
         catch (SqliteException e)
         {
             connection.Dispose();
-            string reason = e.SqliteErrorCode switch
+            string? reason = e.SqliteErrorCode switch
             {
                 26 => "not a SQLite database",      // SQLITE_NOTADB
                 11 => "the database is damaged",    // SQLITE_CORRUPT
@@ -152,7 +152,7 @@ public sealed class SaveDatabase : IDisposable
     /// Why files cannot be written in the data folder (read-only, not permitted, full), found by
     /// writing a small file there and removing it again; null when that works.
     /// </summary>
-    public static SaveProblem FolderTrouble(string dataDir)
+    public static SaveProblem? FolderTrouble(string dataDir)
     {
         string probe = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FILE_NAME + ".probe");
         try
@@ -183,7 +183,7 @@ public sealed class SaveDatabase : IDisposable
     /// (a first start). For hosts that must refuse an unreadable save before starting (the sim, the
     /// save commands): they print <see cref="SaveProblem.Message"/> and exit non-zero. The file is not changed.
     /// </summary>
-    public static SaveProblem Probe(string dataDir)
+    public static SaveProblem? Probe(string dataDir)
     {
         if (!File.Exists(PathIn(dataDir))) return null;
         using var db = Open(dataDir, null, null, create: false, out var problem);
@@ -214,7 +214,7 @@ public sealed class SaveDatabase : IDisposable
     }
 
     /// <summary>Null when the connection holds a usable save; otherwise what is wrong with it.</summary>
-    public static string CheckSave(SqliteConnection connection)
+    public static string? CheckSave(SqliteConnection connection)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "select count(*) from sqlite_master where type = 'table' and name in ('Main','Skill','Charactor','Ability','Enemy')";
@@ -234,9 +234,10 @@ public sealed class SaveDatabase : IDisposable
     {
         string path = PathIn(dataDir);
         string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path), "clicker.unreadable-" + stamp + ".db");
+        string dir = System.IO.Path.GetDirectoryName(path)!;   // the save's file inside the data folder
+        string aside = System.IO.Path.Combine(dir, "clicker.unreadable-" + stamp + ".db");
         for (int n = 2; File.Exists(aside); n++)
-            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path), "clicker.unreadable-" + stamp + "-" + n + ".db");
+            aside = System.IO.Path.Combine(dir, "clicker.unreadable-" + stamp + "-" + n + ".db");
         File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
@@ -260,11 +261,11 @@ public sealed class SaveDatabase : IDisposable
     /// entry is a group: one write, or the writes of one batch, which are run again together.
     /// </summary>
     private readonly List<PendingWrite[]> pending = new();
-    private readonly record struct PendingWrite(string Sql, string[] Names, object[] Values);
+    private readonly record struct PendingWrite(string Sql, string[] Names, object?[] Values);
     private bool periodicFailed;
 
     /// <summary>The writes of the open batch so far, or null while none is open.</summary>
-    private List<PendingWrite> batch;
+    private List<PendingWrite>? batch;
     /// <summary>True while a batch is open: writes join it.</summary>
     public bool InBatch => batch != null;
     /// <summary>True while the open batch's transaction holds every write made in it.</summary>
@@ -353,6 +354,7 @@ public sealed class SaveDatabase : IDisposable
     private bool WriteInBatch(SqliteCommand cmd)
     {
         var w = Capture(cmd);
+        var batch = this.batch ?? throw new InvalidOperationException("no batch is open");
         if (!batchLive) { batch.Add(w); return false; }
         try
         {
@@ -395,7 +397,7 @@ public sealed class SaveDatabase : IDisposable
     {
         int n = cmd.Parameters.Count;
         var names = new string[n];
-        var values = new object[n];
+        var values = new object?[n];
         for (int i = 0; i < n; i++)
         {
             names[i] = cmd.Parameters[i].ParameterName;
@@ -454,7 +456,7 @@ public sealed class SaveDatabase : IDisposable
     }
 
     /// <summary>The first column of the first row, or null when there is no row or it failed.</summary>
-    public object Scalar(SqliteCommand cmd)
+    public object? Scalar(SqliteCommand cmd)
     {
         try
         {
@@ -468,7 +470,7 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
-    private PeriodicSaveStatement periodicSave;
+    private PeriodicSaveStatement? periodicSave;
 
     /// <summary>
     /// The periodic save of the hot values, through a statement that allocates nothing. It waits
@@ -493,7 +495,7 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
-    private bool PeriodicFailed(string error, int code)
+    private bool PeriodicFailed(string? error, int code)
     {
         // Logged when it starts failing, not every 3 seconds while it goes on.
         if (!periodicFailed && error != null) log?.Error("DataBase write failed: " + error + " [periodic save]");

@@ -18,8 +18,9 @@ public sealed class SaveFailureLine : Component
     public const string READ_ONLY_TEXT = GameTexts.SaveRetryReadOnly;
     public const string OTHER_TEXT = GameTexts.SaveRetryOther;
 
-    public Node band;
-    public Text text_line;
+    // Made when the line is built.
+    public Node band = null!;
+    public Text text_line = null!;
 
     public static SaveFailureLine Create(World world)
     {
@@ -43,7 +44,7 @@ public sealed class SaveFailureLine : Component
     {
         var db = DataBaseManager.Exists ? DataBaseManager.Instance : null;
         bool failing = db != null && (db.WritesFailing || db.Unsaved != null);
-        if (failing) text_line.text = db.Unsaved?.MessageForPlayer ?? TextFor(db.Database.LastWriteError);
+        if (failing) text_line.text = db!.Unsaved?.MessageForPlayer ?? TextFor(db.Database!.LastWriteError);   // failing writes belong to an open save
         if (band.ActiveSelf != failing) band.SetActive(failing);
     }
 }

@@ -37,9 +37,9 @@ public static class SaveFileCommand
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static int Export(string dataDir, string file, TextWriter stderr, string templatePath = null)
+    public static int Export(string dataDir, string file, TextWriter stderr, string? templatePath = null)
     {
-        string own = SaveFiles.Resolves(dataDir, file);
+        string? own = SaveFiles.Resolves(dataDir, file);
         if (own != null)
         {
             stderr.WriteLine($"clicker: will not export onto {file}: it is the save's own file {own}; choose another FILE.");
@@ -52,7 +52,7 @@ public static class SaveFileCommand
         using var db = SaveDatabase.Open(dataDir, templatePath ?? SaveDatabase.DefaultTemplatePath, null, create: false, out var problem);
         if (db == null)
         {
-            stderr.WriteLine(problem.Message);
+            stderr.WriteLine(problem!.Message);   // Open names the problem when it gives no save
             return BAD_INPUT;
         }
         var dump = new List<string>();
@@ -73,9 +73,9 @@ public static class SaveFileCommand
         return OK;
     }
 
-    public static int Import(string dataDir, string file, TextWriter stderr, string templatePath = null)
+    public static int Import(string dataDir, string file, TextWriter stderr, string? templatePath = null)
     {
-        string error = ReadDump(file, out var dump);
+        string? error = ReadDump(file, out var dump);
         if (error != null)
         {
             stderr.WriteLine($"clicker: {file} was not imported: {error}");
@@ -97,10 +97,10 @@ public static class SaveFileCommand
         var schema = SchemaToImportInto(dataDir, template, existed, out var unusable);
         if (schema == null)
         {
-            stderr.WriteLine(unusable.Message);
+            stderr.WriteLine(unusable!.Message);   // named whenever no schema is
             return WriteTrouble(unusable) ? FAILED : BAD_INPUT;
         }
-        var check = TakeOverImport.Check(dump, schema, complete: true, out _);
+        var check = TakeOverImport.Check(dump!, schema, complete: true, out _);   // read whenever no error is
         if (!check.Ok)
         {
             stderr.WriteLine($"clicker: {file} was not imported, the save is unchanged: {check.Error}");
@@ -108,17 +108,17 @@ public static class SaveFileCommand
         }
 
         TakeOverImport.Result result;
-        Snapshots.SnapshotName before = null;
+        Snapshots.SnapshotName? before = null;
         var snapshots = new Snapshots.SnapshotFolder(dataDir);
         using (var db = SaveDatabase.Open(dataDir, template, null, create: true, out var problem))
         {
             if (db == null)
             {
-                stderr.WriteLine(problem.Message);
+                stderr.WriteLine(problem!.Message);   // Open names the problem when it gives no save
                 return WriteTrouble(problem) ? FAILED : BAD_INPUT;
             }
             if (existed) before = KeepBeforeImport(snapshots, db, stderr);
-            result = TakeOverImport.Apply(db, dump, complete: true);
+            result = TakeOverImport.Apply(db, dump!, complete: true);
         }
         if (result.Ok)
         {
@@ -128,7 +128,7 @@ public static class SaveFileCommand
         if (before != null) snapshots.Delete(before);
         if (!existed) File.Delete(SaveDatabase.PathIn(dataDir));   // leave a fresh folder as empty as it was
         var trouble = result.SqliteCode == SQLITE_FULL
-            ? new SaveProblem(SaveDatabase.PathIn(dataDir), result.Error, SaveProblemKind.DiskFull)
+            ? new SaveProblem(SaveDatabase.PathIn(dataDir), result.Error!, SaveProblemKind.DiskFull)   // a failed import says why
             : result.WriteFailed ? SaveDatabase.FolderTrouble(dataDir) : null;
         if (trouble != null)
         {
@@ -148,7 +148,7 @@ public static class SaveFileCommand
     /// log file (nothing has it open) is read as immutable, which leaves no file beside it. Null
     /// with the problem when the save cannot be read.
     /// </summary>
-    private static SaveSchema SchemaToImportInto(string dataDir, string template, bool existed, out SaveProblem problem)
+    private static SaveSchema? SchemaToImportInto(string dataDir, string template, bool existed, out SaveProblem? problem)
     {
         problem = null;
         string path = SaveDatabase.PathIn(dataDir);
@@ -161,7 +161,7 @@ public static class SaveFileCommand
         {
             using var c = new Microsoft.Data.Sqlite.SqliteConnection(SaveDatabase.ImmutableConnectionText(existed ? path : template));
             c.Open();
-            string unusable = existed ? SaveDatabase.CheckSave(c) : null;
+            string? unusable = existed ? SaveDatabase.CheckSave(c) : null;
             if (unusable == null) return SaveSchema.Read(c);
             problem = new SaveProblem(path, unusable, true);
             return null;
@@ -179,7 +179,7 @@ public static class SaveFileCommand
     /// The save as it was, kept as a snapshot (pruning waits until the import has worked); the
     /// import goes on without one (and says so) when it cannot be written.
     /// </summary>
-    private static Snapshots.SnapshotName KeepBeforeImport(Snapshots.SnapshotFolder folder, SaveDatabase db, TextWriter stderr)
+    private static Snapshots.SnapshotName? KeepBeforeImport(Snapshots.SnapshotFolder folder, SaveDatabase db, TextWriter stderr)
     {
         var outcome = folder.Write(db.Connection, Snapshots.SnapshotReason.Import, new Clicker.Engine.Services.SystemClock().Now, prune: false);
         if (outcome.Error != null) stderr.WriteLine("clicker: no snapshot of the save was taken before the import: " + outcome.Error);
@@ -187,7 +187,7 @@ public static class SaveFileCommand
     }
 
     /// <summary>Reads and checks the file's form; null when it is a JSON array of strings, else why not.</summary>
-    private static string ReadDump(string file, out List<string> dump)
+    private static string? ReadDump(string file, out List<string>? dump)
     {
         dump = null;
         byte[] bytes;
@@ -215,7 +215,7 @@ public static class SaveFileCommand
         try
         {
             dump = JsonSerializer.Deserialize<List<string>>(text);
-            if (dump == null || dump.Contains(null)) throw new JsonException();
+            if (dump == null || dump.Contains(null!)) throw new JsonException();   // the file may hold a null entry
         }
         catch (JsonException)
         {

@@ -17,7 +17,7 @@ public static class SaveFiles
     };
 
     /// <summary>The save file that <paramref name="path"/> resolves to, or null when it is none of them.</summary>
-    public static string Resolves(string dataDir, string path)
+    public static string? Resolves(string dataDir, string path)
     {
         string real = RealPath(path);
         string folder = RealPath(dataDir);
@@ -37,7 +37,7 @@ public static class SaveFiles
     {
         if (depth > 40) throw new IOException("too many levels of symbolic links: " + path);
         string full = Path.GetFullPath(path);
-        string root = Path.GetPathRoot(full);
+        string root = Path.GetPathRoot(full) ?? ""; // a full path has a root
         string current = root;
         var parts = full.Substring(root.Length).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
         for (int i = 0; i < parts.Length; i++)

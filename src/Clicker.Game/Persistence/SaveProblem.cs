@@ -31,7 +31,7 @@ public sealed class SaveProblem
     /// <summary>True when the file exists but is not a usable save (a fresh save may be offered).</summary>
     public bool Unreadable => Kind == SaveProblemKind.Unreadable;
     /// <summary>The folder holding the save.</summary>
-    public string Folder => System.IO.Path.GetDirectoryName(Path);
+    public string? Folder => System.IO.Path.GetDirectoryName(Path);
 
     public SaveProblem(string path, string reason, bool unreadable)
         : this(path, reason, unreadable ? SaveProblemKind.Unreadable : SaveProblemKind.Other) { }
@@ -47,7 +47,7 @@ public sealed class SaveProblem
     /// The folder trouble behind a failed write to a file of the data folder, or null when the error
     /// is of another kind. The operating system's error numbers tell the cases apart.
     /// </summary>
-    public static SaveProblem ForWriteError(string dataDir, Exception e)
+    public static SaveProblem? ForWriteError(string dataDir, Exception e)
     {
         string path = SaveDatabase.PathIn(dataDir);
         return e switch

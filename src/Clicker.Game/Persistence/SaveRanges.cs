@@ -76,7 +76,7 @@ public static class SaveRanges
     };
 
     /// <summary>Null when the value (already known to fit the column's kind) is in range; otherwise why not.</summary>
-    public static string Check(string table, SaveColumn column, string value)
+    public static string? Check(string table, SaveColumn column, string value)
     {
         switch (column.Kind)
         {
@@ -103,7 +103,7 @@ public static class SaveRanges
     /// otherwise why not. An equipment item's strength is its kind and rarity's value in the item
     /// table, nothing else; a skill's level lies between its starting and its highest level.
     /// </summary>
-    public static string CheckRow(string table, SaveColumn[] columns, string[] values)
+    public static string? CheckRow(string table, SaveColumn[] columns, string[] values)
     {
         if (table == "Skill") return CheckSkill(columns, values);
         if (table != "Ability") return null;
@@ -122,7 +122,7 @@ public static class SaveRanges
         return value == expected ? null : $"Ability.VALUE of KIND {kind}, RARE {rare} must be {expected}, not {value}";
     }
 
-    private static string CheckSkill(SaveColumn[] columns, string[] values)
+    private static string? CheckSkill(SaveColumn[] columns, string[] values)
     {
         int no = -1, level = 0;
         for (int i = 0; i < columns.Length; i++)

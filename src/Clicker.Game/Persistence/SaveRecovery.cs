@@ -11,14 +11,14 @@ namespace Clicker.Game.Persistence;
 public sealed class SaveRecovery
 {
     private readonly SaveAccess save;
-    private readonly string dataDir;
+    private readonly string? dataDir;
     private readonly string templatePath;
     private readonly Func<DateTime> now;
     private readonly Action reopened;
 
     /// <param name="dataDir">The data folder, or null when the save is kept in memory.</param>
     /// <param name="templatePath">The template a first start copies, whose schema a snapshot must have.</param>
-    public SaveRecovery(SaveAccess save, string dataDir, string templatePath, Func<DateTime> now, Action reopened)
+    public SaveRecovery(SaveAccess save, string? dataDir, string templatePath, Func<DateTime> now, Action reopened)
     {
         this.save = save;
         this.dataDir = dataDir;
@@ -26,6 +26,9 @@ public sealed class SaveRecovery
         this.now = now;
         this.reopened = reopened;
     }
+
+    /// <summary>The data folder of a save on disk; a save held in memory has no snapshots to restore or file to move.</summary>
+    private string DataDir => dataDir ?? throw new InvalidOperationException("the save is kept in memory, in no folder");
 
     /// <summary>Opens the save, copying the template first on a first start.</summary>
     public void Open()
@@ -75,7 +78,7 @@ public sealed class SaveRecovery
             return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "only an unreadable save is replaced here", null);
         Close();
         save.Scratch = false;
-        var result = SnapshotRestore.Replace(dataDir, fileName, now(), templatePath);
+        var result = SnapshotRestore.Replace(DataDir, fileName, now(), templatePath);
         if (result.Status != SnapshotRestore.Status.Restored)
         {
             save.Log.Error("DataBase: " + result.Message);
@@ -98,7 +101,7 @@ public sealed class SaveRecovery
     {
         if (!save.IsOpen || save.Unsaved != null) return new SnapshotRestore.Result(SnapshotRestore.Status.Failed, "no save file is open", null);
         Close();
-        var result = SnapshotRestore.Replace(dataDir, fileName, now(), templatePath);
+        var result = SnapshotRestore.Replace(DataDir, fileName, now(), templatePath);
         if (result.Status == SnapshotRestore.Status.Restored)
         {
             save.Log.Info("DataBase: " + result.Message + "; the save it replaced is kept as " + result.Kept);
@@ -114,12 +117,12 @@ public sealed class SaveRecovery
     /// Moves the unreadable save aside to a dated name and starts a fresh one from the template.
     /// Returns where the old file went, or null when there was nothing to move.
     /// </summary>
-    public string MoveAsideAndStartFresh()
+    public string? MoveAsideAndStartFresh()
     {
         if (save.IsOpen || save.Problem == null || !save.Problem.Unreadable) return null;
         Close();
         save.Scratch = false;
-        string aside = SaveDatabase.MoveAside(dataDir, now());
+        string aside = SaveDatabase.MoveAside(DataDir, now());
         save.Log.Info("DataBase: unreadable save moved to " + aside);
         save.Problem = null;
         Open();
@@ -135,10 +138,10 @@ public sealed class SaveRecovery
     {
         if (save.IsOpen || save.Problem == null || save.Problem.Unreadable) return false;
         SaveDatabase copy;
-        string path = SaveDatabase.PathIn(dataDir);
+        string path = SaveDatabase.PathIn(DataDir);
         if (File.Exists(path))
         {
-            using var onDisk = SaveDatabase.Open(dataDir, templatePath, save.Log, create: false, out var readProblem);
+            using var onDisk = SaveDatabase.Open(DataDir, templatePath, save.Log, create: false, out var readProblem);
             if (onDisk != null) copy = SaveDatabase.CopyInMemory(onDisk, save.Log);
             else if (new FileInfo(path + "-wal") is var wal && (!wal.Exists || wal.Length == 0) && readProblem is { Unreadable: false })
             {
@@ -152,7 +155,7 @@ public sealed class SaveRecovery
                     return false;
                 }
             }
-            else { save.Log.Error("DataBase: " + readProblem.Message); return false; }
+            else { save.Log.Error("DataBase: " + readProblem!.Message); return false; }   // Open names the problem when it gives no save
         }
         else if (File.Exists(templatePath)) copy = SaveDatabase.OpenInMemory(templatePath, save.Log);
         else return false;

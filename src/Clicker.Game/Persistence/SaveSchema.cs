@@ -29,10 +29,10 @@ public sealed class SaveSchema
 
     private readonly Dictionary<string, SaveColumn[]> columns = new(StringComparer.OrdinalIgnoreCase);
 
-    public SaveColumn[] Columns(string table) => columns.TryGetValue(table, out var c) ? c : null;
+    public SaveColumn[]? Columns(string table) => columns.TryGetValue(table, out var c) ? c : null;
 
     /// <summary>The canonical name of a save table (any case), or null for anything else.</summary>
-    public static string CanonicalTable(string name)
+    public static string? CanonicalTable(string name)
     {
         foreach (var t in TABLES)
             if (string.Equals(t, name, StringComparison.OrdinalIgnoreCase)) return t;

@@ -11,7 +11,7 @@ namespace Clicker.Game.Persistence;
 public static class SchemaMatch
 {
     /// <summary>Null when <paramref name="candidate"/> has the template's schema objects; otherwise the first difference.</summary>
-    public static string Difference(SqliteConnection candidate, string templatePath)
+    public static string? Difference(SqliteConnection candidate, string templatePath)
     {
         List<string> expected;
         using (var template = new SqliteConnection(SaveDatabase.ImmutableConnectionText(templatePath)))
@@ -39,7 +39,7 @@ public static class SchemaMatch
     }
 
     /// <summary>Null when every value has the storage class of its column's kind; otherwise the first column that does not.</summary>
-    public static string WrongStorage(SqliteConnection c, SaveSchema schema)
+    public static string? WrongStorage(SqliteConnection c, SaveSchema schema)
     {
         using var cmd = c.CreateCommand();
         foreach (var table in SaveSchema.TABLES)

@@ -36,21 +36,22 @@ public sealed class ScriptLogin : Component
     public int later_coin;
     public BigInteger later_value;
 
-    public Text text_title;
-    public Image image_chara;
-    public Image image_login;
-    public Text text_gold;
-    public Node group_login;
+    // Wired by LoginTemplate before Awake.
+    public Text text_title = null!;
+    public Image image_chara = null!;
+    public Image image_login = null!;
+    public Text text_gold = null!;
+    public Node group_login = null!;
     /// <summary>The panel picture the opening after-image is drawn from.</summary>
-    public Image image_panel;
+    public Image image_panel = null!;
 
     private bool confirmed;
 
     /// <summary>Builds a pop-up from the template and sets it up; null when it had nothing to grant.</summary>
-    public static ScriptLogin Open(World world, int type) => Open(world, type, 0, BigInteger.Zero);
+    public static ScriptLogin? Open(World world, int type) => Open(world, type, 0, BigInteger.Zero);
 
     /// <summary>An offline pop-up for <paramref name="counted"/> drops of <paramref name="value"/> coins already counted and credited.</summary>
-    public static ScriptLogin Open(World world, int type, int counted, BigInteger value)
+    public static ScriptLogin? Open(World world, int type, int counted, BigInteger value)
     {
         var template = world.Resources.Load<Engine.Resources.NodeTemplate>(TEMPLATE);
         if (template == null)
@@ -58,7 +59,8 @@ public sealed class ScriptLogin : Component
             world.Log.Warning("No template at " + TEMPLATE);
             return null;
         }
-        var login = template.Instantiate(world).GetComponent<ScriptLogin>();
+        var login = template.Instantiate(world).GetComponent<ScriptLogin>()
+            ?? throw new InvalidOperationException("the login template makes a ScriptLogin");
         login.SetData(type, counted, value);
         return login.IsDestroyed || login.Node.IsDestroyed ? null : login;
     }
@@ -175,7 +177,7 @@ public sealed class ScriptLogin : Component
         World.Destroy(Node);
     }
 
-    private Sprite SheetSprite(string sheet, string name)
+    private Sprite? SheetSprite(string sheet, string name)
     {
         foreach (var s in World.Resources.LoadAll<Sprite>(sheet))
             if (s.Name == name) return s;

@@ -20,7 +20,7 @@ public static class TakeOverDump
 
     public static void WriteTable(Microsoft.Data.Sqlite.SqliteConnection connection, string table, List<string> list)
     {
-        string canonical = SaveSchema.CanonicalTable(table);
+        string? canonical = SaveSchema.CanonicalTable(table);
         if (canonical == null) throw new ArgumentException("not a save table: " + table);
         list.Add("DELETE FROM " + table);
         using var cmd = connection.CreateCommand();
@@ -35,7 +35,7 @@ public static class TakeOverDump
             {
                 if (i > 0) sb.Append(',');
                 sb.Append('"');
-                string text = r.IsDBNull(i) ? "" : Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture);
+                string text = r.IsDBNull(i) ? "" : Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture) ?? "";
                 sb.Append(text.Replace("\"", "\"\""));
                 sb.Append('"');
             }

@@ -14,7 +14,7 @@ namespace Clicker.Game.Persistence;
 public static class TakeOverImport
 {
     /// <param name="SqliteCode">SQLite's primary result code when the database failed the changes, else 0.</param>
-    public readonly record struct Result(bool Ok, string Error, int SqliteCode = 0)
+    public readonly record struct Result(bool Ok, string? Error, int SqliteCode = 0)
     {
         public static Result Fail(string error) => new(false, error);
         public static readonly Result Success = new(true, null);
@@ -24,7 +24,7 @@ public static class TakeOverImport
     }
 
     /// <summary>One parsed entry: a delete (Values null) or an insert.</summary>
-    public sealed record Entry(string Table, string[] Values);
+    public sealed record Entry(string Table, string[]? Values);
 
     /// <param name="complete">
     /// Whether the dump must rebuild the whole save: every table emptied before it is filled, and
@@ -41,7 +41,7 @@ public static class TakeOverImport
         var inserts = new Dictionary<string, SqliteCommand>();
         try
         {
-            foreach (var e in entries)
+            foreach (var e in entries!)   // a dump that checks out has its entries
             {
                 if (e.Values == null)
                 {
@@ -59,7 +59,7 @@ public static class TakeOverImport
                 for (int k = 0; k < e.Values.Length; k++) ins.Parameters[k].Value = e.Values[k];
                 ins.ExecuteNonQuery();
             }
-            string broken = CheckInvariants(db, tx);
+            string? broken = CheckInvariants(db, tx);
             if (broken != null)
             {
                 tx.Rollback();
@@ -86,16 +86,16 @@ public static class TakeOverImport
     /// unique columns and the save's invariants (one Main row, the eight skills) accept. A dump that
     /// passes a complete check is one that applying only a failing disk can stop.
     /// </summary>
-    public static Result Check(IReadOnlyList<string> dump, SaveSchema schema, bool complete, out List<Entry> entries)
+    public static Result Check(IReadOnlyList<string>? dump, SaveSchema schema, bool complete, out List<Entry>? entries)
     {
         entries = null;
         if (dump == null) return Result.Fail("no dump");
         var parsed = new List<Entry>(dump.Count);
         for (int i = 0; i < dump.Count; i++)
         {
-            string error = Parse(dump[i], schema, out var entry);
+            string? error = Parse(dump[i], schema, out var entry);
             if (error != null) return Result.Fail($"entry {i + 1}: {error}");
-            parsed.Add(entry);
+            parsed.Add(entry!);   // Parse gives an entry whenever it finds no error
         }
         if (complete && (Incomplete(parsed) ?? Duplicates(parsed, schema) ?? Skills(parsed, schema)) is { } wrong) return Result.Fail(wrong);
         entries = parsed;
@@ -111,12 +111,12 @@ public static class TakeOverImport
     };
 
     /// <summary>Why rows of a whole dump break a unique column, or null when none does.</summary>
-    private static string Duplicates(List<Entry> entries, SaveSchema schema)
+    private static string? Duplicates(List<Entry> entries, SaveSchema schema)
     {
         var seen = new HashSet<string>();
         foreach (var (table, names) in UniqueColumns)
         {
-            var columns = schema.Columns(table);
+            var columns = schema.Columns(table)!;   // the unique columns' tables are the save's own
             var index = names.Select(n => Array.FindIndex(columns, c => c.Name == n)).ToArray();
             if (index.Contains(-1)) continue;
             seen.Clear();
@@ -132,16 +132,16 @@ public static class TakeOverImport
     }
 
     /// <summary>A whole save holds the eight skills 0 to 7, once each.</summary>
-    private static string Skills(List<Entry> entries, SaveSchema schema)
+    private static string? Skills(List<Entry> entries, SaveSchema schema)
     {
-        int no = Array.FindIndex(schema.Columns("Skill"), c => c.Name == "NO");
+        int no = Array.FindIndex(schema.Columns("Skill")!, c => c.Name == "NO");
         int count = entries.Count(e => e.Table == "Skill" && e.Values != null);
-        var numbers = entries.Where(e => e.Table == "Skill" && e.Values != null).Select(e => long.Parse(e.Values[no], CultureInfo.InvariantCulture)).Distinct().Count();
+        var numbers = entries.Where(e => e.Table == "Skill" && e.Values != null).Select(e => long.Parse(e.Values![no], CultureInfo.InvariantCulture)).Distinct().Count();
         return count == 8 && numbers == 8 ? null : "the dump does not leave the eight Skill rows 0 to 7";
     }
 
     /// <summary>Why the entries do not rebuild the whole save, or null when they do.</summary>
-    private static string Incomplete(List<Entry> entries)
+    private static string? Incomplete(List<Entry> entries)
     {
         var emptied = new HashSet<string>();
         int mainRows = 0;
@@ -173,7 +173,7 @@ public static class TakeOverImport
     }
 
     /// <summary>An imported save must still hold the one Main row and the eight skills.</summary>
-    private static string CheckInvariants(SaveDatabase db, SqliteTransaction tx)
+    private static string? CheckInvariants(SaveDatabase db, SqliteTransaction tx)
     {
         using var cmd = db.Connection.CreateCommand();
         cmd.Transaction = tx;
@@ -187,7 +187,7 @@ public static class TakeOverImport
     }
 
     /// <summary>Parses one entry against the save's columns; returns null when it is allowed, else why not.</summary>
-    public static string Parse(string text, SaveSchema schema, out Entry entry)
+    public static string? Parse(string? text, SaveSchema schema, out Entry? entry)
     {
         entry = null;
         if (text == null) return "empty entry";
@@ -199,7 +199,7 @@ public static class TakeOverImport
 
         int nameEnd = pos;
         while (nameEnd < text.Length && char.IsAsciiLetter(text[nameEnd])) nameEnd++;
-        string table = SaveSchema.CanonicalTable(text.Substring(pos, nameEnd - pos));
+        string? table = SaveSchema.CanonicalTable(text.Substring(pos, nameEnd - pos));
         if (table == null) return "unknown table \"" + Clip(text.Substring(pos, nameEnd - pos)) + "\"";
         var columns = schema.Columns(table);
         if (columns == null) return "the save has no table " + table;
@@ -245,10 +245,10 @@ public static class TakeOverImport
         {
             if (!Fits(values[i], columns[i].Kind))
                 return $"value \"{Clip(values[i])}\" does not fit {table}.{columns[i].Name}";
-            string outside = SaveRanges.Check(table, columns[i], values[i]);
+            string? outside = SaveRanges.Check(table, columns[i], values[i]);
             if (outside != null) return outside;
         }
-        string badRow = SaveRanges.CheckRow(table, columns, values.ToArray());
+        string? badRow = SaveRanges.CheckRow(table, columns, values.ToArray());
         if (badRow != null) return badRow;
         entry = new Entry(table, values.ToArray());
         return null;

@@ -20,25 +20,25 @@ public sealed class TakeOverService
     /// <summary>Appends the whole take-over dump of the save.</summary>
     public void GetTakeOverSQL(List<string> list)
     {
-        if (!save.Ready("GetTakeOverSQL") || !save.SaveOpen("GetTakeOverSQL")) return;
-        TakeOverDump.Write(save.Db, list);
+        if (!save.Ready("GetTakeOverSQL", out var db) || !save.SaveOpen("GetTakeOverSQL")) return;
+        TakeOverDump.Write(db, list);
     }
 
     /// <summary>Appends the dump entries of one table.</summary>
     public void MakeTakeOver(string table, List<string> list)
     {
-        if (!save.Ready("MakeTakeOver") || !save.SaveOpen("MakeTakeOver")) return;
-        TakeOverDump.WriteTable(save.Db, table, list);
+        if (!save.Ready("MakeTakeOver", out var db) || !save.SaveOpen("MakeTakeOver")) return;
+        TakeOverDump.WriteTable(db, table, list);
     }
 
     /// <summary>Checks a whole dump and applies it in one transaction, or changes nothing.</summary>
     public TakeOverImport.Result ImportTakeOver(IReadOnlyList<string> dump)
     {
-        if (!save.Ready("ImportTakeOver") || !save.SaveOpen("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
+        if (!save.Ready("ImportTakeOver", out var db) || !save.SaveOpen("ImportTakeOver")) return TakeOverImport.Result.Fail("no save database is open");
         // An imported save held in memory would be lost at the next start.
         if (save.Unsaved != null) return TakeOverImport.Result.Fail("the save cannot be written: " + save.Unsaved.Reason);
         takeSnapshot(SnapshotReason.TakeOver);
-        return TakeOverImport.Apply(save.Db, dump);
+        return TakeOverImport.Apply(db, dump);
     }
 
     /// <summary>
@@ -48,8 +48,8 @@ public sealed class TakeOverService
     /// </summary>
     public bool ExecuteQuery(string statement)
     {
-        if (!save.Ready("ExecuteQuery") || !save.SaveOpen("ExecuteQuery")) return false;
-        var result = TakeOverImport.Apply(save.Db, new[] { statement });
+        if (!save.Ready("ExecuteQuery", out var db) || !save.SaveOpen("ExecuteQuery")) return false;
+        var result = TakeOverImport.Apply(db, new[] { statement });
         if (!result.Ok) save.Log.Error("DataBase: statement refused: " + result.Error);
         return result.Ok;
     }

@@ -30,13 +30,13 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     public float ad_rest;
     public bool first_login;
     public DateTime last_time;
-    public ScriptLogin script_login;
+    public ScriptLogin? script_login;
     /// <summary>Play time counted in whole <see cref="SNAPSHOT_TIME"/> spans at the last periodic snapshot.</summary>
     public int snapshot_span;
     /// <summary>The play scene's tutorial object while the tutorial runs; set by the scene before this wakes.</summary>
-    public Node script_tutorial;
+    public Node? script_tutorial;
 
-    private Lifecycle lifecycle;
+    private Lifecycle lifecycle = null!; // taken in Awake
 
     protected override void Awake()
     {
@@ -178,7 +178,7 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     /// </summary>
     private void LaunchTreasure()
     {
-        if (World.Resources.Contains(Prefab.Treasure.GetRelativePath())) Prefab.Treasure.GetInstance();
+        if (World.Resources.Contains(Prefab.Treasure.GetRelativePath()!)) Prefab.Treasure.GetInstance();   // a named row, never None
     }
 
     public void ResetAd() => ad_rest = AD_TIME;
@@ -201,7 +201,7 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     /// </summary>
     private DateTime SavedLastTime()
     {
-        string text = DataBaseManager.Instance.GetString("LASTTIME");
+        string? text = DataBaseManager.Instance.GetString("LASTTIME");
         if (DateTimeText.TryParse(text, out var saved)) return saved;
         if (!warnedLastTime) World.Log.Warning("TimeManager: LASTTIME \"" + text + "\" is no date-time; counted as no time away");
         warnedLastTime = true;

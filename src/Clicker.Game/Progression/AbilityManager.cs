@@ -68,7 +68,7 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
     /// an empty slot gets any kind, a filled one another kind than it holds and never a lower rarity,
     /// and a rarity-8 item gives way to rarity 7.
     /// </summary>
-    public AbilityData GetData(int slot, AbilityData current)
+    public AbilityData GetData(int slot, AbilityData? current)
     {
         int rare = RarityOf(CommonRandom.Range(World, 1, 100, -1));
         int kind;
@@ -86,7 +86,7 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
     /// The gamble on a slot holding rarity 7 or 8: one in five gives the companion's own item
     /// (from 7 any kind, from 8 another kind), otherwise rarity 1 of another kind.
     /// </summary>
-    public AbilityData GetRareOver(int slot, AbilityData current)
+    public AbilityData GetRareOver(int slot, AbilityData? current)
     {
         int other = current?.kind ?? -1;
         if (CommonRandom.Chance(World, 1, 5))
@@ -98,7 +98,7 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
     }
 
     /// <summary>Whether slot <paramref name="slot"/> of the companion may be bought now: the slots before it are filled.</summary>
-    public static bool IsOpen(CharaData c, int slot) =>
+    public static bool IsOpen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] CharaData? c, int slot) =>
         c != null && slot >= 1 && slot <= MAX_SLOT && slot <= c.ability_total_data.ability_list.Count + 1;
 
     /// <summary>
@@ -106,18 +106,18 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
     /// and recomputes the companion. None (and nothing paid) when the gems do not cover it or the
     /// slot is not open yet.
     /// </summary>
-    public AbilityData BuySlot(CharaData c, int slot) => Purchase.Commit(() =>
+    public AbilityData? BuySlot(CharaData c, int slot) => Purchase.Commit(() =>
     {
         if (!IsOpen(c, slot) || !GemPurse.TryPay(Price(slot))) return null;
         return Store(c, slot, GetData(slot, c.ability_total_data.GetAbilityData(slot)));
     });
 
     /// <summary>Buys the gamble for a slot that holds rarity 7 or 8; none (nothing paid) otherwise or without the gems.</summary>
-    public AbilityData BuyRareOver(CharaData c, int slot) => Purchase.Commit(() =>
+    public AbilityData? BuyRareOver(CharaData? c, int slot) => Purchase.Commit(() =>
     {
         var current = c?.ability_total_data.GetAbilityData(slot);
         if (current == null || current.rare < RARE_OVER - 1 || !GemPurse.TryPay(Price(slot))) return null;
-        return Store(c, slot, GetRareOver(slot, current));
+        return Store(c!, slot, GetRareOver(slot, current));   // current came from c
     });
 
     private static AbilityData Store(CharaData c, int slot, AbilityData template)
@@ -125,6 +125,6 @@ public sealed class AbilityManager : SceneSingleton<AbilityManager>
         c.ability_total_data.AddData(c.no, slot, template.kind, template.rare, template.value);
         c.UpdateData();
         if (CharactorManager.Exists) CharactorManager.Instance.CalcDPS();
-        return c.ability_total_data.GetAbilityData(slot);
+        return c.ability_total_data.GetAbilityData(slot)!;   // just stored
     }
 }

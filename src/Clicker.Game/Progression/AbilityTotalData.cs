@@ -18,9 +18,9 @@ public sealed class AbilityTotalData
     public readonly List<AbilityData> ability_list = new();
 
     /// <summary>Where stored items are written; none for totals that live only in memory.</summary>
-    private readonly DataBaseManager store;
+    private readonly DataBaseManager? store;
 
-    public AbilityTotalData(DataBaseManager store = null) => this.store = store;
+    public AbilityTotalData(DataBaseManager? store = null) => this.store = store;
 
     /// <summary>Attack bonus in whole percent.</summary>
     public int GetAtk() => atk;
@@ -31,7 +31,7 @@ public sealed class AbilityTotalData
     public int GetRare() => rare;
 
     /// <summary>The item in slot <paramref name="slot"/>, or none when fewer slots are filled.</summary>
-    public AbilityData GetAbilityData(int slot) => slot >= 1 && slot <= ability_list.Count ? ability_list[slot - 1] : null;
+    public AbilityData? GetAbilityData(int slot) => slot >= 1 && slot <= ability_list.Count ? ability_list[slot - 1] : null;
 
     /// <summary>
     /// Stores an item in slot <paramref name="slot"/>: the next empty slot gets a new entry and a new
@@ -66,7 +66,7 @@ public sealed class AbilityTotalData
     /// nearest kind and rarity, with that item's value, and one warning; a row for a slot the panel
     /// does not have (outside 1..5) is left out, with one warning. The file is left as it is.
     /// </summary>
-    public void Load(int chara_no, IEnumerable<AbilityRow> rows, ILog log)
+    public void Load(int chara_no, IEnumerable<AbilityRow> rows, ILog? log)
     {
         var list = new List<AbilityData>();
         foreach (var r in rows)

@@ -26,11 +26,11 @@ public sealed class CharaData
     public AbilityTotalData ability_total_data;
 
     /// <summary>Where the changes are written; none for a record that lives only in memory.</summary>
-    private readonly DataBaseManager store;
+    private readonly DataBaseManager? store;
     /// <summary>The roster that tracks the range of attacks for the damage-number size.</summary>
-    private readonly CharactorManager roster;
+    private readonly CharactorManager? roster;
 
-    public CharaData(DataBaseManager store = null, CharactorManager roster = null)
+    public CharaData(DataBaseManager? store = null, CharactorManager? roster = null)
     {
         this.store = store;
         this.roster = roster;
@@ -158,5 +158,5 @@ public sealed class CharaData
     public BigInteger GetDPS() => dps;
     public AbilityTotalData GetAbilityTotalData() => ability_total_data;
     /// <summary>The item in slot <paramref name="id"/>, or none.</summary>
-    public AbilityData GetAbilityData(int id) => ability_total_data.GetAbilityData(id);
+    public AbilityData? GetAbilityData(int id) => ability_total_data.GetAbilityData(id);
 }

@@ -27,7 +27,7 @@ public static class CharaTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Chara", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Chara", parent);
         root.Size = new Vector2(ROW_W, ROW_H);

@@ -26,7 +26,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     public const string SPRITE_PREFIX = "veladot_";
 
     /// <summary>The portraits, loaded the first time one is asked for, so making the roster paints nothing.</summary>
-    public List<Sprite> sprites;
+    public List<Sprite>? sprites;
     public string[] name_list = CompanionNames.All;
     public readonly List<CharaData> player_list = new();
     public readonly List<CharaData> target_list = new();
@@ -38,7 +38,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     /// <summary>The owned companions' units on the play screen.</summary>
     public readonly CompanionField field = new();
 
-    private DataBaseManager store;
+    private DataBaseManager? store;
     private readonly LevelCostTable costs = LevelCostTable.Shared;
 
     /// <summary>Favourites first, then by number.</summary>
@@ -87,7 +87,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
 
     // ---- content ----
 
-    public Sprite GetSprite(int no)
+    public Sprite? GetSprite(int no)
     {
         sprites ??= World.Resources.LoadAll<Sprite>(SPRITE_PATH);
         string name = SPRITE_PREFIX + (no - 1);
@@ -99,7 +99,7 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
 
     // ---- roster ----
 
-    public CharaData GetPlayerData(int no)
+    public CharaData? GetPlayerData(int no)
     {
         foreach (var c in player_list) if (c.no == no) return c;
         return null;
@@ -306,14 +306,14 @@ public sealed class CharactorManager : SceneSingleton<CharactorManager>
     public void CreateUnits(Node layer) => field.CreateUnits(layer, player_list);
 
     /// <summary>The field unit of companion <paramref name="no"/>, or none.</summary>
-    public ScriptPlayer GetUnit(int no) => field.Find(no);
+    public ScriptPlayer? GetUnit(int no) => field.Find(no);
 
     /// <summary>
     /// A newly obtained companion joins: its record at level 1 (visible, no favourite, in
     /// level-up-all), its save row, its place in the roster and its unit on the field. Returns the
     /// record; none when the number lies outside 1..110 or is owned already (nothing changes then).
     /// </summary>
-    public CharaData AddChara(int no)
+    public CharaData? AddChara(int no)
     {
         if (no < 1 || no > MAX_CHARA || GetPlayerData(no) != null) return null;
         var c = NewRecord();

@@ -15,7 +15,7 @@ public sealed class CompanionField
     /// <summary>The units are held still now; a unit that joins meanwhile is held too.</summary>
     private bool holding;
     /// <summary>The node the units stand under, given by the play screen when it starts.</summary>
-    private Node layer;
+    private Node? layer;
 
     /// <summary>Gives every companion of the roster that has none a unit under <paramref name="field"/>.</summary>
     public void CreateUnits(Node field, IReadOnlyList<CharaData> roster)
@@ -27,7 +27,7 @@ public sealed class CompanionField
     }
 
     /// <summary>A unit for the companion, entering from the right; none while there is no play screen.</summary>
-    public ScriptPlayer Create(CharaData c)
+    public ScriptPlayer? Create(CharaData c)
     {
         var parent = Layer();
         if (parent == null) return null;
@@ -38,7 +38,7 @@ public sealed class CompanionField
             world.Log.Warning("No template at " + PlayerTemplate.PATH);
             return null;
         }
-        var unit = template.Instantiate(world, parent).GetComponent<ScriptPlayer>();
+        var unit = template.Instantiate(world, parent).RequireComponent<ScriptPlayer>();
         unit.SetData(c);
         unit.Init();
         if (holding) unit.SetStop(true, false);
@@ -46,7 +46,7 @@ public sealed class CompanionField
         return unit;
     }
 
-    public ScriptPlayer Find(int no)
+    public ScriptPlayer? Find(int no)
     {
         foreach (var u in units)
             if (u.chara.no == no && !u.IsDestroyed) return u;
@@ -69,5 +69,5 @@ public sealed class CompanionField
     }
 
     /// <summary>Where the units stand: the layer the play screen gave, while that screen lives.</summary>
-    private Node Layer() => layer != null && !layer.IsDestroyed ? layer : null;
+    private Node? Layer() => layer != null && !layer.IsDestroyed ? layer : null;
 }

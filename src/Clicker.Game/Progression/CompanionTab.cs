@@ -23,8 +23,9 @@ public sealed class CompanionTab : Component, ICompanionRows
     public const string DPS_PREFIX = GameTexts.CompanionDpsPrefix;
 
     private readonly List<ScriptChara> rows = new();
-    public Text text_owned;
-    public Button button_all;
+    // Wired by the tab's builder before Awake.
+    public Text text_owned = null!;
+    public Button button_all = null!;
 
     private int shown_owned = -1;
     private BigInteger shown_dps = BigInteger.MinusOne;
@@ -49,7 +50,7 @@ public sealed class CompanionTab : Component, ICompanionRows
     public IReadOnlyList<ScriptChara> Rows => rows;
 
     /// <summary>The row of companion <paramref name="no"/>, or none.</summary>
-    public ScriptChara GetRow(int no)
+    public ScriptChara? GetRow(int no)
     {
         foreach (var r in rows) if (r.no == no) return r;
         return null;
@@ -107,7 +108,7 @@ public sealed class CompanionTab : Component, ICompanionRows
         ShowTotals();
     }
 
-    private ScriptChara NewRow()
+    private ScriptChara? NewRow()
     {
         var template = World.Resources.Load<NodeTemplate>(CharaTemplate.PATH);
         if (template == null)
@@ -115,7 +116,7 @@ public sealed class CompanionTab : Component, ICompanionRows
             World.Log.Warning("No template at " + CharaTemplate.PATH);
             return null;
         }
-        return template.Instantiate(World, Node).GetComponent<ScriptChara>();
+        return template.Instantiate(World, Node).RequireComponent<ScriptChara>();
     }
 
     /// <summary>Stacks the rows from the top and sizes the content so the scroll view reaches the last one.</summary>

@@ -14,11 +14,11 @@ public static class DuplicateCount
     public static int Price(int count) => count > HIGH_FROM ? PRICE_HIGH : PRICE;
 
     /// <summary>Whether the gems held cover one more count and the count is below the highest.</summary>
-    public static bool CanBuy(CharaData c) =>
+    public static bool CanBuy(CharaData? c) =>
         c != null && c.count < CharactorManager.MAX_COUNT && GemPurse.CanPay(Price(c.count));
 
     /// <summary>One more count: pays, raises the count (stats recomputed, count saved). False, and nothing paid, when refused.</summary>
-    public static bool Buy(CharaData c) => Purchase.Commit(() =>
+    public static bool Buy(CharaData? c) => Purchase.Commit(() =>
     {
         if (c == null || c.count >= CharactorManager.MAX_COUNT || !GemPurse.TryPay(Price(c.count))) return false;
         c.AddCount(1);

@@ -21,13 +21,13 @@ public sealed class FieldDepth : Component
     /// <summary>Frames between two re-orderings of the units; their positions change slowly.</summary>
     private const int SORT_EVERY = 8;
 
-    private static readonly Comparison<ScriptPlayer> FrontLast = CompareDepth;
+    private static readonly Comparison<DepthKey> FrontLast = CompareDepth;
     private static readonly Color ShadowColour = new(0.1f, 0.05f, 0.15f, 0.8f);
 
     /// <summary>The layer the shadows stand on, behind the units.</summary>
-    public Node shadow_layer;
+    public Node? shadow_layer;
 
-    private readonly List<ScriptPlayer> order = new();
+    private readonly List<DepthKey> order = new();
     private readonly List<Image> shadows = new();
     private int frame;
 
@@ -86,18 +86,27 @@ public sealed class FieldDepth : Component
     /// <summary>Draw order: knocked-down units first, then the standing ones from the back (high) to the front (low).</summary>
     private void Sort(List<ScriptPlayer> units)
     {
+        // The sort compares keys taken beforehand, not the units' nodes: the same comparisons in
+        // the same order, so the same order comes out, without reaching into two nodes for each.
         order.Clear();
         for (int i = 0; i < units.Count; i++)
-            if (!units[i].IsDestroyed && !units[i].Node.IsDestroyed && units[i].Node.Parent == Node) order.Add(units[i]);
+        {
+            var u = units[i];
+            if (!u.IsDestroyed && !u.Node.IsDestroyed && u.Node.Parent == Node)
+                order.Add(new DepthKey(u.Node, u.type == ScriptPlayer.TYPE_DAMAGE, u.Node.LocalPosition.Y));
+        }
         order.Sort(FrontLast);
+        // A unit is at place i exactly when it is the layer's i-th child: no search of the children.
         for (int i = 0; i < order.Count; i++)
-            if (order[i].Node.SiblingIndex != i) order[i].Node.SiblingIndex = i;
+            if (i >= Node.ChildCount || Node.GetChild(i) != order[i].Unit) order[i].Unit.SiblingIndex = i;
     }
 
-    private static int CompareDepth(ScriptPlayer a, ScriptPlayer b)
+    /// <summary>What the draw order of one unit depends on: knocked down or not, and its height.</summary>
+    private readonly record struct DepthKey(Node Unit, bool Down, float Y);
+
+    private static int CompareDepth(DepthKey a, DepthKey b)
     {
-        bool da = a.type == ScriptPlayer.TYPE_DAMAGE, db = b.type == ScriptPlayer.TYPE_DAMAGE;
-        if (da != db) return da ? -1 : 1;
-        return b.Node.LocalPosition.Y.CompareTo(a.Node.LocalPosition.Y);
+        if (a.Down != b.Down) return a.Down ? -1 : 1;
+        return b.Y.CompareTo(a.Y);
     }
 }

@@ -18,10 +18,11 @@ namespace Clicker.Game.Progression;
 /// </summary>
 public sealed class GachaTab : Component, ITabContent
 {
-    public Text text_count;
-    public Text text_cost;
-    public Button button_start;
-    public Image image_start;
+    // Wired by GachaTab.Build before Awake.
+    public Text text_count = null!;
+    public Text text_cost = null!;
+    public Button button_start = null!;
+    public Image image_start = null!;
     /// <summary>Draws made since the play screen started.</summary>
     public int gacha_draws;
 
@@ -48,7 +49,7 @@ public sealed class GachaTab : Component, ITabContent
             TextAnchor.MiddleLeft, new Color(0.55f, 0.9f, 1f));
         tab.button_start = Ui.Button(content, "GachaStart", "Image/UI/button", GameTexts.GachaStart, 170, 100, 480, 130,
             Ready, tab.OnGachaStart, 60);
-        tab.image_start = tab.button_start.Node.GetComponent<Image>();
+        tab.image_start = tab.button_start.Node.RequireComponent<Image>();
         return tab;
     }
 
@@ -87,7 +88,7 @@ public sealed class GachaTab : Component, ITabContent
         // The companion (or its count) and the price reach the save together.
         Purchase.Commit(() =>
         {
-            panel.GetComponent<ScriptGacha>().SetData();
+            panel.RequireComponent<ScriptGacha>().SetData();
             pm.UpdateDia(-PlayManager.USE_GACHA_DIA, 0f);
             return true;
         });

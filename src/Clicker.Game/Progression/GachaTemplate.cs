@@ -23,7 +23,7 @@ public static class GachaTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Gacha", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Gacha", parent);
         root.Size = new System.Numerics.Vector2(WIDTH, HEIGHT);

@@ -23,7 +23,7 @@ public static class PlayerTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Player", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Player", parent);
         root.Size = new Vector2(SIZE, SIZE);

@@ -17,15 +17,16 @@ public sealed class ScriptAbility : Component
     /// <summary>The slot number, set by the panel's layout.</summary>
     public int id;
 
-    public Text text_label;
-    public Image image_icon;
+    // Wired by the ability row's template before Awake.
+    public Text text_label = null!;
+    public Image image_icon = null!;
     /// <summary>What an empty slot shows in the icon's place: a plus while it can be bought, a lock before.</summary>
-    public Image image_empty;
-    public Text text_name;
+    public Image? image_empty;
+    public Text text_name = null!;
     public Image[] rare_marks = Array.Empty<Image>();
-    public Text text_effect;
-    public Button button;
-    public Text text_price;
+    public Text text_effect = null!;
+    public Button button = null!;
+    public Text text_price = null!;
 
     /// <summary>The kind whose picture the icon shows, so a redraw only loads a picture when it changes.</summary>
     private int shown_kind = -1;

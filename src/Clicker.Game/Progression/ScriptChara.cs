@@ -25,24 +25,25 @@ public sealed class ScriptChara : Component
     private const int LAST_LEVEL_FOR_10 = CharactorManager.MAX_LEVEL - 10;
 
     public int no;
-    public CharaData chara;
+    public CharaData? chara;
 
     // Filled by the row template.
-    public Image image_chara;
-    public Button button_status;
-    public Text text_name;
-    public Text text_level;
-    public Text text_rare;
-    public Text text_atk;
-    public Text text_dps;
-    public Text text_cri;
-    public Text text_count;
-    public Text text_speed;
-    public Button button_1, button_10, button_100;
-    public CanvasGroup group_1;
-    public Text text_cost_1, text_cost_10, text_cost_100;
-    public Text text_gain_1, text_gain_10, text_gain_100;
-    public Node shadow;
+    // Wired by CharaTemplate before Awake.
+    public Image image_chara = null!;
+    public Button button_status = null!;
+    public Text text_name = null!;
+    public Text text_level = null!;
+    public Text text_rare = null!;
+    public Text text_atk = null!;
+    public Text text_dps = null!;
+    public Text text_cri = null!;
+    public Text text_count = null!;
+    public Text text_speed = null!;
+    public Button button_1 = null!, button_10 = null!, button_100 = null!;
+    public CanvasGroup group_1 = null!;
+    public Text text_cost_1 = null!, text_cost_10 = null!, text_cost_100 = null!;
+    public Text text_gain_1 = null!, text_gain_10 = null!, text_gain_100 = null!;
+    public Node shadow = null!;
 
     // What the row shows now; a refresh that finds the same values writes nothing.
     private int shown_level = -1, shown_rare = -1, shown_count = -1, shown_cri_scale = -1, shown_cri_percent = -1;
@@ -54,7 +55,7 @@ public sealed class ScriptChara : Component
     private int priced_level = -1, gained_level = -1, gained_count = -1, gained_ability = -1;
     private BigInteger cost_1, cost_10, cost_100;
 
-    private ITextMeasurer measurer;
+    private ITextMeasurer? measurer;
     private bool measurer_looked_up;
 
     private const int HIDDEN = 0, SHOWN = 1, DISABLED = 2, MAXED = 3;

@@ -29,13 +29,14 @@ public sealed class ScriptGacha : Component
     public int no;
     public bool is_new;
 
-    public Text text_no;
-    public Text text_name;
-    public Image image_chara;
-    public Text text_new;
+    // Wired by GachaTemplate before Awake.
+    public Text text_no = null!;
+    public Text text_name = null!;
+    public Image image_chara = null!;
+    public Text text_new = null!;
     /// <summary>The light behind a new companion.</summary>
-    public Node effect;
-    public Image image_back;
+    public Node effect = null!;
+    public Image image_back = null!;
 
     private bool closing;
 
@@ -124,7 +125,7 @@ public sealed class ScriptGacha : Component
     /// The reveal's sparkles are drawn over the panel, not behind it where the pool's own layer
     /// would put them; once their time is up they go back to the pool's layer, which owns them.
     /// </summary>
-    private void InFront(Node fx, float seconds)
+    private void InFront(Node? fx, float seconds)
     {
         if (fx == null) return;
         var pool = PrefabsCache.Of(World).Node;

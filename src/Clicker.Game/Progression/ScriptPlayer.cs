@@ -39,21 +39,21 @@ public sealed class ScriptPlayer : Component
     private static readonly string[] AttackSounds = { "se_attack1", "se_attack2", "se_attack3" };
 
     /// <summary>The companion this unit stands for: its attack, interval, critical values and flags.</summary>
-    public CharaData chara;
+    public CharaData chara = null!; // set by SetData when the unit is made
     public bool is_stop;
     public int type = TYPE_NONE;
     /// <summary>Seconds until the next attack may start; it starts when this drops below 1.</summary>
     public float speed_rest;
     /// <summary>Seconds until a knocked-down unit gets up by itself.</summary>
     public float damage_rest;
-    public Image image_chara;
+    public Image? image_chara;
 
     /// <summary>The running attack and its three animations, held so a knock-down can cut them off.</summary>
-    public Routine attack_routine;
-    public Tween attack_jump, attack_shift, attack_tilt;
+    public Routine? attack_routine;
+    public Tween? attack_jump, attack_shift, attack_tilt;
 
-    private Routine celebrate_routine;
-    private Tween hop_tween, fade_tween, turn_tween;
+    private Routine? celebrate_routine;
+    private Tween? hop_tween, fade_tween, turn_tween;
     /// <summary>The <c>visible</c> flag the portrait shows now; the flag may be changed on the record from the companion tab.</summary>
     private int shown_visible = -1;
 

@@ -22,23 +22,24 @@ public sealed class ScriptSkill : Component
     public int max_level;
 
     // Filled by the row template.
-    public Image image_chara;
-    public Text text_title;
-    public Text text_level;
-    public Text text_atk;
-    public Text text_note;
-    public Text text_gold;
-    public Text text_plus;
-    public Text text_plus_10;
-    public Text text_plus_100;
-    public Text text_button;
-    public Button button_1;
-    public Button button_10;
-    public Button button_100;
-    public CanvasGroup group_1;
-    public Node lock_overlay;
-    public Text text_lock;
-    public Node shadow;
+    // Wired by SkillTemplates before Awake.
+    public Image image_chara = null!;
+    public Text text_title = null!;
+    public Text text_level = null!;
+    public Text text_atk = null!;
+    public Text text_note = null!;
+    public Text text_gold = null!;
+    public Text text_plus = null!;
+    public Text text_plus_10 = null!;
+    public Text text_plus_100 = null!;
+    public Text text_button = null!;
+    public Button button_1 = null!;
+    public Button button_10 = null!;
+    public Button button_100 = null!;
+    public CanvasGroup group_1 = null!;
+    public Node lock_overlay = null!;
+    public Text text_lock = null!;
+    public Node shadow = null!;
 
     /// <summary>Texts longer than this take the smaller value font, so they stay inside the row.</summary>
     private const int LONG_VALUE = 12;

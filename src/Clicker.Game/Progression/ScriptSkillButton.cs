@@ -25,18 +25,19 @@ public sealed class ScriptSkillButton : Component
     public int skill_type;
 
     // Filled by the button template.
-    public Button button;
-    public Image image_fill;
-    public Text text_time;
-    public Node time_back;
-    public Image image_chara;
+    // Wired by SkillTemplates before Awake.
+    public Button button = null!;
+    public Image image_fill = null!;
+    public Text text_time = null!;
+    public Node time_back = null!;
+    public Image image_chara = null!;
 
     private enum Shown { None, Hidden, Ready, Active, Cooling }
     private Shown shown = Shown.None;
     private int shownSeconds = -1;
     private bool dimmed;
 
-    private SkillTimer Timer => SkillManager.Exists ? SkillManager.Instance.GetTimer(skill_type) : null;
+    private SkillTimer? Timer => SkillManager.Exists ? SkillManager.Instance.GetTimer(skill_type) : null;
 
     public int limit => Timer?.limit ?? 0;
     public DateTime use_time => Timer?.use_time ?? DateTime.MinValue;

@@ -27,20 +27,21 @@ public sealed class ScriptStatus : Component
 
     public int no;
 
-    public Text text_no, text_name, text_count, text_level, text_atk, text_speed, text_cri, text_dps;
-    public Image image_chara;
-    public Node mark_visible, mark_favorite, mark_target;
-    public Node arrow_left, arrow_right;
-    public Button button_count;
-    public Text text_count_price;
+    // Wired by StatusTemplate before Awake.
+    public Text text_no = null!, text_name = null!, text_count = null!, text_level = null!, text_atk = null!, text_speed = null!, text_cri = null!, text_dps = null!;
+    public Image image_chara = null!;
+    public Node mark_visible = null!, mark_favorite = null!, mark_target = null!;
+    public Node arrow_left = null!, arrow_right = null!;
+    public Button button_count = null!;
+    public Text text_count_price = null!;
     public readonly List<ScriptAbility> ability_rows = new();
 
     /// <summary>The choice window of a slot holding rarity 7 or 8, and the slot it was opened for.</summary>
-    public Node rare_over;
-    public Text text_rare7_price, text_rare8_price;
+    public Node rare_over = null!;
+    public Text text_rare7_price = null!, text_rare8_price = null!;
     public int rare_over_no;
 
-    private Tween arrow_left_bob, arrow_right_bob;
+    private Tween arrow_left_bob = null!, arrow_right_bob = null!;
 
     protected override void Start()
     {
@@ -61,7 +62,7 @@ public sealed class ScriptStatus : Component
         UpdateData();
     }
 
-    public CharaData GetChara() => CharactorManager.Exists ? CharactorManager.Instance.GetPlayerData(no) : null;
+    public CharaData? GetChara() => CharactorManager.Exists ? CharactorManager.Instance.GetPlayerData(no) : null;
 
     /// <summary>Redraws every text, mark, arrow, slot row and the count purchase; closes the choice window.</summary>
     public void UpdateData()
@@ -103,7 +104,7 @@ public sealed class ScriptStatus : Component
     // ---- duplicate count ----
 
     /// <summary>Why the duplicate button is locked: the count is full, or the gems do not cover it.</summary>
-    public string CountRefusal()
+    public string? CountRefusal()
     {
         var c = GetChara();
         if (c == null) return null;
@@ -248,7 +249,7 @@ public sealed class ScriptStatus : Component
     }
 
     /// <summary>The layer over the popups that effects shown on a popup are moved to; it outlives the panel.</summary>
-    private Node EffectsLayer()
+    private Node? EffectsLayer()
     {
         var front = Node.Parent;
         if (front == null) return null;

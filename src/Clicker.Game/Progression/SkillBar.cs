@@ -15,7 +15,8 @@ public sealed class SkillBar : Component
     protected override void Awake()
     {
         if (!SkillManager.Exists) return;
-        var template = World.Resources.Load<NodeTemplate>(SkillTemplates.BUTTON_TEMPLATE);
+        var template = World.Resources.Load<NodeTemplate>(SkillTemplates.BUTTON_TEMPLATE)
+            ?? throw new InvalidOperationException("no template at " + SkillTemplates.BUTTON_TEMPLATE);
         var skills = SkillManager.Instance;
         skills.button_list.Clear();
         for (int n = 1; n < SkillManager.SKILL_MAX; n++)
@@ -26,7 +27,7 @@ public sealed class SkillBar : Component
             var node = template.Instantiate(World, Node);
             node.Name = "SkillButton" + n;
             node.LocalPosition = new Vector3((n - 4) * SPACING, 0f, 0f);
-            var button = node.GetComponent<ScriptSkillButton>();
+            var button = node.RequireComponent<ScriptSkillButton>();
             button.skill_type = n;
             skills.button_list.Add(button);
             button.UpdateTime();

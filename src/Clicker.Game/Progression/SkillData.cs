@@ -15,7 +15,7 @@ public sealed class SkillData
     public BigInteger atk;
     public string title = "";
     public string note = "";
-    public Sprite sprite;
+    public Sprite? sprite;
     public int unlock;
 
     // ---- formulas ----

@@ -48,15 +48,16 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     public readonly List<ScriptSkill> script_skill_list = new();
     /// <summary>The skill bar's seven buttons; entry n − 1 belongs to skill n.</summary>
     public readonly List<ScriptSkillButton> button_list = new();
+    // Made in Awake.
     /// <summary>The cut-in banner on screen, or null.</summary>
-    public Node cutin;
+    public Node? cutin;
     public int all_level;
     public float knife_time;
     public int knife_count;
 
-    private DataBaseManager store;
-    private List<Sprite> sprites;
-    private SkillShow show;
+    private DataBaseManager? store;
+    private List<Sprite>? sprites;
+    private SkillShow? show;
 
     protected override void Awake()
     {
@@ -128,10 +129,10 @@ public sealed class SkillManager : SceneSingleton<SkillManager>
     public string GetTitle(int n) => skill_list[n].title;
     public string GetNote(int n) => skill_list[n].note;
     public SkillData GetSkillData(int n) => skill_list[n];
-    public SkillTimer GetTimer(int n) => IsActiveSkill(n) ? timer_list[n - 1] : null;
+    public SkillTimer? GetTimer(int n) => IsActiveSkill(n) ? timer_list[n - 1] : null;
 
     /// <summary>The portrait "velasd_16_n", loaded the first time one is asked for.</summary>
-    public Sprite GetSprite(int n)
+    public Sprite? GetSprite(int n)
     {
         if (skill_list[n].sprite != null) return skill_list[n].sprite;
         sprites ??= World.Resources.LoadAll<Sprite>(SPRITE_PATH);

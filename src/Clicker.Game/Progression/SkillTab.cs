@@ -18,14 +18,15 @@ public sealed class SkillTab : Component, ITabContent
     protected override void Awake()
     {
         if (!SkillManager.Exists) return;
-        var template = World.Resources.Load<NodeTemplate>(SkillTemplates.ROW_TEMPLATE);
+        var template = World.Resources.Load<NodeTemplate>(SkillTemplates.ROW_TEMPLATE)
+            ?? throw new InvalidOperationException("no template at " + SkillTemplates.ROW_TEMPLATE);
         var skills = SkillManager.Instance;
         for (int s = 0; s < SkillManager.SKILL_MAX; s++)
         {
             var node = template.Instantiate(World, Node);
             node.Name = "Skill" + s;
             node.LocalPosition = new Vector3(0f, -MARGIN - SkillTemplates.ROW_H / 2f - s * ROW_STEP, 0f);
-            var row = node.GetComponent<ScriptSkill>();
+            var row = node.RequireComponent<ScriptSkill>();
             row.skill = s;
             skills.AddScriptSkill(row);
         }

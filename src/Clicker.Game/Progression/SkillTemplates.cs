@@ -35,7 +35,7 @@ public static class SkillTemplates
         world.Resources.Register(BUTTON_TEMPLATE, new NodeTemplate("ButtonSkill1", BuildButton));
     }
 
-    private static Node BuildRow(World world, Node parent)
+    private static Node BuildRow(World world, Node? parent)
     {
         var root = world.CreateNode("Skill", parent);
         root.Size = new Vector2(ROW_W, ROW_H);
@@ -97,7 +97,7 @@ public static class SkillTemplates
         return b;
     }
 
-    private static Node BuildButton(World world, Node parent)
+    private static Node BuildButton(World world, Node? parent)
     {
         var root = world.CreateNode("ButtonSkill1", parent);
         root.Size = new Vector2(BUTTON_SIZE, BUTTON_SIZE);

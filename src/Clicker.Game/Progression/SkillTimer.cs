@@ -21,9 +21,9 @@ public sealed class SkillTimer
     /// <summary>The skill has been bought.</summary>
     public bool is_enable;
 
-    private readonly DataBaseManager store;
+    private readonly DataBaseManager? store;
 
-    public SkillTimer(int skill_type, int time_next_limit, int time_next_use, DataBaseManager store)
+    public SkillTimer(int skill_type, int time_next_limit, int time_next_use, DataBaseManager? store)
     {
         this.skill_type = skill_type;
         this.time_next_limit = time_next_limit;
@@ -35,12 +35,12 @@ public sealed class SkillTimer
     /// Shows the button as bought or not and reads the saved cool-down. A saved text that is not a
     /// date-time counts as no cool-down (ready), with one warning.
     /// </summary>
-    public void Init(bool enabled, ILog log)
+    public void Init(bool enabled, ILog? log)
     {
         is_enable = enabled;
         limit = 0;
         use_time = DateTime.MinValue;
-        string text = store?.GetCoolTime(skill_type);
+        string? text = store?.GetCoolTime(skill_type);
         if (text == null) return;
         if (DateTimeText.TryParse(text, out var saved))
         {

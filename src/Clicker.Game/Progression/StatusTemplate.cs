@@ -30,7 +30,7 @@ public static class StatusTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Status", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = parent == null ? world.CreateNode("Status") : world.CreateNode("Status", parent);
         root.Size = new Vector2(W, H);

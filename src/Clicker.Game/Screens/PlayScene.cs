@@ -65,14 +65,14 @@ public static class PlayScene
         v.unit_layer = Ui.Rect(v.canvas, "Units", 0, 0, 0, 0);
         v.unit_layer.AddComponent<Progression.FieldDepth>().shadow_layer = shadows;
         BuildTopBar(v);
-        BuildReadouts(v);
+        var readouts = BuildReadouts(v);
         BuildCombo(v);
         BuildBanners(v);
         BuildPanels(v);
         Progression.CompanionTab.Attach(v.panels[PlayManager.TAB_CHARA]);
         Progression.Tensei.TenseiTab.Build(v.panels[PlayManager.TAB_TENSEI]);
         BuildFooter(v);
-        CoverReadouts(v);
+        CoverReadouts(v, readouts);
 
         v.trigger_tap = world.CreateNode("trigger_tap", null, scene);
         v.trigger_tap.Tag = "Tap";
@@ -174,7 +174,8 @@ public static class PlayScene
         v.floor_text = Ui.Text(v.floor_plate.Node, "FloorText", "1", -20, 0, 200, 90, 60, color: Color.white);
     }
 
-    private static void BuildReadouts(PlayView v)
+    /// <summary>The read-outs and their plate, on their own layer; returns that layer.</summary>
+    private static Node BuildReadouts(PlayView v)
     {
         var c = Ui.Rect(v.canvas, "Readouts", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
         c.AddComponent<Canvas>().sortingOrder = HudOrder;
@@ -188,6 +189,7 @@ public static class PlayScene
         v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
         v.text_combo_atk = Ui.Text(c, "TextComboAtk", "", -510, 555, 600, 50, 34, left, new Color(1f, 0.9f, 0.5f));
         foreach (var t in new[] { v.text_tap, v.text_dps, v.text_real_dps, v.text_combo_atk }) t.Node.Pivot = new Vector2(0f, 0.5f);
+        return c;
     }
 
     private static void BuildCombo(PlayView v)
@@ -259,7 +261,7 @@ public static class PlayScene
                 var arrow = Ui.Button(outer.Node, "Arrow", "Image/UI/button_small", "↑", 440, 0, 120, 84, Palette.Footer,
                     () => { if (owner == 0) PlayManager.Instance.OnSkillUpDown(true); else PlayManager.Instance.OnCharaUpDown(true); }, 52);
                 arrow.Node.AddComponent<TopEdgePin>().inset = 24f + 42f;   // its top 24 below the panel's
-                p.arrow = arrow.Node.Find("Text").GetComponent<Text>();
+                p.arrow = arrow.Node.Find("Text")!.GetComponent<Text>();   // Ui.Button makes the label's Text
                 if (i == PlayManager.TAB_SKILL) HeaderTitle(outer.Node, i);   // the companion header has its own count and button
             }
             else
@@ -273,9 +275,8 @@ public static class PlayScene
     }
 
     // An open panel tall enough to reach the read-outs hides them rather than cut through them.
-    private static void CoverReadouts(PlayView v)
+    private static void CoverReadouts(PlayView v, Node readouts)
     {
-        var readouts = v.readout_plate.Parent;
         var cover = readouts.AddComponent<ReadoutsUnderPanels>();
         cover.panels = v.panels;
         cover.group = readouts.AddComponent<CanvasGroup>();
@@ -311,15 +312,12 @@ public static class PlayScene
         for (int i = 0; i < 5; i++)
         {
             int tab = i;
-            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, FooterTabW, FooterTabH,
-                Palette.Footer, () => PlayManager.Instance.OnTab(tab), FooterLabelSize);
+            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", null, -432 + i * 216, -890, FooterTabW, FooterTabH,
+                Palette.Footer, () => PlayManager.Instance.OnTab(tab));
             // The icon sits left of the label; the dot at the top right says something here can be bought now.
             var tabNode = v.footer_list[i].Node;
-            var label = tabNode.Find("Text");
-            label.Pivot = new Vector2(0f, 0.5f);
-            label.LocalPosition = new Vector3(FooterLabelLeft, 0, 0);
-            label.Size = new Vector2(FooterLabelRoom, FooterTabH);
-            label.GetComponent<Text>().alignment = TextAnchor.MiddleLeft;
+            var label = Ui.Text(tabNode, "Text", TabLabels[i], FooterLabelLeft, 0, FooterLabelRoom, FooterTabH, FooterLabelSize, TextAnchor.MiddleLeft);
+            label.Node.Pivot = new Vector2(0f, 0.5f);
             Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, FooterIconX, 0, FooterIconSize, FooterIconSize, Color.white);
             var badge = Ui.Image(tabNode, "Badge", "Image/UI/badge_round", 82, 48, 42, 42, Color.white);
             badge.Node.SetActive(false);

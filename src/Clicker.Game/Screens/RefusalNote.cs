@@ -14,16 +14,17 @@ public sealed class RefusalNote : Component
 {
     public const float SHOW_TIME = 1.2f, RISE = 40f;
 
-    private Button button;
-    private Func<string> why;
-    private Node holder;
-    private Text line;
-    private CanvasGroup group;
-    private Tween shake, rise, fade;
+    // Set by Explain.
+    private Button button = null!;
+    private Func<string?>? why;
+    private Node? holder;
+    private Text? line;
+    private CanvasGroup? group;
+    private Tween? shake, rise, fade;
     private Vector3 rest;
 
     /// <summary>Gives the button its refusal: <paramref name="why"/> is asked for the line at each refused press (null or empty: only the shake).</summary>
-    public static RefusalNote Explain(Button button, Func<string> why)
+    public static RefusalNote Explain(Button button, Func<string?>? why)
     {
         var note = button.Node.GetComponent<RefusalNote>() ?? button.Node.AddComponent<RefusalNote>();
         note.button = button;
@@ -42,12 +43,13 @@ public sealed class RefusalNote : Component
         shake?.Kill();
         Node.LocalPosition = rest;
         shake = Node.DOShakePosition(0.3f, new Vector3(14f, 0f, 0f), 18).OnComplete(() => Node.LocalPosition = rest);
-        string text = why?.Invoke();
+        string? text = why?.Invoke();
         if (string.IsNullOrEmpty(text)) return;
         if (holder == null || holder.IsDestroyed)
         {
             // On the front layer, so no panel's clipping cuts it and it stands over what is around the button.
-            var front = Battle.PlayManager.Exists ? Battle.PlayManager.Instance.GetFRCanvas() : Node.Parent;
+            var front = (Battle.PlayManager.Exists ? Battle.PlayManager.Instance.GetFRCanvas() : Node.Parent)
+                ?? throw new InvalidOperationException("a refused button stands on a layer");
             holder = Ui.Rect(front, "Refusal", 0, 0, 0, 0);
             group = holder.AddComponent<CanvasGroup>();
             group.blocksRaycasts = false;
@@ -56,8 +58,8 @@ public sealed class RefusalNote : Component
         }
         holder.SetActive(true);
         holder.SetAsLastSibling();
-        line.text = text;
-        group.alpha = 1f;
+        line!.text = text;   // the line and its group are made with the holder
+        group!.alpha = 1f;
         float above = (Node.Size.Y / 2f + 44f) * Node.LossyScale.Y;
         holder.Position = Node.Position + new Vector3(0, above, 0);
         float y = holder.LocalPosition.Y;

@@ -18,7 +18,7 @@ public static class Ui
     }
 
     /// <summary>An image showing the sprite at a resource path, or a plain colour when there is none.</summary>
-    public static Image Image(Node parent, string name, string spritePath, float x, float y, float w, float h, Color color,
+    public static Image Image(Node parent, string name, string? spritePath, float x, float y, float w, float h, Color color,
         float pivotX = 0.5f, float pivotY = 0.5f)
     {
         var n = Rect(parent, name, x, y, w, h, pivotX, pivotY);
@@ -44,8 +44,9 @@ public static class Ui
         return t;
     }
 
-    public static Button Button(Node parent, string name, string spritePath, string label, float x, float y, float w, float h,
-        Color color, Action onClick, float fontSize = 40)
+    public static Button Button(Node parent, string name, string? spritePath, string? label, float x, float y, float w, float h,
+        Color color, Action? onClick, float fontSize = 40)
+
     {
         var img = Image(parent, name, spritePath, x, y, w, h, color);
         img.raycastTarget = true;

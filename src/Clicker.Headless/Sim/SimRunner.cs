@@ -181,6 +181,39 @@ public static class SimRunner
             fields["tutorial_seconds"] = Math.Round(seconds, 2);
             fields["tutorial_wall_ms"] = Math.Round(ms, 1);
         }
-        return JsonSerializer.Serialize(fields);
+        return Json(fields);
+    }
+
+    /// <summary>
+    /// The report's fields as one JSON object, written as the serializer writes them (the same
+    /// escaping and number forms) but without the reflection it would build first, a noticeable
+    /// part of a short sim's start.
+    /// </summary>
+    private static string Json(Dictionary<string, object> fields)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            foreach (var (name, value) in fields)
+            {
+                w.WritePropertyName(name);
+                switch (value)
+                {
+                    case int i: w.WriteNumberValue(i); break;
+                    case long l: w.WriteNumberValue(l); break;
+                    case double x: w.WriteNumberValue(x); break;
+                    case string text: w.WriteStringValue(text); break;
+                    case int[] list:
+                        w.WriteStartArray();
+                        foreach (int i in list) w.WriteNumberValue(i);
+                        w.WriteEndArray();
+                        break;
+                    default: throw new InvalidOperationException($"The report has no form for {name} ({value?.GetType().Name ?? "null"}).");
+                }
+            }
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

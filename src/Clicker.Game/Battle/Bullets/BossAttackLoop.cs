@@ -32,7 +32,7 @@ public sealed class BossAttackLoop : PlayPart
             yield return Wait.Seconds(1.5);
             if (ghost != null)
             {
-                var gi = ghost.GetComponent<Engine.UI.Image>();
+                var gi = ghost.RequireComponent<Engine.UI.Image>();
                 gi.DOFade(0f, 0.5f).OnComplete(() => Prefab.FreeInstance(ghost));
             }
             pm.bullet_color = World.Random.Range(0, 4);
@@ -45,14 +45,14 @@ public sealed class BossAttackLoop : PlayPart
     }
 
     /// <summary>A fading ghost of the boss rising beside it while it charges.</summary>
-    private Node ChargeGhost()
+    private Node? ChargeGhost()
     {
         var ghost = PrefabsCacheExtensions.GetInstance(Prefab.ImageEnemy);
         if (ghost == null) return null;
         var pic = view.image_enemy;
         if (ghost.Parent != pic.Node.Parent) ghost.SetParent(pic.Node.Parent, false);
         ghost.SiblingIndex = pic.Node.SiblingIndex + 1;
-        var img = ghost.GetComponent<Engine.UI.Image>();
+        var img = ghost.RequireComponent<Engine.UI.Image>();
         img.sprite = pic.sprite;
         img.raycastTarget = false;
         ghost.Size = pic.Node.Size;
@@ -67,7 +67,7 @@ public sealed class BossAttackLoop : PlayPart
     }
 
     /// <summary>Told of every volley (pattern, big boss) as it is fired.</summary>
-    public event Action<int, bool> VolleyFired;
+    public event Action<int, bool>? VolleyFired;
 
     /// <summary>The boss's firing point in world units.</summary>
     public static readonly Vector3 MUZZLE = new(-1.2f, 0.5f, 0f);
@@ -77,8 +77,8 @@ public sealed class BossAttackLoop : PlayPart
     /// <summary>A bullet from the pool in the volley's colour, in front on the effect layer, at the muzzle.</summary>
     public Node CreateBullet()
     {
-        var b = PrefabsCacheExtensions.GetInstance(Prefab.Bullet);
-        b.GetComponent<ScriptBullet>().SetColor(pm.bullet_color);
+        var b = PrefabsCacheExtensions.GetInstance(Prefab.Bullet) ?? throw new InvalidOperationException("no bullet in the pool");
+        b.RequireComponent<ScriptBullet>().SetColor(pm.bullet_color);
         b.SetParent(view.fw_canvas, false);
         b.SetAsLastSibling();
         b.Position = MUZZLE;

@@ -29,14 +29,14 @@ public static class BulletTemplates
         world.Resources.Register("Prefab/Cutin", new NodeTemplate("Cutin", BuildCutin));
     }
 
-    private static Node Root(World world, Node parent, string name, float w, float h)
+    private static Node Root(World world, Node? parent, string name, float w, float h)
     {
         var n = world.CreateNode(name, parent);
         n.Size = new Vector2(w, h);
         return n;
     }
 
-    private static Node BuildBullet(World world, Node parent)
+    private static Node BuildBullet(World world, Node? parent)
     {
         var root = Root(world, parent, "Bullet", BULLET_SIZE, BULLET_SIZE);
         root.Tag = ScriptBullet.TAG;
@@ -53,19 +53,19 @@ public static class BulletTemplates
         return root;
     }
 
-    private static Node BuildKnife(World world, Node parent)
+    private static Node BuildKnife(World world, Node? parent)
     {
         var root = Root(world, parent, "Knife", 60, 220);
         var knife = root.AddComponent<ScriptKnife>();
         knife._transform = root;
         // The trail streams back from the hilt; the blade points up the node's own y axis.
         knife.trail = Ui.Image(root, "Trail", "Image/Knife/trail", 0, -200, 46, 300, new Color(0.7f, 0.85f, 1f, 0.45f)).Node;
-        knife.trail.GetComponent<Image>().additive = true;
+        knife.trail.RequireComponent<Image>().additive = true;
         knife.image_knife = Ui.Image(root, "Image", "Image/Knife/knife", 0, 0, 60, 220, new Color(0.85f, 0.9f, 1f));
         return root;
     }
 
-    private static Node BuildCutin(World world, Node parent)
+    private static Node BuildCutin(World world, Node? parent)
     {
         var root = Root(world, parent, "Cutin", 1080, 400);
         var c = root.AddComponent<ScriptCutin>();

@@ -10,10 +10,11 @@ namespace Clicker.Game.Battle.Bullets;
 /// <summary>The one-second banner of a used skill: its title and its companion's picture slide across.</summary>
 public sealed class ScriptCutin : Component
 {
-    public CanvasGroup canvas_group;
-    public Text text_title;
-    public Image image_cutin;
-    public Image image_chara;
+    // Wired by BattleTemplates before Awake.
+    public CanvasGroup canvas_group = null!;
+    public Text text_title = null!;
+    public Image image_cutin = null!;
+    public Image image_chara = null!;
 
     /// <summary>Plays the cut-in of skill <paramref name="k"/> and frees it after 1 s.</summary>
     public void SetData(int k)

@@ -21,9 +21,10 @@ public sealed class ScriptKnife : Component
     /// <summary>The skill whose value scales the knife's hit.</summary>
     public const int KNIFE_SKILL = 2;
 
-    public Image image_knife;
-    public Node _transform;
-    public Node trail;
+    // Wired by BattleTemplates; the node is taken in Awake.
+    public Image image_knife = null!;
+    public Node _transform = null!; // the template's root, else the node itself (Awake)
+    public Node trail = null!;
 
     /// <summary>Switches the trail off and throws the knife from band <paramref name="pos"/> (0 to 3).</summary>
     public void SetData(int pos)

@@ -28,11 +28,11 @@ public sealed class CardCollection
     {
         var world = enemies.World;
         boss_list.Clear();
-        var template = world.Resources.Load<NodeTemplate>(OTHER_TEMPLATE);
+        var template = world.Resources.Load<NodeTemplate>(OTHER_TEMPLATE) ?? throw new InvalidOperationException("no template at " + OTHER_TEMPLATE);
         var pictures = enemies.sprite_list;
         for (int i = 0; i < pictures.Count; i++)
         {
-            var row = template.Instantiate(world, container).GetComponent<ScriptOther>();
+            var row = template.Instantiate(world, container).RequireComponent<ScriptOther>();
             row.SetData(pictures[i].Name, pictures[i], 0, enemies.TierOf(i));
             boss_list.Add(row);
         }
@@ -47,7 +47,7 @@ public sealed class CardCollection
     }
 
     /// <summary>One dropped copy of the named card, saved; null when no row has that name.</summary>
-    public ScriptOther AddEnemy(string name)
+    public ScriptOther? AddEnemy(string name)
     {
         var row = boss_list.Find(r => r.GetName() == name);
         if (row == null) return null;

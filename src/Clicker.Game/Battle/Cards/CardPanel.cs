@@ -12,8 +12,8 @@ namespace Clicker.Game.Battle.Cards;
 /// <summary>The card tab's panel, the card drop after a boss defeat and the card enlargement.</summary>
 public sealed class CardPanel : PlayPart
 {
-    private CardTabView card_tab;
-    private CardZoom card_zoom;
+    private CardTabView? card_tab;
+    private CardZoom? card_zoom;
 
     /// <summary>Redraws the card tab; <paramref name="create"/> rebuilds every row from the boss pictures and the save.</summary>
     public void UpdateOther(bool create)
@@ -38,9 +38,10 @@ public sealed class CardPanel : PlayPart
         card_tab.text_gold.text = CommonManager.Instance.GetText(d.base_gold) + "←" + CommonManager.Instance.GetText(d.default_gold);
     }
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(card_tab), nameof(card_zoom))]
     private void EnsureCardTab()
     {
-        if (card_tab != null) return;
+        if (card_tab != null && card_zoom != null) return;   // made together
         card_tab = CardTabView.Build(view.panels[PlayManager.TAB_OTHER].content);
         card_zoom = CardZoom.Build(view.fr_canvas, OnOtherScaleTwitter, OnOtherScaleClose);
         view.card_big = card_zoom.root;
@@ -49,7 +50,7 @@ public sealed class CardPanel : PlayPart
     }
 
     /// <summary>The card tab's totals line (copies, owned, bonus, coin values), for readers of the screen.</summary>
-    public CardTabView GetCardTab() => card_tab;
+    public CardTabView? GetCardTab() => card_tab;
 
     /// <summary>
     /// The card chance after a boss defeat (<paramref name="up"/> for a big boss): one in
@@ -64,9 +65,9 @@ public sealed class CardPanel : PlayPart
         if (picture == null) return;   // no boss pictures at all: there is no card to show
         var shown = pm.other_get?.GetComponent<ScriptOtherGet>();
         if (shown != null && shown.IsShown) shown.OnClose();
-        var popup = PrefabsCacheExtensions.GetInstance(Prefab.OtherGet);
+        var popup = PrefabsCacheExtensions.GetInstance(Prefab.OtherGet) ?? throw new InvalidOperationException("no card pop-up in the pool");
         pm.other_get = popup;
-        popup.GetComponent<ScriptOtherGet>().SetData(picture, false);
+        popup.RequireComponent<ScriptOtherGet>().SetData(picture, false);
         if (pm.IsOpen(PlayManager.TAB_OTHER)) UpdateOther(false);
     }
 

@@ -17,12 +17,13 @@ public sealed class CardTabView
     private const float PanelHeight = 1490f, HeaderHeight = 150f, GridBottom = 20f;
     private const float CellW = 205f, CellH = 285f;
 
-    public Text text_all_count;
-    public Text text_count;
-    public Text text_percent;
-    public Text text_gold;
+    // Wired by the card tab's builder before Awake.
+    public Text text_all_count = null!;
+    public Text text_count = null!;
+    public Text text_percent = null!;
+    public Text text_gold = null!;
     /// <summary>The container of the card rows.</summary>
-    public Node grid;
+    public Node grid = null!;
 
     /// <summary>Builds the header and the grid under the panel's content (its origin is the panel's bottom centre).</summary>
     public static CardTabView Build(Node content)

@@ -26,14 +26,14 @@ public static class CardTemplates
         world.Resources.Register("Prefab/OtherGet", new NodeTemplate("OtherGet", BuildPopup));
     }
 
-    private static Node Root(World world, Node parent, string name, float w, float h)
+    private static Node Root(World world, Node? parent, string name, float w, float h)
     {
         var n = world.CreateNode(name, parent);
         n.Size = new Vector2(w, h);
         return n;
     }
 
-    private static Node BuildRow(World world, Node parent)
+    private static Node BuildRow(World world, Node? parent)
     {
         var root = Root(world, parent, "Other", ROW_W, ROW_H);
         var hit = root.AddComponent<Image>();
@@ -61,7 +61,7 @@ public static class CardTemplates
         return root;
     }
 
-    private static Node BuildPopup(World world, Node parent)
+    private static Node BuildPopup(World world, Node? parent)
     {
         var root = Root(world, parent, "OtherGet", 640, 920);
         var p = root.AddComponent<ScriptOtherGet>();

@@ -9,12 +9,13 @@ namespace Clicker.Game.Battle.Cards;
 /// <summary>The enlargement of an owned card, opened from its row in the card tab.</summary>
 public sealed class CardZoom
 {
-    public Node root;
-    public Image image_back;
-    public Image image;
-    public Image image_rare;
-    public Text text_rare;
-    public Text text_name;
+    // Made with the zoom.
+    public Node root = null!;
+    public Image image_back = null!;
+    public Image image = null!;
+    public Image image_rare = null!;
+    public Text text_rare = null!;
+    public Text text_name = null!;
 
     public bool IsShown => root.ActiveSelf;
 

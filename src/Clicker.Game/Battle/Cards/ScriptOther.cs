@@ -13,25 +13,26 @@ namespace Clicker.Game.Battle.Cards;
 /// </summary>
 public sealed class ScriptOther : Component
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public int count;
     public int rare;
     public int percent;
     public bool new_flag;
 
     // Filled by the row template.
-    public Text text_name;
-    public Text text_count;
-    public Image image;
-    public Image image_frame;
-    public Image image_back;
-    public Image image_rare;
-    public Text text_rare;
-    public Node count_badge;
-    public Node new_marker;
-    public Button button;
+    // Wired by OtherTemplate before Awake.
+    public Text text_name = null!;
+    public Text text_count = null!;
+    public Image image = null!;
+    public Image image_frame = null!;
+    public Image image_back = null!;
+    public Image image_rare = null!;
+    public Text text_rare = null!;
+    public Node count_badge = null!;
+    public Node new_marker = null!;
+    public Button button = null!;
 
-    private Tween markerBreath;
+    private Tween? markerBreath;
 
     public void SetData(string name, Sprite picture, int copies, int tier)
     {
@@ -52,7 +53,7 @@ public sealed class ScriptOther : Component
     }
 
     /// <summary>A tier picture, or the tier's colour while the picture is missing.</summary>
-    internal static void SetTierPicture(Image target, Sprite picture, int tier)
+    internal static void SetTierPicture(Image target, Sprite? picture, int tier)
     {
         target.sprite = picture;
         target.color = picture != null ? Color.white : Tint(tier);
@@ -118,13 +119,13 @@ public sealed class ScriptOther : Component
     }
 
     public string GetName() => Node.Name;
-    public Sprite GetSprite() => sprite;
+    public Sprite? GetSprite() => sprite;
     public int GetCount() => count;
     public int GetPercent() => percent;
     public int GetRarePercent() => BossTier.Base(rare);
     public string GetRareString() => BossTier.Letter(rare);
-    public Sprite GetBack() => BossTier.Back(World, rare);
-    public Sprite GetRare() => BossTier.Badge(World, rare);
+    public Sprite? GetBack() => BossTier.Back(World, rare);
+    public Sprite? GetRare() => BossTier.Badge(World, rare);
 
     /// <summary>Whether the card was just gained for the first time; asking clears it.</summary>
     public bool GetNew()

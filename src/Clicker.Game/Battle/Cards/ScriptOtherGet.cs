@@ -19,15 +19,16 @@ namespace Clicker.Game.Battle.Cards;
 /// </summary>
 public sealed class ScriptOtherGet : Component
 {
-    public Image image;
-    public Image image_back;
-    public Image image_rare;
-    public Text text_rare;
-    public Text text_new;
-    public Text text_name;
-    public Text text_percent;
-    public Button button_ok;
-    public Button button_twitter;
+    // Wired by OtherTemplate before Awake.
+    public Image image = null!;
+    public Image image_back = null!;
+    public Image image_rare = null!;
+    public Text text_rare = null!;
+    public Text text_new = null!;
+    public Text text_name = null!;
+    public Text text_percent = null!;
+    public Button button_ok = null!;
+    public Button button_twitter = null!;
 
     private bool prepared;
     private bool is_new;
@@ -51,7 +52,7 @@ public sealed class ScriptOtherGet : Component
     /// reward, not a drop). With <paramref name="added"/> the copy was already added and saved (the
     /// reincarnation card, saved with the reincarnation) and is only shown.
     /// </summary>
-    public void SetData(Sprite picture, bool center, bool added = false)
+    public void SetData(Sprite? picture, bool center, bool added = false)
     {
         Prepare();
         closing = false;

@@ -11,7 +11,7 @@ namespace Clicker.Game.Battle.Drops;
 /// </summary>
 public sealed class HomewardLayer : Component
 {
-    private Canvas layer;
+    private Canvas? layer;
 
     /// <summary>Gives a drop's template its layer, switched off, so a pooled drop never allocates one mid-fight.</summary>
     public static HomewardLayer Add(Node drop)

@@ -15,16 +15,17 @@ namespace Clicker.Game.Battle.Drops;
 /// </summary>
 public sealed class ScriptCoin : Component
 {
-    public Node trail;
+    public Node? trail;
     public BigInteger coin = BigInteger.One;
     public float del_time;
     public float rotate_time;
     public bool is_get;
     /// <summary>The coin was credited before it fell (a reward saved with its counting): picking it up only shows it.</summary>
     public bool paid;
-    public Node _transform;
+    // Taken in Awake.
+    public Node _transform = null!;
     private CoinFlip flip;
-    private HomewardLayer homeward;
+    private HomewardLayer homeward = null!;
 
     protected override void Awake()
     {
@@ -117,7 +118,7 @@ public sealed class ScriptCoin : Component
                 if (label.Parent != fw) label.SetParent(fw, true);
                 label.SetAsLastSibling();
                 label.Position = pos;
-                var text = label.GetComponent<Text>();
+                var text = label.RequireComponent<Text>();
                 RichTextExtension.SetText(text, coin, 40, "+", "");
                 RichTextExtension.MoveUp(text, Engine.Graphics.Color.yellow, 40, 0.3f);
             }

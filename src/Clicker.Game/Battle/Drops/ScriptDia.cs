@@ -21,7 +21,8 @@ public sealed class ScriptDia : Component
     public bool is_get;
     /// <summary>The gem was credited before it fell (a reward saved with its cause): picking it up only shows it.</summary>
     public bool paid;
-    public Node _transform;
+    // Taken in Awake.
+    public Node _transform = null!;
     private CoinFlip flip;
 
     private static readonly Color GemBlue = new(0.3f, 0.8f, 1.0f, 1f);
@@ -32,7 +33,7 @@ public sealed class ScriptDia : Component
         homeward = HomewardLayer.Add(Node);
     }
 
-    private HomewardLayer homeward;
+    private HomewardLayer homeward = null!;
 
     public void SetValue(int value) => SetValueAndPosition(value, -1.5f, 0f);
 
@@ -118,7 +119,7 @@ public sealed class ScriptDia : Component
                 var fw = pm.GetFWCanvas();
                 if (label.Parent != fw) label.SetParent(fw, true);
                 label.Position = pos;
-                var text = label.GetComponent<Text>();
+                var text = label.RequireComponent<Text>();
                 text.text = "+" + dia;
                 RichTextExtension.MoveUp(text, GemBlue, 60, 0.3f);
             }

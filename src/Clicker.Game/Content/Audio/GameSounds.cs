@@ -22,7 +22,7 @@ public static class GameSounds
         public AudioClip Generate() => Loudness.ToClip(Key, Make().Buffer, Loop);
     }
 
-    private static IReadOnlyList<Cue> all;
+    private static IReadOnlyList<Cue>? all;
 
     /// <summary>Every clip: music, effects (skill effects included) and voices.</summary>
     public static IReadOnlyList<Cue> All => all ??= Build();
@@ -72,7 +72,7 @@ public static class GameSounds
     }
 
     /// <summary>Makes one clip by cue key, or null for an unknown key.</summary>
-    public static AudioClip Generate(string key)
+    public static AudioClip? Generate(string key)
     {
         foreach (var cue in All) if (cue.Key == key) return cue.Generate();
         return null;
@@ -88,7 +88,7 @@ public static class GameSounds
         foreach (var cue in All)
         {
             var path = System.IO.Path.Combine(folder, cue.Folder["Audio/".Length..], cue.Key + ".wav");
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!); // a file below the folder
             using (var f = File.Create(path)) WavFile.Write(cue.Generate(), f);
             written.Add(path);
         }

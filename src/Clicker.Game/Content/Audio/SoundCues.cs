@@ -28,7 +28,7 @@ public static class SoundCues
     /// <summary>
     /// The words of the seven skill-owning companions, index = skill (entry 0, the tap skill, has none).
     /// </summary>
-    public static readonly string[] SkillOwnerWords = [null, "leiling", "feiyan", "huzi", "jifeng", "xingtong", "jindou", "yanxin"];
+    public static readonly string?[] SkillOwnerWords = [null, "leiling", "feiyan", "huzi", "jifeng", "xingtong", "jindou", "yanxin"];
 
     /// <summary>
     /// Effect cues of each active skill, index = skill. Skill 1 strikes twice (a crackle, then the
@@ -47,7 +47,7 @@ public static class SoundCues
     ];
 
     /// <summary>The voice of each skill's owner, index = skill (entry 0 is null).</summary>
-    public static readonly string[] SkillVoices =
+    public static readonly string?[] SkillVoices =
         [null, "voice_leiling", "voice_feiyan", "voice_huzi", "voice_jifeng", "voice_xingtong", "voice_jindou", "voice_yanxin"];
 
     public static readonly string[] Voices = ["voice_title", "voice_chara_get", "voice_powerup"];

@@ -13,14 +13,14 @@ public static class SoundList
     public const string HEADER = "cue\tfile\tseconds\trms_dbfs\tpeak_dbfs";
 
     /// <summary>Writes every clip of <paramref name="cues"/> (the game's whole library when null); returns the lines listed.</summary>
-    public static List<string> Write(string folder, IReadOnlyList<GameSounds.Cue> cues = null)
+    public static List<string> Write(string folder, IReadOnlyList<GameSounds.Cue>? cues = null)
     {
         var lines = new List<string> { HEADER };
         foreach (var cue in cues ?? GameSounds.All)
         {
             string relative = Path.Combine(cue.Folder["Audio/".Length..], cue.Key + ".wav");
             string path = Path.Combine(folder, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!); // a file below the folder
             var clip = cue.Generate();
             OutputFile.Write(path, f => WavFile.Write(clip, f));
             var levels = SoundLevels.Of(clip.Samples);

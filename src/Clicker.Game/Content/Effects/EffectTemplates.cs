@@ -39,7 +39,7 @@ public static class EffectTemplates
     /// <summary>What every building block needs: the World to make nodes in and where the particle pictures come from.</summary>
     private readonly record struct Kit(World World, Func<string, Sprite> Sprites)
     {
-        public Node CreateNode(string name, Node parent) => World.CreateNode(name, parent);
+        public Node CreateNode(string name, Node? parent) => World.CreateNode(name, parent);
         public Sprite[] S(params string[] names) { var a = new Sprite[names.Length]; for (int i = 0; i < a.Length; i++) a[i] = Sprites(names[i]); return a; }
     }
 
@@ -67,10 +67,10 @@ public static class EffectTemplates
     private static void Bolts(Kit w, Node r, Color c, int n, float length, float life, float spread, float delay = 0, float rate = 0, float duration = 0) => E(w, r, w.S("bolt_0", "bolt_1", "bolt_2"), e => { e.burst = n; e.rate = rate; e.duration = duration; e.delay = delay; e.speedMin = e.speedMax = 0; e.radius = spread; e.radial = false; e.sizeStart = length; e.sizeEnd = length; e.aspect = 0.25f; e.sizeJitter = 0.15f; e.rotationMin = -12; e.rotationMax = 12; e.lifetimeMin = life * 0.5f; e.lifetimeMax = life; e.colorStart = c; e.colorEnd = c.WithAlpha(0); e.fadeIn = 0; });
 
     /// <summary>Builds the named effect under <paramref name="parent"/>, its pictures found by <paramref name="sprites"/> (the painted ones when null).</summary>
-    public static Node Build(World world, Node parent, string name, Func<string, Sprite> sprites = null) =>
+    public static Node Build(World world, Node? parent, string name, Func<string, Sprite>? sprites = null) =>
         Build(new Kit(world, sprites ?? ArtLibrary.Effect), parent, name);
 
-    private static Node Build(Kit w, Node parent, string name)
+    private static Node Build(Kit w, Node? parent, string name)
     {
         var r = w.CreateNode(name, parent);
         switch (name)

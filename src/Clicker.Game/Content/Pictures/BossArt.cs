@@ -44,7 +44,7 @@ public static class BossArt
     public sealed class Entry
     {
         public int Tier;
-        public Sprite Sprite;
+        public required Sprite Sprite;
         public string Path => "Image/Boss/" + Tier + "/" + Sprite.Name;
     }
 

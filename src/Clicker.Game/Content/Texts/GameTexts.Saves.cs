@@ -27,7 +27,7 @@ public static partial class GameTexts
     public const string SaveRestoredKeptAt = "已从备份恢复，无法读取的旧存档另存为：";
 
     /// <summary>The save file could not be moved aside, and why.</summary>
-    public static string SaveMoveAsideFailed(string path, string reason) => "无法移走存档文件：" + path + "（" + reason + "）";
+    public static string SaveMoveAsideFailed(string? path, string reason) => "无法移走存档文件：" + path + "（" + reason + "）";
 
     /// <summary>Before the save file that cannot be read to play on unsaved.</summary>
     public const string SaveStillUnreadable = "无法读取存档：";
@@ -52,13 +52,13 @@ public static partial class GameTexts
     public static string SaveFileUnreadable(string path) => $"无法读取存档文件：{path}（文件已保留，未作任何改动）";
 
     /// <summary>The save folder is read-only.</summary>
-    public static string SaveFolderReadOnly(string folder) => $"存档文件夹是只读的，无法保存进度：{folder}";
+    public static string SaveFolderReadOnly(string? folder) => $"存档文件夹是只读的，无法保存进度：{folder}";
 
     /// <summary>The save folder may not be written by this user.</summary>
-    public static string SaveFolderNoPermission(string folder) => $"没有写入存档文件夹的权限，无法保存进度：{folder}";
+    public static string SaveFolderNoPermission(string? folder) => $"没有写入存档文件夹的权限，无法保存进度：{folder}";
 
     /// <summary>The disk of the save folder is full.</summary>
-    public static string SaveDiskFull(string folder) => $"存档所在的磁盘已满，无法保存进度，请先腾出空间：{folder}";
+    public static string SaveDiskFull(string? folder) => $"存档所在的磁盘已满，无法保存进度，请先腾出空间：{folder}";
 
     /// <summary>The save cannot be opened for any other reason.</summary>
     public static string SaveCannotOpen(string path) => $"无法打开存档：{path}";

@@ -68,7 +68,7 @@ public static partial class GameTexts
     public static string ShareCompanionTraining(string name) => "「" + name + "」育成中！";
 
     /// <summary>Card share: the card just won.</summary>
-    public static string ShareCardGot(string card) => "「" + card + "」卡片GET！";
+    public static string ShareCardGot(string? card) => "「" + card + "」卡片GET！";
 
     /// <summary>Ranking share: the best floor reached.</summary>
     public static string ShareFloorReached(int floor) => floor + "F到达！";

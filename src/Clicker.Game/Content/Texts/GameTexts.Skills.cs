@@ -20,7 +20,7 @@ public static partial class GameTexts
     ];
 
     /// <summary>The companion who lends each active skill her strength, index = skill (0 has none).</summary>
-    public static readonly string[] SkillOwnerNames = [null, "雷铃", "飞燕", "虎子", "疾风", "星瞳", "金豆", "焰心"];
+    public static readonly string?[] SkillOwnerNames = [null, "雷铃", "飞燕", "虎子", "疾风", "星瞳", "金豆", "焰心"];
 
     /// <summary>Rarity-7 equipment names by kind: sword, boots, axe, necklace.</summary>
     public static readonly string[] RareSevenEquipment = ["星辉圣剑", "追风神靴", "开山巨斧", "月华项链"];

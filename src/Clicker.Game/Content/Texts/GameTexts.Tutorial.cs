@@ -7,7 +7,7 @@ public static partial class GameTexts
     /// line already on screen; step 32 has no line (the guide waits for a boss floor). The line of
     /// step 30 follows the player's name.
     /// </summary>
-    public static readonly string[] TutorialLines =
+    public static readonly string?[] TutorialLines =
     [
         /* 0 */ "故事就先讲到这里！时间紧迫，我们马上开始吧！",
         /* 1 */ "不久前，一大群魔物突然闯进了我们的世界。",

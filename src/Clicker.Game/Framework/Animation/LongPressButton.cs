@@ -13,7 +13,7 @@ public sealed class LongPressButton : Component, IPointerDownHandler, IPointerUp
     public const float MIN_TIME = 0.01f;
     public const float MINUS_RATE = 0.5f;
 
-    public event Action onLongPress;
+    public event Action? onLongPress;
     public float intervalAction;
     /// <summary>Real time of the next repeat; a double so that long sessions keep the 0.01 s steps.</summary>
     public double nextTime;

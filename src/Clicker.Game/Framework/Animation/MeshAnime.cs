@@ -24,8 +24,8 @@ public sealed class MeshAnime : Component
     public float delay;
 
     /// <summary>The image whose texture window moves.</summary>
-    private Image thisMaterial;
-    private IPlayable particle;
+    private Image? thisMaterial;
+    private IPlayable? particle;
     private float delayBck;
     private float timer;
     private Vector2 size;
@@ -54,11 +54,11 @@ public sealed class MeshAnime : Component
         }
 
         // Without a particle effect on the node the sheet simply runs.
-        if (particle == null || particle.IsPlaying) ShowFrame();
-        else Rewind();
+        if (particle == null || particle.IsPlaying) ShowFrame(thisMaterial);
+        else Rewind(thisMaterial);
     }
 
-    private void ShowFrame()
+    private void ShowFrame(Image thisMaterial)
     {
         if (uvX <= 0 || uvY <= 0) return;
         int frames = uvX * uvY;
@@ -79,7 +79,7 @@ public sealed class MeshAnime : Component
         thisMaterial.uvScale = size;
     }
 
-    private void Rewind()
+    private void Rewind(Image thisMaterial)
     {
         thisMaterial.uvOffset = Vector2.Zero;
         thisMaterial.uvScale = Vector2.Zero;

@@ -3,7 +3,7 @@ namespace Clicker.Game.Framework.Events;
 /// <summary>The listeners of one combined key, in subscription order.</summary>
 public sealed class ListenerWrap
 {
-    public LinkedList<OnEvent> mEventList;
+    public LinkedList<OnEvent>? mEventList;
 
     /// <summary>Adds the listener at the end; false when the same listener is already there.</summary>
     public bool Add(OnEvent fun)

@@ -13,11 +13,12 @@ public sealed class LmAppState : ComponentSingleton<LmAppState>
     public readonly Dictionary<string, Action> OnGameInBackgroudEvents = new();
     public readonly Dictionary<string, Action> OnGameIsFocusedEvents = new();
 
-    private OnEvent backgroundHandler;
-    private OnEvent focusHandler;
-    private Lifecycle lifecycle;
-    private Action onPaused, onResumed;
-    private Action<bool> onFocusChanged;
+    // Made in Awake.
+    private OnEvent backgroundHandler = null!;
+    private OnEvent focusHandler = null!;
+    private Lifecycle lifecycle = null!;
+    private Action onPaused = null!, onResumed = null!;
+    private Action<bool> onFocusChanged = null!;
 
     /// <summary>Does nothing itself: reaching it through <c>Instance</c> makes the holder object exist.</summary>
     public void Initialize() { }

@@ -4,7 +4,7 @@ namespace Clicker.Game.Framework.Events;
 public static class TypeData<T> where T : struct, Enum
 {
     /// <summary>Whether some member is named <paramref name="name"/>.</summary>
-    public static bool ContainsKey(string name) => name != null && Enum.IsDefined(typeof(T), name);
+    public static bool ContainsKey(string? name) => name != null && Enum.IsDefined(typeof(T), name);
 
     /// <summary>The member named <paramref name="name"/> (an unknown name gives the default value).</summary>
     public static T KeyToType(string name) => Enum.TryParse<T>(name, false, out var v) && ContainsKey(name) ? v : default;

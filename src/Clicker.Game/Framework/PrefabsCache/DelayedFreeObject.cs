@@ -22,6 +22,6 @@ public struct DelayedFreeObject : IEquatable<DelayedFreeObject>, IComparable<Del
 
     public override int GetHashCode() => HashOf(Instance);
     public bool Equals(DelayedFreeObject other) => ReferenceEquals(Instance, other.Instance);
-    public override bool Equals(object obj) => obj is DelayedFreeObject o && Equals(o);
+    public override bool Equals(object? obj) => obj is DelayedFreeObject o && Equals(o);
     public int CompareTo(DelayedFreeObject other) => GetHashCode().CompareTo(other.GetHashCode());
 }

@@ -192,32 +192,32 @@ public sealed class Prefab : IEquatable<Prefab>
     private static readonly Dictionary<string, Prefab> byName = All.ToDictionary(p => p.Name, StringComparer.Ordinal);
 
     /// <summary>The constant of that name, or <see cref="None"/>.</summary>
-    public static Prefab FromName(string name) =>
+    public static Prefab FromName(string? name) =>
         name != null && byName.TryGetValue(name, out var p) ? p : None;
 
     public bool IsNone => Id < 0;
 
-    private PrefabsIndexRow Row => IsNone ? null : PrefabsIndex.Instance.index[Id];
+    private PrefabsIndexRow? Row => IsNone ? null : PrefabsIndex.Instance.index[Id];
 
     /// <summary>The row's template (loaded on first request), or null for None.</summary>
-    public NodeTemplate Get() => Row?.Prefab;
-    public string GetName() => Row?.name;
-    public string GetRelativePath() => Row?.prefabRelativePath;
-    public string GetShortName() => IsNone ? null : ShortName(Row.name);
-    public string GetReadableName() => IsNone ? null : Capital.Replace(GetName(), " $1");
+    public NodeTemplate? Get() => Row?.Prefab;
+    public string? GetName() => Row?.name;
+    public string? GetRelativePath() => Row?.prefabRelativePath;
+    public string? GetShortName() => Row is { } row ? ShortName(row.name) : null;
+    public string? GetReadableName() => GetName() is { } name ? Capital.Replace(name, " $1") : null;
 
     internal static string ShortName(string name) => NotIdentifierChar.Replace(name, "");
 
     /// <summary>Frees a pooled instance now: freeing is deactivating.</summary>
-    public static void FreeInstance(Node instance) => instance?.SetActive(false);
+    public static void FreeInstance(Node? instance) => instance?.SetActive(false);
 
     /// <summary>Frees a pooled instance after a number of seconds of game time.</summary>
-    public static void FreeInstance(Node instance, float seconds) => PrefabsCache.Instance?.DelayedFree(instance, seconds);
+    public static void FreeInstance(Node? instance, float seconds) => PrefabsCache.Instance?.DelayedFree(instance, seconds);
 
-    public bool Equals(Prefab other) => other is not null && other.Id == Id;
-    public override bool Equals(object obj) => obj is Prefab p && p.Id == Id;
+    public bool Equals(Prefab? other) => other is not null && other.Id == Id;
+    public override bool Equals(object? obj) => obj is Prefab p && p.Id == Id;
     public override int GetHashCode() => Id;
-    public static bool operator ==(Prefab a, Prefab b) => a is null ? b is null : a.Equals(b);
-    public static bool operator !=(Prefab a, Prefab b) => !(a == b);
+    public static bool operator ==(Prefab? a, Prefab? b) => a is null ? b is null : a.Equals(b);
+    public static bool operator !=(Prefab? a, Prefab? b) => !(a == b);
     public override string ToString() => Name;
 }

@@ -23,7 +23,7 @@ public sealed class PrefabsCache : Component
     }
 
     // Cache of the last lookup: the pool of GameWorld.Current; a pool of another World is never returned.
-    [ThreadStatic] private static PrefabsCache _instance;
+    [ThreadStatic] private static PrefabsCache? _instance;
 
     public readonly Settings settings = new();
     public PrefabsCacheDescriptor[] caches = Array.Empty<PrefabsCacheDescriptor>();
@@ -32,10 +32,11 @@ public sealed class PrefabsCache : Component
     private readonly List<Node> dueNow = new();
 
     /// <summary>The pool of the current World: the one in its scenes, or a new "_PrefabsCache" object.</summary>
-    public static PrefabsCache Instance => Of(GameWorld.Current);
+    public static PrefabsCache? Instance => Of(GameWorld.Current);
 
     /// <summary>The pool of the given World, found or made as for <see cref="Instance"/>.</summary>
-    public static PrefabsCache Of(World world)
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(world))]
+    public static PrefabsCache? Of(World? world)
     {
         if (world == null) return null;
         if (IsLive(_instance, world)) return _instance;
@@ -44,7 +45,7 @@ public sealed class PrefabsCache : Component
         return pool;
     }
 
-    private static bool IsLive(PrefabsCache p, World world) => p != null && !p.IsDestroyed && p.World == world;
+    private static bool IsLive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] PrefabsCache? p, World world) => p != null && !p.IsDestroyed && p.World == world;
 
     protected override void Awake()
     {
@@ -92,7 +93,7 @@ public sealed class PrefabsCache : Component
         if (seconds > 0f) settings.poolTimeout = seconds;
     }
 
-    private PrefabsCacheDescriptor Slot(Prefab id)
+    private PrefabsCacheDescriptor? Slot(Prefab? id)
     {
         if (id is null || id.Id < 0 || id.Id >= caches.Length) return null;
         return caches[id.Id];
@@ -102,7 +103,7 @@ public sealed class PrefabsCache : Component
     /// An instance of the template, still inactive (callers activate it): an idle one when there is
     /// one and <paramref name="create"/> is not set, otherwise a new one, which raises the pool's size.
     /// </summary>
-    public Node Get(Prefab id, bool create)
+    public Node? Get(Prefab id, bool create)
     {
         var d = Slot(id);
         if (d == null)
@@ -185,7 +186,7 @@ public sealed class PrefabsCache : Component
     /// Deactivates the instance after <paramref name="seconds"/> of game time. A second request for
     /// the same instance can bring its free forward but never put it off.
     /// </summary>
-    public void DelayedFree(Node instance, float seconds)
+    public void DelayedFree(Node? instance, float seconds)
     {
         if (instance == null) return;
         int at = Find(instance, out bool exists);

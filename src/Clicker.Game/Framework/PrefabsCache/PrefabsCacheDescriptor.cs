@@ -40,7 +40,7 @@ public sealed class PrefabsCacheDescriptor
     /// instance is busy only the front one moves to the back. A destroyed instance met on the way
     /// is dropped and ends the search with null, so the caller makes a fresh one.
     /// </summary>
-    public Node Dequeue(ILog log)
+    public Node? Dequeue(ILog? log)
     {
         int busy = 0;
         foreach (var n in cache)

@@ -9,10 +9,10 @@ namespace Clicker.Game.Framework.PrefabsCache;
 /// </summary>
 public static class PrefabsCacheExtensions
 {
-    private static PrefabsCache Pool(Prefab id) => id is null || id.IsNone ? null : PrefabsCache.Instance;
+    private static PrefabsCache? Pool(Prefab? id) => id is null || id.IsNone ? null : PrefabsCache.Instance;
 
     /// <summary>Fills the pool ahead with <paramref name="count"/> new instances, inactive, under <paramref name="parent"/> when given.</summary>
-    public static void CreateInstance(this Prefab id, int count, Node parent = null)
+    public static void CreateInstance(this Prefab id, int count, Node? parent = null)
     {
         var pool = Pool(id);
         if (pool == null) return;
@@ -24,7 +24,7 @@ public static class PrefabsCacheExtensions
     }
 
     /// <summary>An instance, activated.</summary>
-    public static Node GetInstance(this Prefab id)
+    public static Node? GetInstance(this Prefab id)
     {
         var instance = Pool(id)?.Get(id, create: false);
         instance?.SetActive(true);
@@ -32,7 +32,7 @@ public static class PrefabsCacheExtensions
     }
 
     /// <summary>An instance placed at a world position, then activated.</summary>
-    public static Node GetInstance(this Prefab id, Vector3 position)
+    public static Node? GetInstance(this Prefab id, Vector3 position)
     {
         var instance = Pool(id)?.Get(id, create: false);
         if (instance == null) return null;
@@ -42,7 +42,7 @@ public static class PrefabsCacheExtensions
     }
 
     /// <summary>An instance placed and activated that frees itself after <paramref name="del_time"/> seconds.</summary>
-    public static Node GetInstance(this Prefab id, Vector3 position, float del_time)
+    public static Node? GetInstance(this Prefab id, Vector3 position, float del_time)
     {
         var instance = id.GetInstance(position);
         if (instance != null) Prefab.FreeInstance(instance, del_time);
@@ -50,7 +50,7 @@ public static class PrefabsCacheExtensions
     }
 
     /// <summary>An instance with world position, rotation (degrees) and local scale set, then activated.</summary>
-    public static Node GetInstance(this Prefab id, Vector3 position, float rotation, Vector3 scale)
+    public static Node? GetInstance(this Prefab id, Vector3 position, float rotation, Vector3 scale)
     {
         var instance = Pool(id)?.Get(id, create: false);
         if (instance == null) return null;

@@ -18,9 +18,9 @@ public sealed class PrefabsIndex
     }
 
     // Cache of the last lookup: one index per World, so nothing leaks between Worlds (tests build one each).
-    [ThreadStatic] private static PrefabsIndex _instance;
-    [ThreadStatic] private static World _instanceWorld;
-    private static PrefabsIndex unbound;
+    [ThreadStatic] private static PrefabsIndex? _instance;
+    [ThreadStatic] private static World? _instanceWorld;
+    private static PrefabsIndex? unbound;
 
     public readonly List<PrefabsIndexRow> index = new();
 
@@ -28,7 +28,7 @@ public sealed class PrefabsIndex
     public static PrefabsIndex Instance => Of(GameWorld.Current);
 
     /// <summary>The index of the given World, read from its store once.</summary>
-    public static PrefabsIndex Of(World world)
+    public static PrefabsIndex Of(World? world)
     {
         if (_instance != null && _instanceWorld == world) return _instance;
         var idx = world == null
@@ -37,7 +37,7 @@ public sealed class PrefabsIndex
         if (idx == null)
         {
             // Remembered in the store so that every later lookup in this World gets the same rows.
-            idx = CreateDefault(world.Resources);
+            idx = CreateDefault(world!.Resources); // only a World's store can lack it: without a World, unbound is made above
             world.Resources.Register(Utils.FileName, idx);
         }
         _instance = idx;
@@ -46,7 +46,7 @@ public sealed class PrefabsIndex
     }
 
     /// <summary>The index whose rows are the <see cref="Prefab"/> constants, each at "Prefab/" + its name.</summary>
-    public static PrefabsIndex CreateDefault(ResourceRegistry resources)
+    public static PrefabsIndex CreateDefault(ResourceRegistry? resources)
     {
         var idx = new PrefabsIndex();
         foreach (var p in Prefab.All) idx.index.Add(new PrefabsIndexRow(p.Name, "Prefab/" + p.Name, resources));

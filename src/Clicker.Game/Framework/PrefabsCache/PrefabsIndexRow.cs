@@ -11,11 +11,11 @@ public sealed class PrefabsIndexRow : IComparable<PrefabsIndexRow>, IEquatable<P
     public readonly string name;
     public readonly string prefabRelativePath;
     /// <summary>The loaded template, or null while it is not (yet) in the store.</summary>
-    public NodeTemplate prefab;
-    private readonly ResourceRegistry resources;
+    public NodeTemplate? prefab;
+    private readonly ResourceRegistry? resources;
 
     /// <summary>A row bound to a store loads its template at once; an unbound row never loads one.</summary>
-    public PrefabsIndexRow(string name, string prefabRelativePath, ResourceRegistry resources = null)
+    public PrefabsIndexRow(string name, string prefabRelativePath, ResourceRegistry? resources = null)
     {
         this.name = name;
         this.prefabRelativePath = prefabRelativePath;
@@ -24,7 +24,7 @@ public sealed class PrefabsIndexRow : IComparable<PrefabsIndexRow>, IEquatable<P
     }
 
     /// <summary>The template, loaded from <see cref="prefabRelativePath"/> while it is not yet known.</summary>
-    public NodeTemplate Prefab
+    public NodeTemplate? Prefab
     {
         get
         {
@@ -36,9 +36,9 @@ public sealed class PrefabsIndexRow : IComparable<PrefabsIndexRow>, IEquatable<P
 
     public void ReloadPrefab() => prefab = resources?.Load<NodeTemplate>(prefabRelativePath);
 
-    public int CompareTo(PrefabsIndexRow other) => other is null ? 1 : string.CompareOrdinal(name, other.name);
-    public bool Equals(PrefabsIndexRow other) => other is not null && name == other.name;
-    public override bool Equals(object obj) => obj is PrefabsIndexRow r && Equals(r);
+    public int CompareTo(PrefabsIndexRow? other) => other is null ? 1 : string.CompareOrdinal(name, other.name);
+    public bool Equals(PrefabsIndexRow? other) => other is not null && name == other.name;
+    public override bool Equals(object? obj) => obj is PrefabsIndexRow r && Equals(r);
     public override int GetHashCode() => name?.GetHashCode(StringComparison.Ordinal) ?? 0;
     public override string ToString() => name;
 }

@@ -17,12 +17,13 @@ public sealed class FadeManager : SceneSingleton<FadeManager>
     public const int OverlaySortingOrder = 30000;
     private const double Epsilon = 1e-6;
 
-    public Texture blackTexture;
+    public Texture blackTexture = null!; // made in Awake
     public float fadeAlpha;
     public bool isFading;
 
-    private Node overlay;
-    private Image overlayImage;
+    // Made in Awake.
+    private Node overlay = null!;
+    private Image overlayImage = null!;
 
     protected override void Awake()
     {

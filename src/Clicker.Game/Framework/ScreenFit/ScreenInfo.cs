@@ -16,5 +16,5 @@ public sealed class ScreenInfo
 
     private static readonly ScreenInfo Reference = new();
 
-    public static ScreenInfo Of(World world) => world?.Services.Get<ScreenInfo>() ?? Reference;
+    public static ScreenInfo Of(World? world) => world?.Services.Get<ScreenInfo>() ?? Reference;
 }

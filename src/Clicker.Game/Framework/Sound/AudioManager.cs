@@ -23,7 +23,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     public int volume_bgm;
     public int volume_se;
     public int volume_voice;
-    public AudioSource bgmSource;
+    public AudioSource bgmSource = null!; // made in Awake; none on a duplicate that removed itself
     public readonly List<AudioSource> seSourceList = new(SE_CHANNEL_COUNT);
     public readonly List<AudioSource> voiceSourceList = new(VOICE_CHANNEL_COUNT);
     public readonly Dictionary<string, AudioClip> bgmDic = new(StringComparer.Ordinal);
@@ -58,7 +58,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     // Delayed sounds are kept as plain entries instead of one routine each, so a request
     // allocates nothing; they resume in request order once their scaled time has passed.
     private readonly List<PendingSound> pending = new(64);
-    private IVolumeStore volumeStore;
+    private IVolumeStore? volumeStore;
 
     protected override void Awake()
     {
@@ -98,7 +98,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
 
     // ---- music ----
 
-    public void PlayBGM(string bgmName)
+    public void PlayBGM(string? bgmName)
     {
         if (!TryFind(bgmDic, bgmName, out var clip))
         {
@@ -120,7 +120,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     // ---- effects and voices ----
 
     /// <summary>Starts an effect now or after <paramref name="delay"/> seconds of game time; the rate limit is judged when it is about to start.</summary>
-    public void PlaySE(string seName, float delay = 0f)
+    public void PlaySE(string? seName, float delay = 0f)
     {
         if (!TryFind(seDic, seName, out var clip))
         {
@@ -133,7 +133,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     }
 
     /// <summary>Starts a voice now or after <paramref name="delay"/> seconds of game time. Voices are never rate-limited.</summary>
-    public void PlayVOICE(string voiceName, float delay = 0f)
+    public void PlayVOICE(string? voiceName, float delay = 0f)
     {
         if (!TryFind(voiceDic, voiceName, out var clip))
         {
@@ -144,7 +144,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         else StartVOICE(clip);
     }
 
-    private static bool TryFind(Dictionary<string, AudioClip> dic, string key, out AudioClip clip)
+    private static bool TryFind(Dictionary<string, AudioClip> dic, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out AudioClip clip)
     {
         clip = null;
         return key != null && dic.TryGetValue(key, out clip);

@@ -11,11 +11,11 @@ namespace Clicker.Game.Framework.Sound;
 public sealed class AudioSource
 {
     private readonly IAudioOutput output;
-    private IAudioVoice voice;
+    private IAudioVoice? voice;
     private float volume = 1f;
     private float pitch = 1f;
 
-    public AudioClip clip;
+    public AudioClip? clip;
     public bool loop;
 
     public float Volume
@@ -43,7 +43,7 @@ public sealed class AudioSource
     }
 
     /// <summary>Plays a clip once at this channel's volume and pitch; the channel's own clip is left alone.</summary>
-    public void PlayOneShot(AudioClip oneShot)
+    public void PlayOneShot(AudioClip? oneShot)
     {
         if (oneShot == null) return;
         voice = output.Play(oneShot, volume, pitch, false);

@@ -12,8 +12,9 @@ public sealed class SoundPauseComponents : Component, IGameEventReceiver
 {
     public List<AudioSource> CAudiosources = new();
 
-    private OnEvent pauseHandler;
-    private OnEvent liveHandler;
+    // Made in Awake.
+    private OnEvent pauseHandler = null!;
+    private OnEvent liveHandler = null!;
 
     protected override void Awake()
     {

@@ -26,7 +26,7 @@ public static class FriendTemplate
         world.Resources.Register(PLAYER_PATH, new NodeTemplate("FriendPlayer", BuildPlayer));
     }
 
-    private static Node BuildCutin(World world, Node parent)
+    private static Node BuildCutin(World world, Node? parent)
     {
         var root = world.CreateNode("Friend", parent);
         root.Tag = TAG;
@@ -44,7 +44,7 @@ public static class FriendTemplate
         return root;
     }
 
-    private static Node BuildPlayer(World world, Node parent)
+    private static Node BuildPlayer(World world, Node? parent)
     {
         var root = world.CreateNode("FriendPlayer", parent);
         root.Tag = TAG;

@@ -22,10 +22,11 @@ namespace Clicker.Game.Online.Friends;
 /// </summary>
 public sealed class ScriptFriend : Component
 {
-    public CanvasGroup canvas_group;
-    public Image image_cutin;
-    public Image image_chara;
-    public Text text_name, text_rank, text_sansen;
+    // Wired by FriendTemplate before Awake.
+    public CanvasGroup canvas_group = null!;
+    public Image image_cutin = null!;
+    public Image image_chara = null!;
+    public Text text_name = null!, text_rank = null!, text_sansen = null!;
 
     public void SetData()
     {

@@ -18,7 +18,8 @@ public sealed class ScriptFriendPlayer : Component
     public const int HITS = 100;
     private static readonly Prefab[] HitEffects = [Prefab.hit_blue_2, Prefab.hit_yellow_2, Prefab.hit_orange_2];
 
-    public Image image_chara;
+    // Wired by FriendTemplate before Awake.
+    public Image image_chara = null!;
     public System.Numerics.BigInteger atk = 5;
     /// <summary>Hits dealt so far.</summary>
     public int hits;

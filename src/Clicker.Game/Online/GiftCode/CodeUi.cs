@@ -22,22 +22,23 @@ public sealed class CodeUi : SceneSingleton<CodeUi>
     public const string BUTTON_NAME = "GiftCode";
     public const string BUTTON_ANCHOR = "CodeAnchor";
 
+    // The panel's parts are made by CodeUiLayout.Build.
     /// <summary>The panel.</summary>
-    public Node obj;
+    public Node obj = null!;
     /// <summary>The message line.</summary>
-    public Text info;
+    public Text info = null!;
     /// <summary>The code input field.</summary>
-    public TextInput code;
+    public TextInput code = null!;
     /// <summary>The gift-code button on the options screen now shown (null while none is).</summary>
-    public Button btn;
-    public Button yes;
+    public Button? btn;
+    public Button yes = null!;
 
     /// <summary>True from sending a code until its answer arrives: the confirm button takes no press meanwhile.</summary>
     public bool Waiting { get; private set; }
 
-    private Node buttonHost;
+    private Node? buttonHost;
 
-    private GiftCodeClient Client => World.Services.Get<GiftCodeClient>();
+    private GiftCodeClient? Client => World.Services.Get<GiftCodeClient>();
     private IPreferences Prefs => World.Services.Preferences;
 
     /// <summary>The button shows only while a code can still be redeemed here and the service is configured.</summary>
@@ -93,7 +94,7 @@ public sealed class CodeUi : SceneSingleton<CodeUi>
 
     public void onURLClick()
     {
-        string url = Client?.Settings.InfoPageUrl;
+        string? url = Client?.Settings.InfoPageUrl;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             World.Log.Info("gift code: no information page is set");
@@ -130,7 +131,7 @@ public sealed class CodeUi : SceneSingleton<CodeUi>
         client.Post(entered, (text, failure) => OnAnswer(entered, text, failure));
     }
 
-    private void OnAnswer(string entered, string text, string failure)
+    private void OnAnswer(string entered, string text, string? failure)
     {
         Waiting = false;
         yes.interactable = true;

@@ -19,7 +19,7 @@ public static class CodeUiLayout
         var root = Ui.Rect(front, "CodeUi", 0, 0, 1080, 1920);
         var ui = root.AddComponent<CodeUi>();
         var panel = Ui.Image(root, "Panel", "Image/frame_popup", 0, 0, 940, 820, Palette.Panel.WithAlpha(1f)).Node;
-        panel.GetComponent<Image>().raycastTarget = true;
+        panel.GetComponent<Image>()!.raycastTarget = true;   // Ui.Image made it
         ui.obj = panel;
 
         Ui.Text(panel, "Title", TITLE, 0, 320, 800, 100, 64, color: Cream);

@@ -24,7 +24,7 @@ public sealed class GiftCodeClient : IDisposable
     private readonly ConcurrentQueue<Action> completions = new();
 
     public GiftCodeClient(GiftCodeSettings settings, string deviceId, IWallClock clock,
-        HttpMessageHandler handler = null, Func<bool> reachable = null)
+        HttpMessageHandler? handler = null, Func<bool>? reachable = null)
     {
         this.settings = settings;
         this.deviceId = deviceId ?? "";
@@ -40,7 +40,7 @@ public sealed class GiftCodeClient : IDisposable
     public GiftCodeSettings Settings => settings;
 
     /// <summary>Why no request can be made, or null when the settings allow one.</summary>
-    public string Problem => settings.Problem;
+    public string? Problem => settings.Problem;
 
     /// <summary>True when the device reports a network connection.</summary>
     public bool IsNetworkReachability() => reachable();
@@ -65,7 +65,7 @@ public sealed class GiftCodeClient : IDisposable
     /// Sends the code; <paramref name="done"/> later receives the answer text, or the empty text on
     /// any failure together with the reason (null on success).
     /// </summary>
-    public void Post(string code, Action<string, string> done)
+    public void Post(string code, Action<string, string?> done)
     {
         if (Problem != null)
         {
@@ -75,7 +75,8 @@ public sealed class GiftCodeClient : IDisposable
         var body = Form(code, UnixTime());
         _ = Task.Run(async () =>
         {
-            string text = "", failure = null;
+            string text = "";
+            string? failure = null;
             try
             {
                 using var content = new StringContent(body, Encoding.UTF8);

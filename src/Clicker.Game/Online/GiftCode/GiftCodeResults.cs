@@ -39,7 +39,7 @@ public static class GiftCodeResults
     };
 
     /// <summary>The first three decimal digits of the response, or null when it holds fewer.</summary>
-    public static int? CodeOf(string response)
+    public static int? CodeOf(string? response)
     {
         int code = 0, digits = 0;
         foreach (char c in response ?? "")

@@ -26,7 +26,7 @@ public sealed class GiftCodeSettings
     public TimeSpan Timeout => TimeSpan.FromSeconds(Math.Clamp(TimeoutSeconds, 0.1, 30));
 
     /// <summary>Why requests cannot be made with these settings, or null when they can.</summary>
-    public string Problem
+    public string? Problem
     {
         get
         {

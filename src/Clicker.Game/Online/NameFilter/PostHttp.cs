@@ -11,7 +11,7 @@ public sealed class PostHttp : Component
 {
     public const string WORD_KEY = "WordKey";
 
-    private Task<string> request;
+    private Task<string>? request;
     private readonly CancellationTokenSource cancel = new();
 
     protected override void Start()
@@ -34,7 +34,7 @@ public sealed class PostHttp : Component
             World.Log.Info("word list: download failed: " + done.Exception?.GetBaseException().Message);
             return;
         }
-        string words = WordListResponse.Parse(done.Result, out string problem);
+        string? words = WordListResponse.Parse(done.Result, out string? problem);
         if (words == null) { World.Log.Info("word list: nothing stored, " + problem); return; }
         World.Services.Preferences.SetString(WORD_KEY, words);
         World.Services.Preferences.Save();

@@ -13,9 +13,9 @@ public sealed class SensitiveWords : Component
 {
     public const string SHIPPED_FILE = "Senticaswords.txt";
 
-    public TextInput InputField;
-    public Text nameinfo;
-    public List<string> SentiWords;
+    public TextInput? InputField;
+    public Text? nameinfo;
+    public List<string> SentiWords = null!; // read at Start
     private bool writing;
 
     protected override void Start()

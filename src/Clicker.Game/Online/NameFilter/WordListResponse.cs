@@ -13,12 +13,12 @@ public static class WordListResponse
 {
     public const int MAX_BYTES = 1024 * 1024;
 
-    public static string Parse(string body, out string problem)
+    public static string? Parse(string? body, out string? problem)
     {
         problem = null;
         if (body == null) { problem = "no body"; return null; }
         if (Encoding.UTF8.GetByteCount(body) > MAX_BYTES) { problem = "the response is over 1 MB"; return null; }
-        string code, msg, data;
+        string? code, msg, data;
         try
         {
             using var doc = JsonDocument.Parse(body);
@@ -37,7 +37,7 @@ public static class WordListResponse
     }
 
     // The member's text form: a string as it is, a number or other value as its JSON text.
-    private static string TextOf(JsonElement o, string name)
+    private static string? TextOf(JsonElement o, string name)
     {
         if (!o.TryGetProperty(name, out var v)) return null;
         return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();

@@ -7,7 +7,7 @@ namespace Clicker.Game.Online.NameFilter;
 /// </summary>
 public static class WordMask
 {
-    public static string Mask(string text, IReadOnlyList<string> words, List<string> found = null)
+    public static string Mask(string? text, IReadOnlyList<string>? words, List<string>? found = null)
     {
         if (string.IsNullOrEmpty(text) || words == null) return text ?? "";
         foreach (var word in words)

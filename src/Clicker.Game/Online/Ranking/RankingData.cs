@@ -8,12 +8,12 @@ namespace Clicker.Game.Online.Ranking;
 public sealed class RankingData
 {
     public readonly int rankNum;
-    public readonly string name;
+    public readonly string? name;
     public readonly int floor, tensei, chara, other;
     public readonly BigInteger atk;
-    public readonly string objectid;
+    public readonly string? objectid;
 
-    public RankingData(int rankNum, string name, int floor, int tensei, int chara, int other, BigInteger atk, string objectid)
+    public RankingData(int rankNum, string? name, int floor, int tensei, int chara, int other, BigInteger atk, string? objectid)
     {
         this.rankNum = rankNum;
         this.name = name;
@@ -29,7 +29,7 @@ public sealed class RankingData
         o.GetInt("Tensei"), o.GetInt("Chara"), o.GetInt("Other"), ParseAtk(o.GetText("Atk")), o.ObjectId);
 
     /// <summary>Plain decimal digits; anything else (missing, signed, malformed) counts as 0.</summary>
-    public static BigInteger ParseAtk(string text) =>
+    public static BigInteger ParseAtk(string? text) =>
         !string.IsNullOrEmpty(text) && text.All(char.IsAsciiDigit)
         && BigInteger.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : BigInteger.Zero;
 }

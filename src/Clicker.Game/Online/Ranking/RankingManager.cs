@@ -21,10 +21,10 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
     /// <summary>From the last count: 0 before any, −1 after a failed one.</summary>
     public int current_rank;
     public bool send_backup = true;
-    public RankingData friend_data;
+    public RankingData? friend_data;
     public string take_over_code = "", take_over_psw = "";
 
-    private IObjectStore Store => World.Services.Get<IObjectStore>();
+    private IObjectStore? Store => World.Services.Get<IObjectStore>();
 
     protected override void Awake()
     {
@@ -36,6 +36,7 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
     }
 
     /// <summary>The store is this device's only network path: without one there is no connection.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Store))]
     public bool CheckOnlineValid()
     {
         if (Store != null) return true;
@@ -47,10 +48,10 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
 
     public int GetRank() => current_rank;
 
-    public RankingData GetFriendData() => friend_data;
+    public RankingData? GetFriendData() => friend_data;
 
     /// <summary>The best records (Cheat 0) by floor; a failure keeps the old list. With a completion the rank is counted next.</summary>
-    public void FetchRanking(Action done)
+    public void FetchRanking(Action? done)
     {
         if (!CheckOnlineValid()) { done?.Invoke(); return; }
         var query = new ObjectQuery(rankingClassName).WhereEqualTo("Cheat", 0).OrderByDescending("Floor").Limit(count);
@@ -67,7 +68,7 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
     }
 
     /// <summary>One plus the records with a strictly greater floor: equal floors share the better rank.</summary>
-    public void FetchRank(Action done)
+    public void FetchRank(Action? done)
     {
         var store = Store;
         if (store == null) { current_rank = -1; done?.Invoke(); return; }
@@ -91,7 +92,7 @@ public sealed class RankingManager : SceneSingleton<RankingManager>
     /// A record that is gone (moved to the installation that took this save over, or deleted) is
     /// forgotten and a fresh one made, so the ranking works again here.
     /// </remarks>
-    public void SaveHighScore(Action done, Action unreachable = null)
+    public void SaveHighScore(Action? done, Action? unreachable = null)
     {
         var score = PlayerScore.Current();
         if (!CheckOnlineValid()) { unreachable?.Invoke(); return; }

@@ -31,7 +31,7 @@ public static class RankingTemplate
         world.Resources.Register(DETAIL_PATH, new NodeTemplate("RankingDetail", BuildDetail));
     }
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Ranking", parent);
         root.Size = new Vector2(1000, 1720);
@@ -65,7 +65,7 @@ public static class RankingTemplate
         return root;
     }
 
-    private static Node BuildDetail(World world, Node parent)
+    private static Node BuildDetail(World world, Node? parent)
     {
         var root = world.CreateNode("RankingDetail", parent);
         root.Size = new Vector2(ROW_W, ROW_H);

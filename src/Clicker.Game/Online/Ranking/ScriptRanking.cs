@@ -18,10 +18,11 @@ public sealed class ScriptRanking : Component
     public const string TEXT_TO_1000 = GameTexts.RankingTop1000;
     public const string TEXT_TO_100 = GameTexts.RankingTop100;
 
-    public Node content_all, content_self;
-    public Text text_loading;
-    public Node button_view;
-    public Text text_view;
+    // Wired by RankingTemplate before Awake.
+    public Node content_all = null!, content_self = null!;
+    public Text text_loading = null!;
+    public Node button_view = null!;
+    public Text text_view = null!;
     public int view_count = 100;
 
     /// <summary>The rows in list order, for laying out and for showing only those in view.</summary>
@@ -99,9 +100,11 @@ public sealed class ScriptRanking : Component
 
     private ScriptRankingDetail NewRow(Node container, string name)
     {
-        var node = World.Resources.Load<NodeTemplate>(RankingTemplate.DETAIL_PATH).Instantiate(World, container);
+        var template = World.Resources.Load<NodeTemplate>(RankingTemplate.DETAIL_PATH)
+            ?? throw new InvalidOperationException("no template at " + RankingTemplate.DETAIL_PATH);
+        var node = template.Instantiate(World, container);
         node.Name = name;
-        return node.GetComponent<ScriptRankingDetail>();
+        return node.GetComponent<ScriptRankingDetail>() ?? throw new InvalidOperationException("a ranking row without its script");
     }
 
     private void ClearRows()

@@ -15,10 +15,11 @@ namespace Clicker.Game.Online.Ranking;
 /// </summary>
 public sealed class ScriptRankingDetail : Component
 {
-    public Image image_frame;
-    public Text text_rank, text_name, text_floor, text_tensei, text_chara, text_other, text_atk;
+    // Wired by RankingTemplate before Awake.
+    public Image image_frame = null!;
+    public Text text_rank = null!, text_name = null!, text_floor = null!, text_tensei = null!, text_chara = null!, text_other = null!, text_atk = null!;
 
-    public void SetData(int rank, string name, int floor, int tensei, int chara, int other, BigInteger atk, bool self)
+    public void SetData(int rank, string? name, int floor, int tensei, int chara, int other, BigInteger atk, bool self)
     {
         var measurer = World.Services.Get<ITextMeasurer>();
         Rank(text_rank, rank, measurer);
@@ -33,7 +34,7 @@ public sealed class ScriptRankingDetail : Component
     }
 
     /// <summary>The rank and a smaller "名"; a rank of many digits shrinks so both keep to the room.</summary>
-    private static void Rank(Text text, int rank, ITextMeasurer measurer)
+    private static void Rank(Text text, int rank, ITextMeasurer? measurer)
     {
         string digits = rank.ToString();
         text.text = GameTexts.RankingPlace(digits, RankingTemplate.RANK_UNIT_SIZE);
@@ -44,7 +45,7 @@ public sealed class ScriptRankingDetail : Component
         if (width > room) text.fontSize = RankingTemplate.RANK_SIZE * room / width;
     }
 
-    private static void Number(Text text, string value, float size, ITextMeasurer measurer)
+    private static void Number(Text text, string value, float size, ITextMeasurer? measurer)
     {
         text.text = value;
         TextFit.Fit(text, size, measurer);

@@ -14,7 +14,7 @@ public static class ReviewTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptReview.TEMPLATE, new NodeTemplate("Review", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("ReviewPopup", parent);
         root.Size = new System.Numerics.Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);
@@ -28,7 +28,7 @@ public static class ReviewTemplate
         r.image_hukidashi = Bubble(panel, "Hukidashi", -200, 420, GameTexts.ReviewBubbleLike);
         r.image_hukidashi2 = Bubble(panel, "Hukidashi2", 200, 420, GameTexts.ReviewBubbleAsk);
         // The first bubble grows to a mirrored scale; its words are mirrored back so they read right.
-        r.image_hukidashi.Node.Find("Text").LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        r.image_hukidashi.Node.Find("Text")!.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
         Ui.Text(panel, "Message", GameTexts.ReviewMessage, 0, -10, 880, 90, 40);
         Ui.Button(panel, "ReviewNow", "Image/UI/button_orange", GameTexts.ReviewNow, 0, -150, 600, 120, Color.white, () => r.OnButton(ScriptReview.REVIEW_NOW), 48);
         Ui.Button(panel, "ReviewLater", "Image/UI/button_blue", GameTexts.ReviewLater, 0, -290, 600, 110, Color.white, () => r.OnButton(ScriptReview.LATER), 44);

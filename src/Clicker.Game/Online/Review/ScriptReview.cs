@@ -19,11 +19,12 @@ public sealed class ScriptReview : Component
     public const string TEMPLATE = "Prefab/Review";
     public const int REVIEW_NOW = 0, LATER = 1, NEVER = 2;
 
-    public Image image_chara, image_chara2, image_hukidashi, image_hukidashi2;
+    // Wired by ReviewTemplate before Awake.
+    public Image image_chara = null!, image_chara2 = null!, image_hukidashi = null!, image_hukidashi2 = null!;
     private bool answered;
 
     /// <summary>Builds the prompt under the front layer; it brings its own motions, so no pop-in.</summary>
-    public static Node Open(World world, Node front)
+    public static Node? Open(World world, Node front)
     {
         var template = world.Resources.Load<NodeTemplate>(TEMPLATE);
         if (template == null) { world.Log.Warning("No template at " + TEMPLATE); return null; }

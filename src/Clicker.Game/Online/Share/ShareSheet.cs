@@ -18,11 +18,13 @@ namespace Clicker.Game.Online.Share;
 /// </summary>
 public sealed class ShareSheet : Component
 {
-    public string share_text, share_link, image_path;
-    public Text text_preview, text_result;
-    public Button button_post;
+    // Set by Open.
+    public string share_text = null!, share_link = null!;
+    public string? image_path;
+    public Text text_preview = null!, text_result = null!;
+    public Button button_post = null!;
 
-    public static ShareSheet Open(World world, string text, string link, string imagePath)
+    public static ShareSheet Open(World world, string? text, string? link, string? imagePath)
     {
         var layer = Ui.Rect(PlayManager.Instance.view.fr_canvas, "ShareSheet", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
         Popup.Modal(layer);
@@ -59,7 +61,7 @@ public sealed class ShareSheet : Component
         return s;
     }
 
-    private string PostAddress() =>
+    private string? PostAddress() =>
         SocialManager.Exists ? SocialManager.Instance.links.ShareAddress(share_text, share_link.Trim()) : null;
 
     public void OnCopy()
@@ -71,7 +73,7 @@ public sealed class ShareSheet : Component
 
     public void OnFolder()
     {
-        string folder = string.IsNullOrEmpty(image_path) ? null : Path.GetDirectoryName(Path.GetFullPath(image_path));
+        string? folder = string.IsNullOrEmpty(image_path) ? null : Path.GetDirectoryName(Path.GetFullPath(image_path));
         var folders = World.Services.Get<IPlatformFolders>();
         if (folder == null || folders == null) { text_result.text = GameTexts.ShareNoFolder; return; }
         folders.OpenFolder(folder);
@@ -80,7 +82,7 @@ public sealed class ShareSheet : Component
 
     public void OnPost()
     {
-        string url = PostAddress();
+        string? url = PostAddress();
         var links = World.Services.Get<IPlatformLinks>();
         if (url == null || links == null) { text_result.text = GameTexts.ShareNoAddress; return; }
         links.OpenUrl(url);

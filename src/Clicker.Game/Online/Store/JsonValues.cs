@@ -5,7 +5,7 @@ namespace Clicker.Game.Online.Store;
 /// <summary>The field values the game writes (whole numbers, text, lists of text) as JSON.</summary>
 public static class JsonValues
 {
-    public static JsonNode From(object value) => value switch
+    public static JsonNode? From(object? value) => value switch
     {
         null => null,
         string s => JsonValue.Create(s),

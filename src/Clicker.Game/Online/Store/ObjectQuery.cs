@@ -11,7 +11,7 @@ public sealed class ObjectQuery
     public readonly string ClassName;
     private readonly List<(string field, object value)> equal = new();
     private (string field, long value)? greater;
-    private string descending;
+    private string? descending;
     private int? limit;
 
     public ObjectQuery(string className) => ClassName = className;

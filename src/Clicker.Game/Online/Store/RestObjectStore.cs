@@ -35,7 +35,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     private readonly SemaphoreSlim signIn = new(1, 1);
     private readonly ResiliencePipeline<HttpResponseMessage> reads;
     private readonly ResiliencePipeline<HttpResponseMessage> writes;
-    private volatile string sessionToken;
+    private volatile string? sessionToken;
 
     public RestObjectStore(OnlineSettings settings, IPreferences preferences)
     {
@@ -74,14 +74,14 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
         writes = new ResiliencePipelineBuilder<HttpResponseMessage>().AddTimeout(Deadline).Build();
     }
 
-    public void Save(string className, IReadOnlyDictionary<string, object> fields, string objectId, Action<bool, string> done)
+    public void Save(string className, IReadOnlyDictionary<string, object> fields, string? objectId, Action<bool, string?>? done)
     {
         var body = JsonValues.Object(fields);
         Run(async () => (await SaveAsync(className, body, objectId)) ?? throw new StoreFailure(),
             id => done?.Invoke(id == IObjectStore.ObjectGone, id), () => done?.Invoke(true, null));
     }
 
-    public bool SaveBlocking(string className, IReadOnlyDictionary<string, object> fields, string objectId)
+    public bool SaveBlocking(string className, IReadOnlyDictionary<string, object> fields, string? objectId)
     {
         var body = JsonValues.Object(fields);
         try
@@ -92,7 +92,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
         catch (AggregateException) { return false; }
     }
 
-    public void Query(ObjectQuery query, Action<bool, IReadOnlyList<StoredObject>> done) =>
+    public void Query(ObjectQuery query, Action<bool, IReadOnlyList<StoredObject>>? done) =>
         Run(async () =>
         {
             var reply = await SendAsync(HttpMethod.Get, $"/classes/{query.ClassName}?{query.ToQueryString(false)}", null, reads);
@@ -101,14 +101,14 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
                 : throw new StoreFailure();
         }, list => done?.Invoke(false, list), () => done?.Invoke(true, Array.Empty<StoredObject>()));
 
-    public void Count(ObjectQuery query, Action<bool, int> done) =>
+    public void Count(ObjectQuery query, Action<bool, int>? done) =>
         Run(async () =>
         {
             var reply = await SendAsync(HttpMethod.Get, $"/classes/{query.ClassName}?{query.ToQueryString(true)}", null, reads);
             return reply?["count"] is JsonValue count ? count.GetValue<int>() : throw new StoreFailure();
         }, n => done?.Invoke(false, n), () => done?.Invoke(true, 0));
 
-    public void Call(string function, IReadOnlyDictionary<string, object> args, Action<bool, StoredObject> done) =>
+    public void Call(string function, IReadOnlyDictionary<string, object> args, Action<bool, StoredObject?>? done) =>
         Run(async () =>
         {
             var (found, result) = await CallAsync(function, JsonValues.Object(args));
@@ -127,7 +127,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
     }
 
     /// <summary>The function's result; (true, null) when the server answered "not found"; throws on any other failure.</summary>
-    private async Task<(bool found, StoredObject result)> CallAsync(string function, JsonObject body)
+    private async Task<(bool found, StoredObject? result)> CallAsync(string function, JsonObject body)
     {
         var reply = await SendAsync(HttpMethod.Post, "/functions/" + function, body, writes, notFoundIsAnswer: true);
         if (reply is JsonObject o && o.ContainsKey("code") && !o.ContainsKey("result")) return (true, null);
@@ -157,10 +157,10 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
             }
         });
 
-    private async Task<string> SaveAsync(string className, JsonObject body, string objectId)
+    private async Task<string?> SaveAsync(string className, JsonObject body, string? objectId)
     {
         if (string.IsNullOrEmpty(objectId))
-            return (string)(await SendAsync(HttpMethod.Post, $"/classes/{className}", body, writes))?["objectId"];
+            return (string?)(await SendAsync(HttpMethod.Post, $"/classes/{className}", body, writes))?["objectId"];
         // The server answers "not found" alike for a deleted object and for one this installation may not write.
         var reply = await SendAsync(HttpMethod.Put, $"/classes/{className}/{Uri.EscapeDataString(objectId)}", body, writes,
             notFoundIsAnswer: true);
@@ -170,7 +170,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
 
     /// <summary>One request with the session; signs in first when there is none, and again once when it has expired.</summary>
     /// <param name="notFoundIsAnswer">A "not found" reply (404, code 101) is handed back as it came instead of failing.</param>
-    private async Task<JsonNode> SendAsync(HttpMethod method, string path, JsonNode body, ResiliencePipeline<HttpResponseMessage> pipeline,
+    private async Task<JsonNode?> SendAsync(HttpMethod method, string path, JsonNode? body, ResiliencePipeline<HttpResponseMessage> pipeline,
         bool notFoundIsAnswer = false)
     {
         for (int attempt = 0; attempt < 2; attempt++)
@@ -197,7 +197,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
             if (sessionToken != null) return sessionToken;
             var body = new JsonObject { ["authData"] = new JsonObject { ["anonymous"] = new JsonObject { ["id"] = installationId } } };
             var (status, reply) = await ExchangeAsync(HttpMethod.Post, "/users", body, null, writes);
-            string token = (int)status is >= 200 and < 300 ? (string)reply?["sessionToken"] : null;
+            string? token = (int)status is >= 200 and < 300 ? (string?)reply?["sessionToken"] : null;
             if (string.IsNullOrEmpty(token)) throw new StoreFailure();
             sessionToken = token;
             // Preferences belong to the main thread.
@@ -207,7 +207,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
         finally { signIn.Release(); }
     }
 
-    private async Task<(HttpStatusCode, JsonNode)> ExchangeAsync(HttpMethod method, string path, JsonNode body, string token,
+    private async Task<(HttpStatusCode, JsonNode?)> ExchangeAsync(HttpMethod method, string path, JsonNode? body, string? token,
         ResiliencePipeline<HttpResponseMessage> pipeline)
     {
         using var response = await pipeline.ExecuteAsync(async ct =>
@@ -232,7 +232,7 @@ public sealed class RestObjectStore : IObjectStore, IDisposable
             }
         });
         string text = await response.Content.ReadAsStringAsync();
-        JsonNode reply = null;
+        JsonNode? reply = null;
         try { reply = text.Length > 0 ? JsonNode.Parse(text) : null; }
         catch (System.Text.Json.JsonException) { }
         return (response.StatusCode, reply);

@@ -8,9 +8,9 @@ public sealed class StoredObject
 {
     private readonly JsonObject fields;
 
-    public StoredObject(JsonObject fields) => this.fields = fields ?? new JsonObject();
+    public StoredObject(JsonObject? fields) => this.fields = fields ?? new JsonObject();
 
-    public string ObjectId => GetText("objectId");
+    public string? ObjectId => GetText("objectId");
 
     public bool Has(string name) => fields.ContainsKey(name);
 
@@ -23,11 +23,11 @@ public sealed class StoredObject
     }
 
     /// <summary>The text, or null when the field is absent or not text.</summary>
-    public string GetText(string name) =>
+    public string? GetText(string name) =>
         fields[name] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
 
     /// <summary>The list of texts, or null when the field is absent or holds anything but texts.</summary>
-    public IReadOnlyList<string> GetTextList(string name)
+    public IReadOnlyList<string>? GetTextList(string name)
     {
         if (fields[name] is not JsonArray array) return null;
         var list = new List<string>(array.Count);

@@ -10,13 +10,13 @@ namespace Clicker.Game.Persistence.Snapshots;
 /// invariants), by turning the file into its export. The file is opened as immutable, so checking
 /// it writes nothing, not even beside it.
 /// </summary>
-public sealed record SnapshotCheck(string Problem, int Floor, string Coins, int Gems)
+public sealed record SnapshotCheck(string? Problem, int Floor, string? Coins, int Gems)
 {
     public bool Good => Problem == null;
 
-    public static SnapshotCheck Of(string file, string templatePath = null)
+    public static SnapshotCheck Of(string file, string? templatePath = null)
     {
-        string refused = SnapshotFile.Refusal(file);
+        string? refused = SnapshotFile.Refusal(file);
         if (refused != null) return Bad(refused);
         try
         {
@@ -30,7 +30,7 @@ public sealed record SnapshotCheck(string Problem, int Floor, string Coins, int 
                 while (r.Read() && lines.Count < 3) lines.Add(r.GetString(0));
                 if (lines.Count != 1 || lines[0] != "ok") return Bad("damaged: " + string.Join("; ", lines));
             }
-            string reason = SaveDatabase.CheckSave(c)
+            string? reason = SaveDatabase.CheckSave(c)
                             ?? SchemaMatch.Difference(c, templatePath ?? SaveDatabase.DefaultTemplatePath);
             if (reason != null) return Bad("not a save of this game: " + reason);
             var schema = SaveSchema.Read(c);

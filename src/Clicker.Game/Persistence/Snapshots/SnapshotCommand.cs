@@ -8,7 +8,7 @@ namespace Clicker.Game.Persistence.Snapshots;
 /// </summary>
 public static class SnapshotCommand
 {
-    public static int List(string dataDir, TextWriter stdout, TextWriter stderr = null)
+    public static int List(string dataDir, TextWriter stdout, TextWriter? stderr = null)
     {
         // Only reading: the list may be shown while the game runs.
         var folder = new SnapshotFolder(dataDir);

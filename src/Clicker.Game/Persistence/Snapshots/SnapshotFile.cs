@@ -23,7 +23,7 @@ public static class SnapshotFile
     }
 
     /// <summary>Null when the file may be opened as a snapshot; otherwise why not. Reads nothing of it.</summary>
-    public static string Refusal(string path)
+    public static string? Refusal(string path)
     {
         var info = new FileInfo(path);
         if (info.LinkTarget != null) return "a link, not a snapshot file";
@@ -38,9 +38,9 @@ public static class SnapshotFile
     /// Null when done; otherwise why it was refused (the file changed into something else meanwhile),
     /// with no copy left. Write errors (a full disk) are thrown, with no copy left either.
     /// </summary>
-    public static string Copy(string from, string to)
+    public static string? Copy(string from, string to)
     {
-        string refused = Refusal(from);
+        string? refused = Refusal(from);
         if (refused != null) return refused;
         try
         {

@@ -41,7 +41,7 @@ public sealed class SnapshotFolder
     }
 
     /// <summary>What became of one write: the name written, or null with the reason it was skipped or failed.</summary>
-    public readonly record struct Outcome(SnapshotName Written, string Error)
+    public readonly record struct Outcome(SnapshotName? Written, string? Error)
     {
         public bool Skipped => Written == null && Error == null;
     }
@@ -62,7 +62,7 @@ public sealed class SnapshotFolder
             if (reason == SnapshotReason.Daily && dayHasOne) return default;
             if (!dayHasOne) reason = SnapshotReason.Daily;
         }
-        string temp = null;
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(Dir);

@@ -23,7 +23,7 @@ public sealed partial record SnapshotName(DateTime Time, SnapshotReason Reason, 
     private static partial Regex Pattern();
 
     /// <summary>The name a file name stands for, or null when it is no snapshot's name.</summary>
-    public static SnapshotName Parse(string fileName)
+    public static SnapshotName? Parse(string? fileName)
     {
         var m = Pattern().Match(fileName ?? "");
         if (!m.Success) return null;

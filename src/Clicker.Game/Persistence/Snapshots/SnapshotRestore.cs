@@ -16,13 +16,13 @@ public static class SnapshotRestore
 {
     public enum Status { Restored, UnknownName, BadSnapshot, Failed }
 
-    public readonly record struct Result(Status Status, string Message, string Kept);
+    public readonly record struct Result(Status Status, string Message, string? Kept);
 
     private const string INCOMING_SUFFIX = ".restore";
     private const int SQLITE_CORRUPT = 11, SQLITE_NOTADB = 26;
 
     /// <summary>The snapshot a player names: a listed file name, nothing with a folder in it.</summary>
-    public static SnapshotName Find(string dataDir, string fileName)
+    public static SnapshotName? Find(string dataDir, string fileName)
     {
         if (string.IsNullOrEmpty(fileName) || fileName.AsSpan().IndexOfAny('/', '\\') >= 0) return null;
         var name = SnapshotName.Parse(fileName);
@@ -30,7 +30,7 @@ public static class SnapshotRestore
         return SnapshotFile.IsPlain(new SnapshotFolder(dataDir).PathOf(name)) ? name : null;
     }
 
-    public static Result Replace(string dataDir, string fileName, DateTime now, string templatePath = null)
+    public static Result Replace(string dataDir, string fileName, DateTime now, string? templatePath = null)
     {
         var name = Find(dataDir, fileName);
         if (name == null) return new Result(Status.UnknownName, $"no snapshot named '{fileName}' in {SnapshotFolder.DirIn(dataDir)}", null);
@@ -40,18 +40,18 @@ public static class SnapshotRestore
         var made = new List<string> { incoming };   // removed again when the restore fails
         try
         {
-            string refused = SnapshotFile.Copy(folder.PathOf(name), incoming);
+            string? refused = SnapshotFile.Copy(folder.PathOf(name), incoming);
             var check = refused == null ? SnapshotCheck.Of(incoming, templatePath) : null;
-            if (refused != null || !check.Good)
+            if (refused != null || check is not { Good: true })
             {
                 RemoveQuietly(made);
-                return new Result(Status.BadSnapshot, $"{name.FileName} cannot be restored: {refused ?? check.Problem}", null);
+                return new Result(Status.BadSnapshot, $"{name.FileName} cannot be restored: {refused ?? check?.Problem}", null);
             }
 
-            string kept = null;
+            string? kept = null;
             if (File.Exists(save))
             {
-                kept = KeepCurrent(dataDir, folder, now, made, out string error);
+                kept = KeepCurrent(dataDir, folder, now, made, out string? error);
                 if (kept == null)
                 {
                     RemoveQuietly(made);
@@ -78,14 +78,14 @@ public static class SnapshotRestore
     /// not unreadable: it is kept as it is and the restore fails. Returns where it went, or null
     /// with the error; every file written is added to <paramref name="made"/>.
     /// </summary>
-    private static string KeepCurrent(string dataDir, SnapshotFolder folder, DateTime now, List<string> made, out string error)
+    private static string? KeepCurrent(string dataDir, SnapshotFolder folder, DateTime now, List<string> made, out string? error)
     {
         error = null;
         string save = SaveDatabase.PathIn(dataDir);
         // Without a log nothing but the file holds the save: read it as immutable, which creates
         // nothing beside it. With one (a killed game), SQLite must read the log and fold it in.
         bool log = File.Exists(save + "-wal");
-        string unreadable;
+        string? unreadable;
         using (var c = new SqliteConnection(log
                    ? new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString()
                    : SaveDatabase.ImmutableConnectionText(save)))
@@ -119,8 +119,9 @@ public static class SnapshotRestore
             }
         }
         string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = Path.Combine(Path.GetDirectoryName(save), "clicker.unreadable-" + stamp + ".db");
-        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal") || File.Exists(aside + "-journal"); n++) aside = Path.Combine(Path.GetDirectoryName(save), "clicker.unreadable-" + stamp + "-" + n + ".db");
+        string dir = Path.GetDirectoryName(save)!;   // the save's file inside the data folder
+        string aside = Path.Combine(dir, "clicker.unreadable-" + stamp + ".db");
+        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal") || File.Exists(aside + "-journal"); n++) aside = Path.Combine(dir, "clicker.unreadable-" + stamp + "-" + n + ".db");
         try
         {
             foreach (var suffix in new[] { "-wal", "-journal", "" })

@@ -30,7 +30,7 @@ public sealed class SnapshotTaker : IDisposable
     /// <summary>Snapshots that failed since the game started, as seen by the main thread.</summary>
     public int Failed { get; private set; }
     /// <summary>The newest snapshot written, as seen by the main thread.</summary>
-    public SnapshotName Last { get; private set; }
+    public SnapshotName? Last { get; private set; }
 
     public SnapshotTaker(string dataDir)
     {
@@ -84,7 +84,7 @@ public sealed class SnapshotTaker : IDisposable
     public void Request(SnapshotReason reason, DateTime now)
     {
         if (disposed) return;
-        SqliteConnection reader = null;
+        SqliteConnection? reader = null;
         try
         {
             lock (gate) idle.TryPop(out reader);
@@ -118,7 +118,7 @@ public sealed class SnapshotTaker : IDisposable
     /// Takes in the finished snapshots on the main thread; logs the first failure of a run of them.
     /// Allocates nothing while nothing finished.
     /// </summary>
-    public void Report(ILog log)
+    public void Report(ILog? log)
     {
         while (outcomes.TryDequeue(out var o))
         {

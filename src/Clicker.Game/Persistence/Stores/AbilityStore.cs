@@ -17,8 +17,8 @@ public sealed class AbilityStore
     public List<AbilityRow> GetAbilityList(int chara_no)
     {
         var list = new List<AbilityRow>();
-        if (!save.Ready("GetAbilityList")) return list;
-        var cmd = save.Db.Command("select NO, KIND, RARE, VALUE from Ability Where CHARANO = $0 Order By NO ", 1);
+        if (!save.Ready("GetAbilityList", out var db)) return list;
+        var cmd = db.Command("select NO, KIND, RARE, VALUE from Ability Where CHARANO = $0 Order By NO ", 1);
         cmd.Parameters[0].Value = chara_no;
         save.Read("GetAbilityList", cmd, r => list.Add(new AbilityRow(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3))));
         return list;
@@ -27,6 +27,6 @@ public sealed class AbilityStore
     /// <summary>Removes every filled slot (a fresh game).</summary>
     public void Clear()
     {
-        if (save.Ready("Reset")) save.Db.Write(save.Db.Command("Delete From Ability"));
+        if (save.Ready("Reset", out var db)) db.Write(db.Command("Delete From Ability"));
     }
 }

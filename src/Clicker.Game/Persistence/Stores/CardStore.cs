@@ -19,8 +19,8 @@ public sealed class CardStore
     /// </summary>
     public void GetEnemyList<T>(IReadOnlyList<T> cards, Func<T, string> nameOf, Action<T, int> addCount)
     {
-        if (!save.Ready("GetEnemyList")) return;
-        save.Read("GetEnemyList", save.Db.Command("select * from Enemy"), r =>
+        if (!save.Ready("GetEnemyList", out var db)) return;
+        save.Read("GetEnemyList", db.Command("select * from Enemy"), r =>
         {
             string name = r.GetString(0);
             int count = r.GetInt32(1);
@@ -40,6 +40,6 @@ public sealed class CardStore
     /// <summary>Removes every collected card (a fresh game).</summary>
     public void Clear()
     {
-        if (save.Ready("Reset")) save.Db.Write(save.Db.Command("Delete From Enemy"));
+        if (save.Ready("Reset", out var db)) db.Write(db.Command("Delete From Enemy"));
     }
 }

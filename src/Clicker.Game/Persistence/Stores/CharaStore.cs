@@ -23,14 +23,14 @@ public sealed class CharaStore
     public void GetCharaList<T>(List<T> list, Func<CharaRow, T> create)
     {
         list.Clear();
-        if (!save.Ready("GetCharaList")) return;
-        save.Read("GetCharaList", save.Db.Command("select * from Charactor Order By NO"), r =>
+        if (!save.Ready("GetCharaList", out var db)) return;
+        save.Read("GetCharaList", db.Command("select * from Charactor Order By NO"), r =>
             list.Add(create(new CharaRow(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5)))));
     }
 
     /// <summary>Removes every companion (a fresh game).</summary>
     public void Clear()
     {
-        if (save.Ready("Reset")) save.Db.Write(save.Db.Command("Delete From Charactor"));
+        if (save.Ready("Reset", out var db)) db.Write(db.Command("Delete From Charactor"));
     }
 }

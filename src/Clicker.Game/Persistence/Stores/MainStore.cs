@@ -20,46 +20,46 @@ public sealed class MainStore
     /// <summary>Writes a column as text; INTEGER columns turn the digits back into integers.</summary>
     public void Set(string column, string text)
     {
-        if (!save.Ready("SetData") || !KnownColumn(column)) return;
-        var cmd = save.Db.Command("update Main set " + column + " = $0", 1);
+        if (!save.Ready("SetData", out var db) || !KnownColumn(column)) return;
+        var cmd = db.Command("update Main set " + column + " = $0", 1);
         cmd.Parameters[0].Value = text;
-        save.Db.Write(cmd);
+        db.Write(cmd);
     }
 
     public int GetInt(string column)
     {
-        if (!save.Ready("GetInt") || !KnownColumn(column)) return 0;
-        return SaveAccess.ToInt(save.Db.Scalar(save.Db.Command("select " + column + " from Main")));
+        if (!save.Ready("GetInt", out var db) || !KnownColumn(column)) return 0;
+        return SaveAccess.ToInt(db.Scalar(db.Command("select " + column + " from Main")));
     }
 
     /// <summary>The column's text, or null when the column holds NULL.</summary>
-    public string GetString(string column)
+    public string? GetString(string column)
     {
-        if (!save.Ready("GetString") || !KnownColumn(column)) return null;
-        return save.Db.Scalar(save.Db.Command("select " + column + " from Main"))?.ToString();
+        if (!save.Ready("GetString", out var db) || !KnownColumn(column)) return null;
+        return db.Scalar(db.Command("select " + column + " from Main"))?.ToString();
     }
 
     /// <summary>Writes the gems; the lifetime count only when it is above 0.</summary>
     public void SetDia(int dia, int total_dia)
     {
-        if (!save.Ready("SetDia")) return;
+        if (!save.Ready("SetDia", out var db)) return;
         SqliteCommand cmd;
         if (total_dia > 0)
         {
-            cmd = save.Db.Command("update Main set DIA = $0, TOTAL_DIA = $1", 2);
+            cmd = db.Command("update Main set DIA = $0, TOTAL_DIA = $1", 2);
             cmd.Parameters[1].Value = total_dia;
         }
-        else cmd = save.Db.Command("update Main set DIA = $0", 1);
+        else cmd = db.Command("update Main set DIA = $0", 1);
         cmd.Parameters[0].Value = dia;
-        save.Db.Write(cmd);
+        db.Write(cmd);
     }
 
     /// <summary>The periodic save of the hot values; now is the current local time.</summary>
     public void SetSet(BigInteger coin, BigInteger enemy_hp, DateTime now, int play_time)
     {
-        if (!save.Ready("SetSet")) return;
+        if (!save.Ready("SetSet", out var db)) return;
         // "update Main set COIN = ?, ENEMYHP = ?, LASTTIME = ?, PLAYTIME = ?", prepared once.
-        save.Db.WritePeriodic(coin, enemy_hp, now, play_time);
+        db.WritePeriodic(coin, enemy_hp, now, play_time);
     }
 
     /// <summary>
@@ -81,7 +81,7 @@ public sealed class MainStore
     /// </summary>
     public bool WriteCreateEnemy(int floor, int best_floor, bool new_best, bool crush, BigInteger enemy_hp, int total_enemy)
     {
-        if (!save.Ready("SetCreateEnemy")) return false;
+        if (!save.Ready("SetCreateEnemy", out var db)) return false;
         string sql = (new_best, crush) switch
         {
             (true, true) => "update Main set FLOOR = $0,BEST_FLOOR = $1, ENEMYHP = $2, TOTAL_ENEMY = $3",
@@ -89,7 +89,7 @@ public sealed class MainStore
             (false, true) => "update Main set FLOOR = $0, ENEMYHP = $2, TOTAL_ENEMY = $3",
             _ => "update Main set FLOOR = $0, ENEMYHP = $2",
         };
-        var cmd = save.Db.Command(sql);
+        var cmd = db.Command(sql);
         if (cmd.Parameters.Count == 0)
         {
             cmd.Parameters.Add(new SqliteParameter("$0", null));
@@ -101,7 +101,7 @@ public sealed class MainStore
         if (new_best) cmd.Parameters["$1"].Value = best_floor;
         cmd.Parameters["$2"].Value = enemy_hp.ToString();
         if (crush) cmd.Parameters["$3"].Value = total_enemy;
-        return save.Db.Write(cmd);
+        return db.Write(cmd);
     }
 
     /// <summary>
@@ -125,7 +125,7 @@ public sealed class MainStore
 
     private bool KnownColumn(string column)
     {
-        if (save.Db.Schema.IsMainColumn(column)) return true;
+        if (save.Db!.Schema.IsMainColumn(column)) return true;   // asked only after Ready
         save.Log.Error("DataBase: no such Main column: " + column);
         return false;
     }

@@ -11,26 +11,26 @@ public sealed class SkillStore
 
     public int GetSkill(int no)
     {
-        if (!save.Ready("GetSkill")) return 0;
-        var cmd = save.Db.Command("select LEVEL from Skill Where NO = $0", 1);
+        if (!save.Ready("GetSkill", out var db)) return 0;
+        var cmd = db.Command("select LEVEL from Skill Where NO = $0", 1);
         cmd.Parameters[0].Value = no;
-        return SaveAccess.ToInt(save.Db.Scalar(cmd));
+        return SaveAccess.ToInt(db.Scalar(cmd));
     }
 
     public void SetCoolTime(int no, DateTime time) =>
         save.Run("update Skill set COOLTIME = $0 Where NO = $1", DateTimeText.Format(time), no);
 
-    public string GetCoolTime(int no)
+    public string? GetCoolTime(int no)
     {
-        if (!save.Ready("GetCoolTime")) return null;
-        var cmd = save.Db.Command("select COOLTIME from Skill Where NO = $0", 1);
+        if (!save.Ready("GetCoolTime", out var db)) return null;
+        var cmd = db.Command("select COOLTIME from Skill Where NO = $0", 1);
         cmd.Parameters[0].Value = no;
-        return save.Db.Scalar(cmd)?.ToString();
+        return db.Scalar(cmd)?.ToString();
     }
 
     /// <summary>Clears every pending cool-down (a fresh game); the levels stay.</summary>
     public void ClearCoolTimes()
     {
-        if (save.Ready("Reset")) save.Db.Write(save.Db.Command("Update Skill Set COOLTIME = '2000/01/01 00:00:00'"));
+        if (save.Ready("Reset", out var db)) db.Write(db.Command("Update Skill Set COOLTIME = '2000/01/01 00:00:00'"));
     }
 }

@@ -15,8 +15,8 @@ public sealed class HouseAdverts : IAdvertService
     private readonly World world;
     private readonly bool interstitials;
     private readonly bool banner;
-    private HousePresentation showing;
-    private HouseBanner bannerView;
+    private HousePresentation? showing;
+    private HouseBanner? bannerView;
     private int shows;
 
     /// <param name="world">The World whose window the advertisements are shown in.</param>

@@ -20,7 +20,7 @@ public sealed class HouseBanner : Component
     /// <summary>Real seconds each tip stays.</summary>
     public const float TIP_SECONDS = 6f;
 
-    public Text tip;
+    public Text tip = null!; // made by Create
     private float shown;
     private int index;
 

@@ -28,19 +28,20 @@ public sealed class HousePresentation : Component, IPointerClickHandler
     public bool played;
     public bool rewarded;
 
-    private Action<bool> done;
+    private Action<bool>? done;
     private bool ended, musicHeld;
-    private Func<bool> backHandler;
-    private Image boss;
+    // Made by Show and Build before the first frame.
+    private Func<bool> backHandler = null!;
+    private Image boss = null!;
     private readonly Image[] companions = new Image[2];
-    private Text caption, countdown, hint;
-    private Node fill;
+    private Text caption = null!, countdown = null!, hint = null!;
+    private Node fill = null!;
     private int scene = -1;
     private int show;
-    private List<Sprite> bossArt, companionArt;
+    private List<Sprite> bossArt = null!, companionArt = null!;
 
     /// <summary>Puts a presentation on the window; <paramref name="done"/> hears whether it played to the end.</summary>
-    public static HousePresentation Show(World world, int show, bool rewarded, Action<bool> done)
+    public static HousePresentation Show(World world, int show, bool rewarded, Action<bool>? done)
     {
         var layer = Ui.Layer(world.ActiveScene ?? world.PersistentScene, "HouseAdvert", LAYER_ORDER);
         // Over the whole window: the frame and the banner strip below it.

@@ -37,31 +37,32 @@ public sealed class ScriptTensei : Component
     public int dia;
     public bool is_ok;
 
-    public Image image_panel;
-    public Image image_chara;
-    public Image image_flash;
-    public Image image_dia;
-    public Text text_title;
-    public Text text_sub;
-    public Button button_ok;
-    public Button button_ok2;
-    public Button button_cancel;
-    public Text text_dia;
-    public Image image_door_left;
-    public Image image_door_right;
+    // Wired by TenseiTemplate before Awake.
+    public Image image_panel = null!;
+    public Image image_chara = null!;
+    public Image image_flash = null!;
+    public Image image_dia = null!;
+    public Text text_title = null!;
+    public Text text_sub = null!;
+    public Button button_ok = null!;
+    public Button button_ok2 = null!;
+    public Button button_cancel = null!;
+    public Text text_dia = null!;
+    public Image image_door_left = null!;
+    public Image image_door_right = null!;
     /// <summary>A layer above the panel for the sequence's effects, which play in front of the doors.</summary>
-    public Node effects;
+    public Node? effects;
 
     /// <summary>The step the sequence has reached: 0 before the confirm, 1 to 5 while it runs, 6 when it is over.</summary>
     public int step;
     /// <summary>The card the reincarnation granted (saved with it), shown by the final button.</summary>
-    public Sprite card;
+    public Sprite? card;
 
     public bool Running => step >= 1 && step <= 5;
 
     private bool leaving;
-    private Func<bool> backHandler;
-    private Node magic;
+    private Func<bool>? backHandler;
+    private Node? magic;
 
     /// <summary>Panel start: the reward of the current floor, the portrait's sway, the pop-in.</summary>
     public void Open()
@@ -98,7 +99,7 @@ public sealed class ScriptTensei : Component
     private bool InFront()
     {
         if (!Battle.PlayManager.Exists) return true;
-        var fr = Battle.PlayManager.Instance.view.fr_canvas.GetComponent<Engine.UI.Canvas>().sortingOrder;
+        var fr = Battle.PlayManager.Instance.view.fr_canvas.RequireComponent<Engine.UI.Canvas>().sortingOrder;
         var top = TopPopup.Find(World, fr);
         return top == null || TopPopup.IsTop(top, Node) || TopPopup.IsTop(top, effects);
     }
@@ -240,7 +241,7 @@ public sealed class ScriptTensei : Component
         var popup = Prefab.OtherGet.GetInstance();
         if (popup == null) return;
         pm.other_get = popup;
-        popup.GetComponent<ScriptOtherGet>().SetData(card, true, added: true);
+        popup.RequireComponent<ScriptOtherGet>().SetData(card, true, added: true);
     }
 
     /// <summary>Width and height factors that stretch a 9:16 picture over the whole screen.</summary>
@@ -251,7 +252,7 @@ public sealed class ScriptTensei : Component
     }
 
     /// <summary>An effect template played at the centre on the layer above the doors; freed after <paramref name="seconds"/> (0: kept).</summary>
-    private Node Effect(string name, float seconds)
+    private Node? Effect(string name, float seconds)
     {
         var template = World.Resources.Load<NodeTemplate>("Prefab/" + name);
         if (template == null || effects == null) return null;

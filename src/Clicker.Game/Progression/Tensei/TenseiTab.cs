@@ -17,12 +17,13 @@ namespace Clicker.Game.Progression.Tensei;
 /// </summary>
 public sealed class TenseiTab : Component, ITabContent
 {
-    public Text text_level;
-    public Text text_bonus;
-    public Button button_tensei;
+    // Wired by the tab's builder before Awake.
+    public Text text_level = null!;
+    public Text text_bonus = null!;
+    public Button button_tensei = null!;
 
     /// <summary>The panel opened last, while it lives.</summary>
-    public ScriptTensei panel;
+    public ScriptTensei? panel;
 
     /// <summary>Fills a tab panel's content (its origin is the panel's bottom centre, 1060 high when open).</summary>
     public static TenseiTab Build(TabPanel tab)
@@ -71,7 +72,7 @@ public sealed class TenseiTab : Component, ITabContent
             World.Log.Warning("No template at " + ScriptTensei.TEMPLATE);
             return;
         }
-        panel = template.Instantiate(World, pm.GetFRCanvas()).GetComponent<ScriptTensei>();
+        panel = template.Instantiate(World, pm.GetFRCanvas()).RequireComponent<ScriptTensei>();
         panel.Open();
         if (CommonRandom.Chance(World, 1, 5) && TimeManager.Exists) TimeManager.Instance.ShowAd();
     }

@@ -21,7 +21,7 @@ public static class TenseiTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptTensei.TEMPLATE, new NodeTemplate("Tensei", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Tensei", parent);
         root.Size = new Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);
@@ -65,7 +65,7 @@ public static class TenseiTemplate
         return door;
     }
 
-    private static Sprite Portrait(World world, string n)
+    private static Sprite? Portrait(World world, string n)
     {
         foreach (var s in world.Resources.LoadAll<Sprite>(SkillManager.SPRITE_PATH))
             if (s.Name == SkillManager.SPRITE_PREFIX + n) return s;

@@ -38,14 +38,16 @@ public sealed class ScriptTreasure : Component, IPointerDownHandler
     public bool is_open;
     public int treasure_type;
 
-    public Image image_treasure;
-    public Text text_bonus;
-    public Node bonus_effect;
-    public Node outline;
-    public Node wing_group, wing_left, wing_right;
-    public CanvasGroup fade_group;
+    // Wired by the treasure's template before Awake.
+    public Image image_treasure = null!;
+    public Text text_bonus = null!;
+    public Node bonus_effect = null!;
+    public Node outline = null!;
+    public Node wing_group = null!, wing_left = null!, wing_right = null!;
+    public CanvasGroup fade_group = null!;
 
-    private Tween move, bob, shake, wing_left_tween, wing_right_tween;
+    private Tween? move, bob, shake, wing_right_tween;
+    private Tween? wing_left_tween;
 
     /// <summary>Being taken from the pool sends it across.</summary>
     protected override void OnEnable() => Init();

@@ -20,7 +20,7 @@ public static class TreasureTemplate
 
     public static void Register(World world) => world.Resources.Register(PATH, new NodeTemplate("Treasure", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("Treasure", parent);
         // Built inactive: the flight starts when the pool hands it out, not while it is made.

@@ -25,13 +25,13 @@ public static class HelpTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptHelp.TEMPLATE, new NodeTemplate("Help", Build));
 
-    public static Sprite Picture(World world, int section)
+    public static Sprite? Picture(World world, int section)
     {
         string path = Pictures[section % Pictures.Length];
         return world.Resources.Load<Sprite>(path) ?? world.Resources.LoadAll<Sprite>(path).FirstOrDefault();
     }
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("HelpPopup", parent);
         root.Size = new System.Numerics.Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);

@@ -10,7 +10,8 @@ public sealed class ScriptHelp : Component
 {
     public const string TEMPLATE = "Prefab/Help";
 
-    public ScrollView scroll_rest;
+    // Wired by HelpTemplate before Awake.
+    public ScrollView scroll_rest = null!;
     private bool closing;
 
     protected override void Start()

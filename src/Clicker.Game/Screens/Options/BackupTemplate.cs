@@ -11,7 +11,7 @@ public static class BackupTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptBackup.TEMPLATE, new NodeTemplate("Backup", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("BackupPopup", parent);
         root.Size = new System.Numerics.Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);

@@ -19,7 +19,7 @@ public static class OptionTemplate
     public static void Register(World world) =>
         world.Resources.Register(ScriptOption.TEMPLATE, new NodeTemplate("Option", Build));
 
-    private static Node Build(World world, Node parent)
+    private static Node Build(World world, Node? parent)
     {
         var root = world.CreateNode("OptionPopup", parent);
         root.Size = new System.Numerics.Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);

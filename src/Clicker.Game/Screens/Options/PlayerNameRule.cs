@@ -9,7 +9,7 @@ namespace Clicker.Game.Screens.Options;
 /// </summary>
 public static class PlayerNameRule
 {
-    public static string Clean(string typed, int limit)
+    public static string Clean(string? typed, int limit)
     {
         var kept = new System.Text.StringBuilder();
         foreach (char c in typed ?? "")

@@ -21,22 +21,23 @@ public sealed class ScriptBackup : Component
     /// <summary>Below the list: when backups are made, so a short list does not look broken.</summary>
     public const string NOTE = GameTexts.BackupNote;
 
-    public Node list;
-    public Node confirm;
-    public Text text_confirm, text_message;
+    // Wired by BackupTemplate before Awake.
+    public Node list = null!;
+    public Node confirm = null!;
+    public Text text_confirm = null!, text_message = null!;
 
     /// <summary>The snapshots listed, in row order.</summary>
     public readonly List<(SnapshotName Name, SnapshotCheck Check)> rows = new();
-    private SnapshotName chosen;
+    private SnapshotName? chosen;
     private bool closing;
 
     protected override void Start()
     {
-        string dir = World.Services.DataDirectory;
+        string? dir = World.Services.DataDirectory;
         var all = dir == null ? new List<SnapshotName>() : new SnapshotFolder(dir).List();
         all.Reverse();
         foreach (var name in all.Take(ROWS_MAX))
-            rows.Add((name, SnapshotCheck.Of(new SnapshotFolder(dir).PathOf(name))));
+            rows.Add((name, SnapshotCheck.Of(new SnapshotFolder(dir!).PathOf(name))));   // listed only from a folder
         for (int i = 0; i < rows.Count; i++) AddRow(i);
         for (int i = rows.Count; i < ROWS_MAX; i++) AddEmptyRow(i);
         var note = Ui.Text(list, "Note", NOTE, 0, -ROWS_MAX * 110 + 10, 860, 90, 30, color: new Color(1f, 1f, 1f, 0.7f));

@@ -19,12 +19,13 @@ public sealed class ScriptOption : Component
 {
     public const string TEMPLATE = "Prefab/Option";
 
-    public Slider slider_se, slider_bgm, slider_voice;
-    public Text text_se, text_bgm, text_voice;
-    public Image image_check_attack, image_check_coin, image_check_heal, image_check_damage;
-    public TextInput input_field_name;
-    public Text text_name;
-    public Text text_best_floor, text_tensei, text_chara, text_other, text_play_time, text_play_date, text_total_enemy, text_total_dia;
+    // Wired by OptionTemplate before Awake.
+    public Slider slider_se = null!, slider_bgm = null!, slider_voice = null!;
+    public Text text_se = null!, text_bgm = null!, text_voice = null!;
+    public Image image_check_attack = null!, image_check_coin = null!, image_check_heal = null!, image_check_damage = null!;
+    public TextInput input_field_name = null!;
+    public Text text_name = null!;
+    public Text text_best_floor = null!, text_tensei = null!, text_chara = null!, text_other = null!, text_play_time = null!, text_play_date = null!, text_total_enemy = null!, text_total_dia = null!;
 
     private int clock_seconds;
     private bool closing;
@@ -113,7 +114,7 @@ public sealed class ScriptOption : Component
         image_check_damage.Node.SetActive(d.effect_damage == 1);
     }
 
-    public Text text_name_notice;
+    public Text text_name_notice = null!; // wired by OptionTemplate
 
     /// <summary>
     /// Stores the name shown in the field, cleaned of invisible characters and trimmed first, so

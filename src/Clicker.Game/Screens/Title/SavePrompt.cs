@@ -24,14 +24,15 @@ public sealed class SavePrompt : Component
     public const string UNSAVED_LABEL = GameTexts.SavePlayUnsaved;
 
     /// <summary>The snapshot offered, or null when there is none to offer.</summary>
-    public SnapshotName snapshot;
-    public Button button_restore;
-    public Button button_unsaved;
+    public SnapshotName? snapshot;
+    // Set by Open.
+    public Button button_restore = null!;
+    public Button button_unsaved = null!;
 
-    public Text text_message;
-    public Button button_fresh;
-    public Button button_quit;
-    private TitleGUI title;
+    public Text text_message = null!;
+    public Button button_fresh = null!;
+    public Button button_quit = null!;
+    private TitleGUI title = null!;
 
     /// <summary>Opens the prompt over the title; a save that cannot be written offers to play on without saving, or to quit.</summary>
     public static SavePrompt Open(TitleGUI title, SaveProblem problem)
@@ -44,7 +45,7 @@ public sealed class SavePrompt : Component
         Ui.Text(panel, "Title", problem.Unreadable ? GameTexts.SaveUnreadableTitle : GameTexts.SaveUnwritableTitle, 0, 400, 860, 90, 58, color: Palette.Gold);
         prompt.text_message = Ui.Text(panel, "Message", problem.MessageForPlayer, 0, 200, 860, 260, 38);
         prompt.text_message.wrap = true;
-        string dir = title.World.Services.DataDirectory;
+        string? dir = title.World.Services.DataDirectory;
         var offered = problem.Unreadable && dir != null ? NewestGood(dir) : default;
         prompt.snapshot = offered.Name;
         prompt.button_restore = Ui.Button(panel, "Restore", null, RestoreLabel(offered), 0, -20, 820, 120,
@@ -63,7 +64,7 @@ public sealed class SavePrompt : Component
     }
 
     /// <summary>The newest snapshot that is a whole save of this game, with its floor; no name when there is none.</summary>
-    private static (SnapshotName Name, int Floor) NewestGood(string dataDir)
+    private static (SnapshotName? Name, int Floor) NewestGood(string dataDir)
     {
         var folder = new SnapshotFolder(dataDir);
         var names = folder.List();
@@ -75,7 +76,7 @@ public sealed class SavePrompt : Component
         return default;
     }
 
-    private static string RestoreLabel((SnapshotName Name, int Floor) s) =>
+    private static string RestoreLabel((SnapshotName? Name, int Floor) s) =>
         s.Name == null ? RESTORE_LABEL
             : GameTexts.SaveRestoreFrom(s.Name.Time, s.Floor);
 
@@ -103,7 +104,7 @@ public sealed class SavePrompt : Component
     public void OnFresh()
     {
         var db = DataBaseManager.Instance;
-        string aside;
+        string? aside;
         try
         {
             aside = db.MoveAsideAndStartFresh();

@@ -24,26 +24,29 @@ public sealed class TitleGUI : Component
     public const float SCENE_SHARE = 0.05f;
     private const float PICTURE_FADE = 0.4f;
 
-    public Text text_loading;
-    public Text text_loading2;
-    public Image image_boss;
-    public Image image_stage;
-    public Slider slider_loading;
+    // Wired by the title scene before Awake.
+    public Text text_loading = null!;
+    public Text text_loading2 = null!;
+    public Image image_boss = null!;
+    public Image image_stage = null!;
+    public Slider slider_loading = null!;
     public int count = 3;
 
     /// <summary>The line that tells where an unreadable save was moved.</summary>
-    public Text text_notice;
+    public Text text_notice = null!;
     /// <summary>The layer the save prompt opens on.</summary>
-    public Node front;
-    public GameApp.Options options;
+    public Node front = null!;
+    public GameApp.Options options = null!;
 
     /// <summary>The content work; made at Start from the game's content unless set before (tests bring their own).</summary>
-    public TitleLoading loading;
-    public SceneLoad load;
-    public SavePrompt prompt;
+    public TitleLoading loading = null!;
+    public SceneLoad load = null!; // started at Start
+    public SavePrompt? prompt;
     /// <summary>The bar's value now, 0..1.</summary>
     public float Progress { get; private set; }
     public bool PicturesShown { get; private set; }
+
+    private Scene OwnScene => Node.Scene ?? throw new InvalidOperationException("the title stands in its scene");
 
     private double startedAt;
     private int logged;
@@ -80,7 +83,7 @@ public sealed class TitleGUI : Component
     private void ShowPictures()
     {
         PicturesShown = true;
-        Managers.BuildPictures(Node.Scene);
+        Managers.BuildPictures(OwnScene);
         image_boss.sprite = EnemyManager.Instance.GetBossRandomSprite();
         image_stage.sprite = StageManager.Instance.GetTitleSprite();
         foreach (var img in new[] { image_stage, image_boss })
@@ -149,9 +152,9 @@ public sealed class TitleGUI : Component
     }
 
     /// <summary>A fresh save replaced the unreadable one: the game state is read from it and the player is told where the old file went.</summary>
-    internal void OnFreshSave(string aside)
+    internal void OnFreshSave(string? aside)
     {
-        Managers.ReloadSave(Node.Scene, options);
+        Managers.ReloadSave(OwnScene, options);
         if (aside != null) text_notice.text = GameTexts.SaveMovedAside + aside;
     }
 

@@ -15,7 +15,7 @@ public sealed class TitleLoading
     private readonly IReadOnlyList<TitleWork> works;
     private readonly float[] fraction;
     private readonly float totalWeight;
-    private IEnumerator<float> current;
+    private IEnumerator<float>? current;
     private int index;
 
     public TimeSpan Budget = DefaultBudget;

@@ -13,10 +13,11 @@ public sealed class FocusCopy : Component
 {
     public const string SUFFIX = "(Focus)";
 
+    // Set when the copy is made.
     /// <summary>The control the copy stands for.</summary>
-    public Button real;
-    public Button button;
-    private CanvasGroup group;
+    public Button real = null!;
+    public Button button = null!;
+    private CanvasGroup group = null!;
     private bool enabled_;
 
     /// <summary>A copy of the control under the overlay, shown at once but not yet pressable.</summary>

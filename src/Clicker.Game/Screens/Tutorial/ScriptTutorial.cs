@@ -51,20 +51,21 @@ public sealed class ScriptTutorial : Component
     public const float WINDOW_SLIDE = 2000f;
 
     // Set by the builder, in this order.
-    public Image image_chara;
-    public Button button_page;
-    public Image image_lock;
-    public Node image_window;
-    public Image image_story;
-    public Text text_story;
-    public Button object_skill, object_chara, object_gacha, object_tensei, object_other;
-    public Button object_skill_levelup, object_gacha_start;
-    public CanvasGroup canvas_group, canvas_group_skill, canvas_group_chara, canvas_group_gacha;
-    public TutorialNamePanel image_name;
-    public TextInput text_name;
-    public Text uiText;
-    public TutorialHand image_hand;
-    public CanvasGroup canvas_group_text;
+    public Image image_chara = null!;
+    public Button button_page = null!;
+    public Image image_lock = null!;
+    public Node image_window = null!;
+    public Image image_story = null!;
+    public Text text_story = null!;
+    public Button object_skill = null!, object_chara = null!, object_gacha = null!, object_tensei = null!, object_other = null!;
+    public Button? object_skill_levelup, object_gacha_start;
+    public CanvasGroup canvas_group = null!;
+    public CanvasGroup? canvas_group_skill, canvas_group_chara, canvas_group_gacha;
+    public TutorialNamePanel image_name = null!;
+    public TextInput text_name = null!;
+    public Text uiText = null!;
+    public TutorialHand image_hand = null!;
+    public CanvasGroup canvas_group_text = null!;
 
     public int tutorial_no;
     public string currentText = "";
@@ -73,13 +74,13 @@ public sealed class ScriptTutorial : Component
     public int lastUpdateCharacter = -1;
     public bool is_comp;
     public bool tap_ok;
-    public FocusCopy focus;
+    public FocusCopy? focus;
     public BigInteger enemy_hp;
     public int skill_level, chara_level, floor1, floor2;
 
-    private Tween window_fade;
+    private Tween? window_fade;
     private long shown_frame = -1;
-    private Func<bool> backHandler;
+    private Func<bool> backHandler = null!; // made in Awake
     private bool login_after_guide;
 
     private float Now => (float)Time.Now;
@@ -114,7 +115,7 @@ public sealed class ScriptTutorial : Component
         else if (tutorial_no == TUTORIAL_FIRST)
         {
             ShowBanner(false);
-            AudioManager.Instance?.StopBGM();
+            AudioManager.Instance.StopBGM();
             AudioManager.Instance.PlayBGM("bgm_tutorial");
             image_story.Node.SetActive(true);
             StartRoutine(Story());
@@ -232,7 +233,7 @@ public sealed class ScriptTutorial : Component
         step.Enter?.Invoke(this);
         step.Until?.Begin?.Invoke(this);
         step.Hand?.Invoke(this);
-        string line = TutorialTable.Line(tutorial_no, DataManager.Instance.name);
+        string? line = TutorialTable.Line(tutorial_no, DataManager.Instance.name);
         if (line != null) currentText = line;
         is_comp = false;
         timeUntilDisplay = intervalForCharacterDisplay * currentText.Length;

@@ -97,7 +97,7 @@ internal static class TutorialCues
     // ---- The hand ----
 
     /// <summary>The hand shows, points down at the control with its tip and bobs.</summary>
-    public static Action<ScriptTutorial> PointAt(Func<ScriptTutorial, Node> control) => t =>
+    public static Action<ScriptTutorial> PointAt(Func<ScriptTutorial, Node?> control) => t =>
     {
         var hand = t.image_hand;
         hand.Show(true);
@@ -135,7 +135,7 @@ internal static class TutorialCues
         t.image_hand.StartBob();
     }
 
-    private static Node GachaClose()
+    private static Node? GachaClose()
     {
         var gacha = PlayManager.Instance.gacha;
         return Popup.IsShown(gacha) ? gacha.Find("ButtonClose") : null;
@@ -147,10 +147,10 @@ internal static class TutorialCues
     /// The focus copy of a control appears over the overlay once the panel holding it has opened
     /// (0.3 s, on the real clock) and takes presses 0.1 s later; the hand points at it.
     /// </summary>
-    public static Action<ScriptTutorial> FocusOn(Func<ScriptTutorial, Button> control) => t =>
+    public static Action<ScriptTutorial> FocusOn(Func<ScriptTutorial, Button?> control) => t =>
         t.StartRoutine(FocusRoutine(t, control(t), t.tutorial_no));
 
-    private static IEnumerator<Wait> FocusRoutine(ScriptTutorial t, Button control, int step)
+    private static IEnumerator<Wait> FocusRoutine(ScriptTutorial t, Button? control, int step)
     {
         if (control == null) yield break;
         yield return Wait.Realtime(0.3);
@@ -166,7 +166,7 @@ internal static class TutorialCues
     public static void DropFocus(ScriptTutorial t) => t.DestroyFocus();
 
     /// <summary>The first companion row of the companion panel, once it is built.</summary>
-    public static ScriptChara FirstRow()
+    public static ScriptChara? FirstRow()
     {
         var rows = PlayManager.Instance.view.panels[PlayManager.TAB_CHARA]?.content?.GetComponent<CompanionTab>()?.Rows;
         return rows != null && rows.Count > 0 ? rows[0] : null;

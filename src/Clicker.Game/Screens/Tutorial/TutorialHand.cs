@@ -14,8 +14,9 @@ public sealed class TutorialHand : Component
 {
     public const float BOB_HEIGHT = 20f, BOB_TIME = 0.5f;
 
-    public Node tip;
-    private Tween tween_hand;
+    // Wired by TutorialTemplate.
+    public Node tip = null!;
+    private Tween? tween_hand;
 
     /// <summary>
     /// Moves the hand to the play screen's front layer, in front of everything on it (popups opened
@@ -54,7 +55,7 @@ public sealed class TutorialHand : Component
     }
 
     /// <summary>Puts the finger tip on the middle of a control's drawn rectangle.</summary>
-    public void PlaceOn(Node control)
+    public void PlaceOn(Node? control)
     {
         if (control == null || control.IsDestroyed) return;
         var centre = new Vector2((0.5f - control.Pivot.X) * control.Size.X, (0.5f - control.Pivot.Y) * control.Size.Y);

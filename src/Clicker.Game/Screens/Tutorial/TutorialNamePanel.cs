@@ -19,7 +19,8 @@ public sealed class TutorialNamePanel : Component
     public const int NUMBER_MIN = 111111, NUMBER_MAX = 999999;
     public const float SLIDE = 1400f, SLIDE_TIME = 0.2f;
 
-    public TextInput text_name;
+    // Wired by TutorialTemplate.
+    public TextInput text_name = null!;
 
     /// <summary>A default name: the prefix and a random whole number from 111111 to 999999.</summary>
     public string DefaultName() => DEFAULT_PREFIX + CommonRandom.Range(World, NUMBER_MIN, NUMBER_MAX, -1);

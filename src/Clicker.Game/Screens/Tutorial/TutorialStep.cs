@@ -26,15 +26,15 @@ public sealed record TutorialStep(int No)
     public bool ArriveWithWindow { get; init; } = true;
 
     /// <summary>The focus copy: made for the control to press, or dropped.</summary>
-    public Action<ScriptTutorial> Focus { get; init; }
+    public Action<ScriptTutorial>? Focus { get; init; }
 
-    public Action<ScriptTutorial> Enter { get; init; }
+    public Action<ScriptTutorial>? Enter { get; init; }
 
     /// <summary>The hand pointer: where it points, or whether it goes away.</summary>
-    public Action<ScriptTutorial> Hand { get; init; }
+    public Action<ScriptTutorial>? Hand { get; init; }
 
     /// <summary>What the step waits for in the game; none: it waits for the page button.</summary>
-    public TutorialWait Until { get; init; }
+    public TutorialWait? Until { get; init; }
 
     /// <summary>What happens once the line is typed out while the page button waits, disabled.</summary>
     public Action<ScriptTutorial> Typed { get; init; } = TutorialCues.ShowPage;

@@ -70,10 +70,10 @@ public static class TutorialTable
     public static TutorialStep Row(int step) => step >= 0 && step < STEP_COUNT ? Steps[step] : new TutorialStep(step);
 
     /// <summary>The line of a step, or null where the step keeps the line already on screen.</summary>
-    public static string Line(int step, string playerName)
+    public static string? Line(int step, string playerName)
     {
         if (step < 0 || step >= STEP_COUNT) return "";
-        string line = GameTexts.TutorialLines[step];
+        string? line = GameTexts.TutorialLines[step];
         return Steps[step].Line switch
         {
             StepLine.Kept => null,

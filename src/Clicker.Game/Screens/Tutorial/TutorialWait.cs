@@ -11,7 +11,7 @@ namespace Clicker.Game.Screens.Tutorial;
 /// the value it compares against; <see cref="Holds"/> is checked every frame, and once it is true the
 /// guide turns the overlay and window back on and moves to the next step.
 /// </summary>
-public sealed record TutorialWait(Action<ScriptTutorial> Begin, Func<ScriptTutorial, bool> Holds)
+public sealed record TutorialWait(Action<ScriptTutorial>? Begin, Func<ScriptTutorial, bool> Holds)
 {
     /// <summary>The monster lost more than 2 hit points, or has 1 left (so a weak one still counts).</summary>
     public static readonly TutorialWait MonsterHurt = new(
@@ -52,7 +52,7 @@ public sealed record TutorialWait(Action<ScriptTutorial> Begin, Func<ScriptTutor
     public static readonly TutorialWait BossFloor = new(null, _ => DataManager.Instance.floor % 10 == 0);
 
     /// <summary>A play-screen panel counts as open once its fade has reached full opacity.</summary>
-    private static bool IsOpen(CanvasGroup panel) => panel != null && panel.alpha == 1f;
+    private static bool IsOpen(CanvasGroup? panel) => panel != null && panel.alpha == 1f;
 
     internal static int SkillLevel() => SkillManager.Instance.skill_list[0].level;
 

@@ -15,8 +15,8 @@ public sealed class SoundBuilder
     public bool Circular { get; }
 
     // Scratch buffers of one note, shared by every builder on the thread: notes are rendered one at a time.
-    [ThreadStatic] private static float[] scratch;
-    [ThreadStatic] private static double[] increments;
+    [ThreadStatic] private static float[]? scratch;
+    [ThreadStatic] private static double[]? increments;
 
     public SoundBuilder(double seconds, bool circular = false)
     {
@@ -243,8 +243,8 @@ public sealed class SoundBuilder
     private void AllPass(Span<float> b, int d, double g)
     {
         var line = new float[d];
-        float[] rented = Circular ? ArrayPool<float>.Shared.Rent(b.Length) : null;
-        var result = Circular ? rented.AsSpan(0, b.Length) : b;
+        float[]? rented = Circular ? ArrayPool<float>.Shared.Rent(b.Length) : null;
+        var result = rented != null ? rented.AsSpan(0, b.Length) : b;
         int pos = 0;
         int warm = Circular ? Math.Min(b.Length, Rate / 2) : 0;
         int total = b.Length + warm;
@@ -257,7 +257,7 @@ public sealed class SoundBuilder
             if (++pos == d) pos = 0;
             if (n >= warm) result[i] = y;
         }
-        if (Circular)
+        if (rented != null)
         {
             result.CopyTo(b);
             ArrayPool<float>.Shared.Return(rented);
