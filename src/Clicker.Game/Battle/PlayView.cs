@@ -32,6 +32,8 @@ public sealed class PlayView
     public Text? text_dps;
     public Text text_real_dps = null!;
     public Text text_combo_atk = null!;
+    /// <summary>The plate behind the four read-outs; their group hides while an open panel reaches over it.</summary>
+    public Node readout_plate = null!;
     public Node canvas = null!;
     public Node fw_canvas = null!;
     public Node fr_canvas = null!;

@@ -64,6 +64,8 @@ public sealed class ScriptSkill : Component
         bool tap = skill == SkillManager.SKILL_TAP;
         lock_overlay.SetActive(!tap);
         shadow.SetActive(!tap);
+        // The lock's line stands where the value goes; a row locked again (after a reincarnation) drops its old value.
+        if (!tap) text_atk.text = "";
         // Under the lock the row shows only its level; the purchase buttons wait for the unlock.
         text_level.text = sm.GetLevel(skill).ToString(CultureInfo.InvariantCulture);
         Show(button_10, false);

@@ -17,6 +17,13 @@ public static class SkillTemplates
     public const string BUTTON_TEMPLATE = "Prefab/ButtonSkill1";
     public const float ROW_W = 1005f, ROW_H = 200f;
     public const float BUTTON_SIZE = 104f;
+    /// <summary>Widths of the 10- and 100-level buttons and of the 1-level button.</summary>
+    public const float MANY_W = 150f, ONE_W = 190f;
+    /// <summary>
+    /// The band along a level-up button's sides that its rim and shading take: texts keep inside the
+    /// room between, and a long gain ("(+10.00倍)") shrinks to that room rather than touch the rim.
+    /// </summary>
+    public const float BUTTON_RIM = 14f;
 
     private static readonly Color Ink = new(0.2f, 0.13f, 0.3f, 1f);
     private static readonly Color NoteInk = new(0.42f, 0.34f, 0.5f, 1f);
@@ -58,28 +65,35 @@ public static class SkillTemplates
         row.button_10 = ManyButton(root, "Button10", "+10", 225f, out row.text_plus_10);
         row.button_10.onClick += () => row.OnLevelUpPress(10);
 
-        row.button_1 = Ui.Button(root, "Button1", "Image/UI/button_orange", null, 405, 0, 190, 176, Color.white, () => row.OnLevelUpPress(1));
+        row.button_1 = Ui.Button(root, "Button1", "Image/UI/button_orange", null, 405, 0, ONE_W, 176, Color.white, () => row.OnLevelUpPress(1));
         row.group_1 = row.button_1.Node.AddComponent<CanvasGroup>();
-        row.text_button = Ui.Text(row.button_1.Node, "Label", "", 0, 46, 180, 56, 40);
-        Ui.Image(row.button_1.Node, "Coin", "Image/icon_Coin", -72, -4, 32, 32, Color.white);
-        row.text_gold = Ui.Text(row.button_1.Node, "Cost", "", -54, -4, 146, 42, 32, left);
+        const float oneRoom = ONE_W - 2f * BUTTON_RIM, coinX = -oneRoom / 2f + 16f, costX = coinX + 18f;
+        row.text_button = Ui.Text(row.button_1.Node, "Label", "", 0, 46, oneRoom, 56, 40);
+        Ui.Image(row.button_1.Node, "Coin", "Image/icon_Coin", coinX, -4, 32, 32, Color.white);
+        row.text_gold = Ui.Text(row.button_1.Node, "Cost", "", costX, -4, oneRoom / 2f - costX, 42, 32, left);
         row.text_gold.Node.Pivot = new Vector2(0f, 0.5f);
-        row.text_plus = Ui.Text(row.button_1.Node, "Plus", "", 0, -50, 180, 38, 31, color: Color.white);
+        row.text_plus = Ui.Text(row.button_1.Node, "Plus", "", 0, -50, oneRoom, 38, 31, color: Color.white);
 
         // In front of everything else, and it takes the presses, so nothing of a locked row can be pressed.
+        // The lock and its line take the value's line under the title and the note (a locked row shows
+        // no value, and its 10- and 100-level buttons are hidden), so they cover none of the row's texts.
         var lockImage = Ui.Image(root, "Lock", "Image/UI/dim", 0, 0, ROW_W, ROW_H, Color.white);
         lockImage.raycastTarget = true;
         row.lock_overlay = lockImage.Node;
-        Ui.Image(lockImage.Node, "LockIcon", "Image/UI/lock", -250, 0, 96, 96, Color.white);
-        row.text_lock = Ui.Text(lockImage.Node, "LockText", "", 40, 0, 600, 80, 46, color: new Color(1f, 0.92f, 0.6f));
+        const float lockY = -50f, lockIcon = 56f, lockTextX = tx + lockIcon + 8f;
+        Ui.Image(lockImage.Node, "LockIcon", "Image/UI/lock", tx + lockIcon / 2f, lockY, lockIcon, lockIcon, Color.white);
+        float lockRoom = row.button_1.Node.LocalPosition.X - ONE_W / 2f - 10f - lockTextX;
+        row.text_lock = Ui.Text(lockImage.Node, "LockText", "", lockTextX, lockY, lockRoom, 56, 42, left, new Color(1f, 0.92f, 0.6f));
+        row.text_lock.Node.Pivot = new Vector2(0f, 0.5f);
         return root;
     }
 
     private static Button ManyButton(Node root, string name, string label, float x, out Text plus)
     {
-        var b = Ui.Button(root, name, "Image/UI/button_blue", null, x, 0, 150, 176, Color.white, null);
-        Ui.Text(b.Node, "Label", label, 0, 40, 146, 56, 40);
-        plus = Ui.Text(b.Node, "Plus", "", 0, -36, 146, 40, 31);
+        var b = Ui.Button(root, name, "Image/UI/button_blue", null, x, 0, MANY_W, 176, Color.white, null);
+        const float room = MANY_W - 2f * BUTTON_RIM;
+        Ui.Text(b.Node, "Label", label, 0, 40, room, 56, 40);
+        plus = Ui.Text(b.Node, "Plus", "", 0, -36, room, 40, 31);
         return b;
     }
 

@@ -65,13 +65,14 @@ public static class PlayScene
         v.unit_layer = Ui.Rect(v.canvas, "Units", 0, 0, 0, 0);
         v.unit_layer.AddComponent<Progression.FieldDepth>().shadow_layer = shadows;
         BuildTopBar(v);
-        BuildReadouts(v);
+        var readouts = BuildReadouts(v);
         BuildCombo(v);
         BuildBanners(v);
         BuildPanels(v);
         Progression.CompanionTab.Attach(v.panels[PlayManager.TAB_CHARA]);
         Progression.Tensei.TenseiTab.Build(v.panels[PlayManager.TAB_TENSEI]);
         BuildFooter(v);
+        CoverReadouts(v, readouts);
 
         v.trigger_tap = world.CreateNode("trigger_tap", null, scene);
         v.trigger_tap.Tag = "Tap";
@@ -173,7 +174,8 @@ public static class PlayScene
         v.floor_text = Ui.Text(v.floor_plate.Node, "FloorText", "1", -20, 0, 200, 90, 60, color: Color.white);
     }
 
-    private static void BuildReadouts(PlayView v)
+    /// <summary>The read-outs and their plate, on their own layer; returns that layer.</summary>
+    private static Node BuildReadouts(PlayView v)
     {
         var c = Ui.Rect(v.canvas, "Readouts", 0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
         c.AddComponent<Canvas>().sortingOrder = HudOrder;
@@ -181,11 +183,13 @@ public static class PlayScene
         // A plate behind the read-outs keeps them readable over companions and bright skies.
         var plate = Ui.Image(c, "ReadoutPlate", "Image/UI/panel_dark", -345, 622, 350, 196, new Color(1f, 1f, 1f, 0.55f));
         plate.raycastTarget = false;
+        v.readout_plate = plate.Node;
         v.text_tap = Ui.Text(c, "TapAttackText", "", -510, 690, 600, 50, 34, left);
         v.text_dps = Ui.Text(c, "TextDps", "DPS：0", -510, 645, 600, 50, 34, left);
         v.text_real_dps = Ui.Text(c, "TextRealDps", "", -510, 600, 600, 50, 34, left);
         v.text_combo_atk = Ui.Text(c, "TextComboAtk", "", -510, 555, 600, 50, 34, left, new Color(1f, 0.9f, 0.5f));
         foreach (var t in new[] { v.text_tap, v.text_dps, v.text_real_dps, v.text_combo_atk }) t.Node.Pivot = new Vector2(0f, 0.5f);
+        return c;
     }
 
     private static void BuildCombo(PlayView v)
@@ -196,7 +200,8 @@ public static class PlayScene
         Ui.Image(g, "GaugeFill", "Image/UI/gauge_fill", 0, 0, 392, 28, new Color(1f, 0.55f, 0.2f));
         // The mask covers the unfilled right part of the gauge and shrinks from the right edge.
         v.combo_mask = Ui.Image(g, "GaugeMask", null, 196, 0, 392, 28, new Color(0.1f, 0.06f, 0.2f, 1f), 1f, 0.5f).Node;
-        Ui.Image(g, "TextPlate", "Image/UI/panel_dark", 0, 42, 170, 56, new Color(1f, 1f, 1f, 0.55f)).raycastTarget = false;
+        // Nearly opaque: companions stand up into this strip, and one seen through the plate muddles the percentage.
+        Ui.Image(g, "TextPlate", "Image/UI/panel_dark", 0, 42, 170, 56, new Color(1f, 1f, 1f, 0.92f)).raycastTarget = false;
         v.combo_text = Ui.Text(g, "ComboText", "0%", 0, 40, 300, 60, 40);
         v.combo_text_rich = Ui.Text(g, "ComboRich", "", 0, 40, 300, 60, 40);
         v.combo_text_rich.richText = true;
@@ -269,6 +274,16 @@ public static class PlayScene
         }
     }
 
+    // An open panel tall enough to reach the read-outs hides them rather than cut through them.
+    private static void CoverReadouts(PlayView v, Node readouts)
+    {
+        var cover = readouts.AddComponent<ReadoutsUnderPanels>();
+        cover.panels = v.panels;
+        cover.group = readouts.AddComponent<CanvasGroup>();
+        var plate = v.readout_plate;
+        cover.bottom = readouts.LocalPosition.Y + plate.LocalPosition.Y - plate.Pivot.Y * plate.Size.Y;
+    }
+
     /// <summary>The tall panels' header: the tab's icon and name on a plate, across from the layout switch.</summary>
     private static void HeaderTitle(Node panel, int tab)
     {
@@ -278,17 +293,32 @@ public static class PlayScene
         Ui.Text(plate.Node, "Text", TabLabels[tab], 30, 0, 260, 84, 44);
     }
 
+    /// <summary>A footer tab's size, and its label's size at rest and while its tab is open.</summary>
+    public const float FooterTabW = 200f, FooterTabH = 128f, FooterLabelSize = 44f, FooterLabelOpenScale = 1.3f;
+
+    /// <summary>
+    /// The footer tab's icon and label, side by side: the label's box starts at its left edge and the
+    /// open tab's label grows from there to the right, so it never reaches back over the icon. Both
+    /// are placed so the pair is centred while the tab is open and the grown label stays inside the tab.
+    /// </summary>
+    public const float FooterIconX = -61f, FooterIconSize = 50f, FooterLabelLeft = -28f;
+
+    /// <summary>The label's room: its box, grown by the open scale, ends 8 units inside the tab's right edge.</summary>
+    public const float FooterLabelRoom = (FooterTabW / 2f - 8f - FooterLabelLeft) / FooterLabelOpenScale;
+
     private static void BuildFooter(PlayView v)
     {
         Ui.Image(v.canvas, "FooterBar", "Image/UI/footer", 0, -890, 1080, 150, Palette.Bar);
         for (int i = 0; i < 5; i++)
         {
             int tab = i;
-            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", TabLabels[i], -432 + i * 216, -890, 200, 128,
-                Palette.Footer, () => PlayManager.Instance.OnTab(tab), 44);
+            v.footer_list[i] = Ui.Button(v.canvas, "Tab" + i, "Image/UI/tab", null, -432 + i * 216, -890, FooterTabW, FooterTabH,
+                Palette.Footer, () => PlayManager.Instance.OnTab(tab));
             // The icon sits left of the label; the dot at the top right says something here can be bought now.
             var tabNode = v.footer_list[i].Node;
-            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, -74, 0, 50, 50, Color.white);
+            var label = Ui.Text(tabNode, "Text", TabLabels[i], FooterLabelLeft, 0, FooterLabelRoom, FooterTabH, FooterLabelSize, TextAnchor.MiddleLeft);
+            label.Node.Pivot = new Vector2(0f, 0.5f);
+            Ui.Image(tabNode, "Icon", "Image/UI/tab_icon_" + i, FooterIconX, 0, FooterIconSize, FooterIconSize, Color.white);
             var badge = Ui.Image(tabNode, "Badge", "Image/UI/badge_round", 82, 48, 42, 42, Color.white);
             badge.Node.SetActive(false);
             v.footer_badges[i] = badge.Node;

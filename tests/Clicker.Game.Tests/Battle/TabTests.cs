@@ -144,6 +144,29 @@ public class TabTests
         Assert.Equal(0, DataManager.Instance.combo);
     }
 
+    [Fact]
+    public void The_read_outs_hide_while_an_open_panel_reaches_over_them_and_return_when_it_goes()
+    {
+        var g = new GameFixture();
+        var pm = PlayManager.Instance;
+        var readouts = pm.view.readout_plate.Parent.GetComponent<Clicker.Engine.UI.CanvasGroup>();
+        // Only the tall panels (1490 high from the footer) reach the read-outs' plate.
+        foreach (var (tab, tall, covers) in new[]
+                 {
+                     (PlayManager.TAB_GACHA, false, false), (PlayManager.TAB_TENSEI, false, false), (PlayManager.TAB_OTHER, false, true),
+                     (PlayManager.TAB_SKILL, false, false), (PlayManager.TAB_SKILL, true, true), (PlayManager.TAB_CHARA, true, true),
+                 })
+        {
+            pm.skill_scale = pm.chara_scale = tall;   // the layout the panel reopens in
+            pm.OnTab(tab);
+            g.Seconds(0.3);
+            Assert.True(readouts.alpha == (covers ? 0f : 1f), $"tab {tab} tall {tall}: read-outs at alpha {readouts.alpha}");
+            pm.OnTab(tab);
+            g.Seconds(0.2);
+            Assert.Equal(1f, readouts.alpha);
+        }
+    }
+
     /// <summary>Panel content that counts how often its tab asks it to redraw.</summary>
     private sealed class CountingContent : Clicker.Engine.Core.Component, ITabContent
     {
