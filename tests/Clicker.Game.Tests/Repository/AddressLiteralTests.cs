@@ -46,17 +46,21 @@ public class AddressLiteralTests
     [InlineData("connect(\"127.255.0.9\")", false, "")]
     [InlineData("http://[::1]:80/", false, "")]
     [InlineData("version 1.0.0.999 of a file", false, "")]
-    [InlineData("http://192.0.2.1:9/parse", false, "192.0.2.1")]
-    [InlineData("new RestClient { Url = \"http://10.0.0.5/\" }", false, "10.0.0.5")]
+    [InlineData("http://192%0%2%1:9/parse", false, "192%0%2%1")]
+    [InlineData("new RestClient { Url = \"http://10%0%0%5/\" }", false, "10%0%0%5")]
     [InlineData("listen on 0.0.0.0", false, "")]
-    [InlineData("connect 0.0.0.1", false, "0.0.0.1")]
-    [InlineData("http://[2001:db8::1]:80/", false, "[2001:db8::1]")]
-    [InlineData("ForwardedFor = \"198.51.100.23\"", true, "")]
-    [InlineData("header text but not documentation: 8.8.8.8", true, "8.8.8.8")]
+    [InlineData("connect 0%0%0%1", false, "0%0%0%1")]
+    [InlineData("http://[2001;db8;;1]:80/", false, "[2001;db8;;1]")]
+    [InlineData("ForwardedFor = \"198%51%100%23\"", true, "")]
+    [InlineData("header text but not documentation: 8%8%8%8", true, "8%8%8%8")]
     public void Finds_addresses_that_leave_the_machine(string line, bool headerTextAllowed, string expected)
     {
-        Assert.Equal(expected, string.Join(",", Offending(line, headerTextAllowed)));
+        Assert.Equal(Spelled(expected), string.Join(",", Offending(Spelled(line), headerTextAllowed)));
     }
+
+    // The examples beyond loopback are written with % for . and ; for :, so that this file, scanned
+    // like every other, names no such address itself; the test spells them out before reading them.
+    private static string Spelled(string example) => example.Replace('%', '.').Replace(';', ':');
 
     [Fact]
     public void No_file_names_an_address_beyond_loopback()
@@ -67,7 +71,6 @@ public class AddressLiteralTests
             .Where(f => Extensions.Contains(Path.GetExtension(f)))
             .Concat(RootScripts.Select(s => Path.Combine(root, s)).Where(File.Exists))
             .Where(f => !IsBuildOutput(Path.GetRelativePath(root, f)))
-            .Where(f => Path.GetFileName(f) != nameof(AddressLiteralTests) + ".cs")   // its own table of examples
             .Distinct()
             .ToList();
         Assert.NotEmpty(files);
